@@ -1,0 +1,65 @@
+namespace CornerShop.Engine.Core;
+
+/// <summary>
+/// The game's diagnostic log: lines and error lines, kept in memory for tests and passed to the
+/// sinks the host adds (console, player.log).
+/// </summary>
+public sealed class GameLog
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly List<Action<LogEntry>> _sinks = new();
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>How many entries are kept in memory; older ones are dropped.</summary>
+    public int Capacity { get; set; } = 10_000;
+
+    public void AddSink(Action<LogEntry> sink) => _sinks.Add(sink);
+
+    public void Line(string message) => Write(new LogEntry(message, false));
+
+    public void Error(string message) => Write(new LogEntry(message, true));
+
+    public bool Contains(string message)
+    {
+        foreach (var entry in _entries)
+        {
+            if (entry.Message == message)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public int Count(string message)
+    {
+        var n = 0;
+        foreach (var entry in _entries)
+        {
+            if (entry.Message == message)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public void Clear() => _entries.Clear();
+
+    private void Write(LogEntry entry)
+    {
+        if (_entries.Count >= Capacity)
+        {
+            _entries.RemoveRange(0, _entries.Count / 2);
+        }
+
+        _entries.Add(entry);
+        foreach (var sink in _sinks)
+        {
+            sink(entry);
+        }
+    }
+}

@@ -1,0 +1,197 @@
+namespace CornerShop.Engine.Core;
+
+/// <summary>
+/// A scene object: a name, tag and layer, an activation flag, a transform in a hierarchy, and the
+/// components that give it behaviour. Objects belong to the world that was current when they were made.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an active object at the origin of the world's active scene.</summary>
+    public GameObject(string name = "GameObject")
+        : this(name, GameWorld.Current)
+    {
+    }
+
+    internal GameObject(string name, GameWorld world)
+    {
+        Name = name;
+        World = world;
+        Transform = new Transform(this);
+        world.Register(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The tag other components compare against (for example "Player").</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The object's layer; 0 is the default, 8 a carried stock box.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public GameWorld World { get; }
+
+    /// <summary>The scene that owns this object (its root's scene).</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True while this object and every ancestor is active.</summary>
+    public bool ActiveInHierarchy { get; internal set; } = true;
+
+    /// <summary>True once destruction has taken effect.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>False once destroyed or marked for destruction this frame.</summary>
+    public bool IsAlive => !IsDestroyed && !PendingDestroy;
+
+    internal bool PendingDestroy { get; set; }
+
+    internal bool Awoken { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Activates or deactivates the object; the lifecycle callbacks of its hierarchy follow.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        World.Lifecycle.RefreshActivation(this);
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        World.Lifecycle.OnComponentAdded(component);
+    }
+
+    internal void DetachComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of type T on this object or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        CollectInChildren(results, includeInactive);
+        return results;
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.CollectInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Calls a parameterless method by name on every component of this object (animation events use it).</summary>
+    public void SendMessage(string methodName)
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            MethodCache.Invoke(_components[i], methodName);
+        }
+    }
+
+    public override string ToString() => Name;
+}

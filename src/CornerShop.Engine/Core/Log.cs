@@ -1,0 +1,9 @@
+namespace CornerShop.Engine.Core;
+
+/// <summary>Shortcut to the current world's log, for code that has no component at hand.</summary>
+public static class Log
+{
+    public static void Line(string message) => GameWorld.Current.Log.Line(message);
+
+    public static void Error(string message) => GameWorld.Current.Log.Error(message);
+}

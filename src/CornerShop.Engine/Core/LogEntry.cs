@@ -1,0 +1,7 @@
+namespace CornerShop.Engine.Core;
+
+/// <summary>One log line; <see cref="IsError"/> marks an error line.</summary>
+public readonly record struct LogEntry(string Message, bool IsError)
+{
+    public override string ToString() => IsError ? "error: " + Message : Message;
+}

@@ -1,0 +1,105 @@
+using CornerShop.Engine.Audio;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Devices;
+using CornerShop.Engine.Storage;
+
+namespace CornerShop.Engine.Hosting;
+
+/// <summary>
+/// Runs a world with no window: a fixed frame step, a silent audio backend that records what
+/// played, a seeded random source and a captured log. Tests drive it frame by frame.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsStore;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        FrameStep = options.FrameStep;
+        Audio = new RecordingAudioBackend();
+        Device = new HeadlessDeviceServices();
+        _ownsStore = options.Store is null;
+        Store = options.Store ?? new MemoryStore();
+        World = new GameWorld(new WorldServices
+        {
+            Store = Store,
+            Device = Device,
+            Audio = Audio,
+            Seed = options.Seed,
+        })
+        {
+            RethrowExceptions = options.RethrowExceptions,
+        };
+        if (options.Scenes is not null)
+        {
+            World.Scenes.Registry = options.Scenes;
+        }
+    }
+
+    public GameWorld World { get; }
+
+    public RecordingAudioBackend Audio { get; }
+
+    public HeadlessDeviceServices Device { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public GameLog Log => World.Log;
+
+    /// <summary>Real seconds per frame (1/60 unless set).</summary>
+    public float FrameStep { get; set; }
+
+    /// <summary>Loads a scene at once, without waiting for a frame to end.</summary>
+    public void LoadScene(int index)
+    {
+        World.MakeCurrent();
+        World.Scenes.LoadSceneNow(index);
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step() => FrameLoop.RunFrame(World, FrameStep);
+
+    /// <summary>Runs frames.</summary>
+    public void Steps(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until at least this many real seconds have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Ceiling((seconds / FrameStep) - 1e-6);
+        Steps(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it still fails after <paramref name="limitSeconds"/>.</summary>
+    public bool AdvanceUntil(Func<bool> condition, double limitSeconds)
+    {
+        var end = World.Time.UnscaledTime + limitSeconds;
+        while (!condition())
+        {
+            if (World.Time.UnscaledTime >= end - 1e-9)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
+
+    public void Dispose()
+    {
+        World.BroadcastQuit();
+        World.Release();
+        if (_ownsStore)
+        {
+            Store.Dispose();
+        }
+    }
+}

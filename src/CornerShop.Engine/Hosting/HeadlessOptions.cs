@@ -1,0 +1,20 @@
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Storage;
+
+namespace CornerShop.Engine.Hosting;
+
+/// <summary>Settings of a <see cref="HeadlessHost"/>.</summary>
+public sealed class HeadlessOptions
+{
+    public float FrameStep { get; init; } = 1f / 60f;
+
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>The stored settings; an in-memory store when not given.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    public SceneRegistry? Scenes { get; init; }
+
+    /// <summary>Fail the frame when a component step throws (default for tests).</summary>
+    public bool RethrowExceptions { get; init; } = true;
+}

@@ -1,0 +1,29 @@
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Rendering;
+
+namespace CornerShop.Engine.UI;
+
+/// <summary>A picture (or a plain colour when it has none), partly shown by its fill amount.</summary>
+public sealed class Image : Component
+{
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tint multiplied with the picture, or the fill colour without one.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Share of the image shown, clamped to 0..1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
+
+    public float CornerRadius { get; set; }
+
+    /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; } = true;
+}

@@ -1,0 +1,15 @@
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Rendering;
+
+namespace CornerShop.Engine.UI;
+
+/// <summary>A filled, optionally rounded rectangle behind other controls; it also blocks presses beneath it.</summary>
+public sealed class Panel : Component
+{
+    public Color Color { get; set; } = new(1f, 1f, 1f, 0.95f);
+
+    public float CornerRadius { get; set; } = 12f;
+
+    /// <summary>When false, presses pass through to what lies beneath.</summary>
+    public bool BlocksPointer { get; set; } = true;
+}

@@ -1,0 +1,104 @@
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Storage;
+using CornerShop.Game.Scenes;
+
+namespace CornerShop.Game.Testing;
+
+/// <summary>
+/// Drives the real game headless, as a player would: start at the start-up scene or load a scene
+/// directly, advance time, find things, read and write the stored settings, read the log.
+/// Tests and the autoplay bot are written against it; keep its names stable.
+/// </summary>
+public sealed class GameDriver : IDisposable
+{
+    private GameDriver(HeadlessHost host)
+    {
+        Host = host;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameWorld World => Host.World;
+
+    public IKeyValueStore Store => Host.Store;
+
+    public GameLog Log => Host.Log;
+
+    /// <summary>Seconds of game time since the driver started.</summary>
+    public double Time => World.Time.Time;
+
+    /// <summary>Starts a host on the game's scenes without loading any scene yet.</summary>
+    public static GameDriver Create(IKeyValueStore? store = null, int seed = 12345)
+    {
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Store = store,
+            Seed = seed,
+            Scenes = GameScenes.CreateRegistry(),
+        });
+        return new GameDriver(host);
+    }
+
+    /// <summary>Starts the game the way a player does: at the start-up scene.</summary>
+    public static GameDriver StartAtStartUp(IKeyValueStore? store = null, int seed = 12345)
+    {
+        var driver = Create(store, seed);
+        driver.LoadScene(SceneIndex.StartUp);
+        return driver;
+    }
+
+    /// <summary>Starts the host and loads one scene directly.</summary>
+    public static GameDriver StartAt(int sceneIndex, IKeyValueStore? store = null, int seed = 12345)
+    {
+        var driver = Create(store, seed);
+        driver.LoadScene(sceneIndex);
+        return driver;
+    }
+
+    /// <summary>Loads a scene at once.</summary>
+    public void LoadScene(int sceneIndex) => Host.LoadScene(sceneIndex);
+
+    /// <summary>The scene now loaded.</summary>
+    public Scene ActiveScene => World.Scenes.ActiveScene;
+
+    public void Step(int frames = 1) => Host.Steps(frames);
+
+    public void Advance(double seconds) => Host.Advance(seconds);
+
+    /// <summary>Advances until the condition holds; throws when it does not within the limit.</summary>
+    public void AdvanceUntil(Func<bool> condition, double limitSeconds, string? what = null)
+    {
+        if (!Host.AdvanceUntil(condition, limitSeconds))
+        {
+            throw new TimeoutException($"Still not true after {limitSeconds} s: {what ?? "condition"}.");
+        }
+    }
+
+    /// <summary>Advances until the condition holds; false when it does not within the limit.</summary>
+    public bool TryAdvanceUntil(Func<bool> condition, double limitSeconds) => Host.AdvanceUntil(condition, limitSeconds);
+
+    public T? Find<T>(bool includeInactive = false)
+        where T : class => World.FindObjectOfType<T>(includeInactive);
+
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class => World.FindObjectsOfType<T>(includeInactive);
+
+    /// <summary>An object by name, active or not.</summary>
+    public GameObject? FindObject(string name) => World.FindIncludingInactive(name);
+
+    /// <summary>An object by name that must exist.</summary>
+    public GameObject Object(string name) => FindObject(name) ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    public int Read(string key) => Store.Read(key);
+
+    public void Write(string key, int value) => Store.Write(key, value);
+
+    public IReadOnlyList<LogEntry> LogEntries => Log.Entries;
+
+    public bool LogContains(string line) => Log.Contains(line);
+
+    public int LogCount(string line) => Log.Count(line);
+
+    public void Dispose() => Host.Dispose();
+}
