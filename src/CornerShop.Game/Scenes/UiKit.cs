@@ -1,0 +1,97 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Rendering;
+using CornerShop.Engine.UI;
+
+namespace CornerShop.Game.Scenes;
+
+/// <summary>Small helpers that build UI objects: anchored rectangles, panels, labels and buttons.</summary>
+public static class UiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 TopCenter = new(0.5f, 1f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static GameObject Canvas(string name, int sortOrder = 0)
+    {
+        var obj = new GameObject(name);
+        obj.AddComponent<Canvas>().SortOrder = sortOrder;
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Size = Vector2.Zero;
+        return obj;
+    }
+
+    /// <summary>A rectangle anchored at one point of its parent, with the pivot at the same point.</summary>
+    public static GameObject Rect(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent, false);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.Size = size;
+        obj.Transform.LocalPosition = new Vector3(offset, 0f);
+        return obj;
+    }
+
+    /// <summary>A rectangle that fills its parent, less a margin on every side.</summary>
+    public static GameObject Fill(string name, Transform parent, float margin = 0f)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent, false);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Size = new Vector2(-2f * margin, -2f * margin);
+        return obj;
+    }
+
+    public static GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color color, float radius = 18f)
+    {
+        var obj = Rect(name, parent, anchor, size, offset);
+        var panel = obj.AddComponent<Panel>();
+        panel.Color = color;
+        panel.CornerRadius = radius;
+        return obj;
+    }
+
+    public static Label Label(
+        string name,
+        Transform parent,
+        Vector2 anchor,
+        Vector2 size,
+        Vector2 offset,
+        string text,
+        float fontSize,
+        Color color,
+        TextAlign align = TextAlign.Center,
+        bool bold = false)
+    {
+        var obj = Rect(name, parent, anchor, size, offset);
+        var label = obj.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = align;
+        label.Bold = bold;
+        label.Wrap = true;
+        return label;
+    }
+
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string caption, Action onClick, float fontSize = 40f)
+    {
+        var obj = Rect(name, parent, anchor, size, offset);
+        var button = obj.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var caption_ = Label("Caption", obj.Transform, Center, size, Vector2.Zero, caption, fontSize, Color.White, bold: true);
+        caption_.Wrap = false;
+        return button;
+    }
+}

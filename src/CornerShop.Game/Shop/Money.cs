@@ -1,0 +1,11 @@
+using System.Globalization;
+
+namespace CornerShop.Game.Shop;
+
+/// <summary>How amounts read on screen: the money display shows the plain number, every other amount ends in "$".</summary>
+public static class Money
+{
+    public static string Plain(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+
+    public static string WithSign(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
+}
