@@ -12,6 +12,7 @@ namespace CornerShop.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsStore;
+    private readonly LogFile? _logFile;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -20,12 +21,23 @@ public sealed class HeadlessHost : IDisposable
         Audio = new RecordingAudioBackend();
         Device = new HeadlessDeviceServices();
         _ownsStore = options.Store is null;
-        Store = options.Store ?? new MemoryStore();
+        var log = new GameLog();
+        if (options.Store is null && options.DataFolder is not null)
+        {
+            _logFile = LogFile.Attach(log, options.DataFolder);
+            Store = SqliteStore.Open(options.DataFolder, log);
+        }
+        else
+        {
+            Store = options.Store ?? new MemoryStore();
+        }
+
         World = new GameWorld(new WorldServices
         {
             Store = Store,
             Device = Device,
             Audio = Audio,
+            Log = log,
             Seed = options.Seed,
         })
         {
@@ -101,5 +113,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Store.Dispose();
         }
+
+        _logFile?.Dispose();
     }
 }

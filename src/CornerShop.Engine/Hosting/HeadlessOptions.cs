@@ -10,8 +10,14 @@ public sealed class HeadlessOptions
 
     public int Seed { get; init; } = 12345;
 
-    /// <summary>The stored settings; an in-memory store when not given.</summary>
+    /// <summary>The stored settings; an in-memory store when neither this nor <see cref="DataFolder"/> is given.</summary>
     public IKeyValueStore? Store { get; init; }
+
+    /// <summary>
+    /// A folder (a test's temporary one) in which the host opens <c>settings.db</c> and writes
+    /// <c>player.log</c>, as the desktop does in the data folder. Ignored when <see cref="Store"/> is given.
+    /// </summary>
+    public string? DataFolder { get; init; }
 
     public SceneRegistry? Scenes { get; init; }
 

@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+
+namespace CornerShop.Engine.Storage;
+
+/// <summary>
+/// The per-user folder that holds the stored settings and the log: <c>$XDG_DATA_HOME/CornerShop</c>
+/// (or <c>~/.local/share/CornerShop</c>) on Linux, <c>%APPDATA%\CornerShop</c> on Windows and
+/// <c>~/Library/Application Support/CornerShop</c> on macOS.
+/// </summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "CornerShop";
+
+    /// <summary>
+    /// The folder to use, created when missing: <paramref name="overridePath"/> when given (the
+    /// desktop's <c>--data-dir</c>), otherwise the system's per-user data folder.
+    /// </summary>
+    public static string Resolve(string? overridePath = null)
+    {
+        var folder = string.IsNullOrWhiteSpace(overridePath) ? Default() : Path.GetFullPath(overridePath);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>The system's per-user data folder for the game on this machine (not created).</summary>
+    public static string Default() => DefaultFor(CurrentSystem(), Environment.GetEnvironmentVariable, HomeFolder());
+
+    internal static string DefaultFor(OSPlatform system, Func<string, string?> environment, string home)
+    {
+        if (system == OSPlatform.Windows)
+        {
+            var appData = environment("APPDATA");
+            return Path.Combine(string.IsNullOrEmpty(appData) ? Path.Combine(home, "AppData", "Roaming") : appData, AppFolderName);
+        }
+
+        if (system == OSPlatform.OSX)
+        {
+            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        }
+
+        // Relative values are to be ignored, as the base directory rules say for every XDG variable.
+        var xdg = environment("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, AppFolderName);
+    }
+
+    private static OSPlatform CurrentSystem()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return OSPlatform.Windows;
+        }
+
+        return OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+    }
+
+    private static string HomeFolder()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? Path.GetTempPath() : home;
+    }
+}
