@@ -12,8 +12,8 @@ public sealed class DriverSceneTests
         foreach (var scene in GameScenes.CreateRegistry().Scenes)
         {
             driver.LoadScene(scene.Index);
-            driver.Step();
             Assert.Equal(scene.Name, driver.ActiveScene.Name);
+            driver.Step(3);
         }
     }
 }

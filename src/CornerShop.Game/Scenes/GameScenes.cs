@@ -1,22 +1,43 @@
+using System.Numerics;
 using CornerShop.Engine.Core;
 
 namespace CornerShop.Game.Scenes;
 
-/// <summary>The scene registry of the game.</summary>
+/// <summary>The scene registry of the game: 0 start-up, 1 main menu, 2 play, and "Loading".</summary>
 public static class GameScenes
 {
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
-        registry.Add(SceneIndex.StartUp, "StartUp", EmptyScene);
-        registry.Add(SceneIndex.MainMenu, "MainMenu", EmptyScene);
-        registry.Add(SceneIndex.Play, "Play", EmptyScene);
-        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, EmptyScene);
+        registry.Add(SceneIndex.StartUp, "StartUp", BuildStartUp);
+        registry.Add(SceneIndex.MainMenu, "MainMenu", BuildMainMenu);
+        registry.Add(SceneIndex.Play, "Play", PlayScene.Build);
+        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, BuildLoading);
         return registry;
     }
 
-    private static void EmptyScene(Scene scene)
+    private static void BuildStartUp(Scene scene)
     {
         _ = scene;
+        Forwarder("StartUp", SceneIndex.MainMenu, firstRunWrites: false);
+    }
+
+    private static void BuildMainMenu(Scene scene)
+    {
+        _ = scene;
+        Forwarder("MainMenu", SceneIndex.Play, firstRunWrites: true);
+    }
+
+    private static void BuildLoading(Scene scene)
+    {
+        _ = scene;
+        Forwarder("Loading", SceneIndex.MainMenu, firstRunWrites: false);
+    }
+
+    private static void Forwarder(string name, int next, bool firstRunWrites)
+    {
+        var forwarder = SceneKit.Empty(name, null, Vector3.Zero).AddComponent<SceneForwarder>();
+        forwarder.nextScene = next;
+        forwarder.firstRunWrites = firstRunWrites;
     }
 }

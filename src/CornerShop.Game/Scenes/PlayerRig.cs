@@ -1,0 +1,30 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
+using CornerShop.Engine.Rendering;
+
+namespace CornerShop.Game.Scenes;
+
+/// <summary>The player: a capsule body with the view camera at eye height.</summary>
+public static class PlayerRig
+{
+    public const string PlayerName = "Player";
+    public const string ViewName = "PlayerView";
+
+    public static GameObject Build(Transform? parent)
+    {
+        var player = SceneKit.Empty(PlayerName, parent, PlayLayout.PlayerStart);
+        player.Tag = GameTags.Player;
+        player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PlayLayout.PlayerStartYaw * MathF.PI / 180f);
+        var body = player.AddComponent<CapsuleCollider>();
+        body.Radius = 0.35f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+
+        var view = SceneKit.Empty(ViewName, player.Transform, new Vector3(0f, PlayLayout.PlayerEyeHeight, 0f));
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 65f;
+        camera.IsMain = true;
+        return player;
+    }
+}

@@ -1,0 +1,25 @@
+using CornerShop.Engine.Core;
+using CornerShop.Game.Shop;
+
+namespace CornerShop.Game.Scenes;
+
+/// <summary>
+/// Stands in for the start-up and menu screens until they exist: passes straight on to the next scene,
+/// making the first-run writes the menu will own so that a fresh store starts on day 1.
+/// </summary>
+public sealed class SceneForwarder : Component
+{
+    public int nextScene = SceneIndex.Play;
+    public bool firstRunWrites;
+
+    protected override void Start()
+    {
+        if (firstRunWrites && World.Store.Read(SaveKeys.IsFirst) == 0)
+        {
+            World.Store.Write(SaveKeys.IsFirst, 1);
+            World.Store.Write(SaveKeys.Day, 1);
+        }
+
+        World.Scenes.LoadScene(nextScene);
+    }
+}

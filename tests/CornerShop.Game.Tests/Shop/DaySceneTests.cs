@@ -1,0 +1,103 @@
+using CornerShop.Game.Scenes;
+using CornerShop.Game.Shop;
+
+namespace CornerShop.Game.Tests.Shop;
+
+public sealed class DaySceneTests
+{
+    [Fact]
+    public void Day_three_ends_exactly_when_the_sixth_paying_customer_is_counted()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 3));
+        using (driver)
+        {
+            Assert.Equal(6, gameplay.counterForCustomer);
+            for (var served = 1; served <= 5; served++)
+            {
+                gameplay.counterForServed = served;
+                gameplay.checkForEndDay();
+            }
+
+            Assert.False(gameplay.DayEndPopup!.ActiveSelf);
+            Assert.Equal(3, driver.Read(SaveKeys.Day));
+
+            gameplay.counterForServed = 6;
+            gameplay.checkForEndDay();
+            Assert.True(gameplay.DayEndPopup.ActiveSelf);
+            Assert.Equal(4, driver.Read(SaveKeys.Day));
+        }
+    }
+
+    [Fact]
+    public void The_summary_shows_served_profit_cash_and_expenses()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1, currency: 500));
+        using (driver)
+        {
+            // A purchase of 240, then two customers paying 30 and 50, each already in the money.
+            gameplay.expenseValue += 240;
+            driver.Write(SaveKeys.Currency, 260);
+            gameplay.updateCurrency(-240);
+            driver.Write(SaveKeys.Currency, 290);
+            gameplay.updateCurrency(30);
+            driver.Write(SaveKeys.Currency, 340);
+            gameplay.updateCurrency(50);
+            gameplay.counterForServed = 2;
+            gameplay.checkForEndDay();
+
+            Assert.True(gameplay.DayEndPopup!.ActiveSelf);
+            Assert.Equal("2", gameplay.customerServedText!.Text);
+            Assert.Equal("-160$", gameplay.profitText!.Text);
+            Assert.Equal("340$", gameplay.cashremainingText!.Text);
+            Assert.Equal("240$", gameplay.expenseText!.Text);
+            Assert.Equal(2, driver.Read(SaveKeys.Day));
+        }
+    }
+
+    [Fact]
+    public void The_next_day_button_reloads_the_play_scene_on_the_new_day()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
+        using (driver)
+        {
+            gameplay.counterForServed = 2;
+            gameplay.checkForEndDay();
+            var button = driver.Object("NextDay").GetComponent<CornerShop.Engine.UI.Button>()!;
+            button.Click();
+            driver.Step(2);
+
+            var next = PlayStart.Manager(driver);
+            Assert.NotSame(gameplay, next);
+            Assert.Equal(SceneIndex.Play, driver.ActiveScene.BuildIndex);
+            Assert.Equal(4, next.counterForCustomer);
+            Assert.False(next.DayEndPopup!.ActiveSelf);
+            Assert.Equal(0, next.counterForServed);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shelf_popup_shows_for_two_seconds(bool noSpace)
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var popup = noSpace ? gameplay.NoSpaceInRack! : gameplay.ItemNotMatching!;
+            if (noSpace)
+            {
+                gameplay.setNoSpacePopup();
+            }
+            else
+            {
+                gameplay.setItemNotMatchingPopup();
+            }
+
+            Assert.True(popup.ActiveSelf);
+            driver.Advance(1.9);
+            Assert.True(popup.ActiveSelf);
+            driver.Advance(0.2);
+            Assert.False(popup.ActiveSelf);
+        }
+    }
+}
