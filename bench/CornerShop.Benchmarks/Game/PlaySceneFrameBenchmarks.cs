@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using CornerShop.Engine.Storage;
+using CornerShop.Game.Scenes;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
+
+namespace CornerShop.Benchmarks.Game;
+
+/// <summary>One frame of the play scene with the shop built and five customers standing in it.</summary>
+[MemoryDiagnoser]
+public class PlaySceneFrameBenchmarks
+{
+    private GameDriver _driver = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var store = new MemoryStore();
+        store.Write(SaveKeys.IsFirst, 1);
+        store.Write(SaveKeys.IsFirstGamePlay, 1);
+        store.Write(SaveKeys.Day, 3);
+        store.Write(SaveKeys.Currency, 500);
+        _driver = GameDriver.StartAt(SceneIndex.Play, store);
+        _driver.Step();
+        var gameplay = _driver.Find<Gameplay>()!;
+        gameplay.changeShopStatus(true);
+        _driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 5, 180, "five customers");
+
+        // Let the last arrival's follow-up waits run out, so only the steady frame is measured.
+        _driver.Advance(20);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _driver.Dispose();
+
+    [Benchmark]
+    public void Frame() => _driver.Step();
+}
