@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly HashSet<InputAction> _held = new();
     private readonly HashSet<InputAction> _pressed = new();
+    private readonly List<PointerContact> _contacts = new();
 
     /// <summary>Movement from keys, pad or the on-screen stick: X strafe, Y forward, each in −1..1.</summary>
     public Vector2 Move { get; set; }
@@ -31,6 +32,21 @@ public sealed class InputState
 
     /// <summary>True when a pointer is present at all (false for a pad-only frame).</summary>
     public bool HasPointer { get; set; } = true;
+
+    /// <summary>Mouse wheel this frame in notches: Y positive when turned away from the player (scrolls up).</summary>
+    public Vector2 Scroll { get; set; }
+
+    /// <summary>
+    /// Touches beyond the primary pointer (which is the mouse or the first finger), so the stick
+    /// and the look area can be held at once. Every held touch is reported each frame.
+    /// </summary>
+    public IReadOnlyList<PointerContact> Contacts => _contacts;
+
+    /// <summary>Reports a further touch for this frame.</summary>
+    public void AddContact(PointerContact contact) => _contacts.Add(contact);
+
+    /// <summary>True when any action was pressed this frame.</summary>
+    internal bool AnyPressed => _pressed.Count > 0;
 
     public bool IsHeld(InputAction action) => _held.Contains(action);
 
@@ -61,5 +77,7 @@ public sealed class InputState
         PointerReleased = false;
         PointerDelta = Vector2.Zero;
         Look = Vector2.Zero;
+        Scroll = Vector2.Zero;
+        _contacts.Clear();
     }
 }

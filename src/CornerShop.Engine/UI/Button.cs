@@ -4,10 +4,16 @@ using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Engine.UI;
 
-/// <summary>A pressable control; a click (press and release on it) calls its listeners while interactable.</summary>
+/// <summary>
+/// A pressable control; a click (press, then release while still over it) calls its listeners while
+/// interactable. A shortcut key clicks it too while it is shown.
+/// </summary>
 public sealed class Button : Component
 {
-    public UIEvent OnClick { get; } = new();
+    private UIEvent _onClick = new();
+
+    /// <summary>Called on each click; a copy made from a template gets its own listeners, starting with the template's.</summary>
+    public UIEvent OnClick => _onClick;
 
     public bool Interactable { get; set; } = true;
 
@@ -22,19 +28,38 @@ public sealed class Button : Component
     /// <summary>A key that clicks the button too, shown on it (for desktop players).</summary>
     public InputAction? Shortcut { get; set; }
 
-    /// <summary>The text shown for <see cref="Shortcut"/>, such as "E".</summary>
+    /// <summary>The text shown for <see cref="Shortcut"/>; the action's desktop key ("E", "Esc") when not set.</summary>
     public string? ShortcutText { get; set; }
+
+    /// <summary>The caption of the shortcut hint, or null when the button has no shortcut.</summary>
+    public string? ShortcutLabel => ShortcutText ?? (Shortcut is { } key ? InputKeys.KeyName(key) : null);
 
     public float CornerRadius { get; set; } = 14f;
 
     /// <summary>The pointer is over the button (set by the UI events).</summary>
     public bool IsHovered { get; internal set; }
 
-    /// <summary>The pointer went down on the button and is still held.</summary>
-    public bool IsPressed { get; internal set; }
+    /// <summary>A pointer went down on the button, is still held and is over it.</summary>
+    public bool IsPressed => PressCount > 0 && PressInside;
+
+    /// <summary>The state to draw.</summary>
+    public ButtonState State => !Interactable ? ButtonState.Disabled
+        : IsPressed ? ButtonState.Pressed
+        : IsHovered ? ButtonState.Hover
+        : ButtonState.Normal;
 
     /// <summary>The colour for the current state.</summary>
-    public Color CurrentColor => !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
+    public Color CurrentColor => State switch
+    {
+        ButtonState.Disabled => DisabledColor,
+        ButtonState.Pressed => PressedColor,
+        ButtonState.Hover => HoverColor,
+        _ => NormalColor,
+    };
+
+    internal int PressCount { get; set; }
+
+    internal bool PressInside { get; set; } = true;
 
     /// <summary>Clicks the button as the player would; ignored while not interactable or not active.</summary>
     public bool Click()
@@ -46,5 +71,18 @@ public sealed class Button : Component
 
         OnClick.Invoke();
         return true;
+    }
+
+    protected internal override void OnCopied()
+    {
+        _onClick = _onClick.Copy();
+        IsHovered = false;
+        PressCount = 0;
+        PressInside = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        IsHovered = false;
     }
 }

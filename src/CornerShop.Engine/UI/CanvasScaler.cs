@@ -12,6 +12,17 @@ public static class CanvasScaler
     public static float Scale(int windowWidth, int windowHeight) =>
         MathF.Max(1e-3f, MathF.Min(windowWidth / Canvas.ReferenceWidth, windowHeight / Canvas.ReferenceHeight));
 
+    /// <summary>
+    /// Window pixels per canvas unit blending the width fit (<paramref name="match"/> 0) and the
+    /// height fit (1) geometrically, so 0.5 treats a wider and a taller window alike.
+    /// </summary>
+    public static float MatchScale(int windowWidth, int windowHeight, float match)
+    {
+        var w = MathF.Log2(Math.Max(1, windowWidth) / Canvas.ReferenceWidth);
+        var h = MathF.Log2(Math.Max(1, windowHeight) / Canvas.ReferenceHeight);
+        return MathF.Max(1e-3f, MathF.Pow(2f, w + ((h - w) * Math.Clamp(match, 0f, 1f))));
+    }
+
     /// <summary>The canvas size in canvas units for a window.</summary>
     public static Vector2 CanvasSize(int windowWidth, int windowHeight)
     {

@@ -24,6 +24,9 @@ public sealed class Image : Component
 
     public float CornerRadius { get; set; }
 
+    /// <summary>When true the image keeps presses from what lies beneath (a backdrop); pictures let them through by default.</summary>
+    public bool BlocksPointer { get; set; }
+
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; } = true;
 }

@@ -1,21 +1,36 @@
+using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Engine.UI;
 
-/// <summary>A value between a minimum and a maximum chosen by dragging a handle along a track.</summary>
-public sealed class Slider : Component
+/// <summary>
+/// A value between a minimum and a maximum chosen by dragging a handle along a horizontal track
+/// (the slider's rectangle): a press jumps the handle to the pointer, dragging moves it.
+/// </summary>
+public sealed class Slider : Component, IPointerHandler
 {
+    private UIEvent<float> _onValueChanged = new();
     private float _min;
     private float _max = 1f;
     private float _value;
+    private bool _wholeNumbers;
 
-    public UIEvent<float> OnValueChanged { get; } = new();
+    /// <summary>Called with the new value each time it changes (not for a value that rounds or clamps to the same one).</summary>
+    public UIEvent<float> OnValueChanged => _onValueChanged;
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>Rounds every value to a whole number.</summary>
-    public bool WholeNumbers { get; set; }
+    public bool WholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            Value = _value;
+        }
+    }
 
     public float MinValue
     {
@@ -57,8 +72,41 @@ public sealed class Slider : Component
 
     public Color HandleColor { get; set; } = Color.White;
 
+    /// <summary>Width of the handle in canvas units; the handle's centre travels between the track's ends inset by half of it.</summary>
+    public float HandleSize { get; set; } = 48f;
+
+    /// <summary>Held by a pointer right now.</summary>
+    public bool IsDragging { get; private set; }
+
+    bool IPointerHandler.AcceptsPointer => Interactable;
+
     /// <summary>Sets the value without calling the listeners.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>The value a pointer at <paramref name="x"/> selects on a track laid out at <paramref name="track"/>.</summary>
+    public float ValueAt(float x, CanvasRect track)
+    {
+        var inset = MathF.Min(HandleSize * 0.5f, track.Width * 0.5f);
+        var travel = track.Width - (2f * inset);
+        var t = travel > 0f ? (x - track.X - inset) / travel : 0f;
+        return _min + ((_max - _min) * Math.Clamp(t, 0f, 1f));
+    }
+
+    void IPointerHandler.PointerDown(Vector2 point, CanvasRect rect)
+    {
+        IsDragging = true;
+        Value = ValueAt(point.X, rect);
+    }
+
+    void IPointerHandler.PointerDrag(Vector2 point, Vector2 delta, CanvasRect rect) => Value = ValueAt(point.X, rect);
+
+    void IPointerHandler.PointerUp() => IsDragging = false;
+
+    protected internal override void OnCopied()
+    {
+        _onValueChanged = _onValueChanged.Copy();
+        IsDragging = false;
+    }
 
     private void Set(float value, bool notify)
     {

@@ -13,6 +13,14 @@ public sealed class UIEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
+    /// <summary>A separate event with the same listeners, for a copied control.</summary>
+    internal UIEvent Copy()
+    {
+        var copy = new UIEvent();
+        copy._listeners.AddRange(_listeners);
+        return copy;
+    }
+
     public void Invoke()
     {
         // Listeners may add or remove listeners; call the ones present now.

@@ -1,0 +1,16 @@
+namespace CornerShop.Engine.UI;
+
+/// <summary>The look a button is in, for its drawer.</summary>
+public enum ButtonState
+{
+    Normal,
+
+    /// <summary>The pointer is over it.</summary>
+    Hover,
+
+    /// <summary>Held down by a pointer that is still over it.</summary>
+    Pressed,
+
+    /// <summary>Not interactable: greyed out, ignores presses.</summary>
+    Disabled,
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.UI;
+
+namespace CornerShop.Engine.Tests;
+
+public sealed class UIEventTests : IDisposable
+{
+    private static readonly Vector2 Spot = new(500f, 500f);
+    private static readonly Vector2 Size = new(200f, 100f);
+    private readonly UITestScene _ui = new();
+    private readonly List<string> _clicks = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void A_press_on_overlapping_buttons_clicks_only_the_topmost()
+    {
+        var canvas = UITestScene.Canvas();
+        UITestScene.Button("Under", canvas, Spot, Size, _clicks);
+        UITestScene.Button("Over", canvas, Spot, Size, _clicks);
+
+        _ui.Tap(Spot);
+
+        Assert.Equal(["Over"], _clicks);
+    }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sort_order_is_hit_first_whatever_the_creation_order()
+    {
+        var front = UITestScene.Canvas("Front", sortOrder: 5);
+        var back = UITestScene.Canvas("Back", sortOrder: 0);
+        UITestScene.Button("FrontButton", front, Spot, Size, _clicks);
+        UITestScene.Button("BackButton", back, Spot, Size, _clicks);
+
+        _ui.Tap(Spot);
+
+        Assert.Equal(["FrontButton"], _clicks);
+        Assert.Equal([back.GetComponent<Canvas>()!, front.GetComponent<Canvas>()!], _ui.Events.CanvasesInDrawOrder);
+    }
+
+    public static TheoryData<string> WaysToHide => new() { "inactive", "scaled to zero", "disabled", "canvas disabled" };
+
+    [Theory]
+    [MemberData(nameof(WaysToHide))]
+    public void A_hidden_button_neither_clicks_nor_blocks_the_one_beneath(string how)
+    {
+        var canvas = UITestScene.Canvas();
+        UITestScene.Button("Under", canvas, Spot, Size, _clicks);
+        var overCanvas = UITestScene.Canvas("Top", sortOrder: 1);
+        var over = UITestScene.Button("Over", overCanvas, Spot, Size, _clicks);
+        switch (how)
+        {
+            case "inactive": over.GameObject.SetActive(false); break;
+            case "scaled to zero": over.Transform.LocalScale = Vector3.Zero; break;
+            case "disabled": over.Enabled = false; break;
+            default: overCanvas.GetComponent<Canvas>()!.Enabled = false; break;
+        }
+
+        _ui.Tap(Spot);
+
+        Assert.Equal(["Under"], _clicks);
+    }
+
+    [Fact]
+    public void A_greyed_button_or_a_panel_in_front_takes_the_press_and_does_nothing()
+    {
+        var canvas = UITestScene.Canvas();
+        UITestScene.Button("Under", canvas, Spot, Size, _clicks);
+        var greyed = UITestScene.Button("Greyed", canvas, Spot, Size, _clicks);
+        greyed.Interactable = false;
+        UITestScene.Button("Elsewhere", canvas, new Vector2(1500f, 500f), Size, _clicks);
+        var cover = UITestScene.Rect("Cover", canvas, Vector2.Zero, Size, new Vector2(1400f, 450f));
+        cover.AddComponent<Panel>();
+
+        _ui.Tap(Spot);
+        _ui.Tap(new Vector2(1500f, 500f));
+
+        Assert.Empty(_clicks);
+        Assert.Equal(ButtonState.Disabled, greyed.State);
+        Assert.False(greyed.Click());
+    }
+
+    [Fact]
+    public void A_click_needs_the_release_over_the_button_it_was_pressed_on()
+    {
+        var canvas = UITestScene.Canvas();
+        var button = UITestScene.Button("A", canvas, Spot, Size, _clicks);
+        UITestScene.Button("B", canvas, new Vector2(900f, 500f), Size, _clicks);
+
+        _ui.Press(Spot);
+        Assert.Equal(ButtonState.Pressed, button.State);
+        _ui.Release(new Vector2(900f, 500f));
+        Assert.Empty(_clicks);
+
+        _ui.Press(new Vector2(1500f, 900f));
+        _ui.Release(Spot);
+        Assert.Empty(_clicks);
+
+        // Out and back in while held still counts; the look shows where the pointer is.
+        _ui.Press(Spot);
+        _ui.MoveTo(new Vector2(1500f, 900f));
+        Assert.Equal(ButtonState.Normal, button.State);
+        _ui.MoveTo(Spot + new Vector2(30f, 0f));
+        Assert.Equal(ButtonState.Pressed, button.State);
+        _ui.Release(Spot + new Vector2(30f, 0f));
+        Assert.Equal(["A"], _clicks);
+        Assert.Equal(ButtonState.Hover, button.State);
+    }
+
+    [Fact]
+    public void A_press_whose_release_is_lost_does_not_click()
+    {
+        var canvas = UITestScene.Canvas();
+        var button = UITestScene.Button("A", canvas, Spot, Size, _clicks);
+
+        _ui.Press(Spot);
+        _ui.Input.PointerDown = false;
+        _ui.Host.Step();
+
+        Assert.Empty(_clicks);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_shortcut_clicks_the_shown_button_in_front_only()
+    {
+        var canvas = UITestScene.Canvas();
+        var back = UITestScene.Button("Back", canvas, Spot, Size, _clicks);
+        var front = UITestScene.Button("Front", canvas, Spot, Size, _clicks);
+        var hidden = UITestScene.Button("Hidden", canvas, Spot, Size, _clicks);
+        back.Shortcut = front.Shortcut = hidden.Shortcut = InputAction.Back;
+        hidden.GameObject.SetActive(false);
+
+        _ui.Input.Press(InputAction.Back);
+        _ui.Host.Step();
+        _ui.Host.Step();
+
+        Assert.Equal(["Front"], _clicks);
+        Assert.Equal("Esc", front.ShortcutLabel);
+    }
+
+    [Fact]
+    public void Reachability_reflects_what_a_player_could_press()
+    {
+        var canvas = UITestScene.Canvas();
+        var under = UITestScene.Button("Under", canvas, Spot, Size, _clicks);
+        var cover = UITestScene.Rect("Cover", canvas, Vector2.Zero, Size * 2f, Spot - Size);
+        cover.AddComponent<Panel>();
+
+        Assert.False(_ui.Events.IsReachable(under));
+        Assert.False(_ui.Events.TryClick(under));
+        cover.SetActive(false);
+        Assert.True(_ui.Events.TryClick(under));
+        Assert.Equal(["Under"], _clicks);
+    }
+
+    [Fact]
+    public void A_copied_button_keeps_its_own_listeners()
+    {
+        var canvas = UITestScene.Canvas();
+        var template = UITestScene.Button("Row", canvas, Spot, Size, _clicks);
+        var copy = _ui.Host.World.Instantiate(template.GameObject).GetComponent<Button>()!;
+
+        copy.OnClick.AddListener(() => _clicks.Add("copy only"));
+        template.Click();
+
+        Assert.Equal(["Row"], _clicks);
+    }
+}
