@@ -1,0 +1,122 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Rendering;
+using CornerShop.Engine.UI;
+using CornerShop.Game.Presentation;
+
+namespace CornerShop.Game.Scenes;
+
+/// <summary>
+/// The tutorial of the play scene: the handler, one floating marker per step over the thing to use,
+/// and the instruction frame at the top of the screen with one panel per step. Everything starts
+/// hidden; the handler shows the step it waits for.
+/// </summary>
+public static class TutorialSceneData
+{
+    public const string RootName = "Tutorial";
+    public const string CanvasName = "TutorialCanvas";
+    public const string TextPanelName = "TutorialTextPanel";
+    public const string IndicatorPrefix = "TutorialIndicator ";
+    public const string PanelPrefix = "TutorialPanel ";
+
+    /// <summary>Drawn over the HUD but under full-screen popups and the loading cover.</summary>
+    public const int CanvasSortOrder = 5;
+
+    /// <summary>How high above its anchor a marker floats, in metres.</summary>
+    public const float MarkerLift = 0.5f;
+
+    /// <summary>What to do next, one line per step; the panel of step n shows entry n.</summary>
+    public static readonly string[] Instructions =
+    [
+        "Walk up to the ordering terminal to order stock.",
+        "Tap + on an item to choose how many boxes to buy.",
+        "Tap Add to Truck to put those boxes in your cart.",
+        "Tap Purchase. Your boxes arrive in the delivery area.",
+        "Go to the delivery area, aim at a box and tap Pick.",
+        "Carry the box to the shop and open the door.",
+        "Aim at an empty shelf and tap Fill.",
+        "Slide to choose a selling price, then tap Confirm.",
+        "Aim at the bin and tap Throw to get rid of the empty box.",
+        "Turn the sign on the door to open your shop.",
+        "Step into the checkout counter to serve customers.",
+        "Wait for a customer to bring a basket to the counter.",
+        "Aim at each item on the counter and tap Scan.",
+        "Tap the drawer to count out the change, then tap Completed.",
+    ];
+
+    /// <summary>The scene object each step's marker floats over.</summary>
+    public static readonly string[] AnchorNames =
+    [
+        TutorialAnchors.Terminal,
+        TutorialAnchors.Terminal,
+        TutorialAnchors.Terminal,
+        TutorialAnchors.Terminal,
+        TutorialAnchors.Delivery,
+        TutorialAnchors.Door,
+        TutorialAnchors.Shelves,
+        TutorialAnchors.Shelves,
+        TutorialAnchors.Bin,
+        TutorialAnchors.Sign,
+        TutorialAnchors.Counter,
+        TutorialAnchors.Counter,
+        TutorialAnchors.Counter,
+        TutorialAnchors.CashDrawer,
+    ];
+
+    /// <summary>Builds the tutorial into the scene being built; the anchors must already exist.</summary>
+    public static TutorialHandler Build()
+    {
+        var world = GameWorld.Current;
+        var root = new GameObject(RootName);
+        var handler = root.AddComponent<TutorialHandler>();
+
+        var canvas = UiKit.Canvas(CanvasName, CanvasSortOrder);
+        var frame = UiKit.Panel(TextPanelName, canvas.Transform, UiKit.TopCenter, new Vector2(1100f, 190f), new Vector2(0f, -150f), Palette.UiPanel, 24f);
+        frame.GetComponent<Panel>()!.BlocksPointer = false;
+
+        var count = Instructions.Length;
+        var indicators = new GameObject?[count];
+        var panels = new GameObject?[count];
+        for (var step = 0; step < count; step++)
+        {
+            var anchor = world.FindIncludingInactive(AnchorNames[step])
+                ?? throw new InvalidOperationException($"The tutorial needs an object named '{AnchorNames[step]}'.");
+            indicators[step] = Marker(step, root.Transform, anchor.Transform.Position + new Vector3(0f, MarkerLift, 0f));
+            panels[step] = InstructionPanel(step, frame.Transform);
+        }
+
+        frame.SetActive(false);
+        handler.TutorialIndicators = indicators;
+        handler.TutorialPanel = panels;
+        handler.TextPanel = frame;
+        return handler;
+    }
+
+    private static GameObject InstructionPanel(int step, Transform frame)
+    {
+        var panel = UiKit.Fill(PanelPrefix + step, frame, 24f);
+        var stepText = $"Step {step + 1} of {Instructions.Length}";
+        UiKit.Label("StepNumber", panel.Transform, UiKit.TopCenter, new Vector2(1000f, 44f), Vector2.Zero, stepText, 30f, Palette.UiMuted);
+        UiKit.Label("Instruction", panel.Transform, UiKit.BottomCenter, new Vector2(1040f, 100f), Vector2.Zero, Instructions[step], 44f, Palette.UiText, bold: true);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A gold arrow pointing down at the thing to use; it bobs and turns to catch the eye.</summary>
+    private static GameObject Marker(int step, Transform parent, Vector3 position)
+    {
+        var indicator = SceneKit.Empty(IndicatorPrefix + step, parent, Vector3.Zero);
+        indicator.Transform.Position = position;
+
+        var arrow = SceneKit.Empty("Arrow", indicator.Transform, Vector3.Zero);
+        arrow.AddComponent<TutorialMarker>();
+        var head = SceneKit.Shape("Head", arrow.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.08f), Palette.UiGold);
+        head.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, 45f);
+        var shaft = SceneKit.Shape("Shaft", arrow.Transform, PrimitiveShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(0.08f, 0.32f, 0.08f), Palette.UiGold);
+        head.GetComponent<MeshRenderer>()!.Unlit = true;
+        shaft.GetComponent<MeshRenderer>()!.Unlit = true;
+
+        indicator.SetActive(false);
+        return indicator;
+    }
+}

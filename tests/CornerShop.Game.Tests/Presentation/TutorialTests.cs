@@ -1,0 +1,130 @@
+using CornerShop.Engine.Core;
+using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
+
+namespace CornerShop.Game.Tests.Presentation;
+
+public sealed class TutorialTests
+{
+    private const int Steps = 14;
+
+    [Fact]
+    public void A_fresh_store_shows_step_0_with_its_marker_and_panel_only()
+    {
+        using var driver = StartPlay();
+
+        AssertShowing(driver, 0);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1 }, 0)]
+    [InlineData(new[] { 0, 0 }, 1)]
+    [InlineData(new[] { 0, 1, 2, 3, 5 }, 4)]
+    [InlineData(new[] { 0, 1, 2, 3, 5, 4, 4, 6 }, 5)]
+    [InlineData(new[] { 0, 1, 2, 3, 5, 4, 5, 6 }, 7)]
+    [InlineData(new[] { -1, 13, 0 }, 1)]
+    public void Steps_reported_out_of_order_or_again_are_ignored(int[] reports, int expectedStep)
+    {
+        using var driver = StartPlay();
+
+        foreach (var step in reports)
+        {
+            TutorialHandler.instance!.changeState(step);
+        }
+
+        AssertShowing(driver, expectedStep);
+    }
+
+    [Fact]
+    public void Passing_the_last_step_finishes_the_tutorial_for_good()
+    {
+        using var driver = StartPlay();
+
+        for (var step = 0; step < Steps; step++)
+        {
+            TutorialHandler.instance!.changeState(step);
+        }
+
+        AssertNothingShown(driver);
+        Assert.Equal(1, driver.Read(SaveKeys.TutorialComplete));
+        Assert.Equal(1, driver.LogCount("tutorial completed"));
+
+        TutorialHandler.instance!.changeState(Steps);
+        TutorialHandler.instance.changeState(0);
+        Assert.Equal(1, driver.LogCount("tutorial completed"));
+        AssertNothingShown(driver);
+
+        driver.LoadScene(SceneIndex.Play);
+        driver.Step();
+        AssertNothingShown(driver);
+        TutorialHandler.instance.changeState(0);
+        AssertNothingShown(driver);
+    }
+
+    [Fact]
+    public void An_unfinished_tutorial_starts_again_at_step_0_after_a_reload()
+    {
+        using var driver = StartPlay();
+        for (var step = 0; step <= 7; step++)
+        {
+            TutorialHandler.instance!.changeState(step);
+        }
+
+        AssertShowing(driver, 8);
+
+        driver.LoadScene(SceneIndex.Play);
+        driver.Step();
+
+        AssertShowing(driver, 0);
+        Assert.Equal(0, driver.Read(SaveKeys.TutorialComplete));
+    }
+
+    [Fact]
+    public void Each_marker_floats_over_the_thing_its_step_uses()
+    {
+        using var driver = StartPlay();
+
+        for (var step = 0; step < Steps; step++)
+        {
+            var anchor = driver.Object(TutorialSceneData.AnchorNames[step]).Transform.Position;
+            var marker = Indicator(driver, step).Transform.Position;
+            Assert.Equal(anchor.X, marker.X, 0.001f);
+            Assert.Equal(anchor.Z, marker.Z, 0.001f);
+            Assert.True(marker.Y > anchor.Y);
+        }
+    }
+
+    private static GameDriver StartPlay()
+    {
+        var driver = PresentationFixture.Start();
+        driver.Step();
+        return driver;
+    }
+
+    private static GameObject Indicator(GameDriver driver, int step) => driver.Object(TutorialSceneData.IndicatorPrefix + step);
+
+    private static GameObject Panel(GameDriver driver, int step) => driver.Object(TutorialSceneData.PanelPrefix + step);
+
+    private static void AssertShowing(GameDriver driver, int shown)
+    {
+        Assert.Equal(shown, TutorialHandler.instance!.tutorialPoint);
+        Assert.True(driver.Object(TutorialSceneData.TextPanelName).ActiveInHierarchy);
+        for (var step = 0; step < Steps; step++)
+        {
+            Assert.Equal(step == shown, Indicator(driver, step).ActiveInHierarchy);
+            Assert.Equal(step == shown, Panel(driver, step).ActiveInHierarchy);
+        }
+    }
+
+    private static void AssertNothingShown(GameDriver driver)
+    {
+        Assert.False(driver.Object(TutorialSceneData.TextPanelName).ActiveSelf);
+        for (var step = 0; step < Steps; step++)
+        {
+            Assert.False(Indicator(driver, step).ActiveSelf);
+            Assert.False(Panel(driver, step).ActiveSelf);
+        }
+    }
+}
