@@ -18,19 +18,19 @@ public static class GameScenes
 
     private static void BuildStartUp(Scene scene)
     {
-        _ = scene;
+        SoundSceneData.Ensure(scene);
         Forwarder("StartUp", SceneIndex.MainMenu, firstRunWrites: false);
     }
 
     private static void BuildMainMenu(Scene scene)
     {
-        _ = scene;
+        SoundSceneData.Ensure(scene);
         Forwarder("MainMenu", SceneIndex.Play, firstRunWrites: true);
     }
 
     private static void BuildLoading(Scene scene)
     {
-        _ = scene;
+        SoundSceneData.Ensure(scene);
         Forwarder("Loading", SceneIndex.MainMenu, firstRunWrites: false);
     }
 

@@ -16,6 +16,8 @@ public static class PlayScene
         scene.Environment.FogStart = 45f;
         scene.Environment.FogEnd = 120f;
 
+        SoundSceneData.EnsureForPlay(scene, PlayLayout.PlayerStart);
+
         // The manager exists first: the sign's creation step already talks to it.
         var manager = SceneKit.Empty(ManagerName, null, Vector3.Zero);
         var gameplay = manager.AddComponent<Gameplay>();
@@ -39,5 +41,6 @@ public static class PlayScene
         PlayHud.Build(gameplay);
 
         SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
+        TutorialSceneData.Build();
     }
 }

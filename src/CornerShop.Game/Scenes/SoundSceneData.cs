@@ -1,3 +1,4 @@
+using System.Numerics;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Presentation;
@@ -14,21 +15,45 @@ public static class SoundSceneData
     public const string RootName = "SoundManager";
     public const string EffectSourceName = "EffectSource";
     public const string LoopSourceName = "LoopSource";
+    public const string EntranceVolumeName = "EntranceSoundVolume";
+
+    /// <summary>
+    /// Depth of the entrance volume across the doorway. Thin, so that stepping into the doorway and
+    /// back out rarely touches it, yet a walking player cannot pass it between two physics steps.
+    /// </summary>
+    public const float EntranceVolumeDepth = 0.1f;
 
     /// <summary>Builds the sound manager into the scene being built unless the run already has one.</summary>
     public static SoundManager Ensure(Scene scene)
     {
-        var world = GameWorld.Current;
-        var manager = world.FindIncludingInactive(RootName)?.GetComponent<SoundManager>() ?? Build();
-        if (scene.BuildIndex == SceneIndex.Play)
-        {
-            // Each play scene puts the player down outside the shop, whichever side the last
-            // scene ended on; the ambience sides must start from there too.
-            manager.isInsideShop = false;
-        }
-
+        _ = scene;
+        var manager = GameWorld.Current.FindIncludingInactive(RootName)?.GetComponent<SoundManager>() ?? Build();
+        SoundManager.instance = manager;
         return manager;
     }
+
+    /// <summary>
+    /// The play scene's part: the sound manager, the shop side the player starts on, and the
+    /// entrance volume that reports crossings.
+    /// </summary>
+    public static SoundManager EnsureForPlay(Scene scene, Vector3 playerStart)
+    {
+        var manager = Ensure(scene);
+
+        // Every play scene puts the player down at the same spot, whichever side the last scene
+        // ended on, and the ambience sides are toggled from there.
+        manager.isInsideShop = IsInsideShop(playerStart);
+
+        var z = PlayLayout.ShopMinZ - (PlayLayout.WallThickness * 0.5f);
+        var center = new Vector3(PlayLayout.DoorCenterX, PlayLayout.DoorHeight * 0.5f, z);
+        var size = new Vector3(PlayLayout.DoorMaxX - PlayLayout.DoorMinX, PlayLayout.DoorHeight, EntranceVolumeDepth);
+        SceneKit.Trigger(EntranceVolumeName, null, center, size).AddComponent<BGChanging>();
+        return manager;
+    }
+
+    public static bool IsInsideShop(Vector3 point) =>
+        point.X > PlayLayout.ShopMinX && point.X < PlayLayout.ShopMaxX &&
+        point.Z > PlayLayout.ShopMinZ && point.Z < PlayLayout.ShopMaxZ;
 
     private static SoundManager Build()
     {

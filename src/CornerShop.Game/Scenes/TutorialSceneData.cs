@@ -22,9 +22,6 @@ public static class TutorialSceneData
     /// <summary>Drawn over the HUD but under full-screen popups and the loading cover.</summary>
     public const int CanvasSortOrder = 5;
 
-    /// <summary>How high above its anchor a marker floats, in metres.</summary>
-    public const float MarkerLift = 0.5f;
-
     /// <summary>What to do next, one line per step; the panel of step n shows entry n.</summary>
     public static readonly string[] Instructions =
     [
@@ -44,24 +41,32 @@ public static class TutorialSceneData
         "Tap the drawer to count out the change, then tap Completed.",
     ];
 
-    /// <summary>The scene object each step's marker floats over.</summary>
-    public static readonly string[] AnchorNames =
+    /// <summary>
+    /// Where each step's marker floats: over a named object of the play scene, lifted by an offset so
+    /// that it hangs just above the thing to use.
+    /// </summary>
+    public static readonly (string Anchor, Vector3 Offset)[] MarkerPlaces =
     [
-        TutorialAnchors.Terminal,
-        TutorialAnchors.Terminal,
-        TutorialAnchors.Terminal,
-        TutorialAnchors.Terminal,
-        TutorialAnchors.Delivery,
-        TutorialAnchors.Door,
-        TutorialAnchors.Shelves,
-        TutorialAnchors.Shelves,
-        TutorialAnchors.Bin,
-        TutorialAnchors.Sign,
-        TutorialAnchors.Counter,
-        TutorialAnchors.Counter,
-        TutorialAnchors.Counter,
-        TutorialAnchors.CashDrawer,
+        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
+        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
+        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
+        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
+        (ShopFixtures.DeliveryAreaName, new Vector3(0f, 1.6f, 0f)),
+        (DoorLintelName, new Vector3(0f, -0.55f, -0.6f)),
+        (FirstShelfName, new Vector3(0f, 2.5f, 0f)),
+        (FirstShelfName, new Vector3(0f, 2.5f, 0f)),
+        (ShopFixtures.BinName, new Vector3(0f, 1.5f, 0f)),
+        (ShopFixtures.SignPlaceName, new Vector3(0f, 0.65f, 0f)),
+        (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f)),
+        (CounterDeskName, new Vector3(0f, 1.3f, 0f)),
+        (CounterDeskName, new Vector3(0f, 1.3f, 0f)),
+        (TillName, new Vector3(0f, 0.6f, 0f)),
     ];
+
+    private const string DoorLintelName = "DoorLintel";
+    private const string FirstShelfName = "ShelfRow1";
+    private const string CounterDeskName = "CounterDesk";
+    private const string TillName = "Till";
 
     /// <summary>Builds the tutorial into the scene being built; the anchors must already exist.</summary>
     public static TutorialHandler Build()
@@ -71,7 +76,7 @@ public static class TutorialSceneData
         var handler = root.AddComponent<TutorialHandler>();
 
         var canvas = UiKit.Canvas(CanvasName, CanvasSortOrder);
-        var frame = UiKit.Panel(TextPanelName, canvas.Transform, UiKit.TopCenter, new Vector2(1100f, 190f), new Vector2(0f, -150f), Palette.UiPanel, 24f);
+        var frame = UiKit.Panel(TextPanelName, canvas.Transform, UiKit.TopCenter, new Vector2(1100f, 190f), new Vector2(0f, -32f), Palette.UiPanel, 24f);
         frame.GetComponent<Panel>()!.BlocksPointer = false;
 
         var count = Instructions.Length;
@@ -79,9 +84,10 @@ public static class TutorialSceneData
         var panels = new GameObject?[count];
         for (var step = 0; step < count; step++)
         {
-            var anchor = world.FindIncludingInactive(AnchorNames[step])
-                ?? throw new InvalidOperationException($"The tutorial needs an object named '{AnchorNames[step]}'.");
-            indicators[step] = Marker(step, root.Transform, anchor.Transform.Position + new Vector3(0f, MarkerLift, 0f));
+            var (anchorName, offset) = MarkerPlaces[step];
+            var anchor = world.FindIncludingInactive(anchorName)
+                ?? throw new InvalidOperationException($"The tutorial needs an object named '{anchorName}'.");
+            indicators[step] = Marker(step, root.Transform, anchor.Transform.Position + offset);
             panels[step] = InstructionPanel(step, frame.Transform);
         }
 

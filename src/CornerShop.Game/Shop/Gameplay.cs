@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Presentation;
 
 namespace CornerShop.Game.Shop;
 
@@ -64,6 +65,7 @@ public sealed class Gameplay : Component
 
     protected override void Start()
     {
+        SoundManager.instance?.inGameplay = true;
         var store = World.Store;
         var day = store.Read(SaveKeys.Day);
         profitValue = 0;
@@ -144,6 +146,7 @@ public sealed class Gameplay : Component
 
     public void EndDay()
     {
+        SoundManager.instance?.PlayEffect(SoundManager.instance.CompleteSound);
         var currency = World.Store.Read(SaveKeys.Currency);
         SetText(customerServedText, Money.Plain(counterForServed));
         SetText(profitText, Money.WithSign(profitValue));
@@ -156,6 +159,7 @@ public sealed class Gameplay : Component
     /// <summary>The summary's next-day button: a fresh load of the play scene.</summary>
     public void NextDayButton()
     {
+        SoundManager.instance?.PlayNormalTap();
         World.Scenes.LoadScene(Scenes.SceneIndex.Play);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Testing;
@@ -6,8 +5,8 @@ using CornerShop.Game.Testing;
 namespace CornerShop.Game.Tests.Presentation;
 
 /// <summary>
-/// Small stand-in scenes: a start-up and a menu scene that only carry the sound manager, and a
-/// play scene with the sound manager, the tutorial and the objects its markers float over.
+/// Stand-in scenes that carry only the sound manager, so its rules can be driven without the
+/// shop's own timers and customers around.
 /// </summary>
 internal static class PresentationFixture
 {
@@ -24,24 +23,7 @@ internal static class PresentationFixture
         var registry = new SceneRegistry();
         registry.Add(SceneIndex.StartUp, "StartUp", scene => SoundSceneData.Ensure(scene));
         registry.Add(SceneIndex.MainMenu, "MainMenu", scene => SoundSceneData.Ensure(scene));
-        registry.Add(SceneIndex.Play, "Play", BuildPlay);
+        registry.Add(SceneIndex.Play, "Play", scene => SoundSceneData.Ensure(scene));
         return registry;
-    }
-
-    private static void BuildPlay(Scene scene)
-    {
-        SoundSceneData.Ensure(scene);
-        var x = 0f;
-        foreach (var name in new[]
-        {
-            TutorialAnchors.Terminal, TutorialAnchors.Delivery, TutorialAnchors.Door, TutorialAnchors.Shelves,
-            TutorialAnchors.Bin, TutorialAnchors.Sign, TutorialAnchors.Counter, TutorialAnchors.CashDrawer,
-        })
-        {
-            SceneKit.Empty(name, null, new Vector3(x, 1f, 0f));
-            x += 3f;
-        }
-
-        TutorialSceneData.Build();
     }
 }

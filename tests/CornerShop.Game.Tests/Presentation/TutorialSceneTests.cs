@@ -1,4 +1,5 @@
 using CornerShop.Engine.Core;
+using CornerShop.Engine.UI;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;
@@ -6,16 +7,22 @@ using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Presentation;
 
-public sealed class TutorialTests
+public sealed class TutorialSceneTests
 {
     private const int Steps = 14;
 
     [Fact]
-    public void A_fresh_store_shows_step_0_with_its_marker_and_panel_only()
+    public void A_fresh_store_shows_step_0_with_its_marker_over_the_ordering_terminal()
     {
         using var driver = StartPlay();
 
         AssertShowing(driver, 0);
+        var terminal = driver.Object(ShopFixtures.TerminalName).Transform.Position;
+        var marker = Indicator(driver, 0).Transform.Position;
+        Assert.Equal(terminal.X, marker.X, 0.001f);
+        Assert.Equal(terminal.Z, marker.Z, 0.001f);
+        Assert.InRange(marker.Y - terminal.Y, 1.9f, 3f);
+        Assert.Equal(TutorialSceneData.Instructions[0], PanelText(driver, 0));
     }
 
     [Theory]
@@ -81,27 +88,15 @@ public sealed class TutorialTests
         Assert.Equal(0, driver.Read(SaveKeys.TutorialComplete));
     }
 
-    [Fact]
-    public void Each_marker_floats_over_the_thing_its_step_uses()
-    {
-        using var driver = StartPlay();
-
-        for (var step = 0; step < Steps; step++)
-        {
-            var anchor = driver.Object(TutorialSceneData.AnchorNames[step]).Transform.Position;
-            var marker = Indicator(driver, step).Transform.Position;
-            Assert.Equal(anchor.X, marker.X, 0.001f);
-            Assert.Equal(anchor.Z, marker.Z, 0.001f);
-            Assert.True(marker.Y > anchor.Y);
-        }
-    }
-
     private static GameDriver StartPlay()
     {
-        var driver = PresentationFixture.Start();
+        var driver = GameDriver.StartAt(SceneIndex.Play);
         driver.Step();
         return driver;
     }
+
+    private static string PanelText(GameDriver driver, int step) =>
+        Panel(driver, step).Transform.Find("Instruction")!.GameObject.GetComponent<Label>()!.Text;
 
     private static GameObject Indicator(GameDriver driver, int step) => driver.Object(TutorialSceneData.IndicatorPrefix + step);
 

@@ -1,0 +1,86 @@
+using CornerShop.Engine.Audio;
+using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
+using CornerShop.Game.Tests.Shop;
+
+namespace CornerShop.Game.Tests.Presentation;
+
+public sealed class SoundSceneTests
+{
+    [Theory]
+    [InlineData(SceneIndex.StartUp)]
+    [InlineData(SceneIndex.Play)]
+    public void One_sound_manager_with_its_music_serves_every_later_scene(int firstScene)
+    {
+        using var driver = GameDriver.StartAt(firstScene, PlayStart.ReturningStore());
+        driver.Step();
+        var sound = SoundManager.instance!;
+
+        foreach (var next in new[] { SceneIndex.MainMenu, SceneIndex.Play, SceneIndex.Play, SceneIndex.StartUp, SceneIndex.Play })
+        {
+            driver.LoadScene(next);
+            driver.Step();
+            Assert.Same(sound, SoundManager.instance);
+            Assert.Single(driver.FindAll<SoundManager>(includeInactive: true));
+        }
+
+        foreach (var music in new[] { sound.BGSourceMain, sound.BGSourceInShop, sound.BGSourceOutside })
+        {
+            Assert.NotNull(music);
+            Assert.True(music.Loop);
+            Assert.True(music.IsPlaying);
+            Assert.Equal(1, CountEvents(driver, AudioEventKind.Play, music.Name));
+        }
+    }
+
+    [Fact]
+    public void The_play_scene_marks_gameplay_at_its_first_frame_and_starts_on_the_players_side()
+    {
+        using var driver = GameDriver.StartAt(SceneIndex.MainMenu, PlayStart.ReturningStore());
+        var sound = SoundManager.instance!;
+        Assert.False(sound.inGameplay);
+
+        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the menu forwards to the play scene");
+        Assert.False(sound.inGameplay);
+        driver.Step();
+        Assert.True(sound.inGameplay);
+        Assert.Equal(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
+
+        // The day ends elsewhere than it started: the next day still starts from the player's spot.
+        sound.ChangeShopSound();
+        PlayStart.Manager(driver).NextDayButton();
+        driver.Step(2);
+        Assert.Equal(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
+    }
+
+    [Fact]
+    public void The_end_of_the_day_plays_the_completion_sound_and_the_next_day_button_taps()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
+        using (driver)
+        {
+            gameplay.counterForServed = 2;
+            gameplay.checkForEndDay();
+            Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.CompleteSound)));
+
+            gameplay.NextDayButton();
+            Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.NormalTap)));
+        }
+    }
+
+    private static int CountEvents(GameDriver driver, AudioEventKind kind, string source)
+    {
+        var n = 0;
+        foreach (var e in driver.Host.Audio.Events)
+        {
+            if (e.Kind == kind && e.Source == source)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
