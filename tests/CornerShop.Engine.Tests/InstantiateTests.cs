@@ -1,0 +1,171 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Hosting;
+
+namespace CornerShop.Engine.Tests;
+
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameObject _outside;
+
+    public InstantiateTests()
+    {
+        _outside = new GameObject("Outside");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_copy_has_its_inner_references_remapped_and_its_outer_references_kept()
+    {
+        var (template, holder, marker) = BuildTemplate(active: true);
+
+        var copy = _host.World.Instantiate(template, new Vector3(1, 2, 3), EulerMath.FromEuler(0, 90, 0));
+        var copied = copy.GetComponent<Holder>()!;
+        var copiedChild = copy.Transform.Find("Child")!.GameObject;
+        var copiedMarker = copiedChild.GetComponent<Marker>()!;
+
+        Assert.NotSame(holder, copied);
+        Assert.Same(copy, copied.Self!.GameObject);
+        Assert.Same(copiedChild, copied.Child);
+        Assert.Same(copiedChild.Transform, copied.ChildTransform);
+        Assert.Same(copiedMarker, copied.ChildMarker);
+        Assert.Same(copied, copiedMarker.Owner);
+        Assert.Same(_outside, copied.Outside);
+        Assert.Equal([copiedChild, _outside], copied.Items);
+        Assert.NotSame(holder.Items, copied.Items);
+        Assert.Equal([copiedChild, _outside], copied.Array);
+        Assert.NotSame(holder.Array, copied.Array);
+        Assert.Equal((7, "seven", 5), (copied.Number, copied.Text, copiedMarker.Value));
+
+        // The template is untouched.
+        Assert.Same(marker, holder.ChildMarker);
+        Assert.Same(template.Transform.Find("Child")!.GameObject, holder.Child);
+        Assert.Equal([holder.Child!, _outside], holder.Items);
+        Assert.Equal(template.Name, copy.Name);
+        Assert.Equal(("Shop", 8), (copy.Tag, copy.Layer));
+        Assert.Equal(new Vector3(4, 5, 6), copiedChild.Transform.LocalPosition);
+        AssertNear(new Vector3(1, 2, 3), copy.Transform.Position);
+        AssertNear(new Vector3(0, 90, 0), copy.Transform.EulerAngles);
+    }
+
+    [Fact]
+    public void A_copy_wakes_only_after_the_whole_hierarchy_is_copied_and_remapped()
+    {
+        var (template, _, _) = BuildTemplate(active: true);
+
+        var copy = _host.World.Instantiate(template);
+        var copied = copy.GetComponent<Holder>()!;
+
+        Assert.True(copied.AwakeSawRemappedChild);
+        Assert.Equal(5, copied.AwakeSawChildValue);
+    }
+
+    [Fact]
+    public void A_copy_of_an_inactive_template_stays_asleep_until_activated()
+    {
+        var (template, holder, _) = BuildTemplate(active: false);
+        _host.Step();
+
+        var copy = _host.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var copied = copy.GetComponent<Holder>()!;
+        _host.Step();
+        Assert.Empty(copied.Calls);
+
+        copy.SetActive(true);
+        _host.Step();
+
+        Assert.Equal(["Awake", "Start", "Update"], copied.Calls);
+        Assert.Empty(holder.Calls);
+        Assert.False(template.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_copy_can_be_placed_under_a_parent_at_a_world_pose()
+    {
+        var (template, _, _) = BuildTemplate(active: true);
+        var shelf = new GameObject("Shelf");
+        shelf.Transform.Position = new Vector3(10, 0, 0);
+
+        var copy = _host.World.Instantiate(template, new Vector3(11, 1, 0), Quaternion.Identity, shelf.Transform);
+
+        Assert.Same(shelf.Transform, copy.Transform.Parent);
+        AssertNear(new Vector3(1, 1, 0), copy.Transform.LocalPosition);
+        AssertNear(new Vector3(11, 1, 0), copy.Transform.Position);
+    }
+
+    private (GameObject Template, Holder Holder, Marker Marker) BuildTemplate(bool active)
+    {
+        var template = new GameObject("Template") { Tag = "Shop", Layer = 8 };
+        template.Transform.Rotation = EulerMath.FromEuler(0, 45, 0);
+        var child = new GameObject("Child");
+        child.Transform.SetParent(template.Transform, false);
+        child.Transform.LocalPosition = new Vector3(4, 5, 6);
+        if (!active)
+        {
+            template.SetActive(false);
+        }
+
+        var holder = template.AddComponent<Holder>();
+        var marker = child.AddComponent<Marker>();
+        marker.Value = 5;
+        marker.Owner = holder;
+        holder.Self = holder;
+        holder.Child = child;
+        holder.ChildTransform = child.Transform;
+        holder.ChildMarker = marker;
+        holder.Outside = _outside;
+        holder.Items = [child, _outside];
+        holder.Array = [child, _outside];
+        holder.Number = 7;
+        holder.Text = "seven";
+        holder.Calls.Clear();
+        return (template, holder, marker);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private sealed class Holder : Component
+    {
+        public Holder? Self;
+        public GameObject? Child;
+        public Transform? ChildTransform;
+        public Marker? ChildMarker;
+        public GameObject? Outside;
+        public List<GameObject> Items = new();
+        public GameObject[] Array = [];
+        public int Number;
+        public string Text = "";
+
+        public List<string> Calls { get; } = new();
+
+        public bool AwakeSawRemappedChild { get; private set; }
+
+        public int AwakeSawChildValue { get; private set; }
+
+        protected internal override void Awake()
+        {
+            Calls.Add("Awake");
+            AwakeSawRemappedChild = Child is not null && Child.Transform.Parent == Transform && ChildMarker?.GameObject == Child;
+            AwakeSawChildValue = ChildMarker?.Value ?? -1;
+        }
+
+        protected internal override void Start() => Calls.Add("Start");
+
+        protected internal override void Update()
+        {
+            if (Calls.Count < 3)
+            {
+                Calls.Add("Update");
+            }
+        }
+    }
+
+    private sealed class Marker : Component
+    {
+        public int Value;
+        public Holder? Owner;
+    }
+}
