@@ -1,7 +1,9 @@
 using System.Numerics;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Devices;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.Tweening;
@@ -37,6 +39,8 @@ public sealed class GameWorld
 
         MakeCurrent();
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
+        Animation = new AnimationSystem(this);
     }
 
     /// <summary>The world that is running; objects created without a world join it.</summary>
@@ -59,6 +63,12 @@ public sealed class GameWorld
     public TweenManager Tweens { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The baked navigation mesh and the agents walking on it.</summary>
+    public NavigationSystem Navigation { get; }
+
+    /// <summary>The animators, advanced after tweens with their events and root motion.</summary>
+    public AnimationSystem Animation { get; }
 
     public InputState Input { get; } = new();
 
