@@ -95,6 +95,8 @@ public sealed class GameWorld
         {
             s_current = null;
         }
+
+        Physics.Dispose();
     }
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);

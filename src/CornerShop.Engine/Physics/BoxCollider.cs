@@ -1,13 +1,35 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace CornerShop.Engine.Physics;
 
-/// <summary>A box shape in the object's local space.</summary>
+/// <summary>A box shape in the object's local space, scaled with the object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    /// <summary>Centre of the box in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>Edge lengths of the box in the object's local space.</summary>
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            MarkShapeChanged();
+        }
+    }
 
     public override Bounds Bounds
     {
@@ -23,4 +45,12 @@ public sealed class BoxCollider : Collider
             return new Bounds(c, ext * 2f);
         }
     }
+
+    internal override void Measure(Vector3 scale, out Vector3 size, out Vector3 scaledCenter)
+    {
+        size = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-3f));
+        scaledCenter = _center * scale;
+    }
+
+    internal override RigidBodyShape CreateShape(in ShapeKey key) => new BoxShape(key.Size);
 }
