@@ -16,13 +16,31 @@ public static class PlayHud
     /// <summary>The amount-added label floats up from below the screen into this band above the bottom edge.</summary>
     public const float CashAddedBandHeight = 300f;
 
-    public static void Build(Gameplay gameplay)
+    public const string MovementControlsName = "PlayerMovement";
+
+    /// <summary>Builds the screen; returns the on-screen movement controls (stick and look area).</summary>
+    public static GameObject Build(Gameplay gameplay)
     {
         var canvas = Canvas(CanvasName).Transform;
+        var controls = BuildMovementControls(canvas);
         BuildMoneyDisplay(canvas, gameplay);
         BuildCashAdded(canvas, gameplay);
         BuildShelfPopups(canvas, gameplay);
         BuildDaySummary(canvas, gameplay);
+        return controls;
+    }
+
+    /// <summary>
+    /// The look area covers the screen behind everything else; the stick sits bottom left.
+    /// Both live under one object so the checkout can hide them together.
+    /// </summary>
+    private static GameObject BuildMovementControls(Transform canvas)
+    {
+        var controls = Fill(MovementControlsName, canvas);
+        Fill("LookArea", controls.Transform).AddComponent<LookArea>();
+        var stick = Rect("MovementStick", controls.Transform, BottomLeft, new Vector2(300f, 300f), new Vector2(90f, 90f));
+        stick.AddComponent<MovementStick>().Radius = 110f;
+        return controls;
     }
 
     private static void BuildMoneyDisplay(Transform canvas, Gameplay gameplay)
