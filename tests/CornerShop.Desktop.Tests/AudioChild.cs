@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace CornerShop.Desktop.Tests;
+
+/// <summary>Starts this test assembly as a child process running <see cref="AudioRecordingProbe"/>.</summary>
+internal sealed class AudioChild
+{
+    private AudioChild(int exitCode, List<string> lines)
+    {
+        ExitCode = exitCode;
+        Lines = lines;
+    }
+
+    public int ExitCode { get; }
+
+    public List<string> Lines { get; }
+
+    public List<string> LogLines => Lines.Where(l => l.StartsWith("log ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
+
+    public static AudioChild Run(string? wavPath, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var assembly = typeof(AudioChild).Assembly.Location;
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(assembly);
+        start.ArgumentList.Add(AudioRecordingProbe.Option);
+        if (wavPath is not null)
+        {
+            start.ArgumentList.Add(wavPath);
+        }
+
+        start.Environment.Remove("ALSOFT_DRIVERS");
+        start.Environment.Remove("ALSOFT_CONF");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the audio probe did not finish within a minute");
+        }
+
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        if (process.ExitCode != 0)
+        {
+            lines.Add("stderr " + error.GetAwaiter().GetResult());
+        }
+
+        return new AudioChild(process.ExitCode, lines);
+    }
+
+    /// <summary>The time the probe printed for a step, in seconds from the first sound.</summary>
+    public double Mark(string step)
+    {
+        var line = Lines.Single(l => l.StartsWith(step + " ", StringComparison.Ordinal));
+        return double.Parse(line[(step.Length + 1)..], CultureInfo.InvariantCulture);
+    }
+
+    public string Value(string key) => Lines.Single(l => l.StartsWith(key + " ", StringComparison.Ordinal))[(key.Length + 1)..];
+}

@@ -1,0 +1,15 @@
+namespace CornerShop.Desktop.Tests;
+
+/// <summary>
+/// The test assembly's entry point, used only when a test starts it as a child process to play or
+/// record sound (<c>--audio-probe [WAV]</c>).
+/// </summary>
+public static class AudioProbeProgram
+{
+    public static int Main(string[] args) => args switch
+    {
+        [AudioRecordingProbe.Option] => AudioRecordingProbe.Run(null),
+        [AudioRecordingProbe.Option, var wav] => AudioRecordingProbe.Run(wav),
+        _ => 2,
+    };
+}
