@@ -1,31 +1,334 @@
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.UI;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using EngineColor = CornerShop.Engine.Rendering.Color;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace CornerShop.Desktop.UI;
 
-/// <summary>Draws every active canvas of the world over the 3D view.</summary>
+/// <summary>
+/// Draws every enabled canvas of the world over the 3D view, lowest sort order first and each in
+/// hierarchy order: panels, pictures (with their fill amount), labels, buttons in their current
+/// look with the shortcut hint, sliders, the movement stick, and scroll lists clipped to their
+/// viewport. Text uses the system sans font, or the file named by the font setting.
+/// </summary>
 public sealed class UiDrawer : IDisposable
 {
-    private readonly GraphicsDevice _device;
+    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
+    private readonly GraphicsDevice _device;
+    private readonly UiFonts _fonts;
+    private readonly UiShapes _shapes;
+    private readonly SpriteTextures _textures;
+    private readonly TextLayout _text = new();
+    private SpriteBatch _batch = null!;
+    private Rectangle _clip;
+    private float _scale;
+    private int _height;
+
+    /// <summary>
+    /// Loads the UI fonts. Throws <see cref="FileNotFoundException"/>, with a message fit to show the
+    /// player, when <paramref name="fontPathOverride"/> names no file or no system font is found.
+    /// </summary>
     public UiDrawer(GraphicsDevice device, string? fontPathOverride)
     {
         _device = device;
-        FontPath = fontPathOverride;
+        _fonts = UiFonts.Open(fontPathOverride);
+        _shapes = new UiShapes(device);
+        _textures = new SpriteTextures(device);
     }
 
-    public string? FontPath { get; }
+    /// <summary>The font file in use.</summary>
+    public string FontPath => _fonts.RegularPath;
 
+    /// <summary>The regular face, for other text drawers that want the same family.</summary>
+    public FontSystem Fonts => _fonts.Regular;
+
+    /// <summary>UI elements drawn in the last frame (for the debug overlay).</summary>
+    public int ElementsDrawn { get; private set; }
+
+    /// <summary>Draws the world's UI over whatever is in the back buffer; begins and ends the batch itself.</summary>
     public void Draw(SpriteBatch batch, GameWorld world, int viewportWidth, int viewportHeight)
     {
-        _ = _device;
-        _ = batch;
-        _ = world;
-        _ = viewportWidth;
-        _ = viewportHeight;
+        var events = UIEventSystem.For(world);
+        var screen = events.Screen;
+        screen.SetWindowSize(viewportWidth, viewportHeight);
+        _batch = batch;
+        _scale = screen.Scale;
+        _height = viewportHeight;
+        _clip = new Rectangle(0, 0, viewportWidth, viewportHeight);
+        ElementsDrawn = 0;
+        Begin();
+        var canvases = events.CanvasesInDrawOrder;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawNode(canvas.Transform, UILayout.RootFrame(canvas));
+            }
+        }
+
+        _batch.End();
+        _textures.EndFrame();
+        if (world.Time.FrameCount % 120 == 0)
+        {
+            _text.Sweep();
+        }
     }
 
     public void Dispose()
     {
+        _textures.Dispose();
+        _shapes.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void Begin()
+    {
+        _device.ScissorRectangle = _clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+    }
+
+    private void DrawNode(Transform t, UIFrame frame)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveInHierarchy || frame.IsCollapsed)
+        {
+            return;
+        }
+
+        var rect = ToPixels(frame.World);
+        DrawOwn(obj, rect, frame);
+        var scroll = obj.GetComponent<ScrollList>();
+        var clipped = scroll is { Enabled: true };
+        var previous = _clip;
+        if (clipped)
+        {
+            _batch.End();
+            _clip = Rectangle.Intersect(_clip, Snap(rect));
+            Begin();
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.GetComponent<Canvas>() is null)
+            {
+                DrawNode(child, frame.Child(child));
+            }
+        }
+
+        if (clipped)
+        {
+            _batch.End();
+            _clip = previous;
+            Begin();
+            DrawScrollBar(scroll!, rect);
+        }
+
+        if (obj.GetComponent<Button>() is { Enabled: true, ShortcutLabel: { } hint } button)
+        {
+            DrawShortcut(button, hint, rect);
+        }
+    }
+
+    private void DrawOwn(GameObject obj, RectangleF rect, UIFrame frame)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case Panel panel:
+                    _shapes.RoundedRect(_batch, rect, panel.CornerRadius * _scale, ToXna(panel.Color));
+                    break;
+                case Image image:
+                    DrawImage(image, rect);
+                    break;
+                case Button button:
+                    DrawButton(button, rect);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, rect);
+                    break;
+                case MovementStick stick:
+                    DrawStick(stick, rect);
+                    break;
+                case LookArea look when look.IsHeld:
+                    _shapes.RoundedRect(_batch, rect, 24f * _scale, new Color(255, 255, 255) * 0.04f);
+                    break;
+                case Label label:
+                    DrawLabel(label, rect, frame);
+                    break;
+                default:
+                    continue;
+            }
+
+            ElementsDrawn++;
+        }
+    }
+
+    private void DrawImage(Image image, RectangleF rect)
+    {
+        var fill = image.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var color = ToXna(image.Color);
+        if (image.Sprite is not { } sprite)
+        {
+            var filled = Fill(rect, fill, image.FillOrigin);
+            _shapes.RoundedRect(_batch, filled, image.CornerRadius * _scale, color);
+            return;
+        }
+
+        var texture = _textures.Get(sprite);
+        var dest = image.PreserveAspect ? Fit(rect, sprite.Width, sprite.Height) : rect;
+        var source = image.FillOrigin == FillOrigin.Left
+            ? new Rectangle(0, 0, Math.Max(1, (int)MathF.Round(sprite.Width * fill)), sprite.Height)
+            : new Rectangle(0, sprite.Height - Math.Max(1, (int)MathF.Round(sprite.Height * fill)), sprite.Width, Math.Max(1, (int)MathF.Round(sprite.Height * fill)));
+        var part = Fill(dest, fill, image.FillOrigin);
+        var scale = new Vector2(part.Width / source.Width, part.Height / source.Height);
+        _batch.Draw(texture, new Vector2(part.X, part.Y), source, color, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+    }
+
+    private void DrawButton(Button button, RectangleF rect)
+    {
+        var radius = button.CornerRadius * _scale;
+        var color = ToXna(button.CurrentColor);
+        if (button.State != ButtonState.Pressed)
+        {
+            // A soft drop shadow lifts the button; pressing sinks it.
+            _shapes.RoundedRect(_batch, new RectangleF(rect.X, rect.Y + (4f * _scale), rect.Width, rect.Height), radius, new Color(0, 0, 0) * 0.18f);
+        }
+
+        _shapes.RoundedRect(_batch, rect, radius, color);
+    }
+
+    private void DrawShortcut(Button button, string hint, RectangleF rect)
+    {
+        var size = Math.Clamp(rect.Height * 0.3f, 10f, 26f * _scale);
+        var font = _fonts.Regular.GetFont(MathF.Round(size));
+        var text = font.MeasureString(hint);
+        var pad = size * 0.35f;
+        var badge = new RectangleF(rect.Right - text.X - (2f * pad) - (6f * _scale), rect.Y + (6f * _scale), text.X + (2f * pad), size + pad);
+        var alpha = button.Interactable ? 0.55f : 0.3f;
+        _shapes.RoundedRect(_batch, badge, badge.Height * 0.3f, new Color(0, 0, 0) * alpha);
+        font.DrawText(_batch, hint, new Vector2(badge.X + pad, badge.Y + (pad * 0.5f)), Color.White * (alpha + 0.35f));
+        ElementsDrawn++;
+    }
+
+    private void DrawSlider(Slider slider, RectangleF rect)
+    {
+        var fade = slider.Interactable ? 1f : 0.5f;
+        var trackHeight = MathF.Max(4f, rect.Height * 0.3f);
+        var track = new RectangleF(rect.X, rect.Center.Y - (trackHeight * 0.5f), rect.Width, trackHeight);
+        _shapes.RoundedRect(_batch, track, trackHeight * 0.5f, ToXna(slider.TrackColor) * fade);
+        var inset = MathF.Min(slider.HandleSize * _scale * 0.5f, rect.Width * 0.5f);
+        var x = rect.X + inset + ((rect.Width - (2f * inset)) * slider.NormalizedValue);
+        _shapes.RoundedRect(_batch, new RectangleF(track.X, track.Y, x - track.X, trackHeight), trackHeight * 0.5f, ToXna(slider.FillColor) * fade);
+        var handle = MathF.Max(rect.Height, slider.HandleSize * _scale) * 0.5f;
+        _shapes.Circle(_batch, new Vector2(x, rect.Center.Y + (2f * _scale)), handle, new Color(0, 0, 0) * 0.2f);
+        _shapes.Circle(_batch, new Vector2(x, rect.Center.Y), handle * (slider.IsDragging ? 1.08f : 1f), ToXna(slider.HandleColor) * fade);
+    }
+
+    private void DrawStick(MovementStick stick, RectangleF rect)
+    {
+        var center = rect.Center;
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        _shapes.Circle(_batch, center, radius, new Color(255, 255, 255) * 0.22f);
+        _shapes.Circle(_batch, center, radius * 0.92f, new Color(0, 0, 0) * 0.12f);
+        var knob = new Vector2(stick.KnobOffset.X, -stick.KnobOffset.Y) * _scale;
+        _shapes.Circle(_batch, center + knob, radius * 0.42f, Color.White * (stick.IsHeld ? 0.85f : 0.6f));
+    }
+
+    private void DrawLabel(Label label, RectangleF rect, UIFrame frame)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0f)
+        {
+            return;
+        }
+
+        // Text scales with its rectangle, so a label under a shrinking panel shrinks too.
+        var px = MathF.Round(MathF.Max(6f, label.FontSize * _scale * frame.Scale.Y));
+        var bold = label.Bold ? _fonts.Bold : null;
+        var font = (bold ?? _fonts.Regular).GetFont(px);
+        var lines = _text.Lines(label, font, rect.Width, label.Wrap);
+        var lineHeight = font.LineHeight;
+        var y = rect.Y + ((rect.Height - (lineHeight * lines.Count)) * 0.5f);
+        var color = ToXna(label.Color);
+        var thicken = label.Bold && bold is null;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = font.MeasureString(line).X;
+            var x = label.Alignment switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.Right - width,
+                _ => rect.X + ((rect.Width - width) * 0.5f),
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineHeight)));
+            font.DrawText(_batch, line, at, color);
+            if (thicken)
+            {
+                font.DrawText(_batch, line, at + new Vector2(MathF.Max(1f, px / 28f), 0f), color);
+            }
+        }
+    }
+
+    private void DrawScrollBar(ScrollList scroll, RectangleF rect)
+    {
+        var max = scroll.MaxOffset;
+        if (max <= 0f)
+        {
+            return;
+        }
+
+        var viewport = rect.Height;
+        var thumb = MathF.Max(24f * _scale, viewport * viewport / (viewport + (max * _scale)));
+        var y = rect.Y + ((viewport - thumb) * (scroll.Offset / max));
+        var width = 6f * _scale;
+        _shapes.RoundedRect(_batch, new RectangleF(rect.Right - width - (4f * _scale), y, width, thumb), width * 0.5f, new Color(0, 0, 0) * 0.3f);
+    }
+
+    private RectangleF ToPixels(CanvasRect r) => new(r.X * _scale, _height - (r.Top * _scale), r.Width * _scale, r.Height * _scale);
+
+    private static RectangleF Fill(RectangleF r, float fill, FillOrigin origin) => origin == FillOrigin.Left
+        ? new RectangleF(r.X, r.Y, r.Width * fill, r.Height)
+        : new RectangleF(r.X, r.Bottom - (r.Height * fill), r.Width, r.Height * fill);
+
+    private static RectangleF Fit(RectangleF r, int width, int height)
+    {
+        var s = MathF.Min(r.Width / width, r.Height / height);
+        var w = width * s;
+        var h = height * s;
+        return new RectangleF(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
+    }
+
+    private static Rectangle Snap(RectangleF r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        return new Rectangle(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+    }
+
+    private static Color ToXna(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new Color(c.R * a, c.G * a, c.B * a, a);
     }
 }

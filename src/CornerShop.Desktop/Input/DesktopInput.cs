@@ -1,0 +1,269 @@
+using CornerShop.Engine.Input;
+using CornerShop.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using XnaButtonState = Microsoft.Xna.Framework.Input.ButtonState;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace CornerShop.Desktop.Input;
+
+/// <summary>
+/// Fills the frame's <see cref="InputState"/> from the keyboard, mouse, touch screen and first
+/// gamepad. WASD or the arrows and the left stick move; mouse look while the right button is held
+/// or with the pointer captured (Tab), and the right stick, turn the view; Escape and the pad's B or
+/// Back are the back key. The mouse or the first finger is the pointer; further fingers are contacts,
+/// so the on-screen stick and look area can be used together.
+/// </summary>
+public sealed class DesktopInput
+{
+    private static readonly (Keys Key, InputAction Action)[] KeyBindings =
+    [
+        (Keys.Escape, InputAction.Back),
+        (Keys.Enter, InputAction.Confirm),
+        (Keys.Space, InputAction.Confirm),
+        (Keys.Back, InputAction.Cancel),
+        (Keys.E, InputAction.Action1),
+        (Keys.F, InputAction.Action2),
+        (Keys.Q, InputAction.Action3),
+        (Keys.R, InputAction.Action4),
+        (Keys.F11, InputAction.ToggleFullscreen),
+        (Keys.F3, InputAction.ToggleDebug),
+        (Keys.F12, InputAction.Screenshot),
+        (Keys.Tab, InputAction.TogglePointerCapture),
+    ];
+
+    private static readonly (Buttons Button, InputAction Action)[] PadBindings =
+    [
+        (Buttons.A, InputAction.Confirm),
+        (Buttons.B, InputAction.Back),
+        (Buttons.Back, InputAction.Back),
+        (Buttons.X, InputAction.Action1),
+        (Buttons.Y, InputAction.Action2),
+        (Buttons.LeftShoulder, InputAction.Action3),
+        (Buttons.RightShoulder, InputAction.Action4),
+    ];
+
+    private static readonly InputAction[] AllActions = Enum.GetValues<InputAction>();
+
+    private readonly XnaGame? _game;
+    private readonly bool[] _heldBefore = new bool[AllActions.Length];
+    private readonly bool[] _heldNow = new bool[AllActions.Length];
+    private MouseState _mouse;
+    private bool _mouseSeen;
+    private int? _primaryTouch;
+    private bool _touchMode;
+    private bool _mousePointerDown;
+
+    /// <summary>Reads MonoGame's devices; <paramref name="game"/> gives the window for pointer capture.</summary>
+    public DesktopInput(XnaGame? game = null)
+    {
+        _game = game;
+    }
+
+    /// <summary>Degrees turned per window pixel of mouse movement.</summary>
+    public float MouseDegreesPerPixel { get; set; } = 0.15f;
+
+    /// <summary>Degrees per second the right stick turns at full tilt.</summary>
+    public float StickDegreesPerSecond { get; set; } = 150f;
+
+    /// <summary>The pointer is hidden and held in the window; every mouse movement looks around.</summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>
+    /// Fills <paramref name="state"/> for this frame from the devices and tells <paramref name="screen"/>
+    /// the window size. Call once per frame before the frame runs.
+    /// </summary>
+    public void Update(InputState state, UIScreen screen, int windowWidth, int windowHeight, float deltaSeconds)
+    {
+        screen.SetWindowSize(windowWidth, windowHeight);
+        var active = _game?.IsActive ?? true;
+        var touches = TouchPanel.GetState();
+        Apply(state, screen, Keyboard.GetState(), Mouse.GetState(), GamePad.GetState(PlayerIndex.One), touches, deltaSeconds, active);
+        if (_game is not null)
+        {
+            _game.IsMouseVisible = !PointerCaptured;
+            if (PointerCaptured && active)
+            {
+                // Keep the hidden pointer in the middle so it never runs into the window's edge.
+                var cx = windowWidth / 2;
+                var cy = windowHeight / 2;
+                Mouse.SetPosition(cx, cy);
+                _mouse = new MouseState(cx, cy, _mouse.ScrollWheelValue, _mouse.LeftButton, _mouse.MiddleButton, _mouse.RightButton, _mouse.XButton1, _mouse.XButton2, _mouse.HorizontalScrollWheelValue);
+            }
+        }
+    }
+
+    /// <summary>One frame's mapping from device states; <see cref="Update"/> reads the devices and calls it.</summary>
+    internal void Apply(
+        InputState state,
+        UIScreen screen,
+        KeyboardState keys,
+        MouseState mouse,
+        GamePadState pad,
+        TouchCollection touches,
+        float deltaSeconds,
+        bool windowActive)
+    {
+        if (!windowActive)
+        {
+            keys = default;
+            pad = default;
+            mouse = new MouseState(mouse.X, mouse.Y, mouse.ScrollWheelValue, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, mouse.HorizontalScrollWheelValue);
+        }
+
+        if (MapActions(state, keys, pad))
+        {
+            PointerCaptured = !PointerCaptured;
+        }
+
+        state.Move = Movement(keys, pad);
+        var look = pad.IsConnected ? ToNumerics(pad.ThumbSticks.Right) * (StickDegreesPerSecond * deltaSeconds) : System.Numerics.Vector2.Zero;
+        var mouseDelta = _mouseSeen ? new System.Numerics.Vector2(mouse.X - _mouse.X, mouse.Y - _mouse.Y) : System.Numerics.Vector2.Zero;
+        if (windowActive && (PointerCaptured || mouse.RightButton == XnaButtonState.Pressed))
+        {
+            // Window Y grows downwards; looking up is a positive pitch.
+            look += new System.Numerics.Vector2(mouseDelta.X, -mouseDelta.Y) * MouseDegreesPerPixel;
+        }
+
+        state.Look += look;
+        if (_mouseSeen && mouse.ScrollWheelValue != _mouse.ScrollWheelValue)
+        {
+            state.Scroll += new System.Numerics.Vector2(0f, (mouse.ScrollWheelValue - _mouse.ScrollWheelValue) / 120f);
+        }
+
+        MapPointer(state, screen, mouse, mouseDelta, touches);
+        _mouse = mouse;
+        _mouseSeen = true;
+    }
+
+    /// <summary>Sets held and pressed actions; true when the pointer-capture key went down this frame.</summary>
+    private bool MapActions(InputState state, KeyboardState keys, GamePadState pad)
+    {
+        Array.Clear(_heldNow);
+        foreach (var (key, action) in KeyBindings)
+        {
+            if (keys.IsKeyDown(key))
+            {
+                _heldNow[(int)action] = true;
+            }
+        }
+
+        if (pad.IsConnected)
+        {
+            foreach (var (button, action) in PadBindings)
+            {
+                if (pad.IsButtonDown(button))
+                {
+                    _heldNow[(int)action] = true;
+                }
+            }
+        }
+
+        var capture = (int)InputAction.TogglePointerCapture;
+        var toggled = _heldNow[capture] && !_heldBefore[capture];
+        for (var i = 0; i < AllActions.Length; i++)
+        {
+            state.SetHeld(AllActions[i], _heldNow[i]);
+            if (_heldNow[i] && !_heldBefore[i])
+            {
+                state.Press(AllActions[i]);
+            }
+
+            _heldBefore[i] = _heldNow[i];
+        }
+
+        return toggled;
+    }
+
+    private static System.Numerics.Vector2 Movement(KeyboardState keys, GamePadState pad)
+    {
+        var x = Axis(keys, Keys.D, Keys.Right) - Axis(keys, Keys.A, Keys.Left);
+        var y = Axis(keys, Keys.W, Keys.Up) - Axis(keys, Keys.S, Keys.Down);
+        var move = new System.Numerics.Vector2(x, y);
+        if (pad.IsConnected)
+        {
+            move += ToNumerics(pad.ThumbSticks.Left);
+        }
+
+        var length = move.Length();
+        return length > 1f ? move / length : move;
+    }
+
+    private static float Axis(KeyboardState keys, Keys a, Keys b) => keys.IsKeyDown(a) || keys.IsKeyDown(b) ? 1f : 0f;
+
+    private void MapPointer(InputState state, UIScreen screen, MouseState mouse, System.Numerics.Vector2 mouseDelta, TouchCollection touches)
+    {
+        var primaryWasDown = state.PointerDown;
+        var primarySeen = false;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (touch.State == TouchLocationState.Invalid)
+            {
+                continue;
+            }
+
+            var point = screen.WindowToCanvas(ToNumerics(touch.Position));
+            var began = touch.State == TouchLocationState.Pressed;
+            var ended = touch.State == TouchLocationState.Released;
+            if (_primaryTouch is null && began && !_mousePointerDown)
+            {
+                _primaryTouch = touch.Id;
+            }
+
+            if (touch.Id == _primaryTouch)
+            {
+                primarySeen = true;
+                _touchMode = true;
+                SetPrimary(state, point, down: !ended, primaryWasDown);
+                if (ended)
+                {
+                    _primaryTouch = null;
+                }
+            }
+            else
+            {
+                state.AddContact(new PointerContact(touch.Id, point, began, ended));
+            }
+        }
+
+        if (_primaryTouch is not null && !primarySeen)
+        {
+            // The finger vanished without a release (the window lost focus).
+            _primaryTouch = null;
+            SetPrimary(state, state.PointerPosition, down: false, primaryWasDown);
+            return;
+        }
+
+        if (primarySeen)
+        {
+            state.HasPointer = true;
+            return;
+        }
+
+        if (_touchMode && mouseDelta == System.Numerics.Vector2.Zero && mouse.LeftButton == XnaButtonState.Released)
+        {
+            // After a tap the finger is gone: nothing hovers until the mouse moves again.
+            state.HasPointer = false;
+            SetPrimary(state, state.PointerPosition, down: false, primaryWasDown);
+            return;
+        }
+
+        _touchMode = false;
+        state.HasPointer = !PointerCaptured;
+        _mousePointerDown = !PointerCaptured && mouse.LeftButton == XnaButtonState.Pressed;
+        SetPrimary(state, screen.WindowToCanvas(new System.Numerics.Vector2(mouse.X, mouse.Y)), _mousePointerDown, primaryWasDown);
+    }
+
+    private static void SetPrimary(InputState state, System.Numerics.Vector2 point, bool down, bool wasDown)
+    {
+        state.PointerDelta += point - state.PointerPosition;
+        state.PointerPosition = point;
+        state.PointerDown = down;
+        state.PointerPressed |= down && !wasDown;
+        state.PointerReleased |= !down && wasDown;
+    }
+
+    private static System.Numerics.Vector2 ToNumerics(Vector2 v) => new(v.X, v.Y);
+}

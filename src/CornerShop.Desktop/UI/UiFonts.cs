@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using FontStashSharp;
+
+namespace CornerShop.Desktop.UI;
+
+/// <summary>
+/// The UI's font family: the system sans font (fontconfig on Linux, the usual font folders on
+/// Windows and macOS) or a file the player names, plus its bold face when one is found.
+/// </summary>
+internal sealed class UiFonts : IDisposable
+{
+    private static readonly string[] RegularFiles =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "C:\\Windows\\Fonts\\segoeui.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+    ];
+
+    private UiFonts(string regularPath, string? boldPath)
+    {
+        RegularPath = regularPath;
+        BoldPath = boldPath;
+        Regular = Load(regularPath);
+        Bold = boldPath is null ? null : Load(boldPath);
+    }
+
+    public string RegularPath { get; }
+
+    public string? BoldPath { get; }
+
+    public FontSystem Regular { get; }
+
+    /// <summary>The bold face, or null when only the regular one was found (bold is then thickened by hand).</summary>
+    public FontSystem? Bold { get; }
+
+    /// <summary>Loads the fonts; throws <see cref="FileNotFoundException"/> with a message fit for the player when there is none.</summary>
+    public static UiFonts Open(string? overridePath)
+    {
+        if (!string.IsNullOrWhiteSpace(overridePath))
+        {
+            if (!File.Exists(overridePath))
+            {
+                throw new FileNotFoundException($"font file not found: {overridePath}", overridePath);
+            }
+
+            return new UiFonts(Path.GetFullPath(overridePath), null);
+        }
+
+        var regular = FindRegular() ?? throw new FileNotFoundException(
+            "no sans-serif TrueType font found: install one (for example the DejaVu fonts) or name a .ttf file in the font setting");
+        return new UiFonts(regular, FindBold(regular));
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold?.Dispose();
+    }
+
+    private static FontSystem Load(string path)
+    {
+        var fonts = new FontSystem();
+        fonts.AddFont(File.ReadAllBytes(path));
+        return fonts;
+    }
+
+    private static string? FindRegular()
+    {
+        if (AskFontconfig("sans") is { } matched)
+        {
+            return matched;
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            foreach (var name in (string[])["segoeui.ttf", "arial.ttf", "tahoma.ttf"])
+            {
+                var path = Path.Combine(folder, name);
+                if (File.Exists(path))
+                {
+                    return path;
+                }
+            }
+        }
+
+        foreach (var file in RegularFiles)
+        {
+            if (File.Exists(file))
+            {
+                return file;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? FindBold(string regular)
+    {
+        if (AskFontconfig("sans:bold") is { } matched && matched != regular)
+        {
+            return matched;
+        }
+
+        // The usual naming: Face.ttf beside Face-Bold.ttf (or segoeuib.ttf, arialbd.ttf).
+        var dir = Path.GetDirectoryName(regular) ?? "";
+        var stem = Path.GetFileNameWithoutExtension(regular);
+        var baseStem = stem.EndsWith("-Regular", StringComparison.OrdinalIgnoreCase) ? stem[..^"-Regular".Length] : stem;
+        foreach (var candidate in (string[])[baseStem + "-Bold.ttf", stem + "b.ttf", stem + "bd.ttf", baseStem + " Bold.ttf"])
+        {
+            var path = Path.Combine(dir, candidate);
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(5000);
+
+            // Fontconfig may answer with a bitmap or collection file the rasterizer cannot read.
+            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(output) ? output : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using CornerShop.Desktop.UI;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.UI;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = CornerShop.Engine.Rendering.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace CornerShop.Desktop.Tests;
+
+public sealed class UiDrawerTests
+{
+    private const int Width = 960;
+    private const int Height = 540;
+
+    [NeedsDisplayFact]
+    public void Panels_buttons_labels_fills_and_clipped_lists_reach_the_screen()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = Rect("Panel", canvas, new Vector2(0f, 0f), new Vector2(400f, 400f), new Vector2(100f, 100f));
+        panel.AddComponent<Panel>().Color = new EngineColor(1f, 0f, 0f);
+        var bar = Rect("Bar", canvas, new Vector2(0f, 0f), new Vector2(800f, 100f), new Vector2(1000f, 100f));
+        var image = bar.AddComponent<Image>();
+        image.Color = new EngineColor(0f, 0f, 1f);
+        image.FillAmount = 0.5f;
+        var button = Rect("Button", canvas, new Vector2(0f, 0f), new Vector2(600f, 200f), new Vector2(1000f, 700f));
+        var b = button.AddComponent<Button>();
+        b.Interactable = false;
+        b.DisabledColor = new EngineColor(0f, 1f, 0f);
+        var caption = Rect("Caption", button, new Vector2(0.5f, 0.5f), new Vector2(600f, 200f));
+        var label = caption.AddComponent<Label>();
+        label.Text = "MMMMMM";
+        label.FontSize = 120f;
+        label.Color = EngineColor.Black;
+        var list = Rect("List", canvas, new Vector2(0f, 0f), new Vector2(300f, 200f), new Vector2(100f, 700f));
+        list.AddComponent<ScrollList>();
+        var row = Rect("Row", list, new Vector2(0f, 1f), new Vector2(300f, 600f));
+        row.AddComponent<Panel>().Color = EngineColor.White;
+
+        var pixels = Render(host.World);
+
+        // The reference canvas maps onto the half-size window at a scale of 0.5, Y flipped.
+        Assert.Equal(new XnaColor(255, 0, 0), At(pixels, 150, 540 - 150));
+        Assert.Equal(new XnaColor(0, 0, 255), At(pixels, 600, 540 - 75));
+        Assert.Equal(XnaColor.Black, At(pixels, 850, 540 - 75));
+        Assert.Equal(new XnaColor(0, 255, 0), At(pixels, 510, 540 - 360));
+        Assert.Contains(Region(pixels, 500, 540 - 450, 300, 100), p => p.R < 60 && p.G < 60);
+        Assert.Equal(XnaColor.White, At(pixels, 120, 540 - 400));
+        Assert.Equal(XnaColor.Black, At(pixels, 120, 540 - 330));
+    }
+
+    private static GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent.Transform, false);
+        var rect = obj.AddComponent<UIRect>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.Size = size;
+        obj.Transform.LocalPosition = new Vector3(offset, 0f);
+        return obj;
+    }
+
+    private static XnaColor At(XnaColor[] pixels, int x, int y) => pixels[(y * Width) + x];
+
+    private static List<XnaColor> Region(XnaColor[] pixels, int x, int y, int w, int h)
+    {
+        var result = new List<XnaColor>();
+        for (var j = y; j < y + h; j++)
+        {
+            for (var i = x; i < x + w; i++)
+            {
+                result.Add(At(pixels, i, j));
+            }
+        }
+
+        return result;
+    }
+
+    private static XnaColor[] Render(GameWorld world)
+    {
+        using var game = new DrawOnce(world);
+        game.RunOneFrame();
+        return game.Pixels ?? throw new InvalidOperationException("The frame was not drawn.");
+    }
+
+    private sealed class DrawOnce : XnaGame
+    {
+        private readonly GameWorld _world;
+
+        public DrawOnce(GameWorld world)
+        {
+            _world = world;
+            var graphics = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = Width,
+                PreferredBackBufferHeight = Height,
+            };
+            _ = graphics;
+        }
+
+        public XnaColor[]? Pixels { get; private set; }
+
+        protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, Width, Height);
+            using var batch = new SpriteBatch(GraphicsDevice);
+            using var drawer = new UiDrawer(GraphicsDevice, null);
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Clear(XnaColor.Black);
+            drawer.Draw(batch, _world, Width, Height);
+            GraphicsDevice.SetRenderTarget(null);
+            Pixels = new XnaColor[Width * Height];
+            target.GetData(Pixels);
+        }
+    }
+}
