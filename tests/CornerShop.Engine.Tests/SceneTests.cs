@@ -90,6 +90,33 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(_host.World.Find("Start object"));
     }
 
+    [Fact]
+    public void A_kept_object_switched_on_or_off_while_a_scene_is_built_gets_its_callbacks_after_the_build()
+    {
+        _host.LoadScene(0);
+        var sleeper = new GameObject("Sleeper");
+        sleeper.SetActive(false);
+        var sleeping = sleeper.AddComponent<Recorder>();
+        var waker = new GameObject("Waker");
+        var awake = waker.AddComponent<Recorder>();
+        _host.World.DontDestroyOnLoad(sleeper);
+        _host.World.DontDestroyOnLoad(waker);
+        _host.Step();
+        var registry = new SceneRegistry().Add(5, "Switching", _ =>
+        {
+            sleeper.SetActive(true);
+            waker.SetActive(false);
+        });
+        _host.World.Scenes.Registry = registry;
+
+        _host.World.Scenes.LoadScene(5);
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], sleeping.Calls);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update", "OnDisable"], awake.Calls);
+    }
+
     private void Build(string name)
     {
         var probe = new GameObject(name).AddComponent<SceneProbe>();

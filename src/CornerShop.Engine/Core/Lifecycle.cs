@@ -37,9 +37,23 @@ internal sealed class Lifecycle
         for (var i = 0; i < _deferred.Count; i++)
         {
             var c = _deferred[i];
-            if (!c.Destroyed && c.GameObject.ActiveInHierarchy && !c.GameObject.PendingDestroy)
+            if (c.Destroyed)
             {
-                Activate(c);
+                continue;
+            }
+
+            if (c.GameObject.ActiveInHierarchy)
+            {
+                if (!c.GameObject.PendingDestroy)
+                {
+                    Activate(c);
+                }
+            }
+            else if (c.EnabledCalled)
+            {
+                // An object that was already running and got switched off during the build.
+                Disable(c);
+                _world.Scheduler.StopAll(c);
             }
         }
 
@@ -98,7 +112,12 @@ internal sealed class Lifecycle
         }
 
         obj.ActiveInHierarchy = shouldBeActive;
-        if (_deferDepth == 0)
+        if (_deferDepth > 0)
+        {
+            // Objects that existed before the build (kept ones, templates) settle with the rest at its end.
+            _deferred.AddRange(obj.Components);
+        }
+        else
         {
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
