@@ -76,7 +76,7 @@ public static class TutorialSceneData
         var handler = root.AddComponent<TutorialHandler>();
 
         var canvas = UiKit.Canvas(CanvasName, CanvasSortOrder);
-        var frame = UiKit.Panel(TextPanelName, canvas.Transform, UiKit.TopCenter, new Vector2(1100f, 190f), new Vector2(0f, -32f), Palette.UiPanel, 24f);
+        var frame = UiKit.Panel(TextPanelName, canvas.Transform, UiKit.TopCenter, new Vector2(1100f, 210f), new Vector2(0f, -32f), Palette.UiPanel, 24f);
         frame.GetComponent<Panel>()!.BlocksPointer = false;
 
         var count = Instructions.Length;
@@ -103,7 +103,7 @@ public static class TutorialSceneData
         var panel = UiKit.Fill(PanelPrefix + step, frame, 24f);
         var stepText = $"Step {step + 1} of {Instructions.Length}";
         UiKit.Label("StepNumber", panel.Transform, UiKit.TopCenter, new Vector2(1000f, 44f), Vector2.Zero, stepText, 30f, Palette.UiMuted);
-        UiKit.Label("Instruction", panel.Transform, UiKit.BottomCenter, new Vector2(1040f, 100f), Vector2.Zero, Instructions[step], 44f, Palette.UiText, bold: true);
+        UiKit.Label("Instruction", panel.Transform, UiKit.BottomCenter, new Vector2(1040f, 124f), Vector2.Zero, Instructions[step], 42f, Palette.UiText, bold: true);
         panel.SetActive(false);
         return panel;
     }
