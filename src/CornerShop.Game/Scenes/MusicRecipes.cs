@@ -29,7 +29,8 @@ internal static class MusicRecipes
                 synth.Add(new Voice(Waveform.Triangle, SoundRecipes.Hz(note), ChordSeconds + 0.5, pad, 0.22), at);
             }
 
-            synth.Add(new Voice(Waveform.Sine, SoundRecipes.Hz(root - 24), ChordSeconds + 0.2, Envelope.Pad(0.05, 0.5), 0.4), at);
+            // The bass stays above 80 Hz or so, which small speakers can still play.
+            synth.Add(new Voice(Waveform.Sine, SoundRecipes.Hz(root - 12), ChordSeconds + 0.2, Envelope.Pad(0.05, 0.5), 0.3), at);
 
             // A slow broken chord on top, eight notes a chord.
             int[] arpeggio = [0, 1, 2, 1, 0, 1, 2, 3];

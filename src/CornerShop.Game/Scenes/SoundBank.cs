@@ -64,16 +64,17 @@ public static class SoundBank
                 return clip;
             }
 
-            if (!Recipes.TryGetValue(name, out var recipe))
-            {
-                throw new KeyNotFoundException($"no sound named \"{name}\"");
-            }
-
-            clip = recipe().ToClip(name);
+            clip = Make(name);
             Made[name] = clip;
             return clip;
         }
     }
+
+    /// <summary>Makes the clip of that name afresh, without keeping it.</summary>
+    public static AudioClip Make(string name) =>
+        Recipes.TryGetValue(name, out var recipe)
+            ? recipe().ToClip(name)
+            : throw new KeyNotFoundException($"no sound named \"{name}\"");
 
     /// <summary>Whether the clip of that name is meant to repeat.</summary>
     public static bool IsLoop(string name) => name is MainMusic or InsideAmbience or OutsideAmbience;

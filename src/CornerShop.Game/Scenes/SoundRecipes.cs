@@ -55,7 +55,7 @@ internal static class SoundRecipes
     public static SoundSynth Scan() => new SoundSynth(0.16)
         .Add(new Voice(Waveform.Square, 1760, 0.12, new Envelope(0.003, 0, 1, 0.012), 0.5) { LowPass = 5000 })
         .Add(new Voice(Waveform.Sine, 1760, 0.12, new Envelope(0.003, 0, 1, 0.012), 0.5))
-        .Normalize(0.45);
+        .Normalize(0.35);
 
     public static SoundSynth PickupBox() => new SoundSynth(0.25)
         .Add(new Voice(Waveform.Noise, 0, 0.2, new Envelope(0.03, 0, 1, 0.12), 0.8) { LowPass = 2500, HighPass = 300 })
@@ -89,7 +89,7 @@ internal static class SoundRecipes
         var synth = new SoundSynth(0.3);
         Chime(synth, Hz(88), 0, 0.15);
         Chime(synth, Hz(93), 0.07, 0.2);
-        return synth.Normalize(0.55);
+        return synth.Normalize(0.45);
     }
 
     public static SoundSynth CounterButton() => new SoundSynth(0.05)
@@ -100,11 +100,12 @@ internal static class SoundRecipes
     public static SoundSynth Counter(bool up)
     {
         var (from, to) = up ? (660.0, 990.0) : (990.0, 660.0);
-        var envelope = new Envelope(0.004, 0, 1, 0.04);
-        return new SoundSynth(0.12)
-            .Add(new Voice(Waveform.Sine, from, 0.1, envelope) { EndFrequency = to })
-            .Add(new Voice(Waveform.Triangle, from, 0.1, envelope, 0.3) { EndFrequency = to })
-            .Normalize(0.45);
+        // Soft and short: a plus or minus also plays the counter tick and often the add-to-cart plink.
+        var envelope = new Envelope(0.004, 0, 1, 0.03);
+        return new SoundSynth(0.09)
+            .Add(new Voice(Waveform.Sine, from, 0.075, envelope) { EndFrequency = to })
+            .Add(new Voice(Waveform.Triangle, from, 0.075, envelope, 0.3) { EndFrequency = to })
+            .Normalize(0.3);
     }
 
     public static SoundSynth ItemPlace() => new SoundSynth(0.12)
