@@ -212,6 +212,42 @@ public sealed class SqliteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_the_disk_refuses_is_logged_once_kept_in_memory_and_saved_when_writing_works_again()
+    {
+        using var store = SqliteStore.Open(_folder.Path, _log);
+        store.Write("Currency", 1);
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE";
+            hold.ExecuteNonQuery();
+
+            store.Write("Currency", 2);
+            store.Write("Day", 5);
+
+            Assert.Equal((2, 5), (store.Read("Currency"), store.Read("Day")));
+            Assert.Single(_log.Entries, e => e.IsError);
+        }
+
+        store.Write("Box0", 3);
+
+        Assert.Contains(_log.Entries, e => e.Message.Contains("works again", StringComparison.Ordinal));
+        using var check = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        check.Open();
+        using var read = check.CreateCommand();
+        read.CommandText = "SELECT key || '=' || value FROM settings ORDER BY key";
+        using var rows = read.ExecuteReader();
+        var saved = new List<string>();
+        while (rows.Read())
+        {
+            saved.Add(rows.GetString(0));
+        }
+
+        Assert.Equal(["Box0=3", "Currency=2", "Day=5"], saved);
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_gives_a_memory_store_and_an_error_line()
     {
         var blocker = _folder.File("not-a-folder");

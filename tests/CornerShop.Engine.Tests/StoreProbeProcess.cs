@@ -14,7 +14,9 @@ internal sealed class StoreProbeProcess : IDisposable
 
     public static StoreProbeProcess Start(string mode, string folder)
     {
-        var info = new ProcessStartInfo("dotnet")
+        // The CLI names the host it runs under; the same one runs the probe.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardInput = true,
