@@ -2,10 +2,11 @@ using CornerShop.Engine.Core;
 
 namespace CornerShop.Engine.Animation;
 
-/// <summary>Advances every enabled animator once per frame, after tweens.</summary>
+/// <summary>Advances every enabled animator once per frame, after tweens, by the frame's game time.</summary>
 public sealed class AnimationSystem : IFrameSystem
 {
     private readonly GameWorld _world;
+    private readonly List<Animator> _animators = new();
 
     internal AnimationSystem(GameWorld world)
     {
@@ -15,6 +16,16 @@ public sealed class AnimationSystem : IFrameSystem
 
     public void Run(FramePhase phase)
     {
-        _ = _world;
+        var dt = _world.Time.DeltaTime;
+
+        // By index: an event receiver may enable or disable animators while we go.
+        for (var i = 0; i < _animators.Count; i++)
+        {
+            _animators[i].Step(dt);
+        }
     }
+
+    internal void Add(Animator animator) => _animators.Add(animator);
+
+    internal void Remove(Animator animator) => _animators.Remove(animator);
 }
