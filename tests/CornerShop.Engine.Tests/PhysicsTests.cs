@@ -181,6 +181,21 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_box_falls_through_a_trigger_volume_reporting_enter_and_leave_and_lands_below()
+    {
+        Floor();
+        var zone = SolidBox("zone", new Vector3(0f, 2f, 0f), new Vector3(3f, 1f, 3f));
+        zone.IsTrigger = true;
+        var log = zone.GameObject.AddComponent<TriggerLog>();
+        var box = Body("box", new Vector3(0f, 4f, 0f));
+
+        _host.Advance(3.0);
+
+        Assert.Equal(["enter:box", "exit:box"], log.Events);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void Triggers_report_against_sleeping_bodies_and_a_disabled_trigger_leaves()
     {
         Floor();

@@ -19,7 +19,18 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+
+            // A body resting on something that stops being solid must notice at once.
+            Body?.SetActivationState(true);
+        }
     }
 
     /// <summary>The rigid body this collider belongs to (on this object or an ancestor), if any.</summary>
