@@ -37,8 +37,8 @@ public static class PlayScene
         gameplay.CashRegisterPoint = SceneKit.Marker("CashRegisterPoint", points, PlayLayout.CashRegisterPoint);
         gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
 
-        PlayerRig.Build(null);
-        PlayHud.Build(gameplay);
+        var controls = PlayHud.Build(gameplay);
+        PlayerRig.Build(null, controls);
 
         SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
         TutorialSceneData.Build();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 
@@ -11,7 +12,8 @@ public static class PlayerRig
     public const string PlayerName = "Player";
     public const string ViewName = "PlayerView";
 
-    public static GameObject Build(Transform? parent)
+    /// <summary>Builds the player, steered by the on-screen controls under <paramref name="controls"/>.</summary>
+    public static GameObject Build(Transform? parent, GameObject controls)
     {
         var player = SceneKit.Empty(PlayerName, parent, PlayLayout.PlayerStart);
         player.Tag = GameTags.Player;
@@ -25,6 +27,11 @@ public static class PlayerRig
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = 65f;
         camera.IsMain = true;
+
+        var controller = player.AddComponent<FirstPersonController>();
+        controller.View = view.Transform;
+        controller.MoveSource = controls.GetComponentInChildren<MovementStick>(includeInactive: true);
+        controller.LookSource = controls.GetComponentInChildren<LookArea>(includeInactive: true);
         return player;
     }
 }

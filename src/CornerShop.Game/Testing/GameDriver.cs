@@ -10,7 +10,7 @@ namespace CornerShop.Game.Testing;
 /// directly, advance time, find things, read and write the stored settings, read the log.
 /// Tests and the autoplay bot are written against it; keep its names stable.
 /// </summary>
-public sealed class GameDriver : IDisposable
+public sealed partial class GameDriver : IDisposable
 {
     private GameDriver(HeadlessHost host)
     {

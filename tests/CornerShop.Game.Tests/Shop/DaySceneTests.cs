@@ -62,8 +62,7 @@ public sealed class DaySceneTests
         {
             gameplay.counterForServed = 2;
             gameplay.checkForEndDay();
-            var button = driver.Object("NextDay").GetComponent<CornerShop.Engine.UI.Button>()!;
-            button.Click();
+            driver.PressButton("NextDay");
             driver.Step(2);
 
             var next = PlayStart.Manager(driver);

@@ -1,0 +1,79 @@
+using System.Numerics;
+using CornerShop.Game.Scenes;
+using static CornerShop.Game.Scenes.PlayLayout;
+
+namespace CornerShop.Game.Tests.Shop;
+
+public sealed class PlayerSceneTests
+{
+    [Fact]
+    public void The_player_walks_through_the_shop_out_of_the_entrance_and_back()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            Vector3[] route =
+            [
+                new(DoorCenterX, 0f, 633.2f),                  // between the door and the first shelf row
+                new(1201.5f, 0f, 633.2f),                     // the open floor by the counter
+                CheckoutRelease,                              // the checkout's release point
+                new(1201.5f, 0f, 636.8f),
+                new(ShelfRowCenterX, 0f, 636.9f),             // the aisle between rows one and two
+                new(DoorCenterX, 0f, 632.0f),
+                new(DoorCenterX, 0f, ShopMinZ - 2.5f),        // out through the entrance
+                WaitingPoint,
+                new(DoorCenterX, 0f, ShopMinZ + 1.5f),        // and back in
+            ];
+
+            foreach (var point in route)
+            {
+                Assert.True(driver.WalkPlayerTo(point, limitSeconds: 20), $"could not reach {point}");
+            }
+
+            Assert.InRange(driver.Player.Transform.Position.Y, -0.05f, 0.1f);
+        }
+    }
+
+    [Theory]
+    [InlineData(1195f, 633f, 1195f, 650f)]      // the back wall
+    [InlineData(1190f, 630.5f, 1190f, 620f)]    // a shop window
+    [InlineData(1189f, 633.2f, 1189f, 637f)]    // a shelf unit
+    [InlineData(1200.5f, 640.6f, 1196f, 640.6f)] // the counter desk, from behind
+    public void Walls_windows_shelves_and_the_counter_stop_the_player(float fromX, float fromZ, float toX, float toZ)
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            driver.Player.Transform.Position = new Vector3(fromX, 0f, fromZ);
+            driver.Step(2);
+            var target = new Vector3(toX, 0f, toZ);
+            Assert.False(driver.WalkPlayerTo(target, limitSeconds: 8));
+
+            // The player stopped short on its own side of the obstacle.
+            var start = new Vector3(fromX, 0f, fromZ);
+            var travelled = Vector3.Distance(start with { Y = 0 }, driver.Player.Transform.Position with { Y = 0 });
+            Assert.True(travelled < Vector3.Distance(start, target) - 0.5f, $"walked {travelled} towards {target}");
+        }
+    }
+
+    [Fact]
+    public void Zeroed_inputs_with_the_controls_hidden_keep_the_player_still()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var controls = driver.Object(PlayHud.MovementControlsName);
+            controls.Transform.LocalScale = Vector3.Zero;
+            var controller = driver.PlayerController;
+            controller.MoveInput = Vector2.Zero;
+            controller.LookInput = Vector2.Zero;
+            var before = driver.Player.Transform.Position;
+
+            driver.World.Input.Move = new Vector2(0f, 1f);
+            driver.Step(60);
+            driver.World.Input.Move = Vector2.Zero;
+
+            Assert.Equal(before, driver.Player.Transform.Position);
+        }
+    }
+}
