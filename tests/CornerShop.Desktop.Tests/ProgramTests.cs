@@ -1,10 +1,56 @@
+using CornerShop.Desktop.Hosting;
+
 namespace CornerShop.Desktop.Tests;
 
 public sealed class ProgramTests
 {
-    [Fact]
-    public void Unknown_options_exit_with_code_2()
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--resolution", "wide")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot", "--offline")]
+    public void Bad_command_lines_exit_with_code_2(params string[] args)
     {
-        Assert.Equal(2, Program.Main(["--no-such-option"]));
+        Assert.Equal(2, Program.Main(args));
+    }
+
+    [Fact]
+    public void Help_exits_cleanly()
+    {
+        Assert.Equal(0, Program.Main(["--help"]));
+    }
+
+    [Fact]
+    public void Options_are_read_in_any_order_and_the_last_window_mode_wins()
+    {
+        var options = CommandLineParser.Parse(
+            ["--fullscreen", "--data-dir", "/tmp/shop", "--resolution", "1600x900", "--offline", "--windowed", "--screenshot", "shots", "--font", "a.ttf"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.False(options.Fullscreen);
+        Assert.Equal("/tmp/shop", options.DataDir);
+        Assert.Equal((1600, 900), (options.Width, options.Height));
+        Assert.True(options.Offline);
+        Assert.Equal("shots", options.ScreenshotDir);
+        Assert.Equal("a.ttf", options.FontPath);
+    }
+
+    [Theory]
+    [InlineData("1280x720", true, 1280, 720)]
+    [InlineData("800X600", true, 800, 600)]
+    [InlineData("0x720", false, 0, 0)]
+    [InlineData("1280x", false, 0, 0)]
+    [InlineData("-5x10", false, 0, 0)]
+    [InlineData("1280x720x3", false, 0, 0)]
+    [InlineData("99999x720", false, 0, 0)]
+    public void Resolutions_are_width_by_height_within_sane_sizes(string text, bool valid, int width, int height)
+    {
+        Assert.Equal(valid, CommandLineParser.TryParseResolution(text, out var w, out var h));
+        if (valid)
+        {
+            Assert.Equal((width, height), (w, h));
+        }
     }
 }

@@ -4,8 +4,12 @@ namespace CornerShop.Engine.Core;
 public sealed class SceneRegistry
 {
     private readonly List<SceneDefinition> _scenes = new();
+    private readonly List<SceneShot> _shots = new();
 
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
+
+    /// <summary>Extra pictures the screenshot mode takes after a scene's own, in the order added.</summary>
+    public IReadOnlyList<SceneShot> Shots => _shots;
 
     /// <summary>Adds a scene; <paramref name="build"/> creates its objects in the scene passed to it.</summary>
     public SceneRegistry Add(int index, string name, Action<Scene> build)
@@ -16,6 +20,18 @@ public sealed class SceneRegistry
         }
 
         _scenes.Add(new SceneDefinition(index, name, build));
+        return this;
+    }
+
+    /// <summary>Asks the screenshot mode for a named picture of a registered scene at a later moment.</summary>
+    public SceneRegistry AddShot(int sceneIndex, string name, Action<GameWorld> prepare, double settleSeconds = 2.0)
+    {
+        if (Find(sceneIndex) is null)
+        {
+            throw new ArgumentException($"No scene with index {sceneIndex} is registered.");
+        }
+
+        _shots.Add(new SceneShot(sceneIndex, name, prepare, settleSeconds));
         return this;
     }
 

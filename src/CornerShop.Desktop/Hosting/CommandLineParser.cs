@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace CornerShop.Desktop.Hosting;
+
+/// <summary>Reads the command line; kept free of window types so it can be tested anywhere.</summary>
+public static class CommandLineParser
+{
+    public const string Usage =
+        "usage: CornerShop [--help] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
+        "[--offline] [--screenshot DIR] [--font FILE] [--test-room] [--scene N]";
+
+    public const string Help = Usage + """
+
+
+          --help             show this text and exit
+          --data-dir DIR     keep the saved game, log and screenshots in DIR
+          --windowed         start in a window (the default)
+          --fullscreen       start full screen (F11 toggles)
+          --resolution WxH   window size, default 1280x720
+          --offline          behave as if there were no network
+          --screenshot DIR   save a picture of every scene into DIR, then exit
+          --font FILE        draw text with this TrueType font instead of the system's
+          --test-room        start in the renderer's test room
+          --scene N          start in scene N instead of the start-up scene
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLineOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--windowed":
+                    options = options with { Fullscreen = false };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
+                    break;
+                case "--test-room":
+                    options = options with { StartScene = TestRoom.Index };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    var shots = Value();
+                    if (string.IsNullOrWhiteSpace(shots))
+                    {
+                        error = "--screenshot needs a folder";
+                        return null;
+                    }
+
+                    options = options with { ScreenshotDir = shots };
+                    break;
+                case "--font":
+                    var font = Value();
+                    if (string.IsNullOrWhiteSpace(font))
+                    {
+                        error = "--font needs a TrueType font file";
+                        return null;
+                    }
+
+                    options = options with { FontPath = font };
+                    break;
+                case "--resolution":
+                    if (!TryParseResolution(Value(), out var w, out var h))
+                    {
+                        error = "--resolution needs WIDTHxHEIGHT, such as 1280x720";
+                        return null;
+                    }
+
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--scene":
+                    var n = Value();
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+                    {
+                        error = "--scene needs a scene number";
+                        return null;
+                    }
+
+                    options = options with { StartScene = index };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+
+    /// <summary>Parses "1280x720"; each side between 64 and 16384 pixels.</summary>
+    public static bool TryParseResolution(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null)
+        {
+            return false;
+        }
+
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384
+            && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>The F3 panel: frame time, draw calls and what the scene holds.</summary>
+internal sealed class DebugOverlay : IDisposable
+{
+    private const float Smoothing = 0.1f;
+    private readonly Texture2D _pixel;
+    private readonly DynamicSpriteFont? _font;
+    private readonly StringBuilder _text = new(256);
+    private float _frameMs;
+    private float _renderMs;
+    private int _refresh;
+
+    public DebugOverlay(GraphicsDevice device, FontSystem? fonts)
+    {
+        _pixel = new Texture2D(device, 1, 1);
+        _pixel.SetData(new[] { Color.White });
+        _font = fonts?.GetFont(18);
+    }
+
+    public bool Visible { get; set; }
+
+    /// <summary>Feeds one frame's real duration and the time spent drawing the scene, in milliseconds.</summary>
+    public void Measure(float frameMs, float renderMs)
+    {
+        _frameMs = _frameMs == 0 ? frameMs : _frameMs + ((frameMs - _frameMs) * Smoothing);
+        _renderMs = _renderMs == 0 ? renderMs : _renderMs + ((renderMs - _renderMs) * Smoothing);
+    }
+
+    public void Draw(SpriteBatch batch, RenderStats stats, int drawCalls, string sceneName)
+    {
+        if (!Visible || _font is null)
+        {
+            return;
+        }
+
+        // Rebuilding the text a few times a second keeps it readable and the frame free of garbage.
+        if (_refresh-- <= 0 || _text.Length == 0)
+        {
+            _refresh = 15;
+            var inv = CultureInfo.InvariantCulture;
+            _text.Clear();
+            _text.Append(inv, $"frame {_frameMs:0.0} ms ({1000f / MathF.Max(_frameMs, 0.01f):0} fps)  render {_renderMs:0.0} ms\n");
+            _text.Append(inv, $"draw calls {drawCalls} (static {stats.StaticDrawCalls}, moving {stats.DynamicDrawCalls}, labels {stats.TextDrawCalls})\n");
+            _text.Append(inv, $"objects {stats.Objects}  static {stats.StaticRenderers} in {stats.StaticBatches} batches  moving {stats.DynamicRenderers} (culled {stats.CulledRenderers})\n");
+            _text.Append(inv, $"labels {stats.Texts}  static rebuilds {stats.StaticRebuilds}  scene {sceneName}");
+        }
+
+        var size = _font.MeasureString(_text);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+        batch.Draw(_pixel, new Rectangle(8, 8, (int)size.X + 20, (int)size.Y + 16), new Color(20, 28, 34) * 0.78f);
+        batch.DrawString(_font, _text, new Vector2(18, 16), Color.White);
+        batch.End();
+    }
+
+    public void Dispose() => _pixel.Dispose();
+}

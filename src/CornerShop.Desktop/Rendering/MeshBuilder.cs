@@ -1,0 +1,250 @@
+using System.Numerics;
+using CornerShop.Engine.Rendering;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>
+/// Appends a primitive's triangles to a vertex and index list. Shapes are generated at their real
+/// size (so spheres stay round on stretched capsules and textures repeat per world unit) and then
+/// moved by <c>toRender</c>, which takes the sized shape into render space.
+/// </summary>
+internal static class MeshBuilder
+{
+    private const int RoundSegments = 20;
+    private const int SphereRings = 10;
+    private const int CapRings = 4;
+
+    /// <summary>Appends the shape; <paramref name="size"/> is the object's world scale.</summary>
+    public static void Append(
+        PrimitiveShape shape,
+        Vector3 size,
+        Color color,
+        float patternScale,
+        Matrix4x4 toRender,
+        List<MeshVertex> vertices,
+        List<int> indices)
+    {
+        var builder = new Sink(vertices, indices, toRender, ToXna(color), patternScale <= 0 ? 1f : patternScale);
+        var half = Vector3.Abs(size) * 0.5f;
+        switch (shape)
+        {
+            case PrimitiveShape.Box:
+                Box(ref builder, half);
+                break;
+            case PrimitiveShape.Cylinder:
+                Cylinder(ref builder, half);
+                break;
+            case PrimitiveShape.Sphere:
+                Capsule(ref builder, half, half.Y);
+                break;
+            case PrimitiveShape.Capsule:
+                Capsule(ref builder, half, MathF.Min(half.Y, MathF.Min(half.X, half.Z)));
+                break;
+            case PrimitiveShape.Plane:
+                Face(ref builder, Vector3.Zero, Vector3.UnitY, Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
+                break;
+            case PrimitiveShape.Quad:
+                Face(ref builder, Vector3.Zero, -Vector3.UnitZ, Vector3.UnitX * half.X, Vector3.UnitY * half.Y);
+                break;
+        }
+    }
+
+    /// <summary>Vertex colour with alpha premultiplied, as the blend states expect.</summary>
+    public static XnaColor ToXna(Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private static void Box(ref Sink sink, Vector3 half)
+    {
+        Face(ref sink, new Vector3(0, half.Y, 0), Vector3.UnitY, Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
+        Face(ref sink, new Vector3(0, -half.Y, 0), -Vector3.UnitY, Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
+        Face(ref sink, new Vector3(half.X, 0, 0), Vector3.UnitX, Vector3.UnitZ * half.Z, Vector3.UnitY * half.Y);
+        Face(ref sink, new Vector3(-half.X, 0, 0), -Vector3.UnitX, Vector3.UnitZ * half.Z, Vector3.UnitY * half.Y);
+        Face(ref sink, new Vector3(0, 0, half.Z), Vector3.UnitZ, Vector3.UnitX * half.X, Vector3.UnitY * half.Y);
+        Face(ref sink, new Vector3(0, 0, -half.Z), -Vector3.UnitZ, Vector3.UnitX * half.X, Vector3.UnitY * half.Y);
+    }
+
+    /// <summary>A rectangle around <paramref name="center"/> spanned by the half-extents <paramref name="u"/> and <paramref name="v"/>.</summary>
+    private static void Face(ref Sink sink, Vector3 center, Vector3 normal, Vector3 u, Vector3 v)
+    {
+        var lu = u.Length() * 2f;
+        var lv = v.Length() * 2f;
+        var a = sink.Add(center - u - v, normal, new Vector2(0, lv));
+        var b = sink.Add(center + u - v, normal, new Vector2(lu, lv));
+        var c = sink.Add(center + u + v, normal, new Vector2(lu, 0));
+        var d = sink.Add(center - u + v, normal, new Vector2(0, 0));
+        sink.Triangle(a, b, c);
+        sink.Triangle(a, c, d);
+    }
+
+    private static void Cylinder(ref Sink sink, Vector3 half)
+    {
+        var circumference = MathF.PI * (half.X + half.Z);
+        var height = half.Y * 2f;
+        var first = -1;
+        for (var i = 0; i <= RoundSegments; i++)
+        {
+            var t = i / (float)RoundSegments;
+            var angle = t * MathF.Tau;
+            var (s, c) = MathF.SinCos(angle);
+            var normal = Vector3.Normalize(new Vector3(c * half.Z, 0, s * half.X));
+            var bottom = sink.Add(new Vector3(c * half.X, -half.Y, s * half.Z), normal, new Vector2(t * circumference, height));
+            sink.Add(new Vector3(c * half.X, half.Y, s * half.Z), normal, new Vector2(t * circumference, 0));
+            if (first < 0)
+            {
+                first = bottom;
+            }
+        }
+
+        for (var i = 0; i < RoundSegments; i++)
+        {
+            var b0 = first + (i * 2);
+            var t0 = b0 + 1;
+            var b1 = b0 + 2;
+            var t1 = b0 + 3;
+            sink.Triangle(b0, b1, t1);
+            sink.Triangle(b0, t1, t0);
+        }
+
+        Cap(ref sink, half, half.Y, Vector3.UnitY);
+        Cap(ref sink, half, -half.Y, -Vector3.UnitY);
+    }
+
+    private static void Cap(ref Sink sink, Vector3 half, float y, Vector3 normal)
+    {
+        var center = sink.Add(new Vector3(0, y, 0), normal, new Vector2(half.X, half.Z));
+        for (var i = 0; i <= RoundSegments; i++)
+        {
+            var (s, c) = MathF.SinCos(i / (float)RoundSegments * MathF.Tau);
+            sink.Add(new Vector3(c * half.X, y, s * half.Z), normal, new Vector2((c + 1) * half.X, (s + 1) * half.Z));
+        }
+
+        for (var i = 0; i < RoundSegments; i++)
+        {
+            sink.Triangle(center, center + 1 + i, center + 2 + i);
+        }
+    }
+
+    /// <summary>
+    /// A capsule whose end caps have vertical radius <paramref name="capRadius"/>; a sphere is the
+    /// capsule whose caps take its whole height.
+    /// </summary>
+    private static void Capsule(ref Sink sink, Vector3 half, float capRadius)
+    {
+        var straight = MathF.Max(half.Y - capRadius, 0f);
+        var ringsPerCap = straight > 1e-4f ? CapRings : SphereRings / 2;
+        var rings = (ringsPerCap * 2) + (straight > 1e-4f ? 1 : 0);
+        var circumference = MathF.PI * (half.X + half.Z);
+        var first = sink.Count;
+        var ringCount = 0;
+        for (var r = 0; r <= rings; r++)
+        {
+            // Latitude from the bottom pole to the top one; the capsule's straight part repeats the equator.
+            float phi;
+            float offset;
+            if (straight > 1e-4f)
+            {
+                var lower = r <= ringsPerCap;
+                var k = lower ? r : r - 1;
+                phi = -MathF.PI / 2 + (k / (float)(ringsPerCap * 2) * MathF.PI);
+                offset = lower ? -straight : straight;
+            }
+            else
+            {
+                phi = -MathF.PI / 2 + (r / (float)rings * MathF.PI);
+                offset = 0f;
+            }
+
+            var (sp, cp) = MathF.SinCos(phi);
+            var y = (sp * capRadius) + offset;
+            var v = half.Y - y;
+            for (var i = 0; i <= RoundSegments; i++)
+            {
+                var t = i / (float)RoundSegments;
+                var (s, c) = MathF.SinCos(t * MathF.Tau);
+                var p = new Vector3(c * cp * half.X, y, s * cp * half.Z);
+                var n = new Vector3(c * cp / MathF.Max(half.X, 1e-4f), sp / MathF.Max(capRadius, 1e-4f), s * cp / MathF.Max(half.Z, 1e-4f));
+                n = n.LengthSquared() < 1e-12f ? new Vector3(0, sp, 0) : Vector3.Normalize(n);
+                sink.Add(p, n, new Vector2(t * circumference, v));
+            }
+
+            ringCount++;
+        }
+
+        var stride = RoundSegments + 1;
+        for (var r = 0; r < ringCount - 1; r++)
+        {
+            for (var i = 0; i < RoundSegments; i++)
+            {
+                var a = first + (r * stride) + i;
+                var b = a + 1;
+                var c = a + stride + 1;
+                var d = a + stride;
+                sink.Triangle(a, b, c);
+                sink.Triangle(a, c, d);
+            }
+        }
+    }
+
+    /// <summary>Writes sized vertices into render space and keeps triangles facing outwards.</summary>
+    private readonly struct Sink
+    {
+        private readonly List<MeshVertex> _vertices;
+        private readonly List<int> _indices;
+        private readonly Matrix4x4 _toRender;
+        private readonly XnaColor _color;
+        private readonly float _patternScale;
+        private readonly int _base;
+
+        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, XnaColor color, float patternScale)
+        {
+            _vertices = vertices;
+            _indices = indices;
+            _toRender = toRender;
+            _color = color;
+            _patternScale = patternScale;
+            _base = vertices.Count;
+        }
+
+        public int Count => _vertices.Count - _base;
+
+        public int Add(Vector3 position, Vector3 normal, Vector2 uv)
+        {
+            var p = Vector3.Transform(position, _toRender);
+            var n = Vector3.TransformNormal(normal, _toRender);
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            _vertices.Add(new MeshVertex(
+                new XnaVector3(p.X, p.Y, p.Z),
+                new XnaVector3(n.X, n.Y, n.Z),
+                _color,
+                new XnaVector2(uv.X * _patternScale, uv.Y * _patternScale)));
+            return _vertices.Count - 1 - _base;
+        }
+
+        /// <summary>
+        /// Adds a triangle wound so its front face (as the rasterizer culls) looks outwards,
+        /// whatever order the corners came in; outside is where the corners' normals point.
+        /// </summary>
+        public void Triangle(int a, int b, int c)
+        {
+            var va = _vertices[_base + a];
+            var vb = _vertices[_base + b];
+            var vc = _vertices[_base + c];
+            var cross = XnaVector3.Cross(vb.Position - va.Position, vc.Position - va.Position);
+            var outward = va.Normal + vb.Normal + vc.Normal;
+            if (XnaVector3.Dot(cross, outward) > 0)
+            {
+                (b, c) = (c, b);
+            }
+
+            _indices.Add(_base + a);
+            _indices.Add(_base + b);
+            _indices.Add(_base + c);
+        }
+    }
+}

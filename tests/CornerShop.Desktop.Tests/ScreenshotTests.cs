@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using CornerShop.Desktop.Hosting;
+using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Rendering;
+using CornerShop.Engine.UI;
+using CornerShop.Game.Scenes;
+
+namespace CornerShop.Desktop.Tests;
+
+/// <summary>Starts the real game in screenshot mode once and judges every picture it saves.</summary>
+public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
+{
+    private readonly Run _run;
+
+    public ScreenshotTests(Run run)
+    {
+        _run = run;
+    }
+
+    [DisplayFact]
+    public void Every_registered_scene_is_photographed_and_the_game_exits_cleanly()
+    {
+        Assert.True(_run.ExitCode == 0, $"exit code {_run.ExitCode}\n{_run.Output}");
+        foreach (var scene in _run.Registry.Scenes)
+        {
+            Assert.True(File.Exists(_run.PathOf(scene.Index, scene.Name)), $"no picture of scene {scene.Index} '{scene.Name}'\n{_run.Output}");
+        }
+
+        foreach (var shot in _run.Registry.Shots)
+        {
+            var scene = _run.Registry.Find(shot.SceneIndex)!;
+            Assert.True(File.Exists(_run.PathOf(scene.Index, $"{scene.Name}-{shot.Name}")), $"no picture '{shot.Name}' of scene '{scene.Name}'");
+        }
+    }
+
+    [DisplayFact]
+    public void Scenes_with_something_to_show_are_not_blank_and_their_labels_are_legible()
+    {
+        Assert.Equal(0, _run.ExitCode);
+        foreach (var scene in _run.Registry.Scenes)
+        {
+            var (drawn, labelled) = Contents(scene.Index);
+            var picture = Picture.Load(_run.PathOf(scene.Index, scene.Name));
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            if (drawn)
+            {
+                Assert.True(picture.DistinctColours() >= 24, $"scene '{scene.Name}' looks blank: {picture.DistinctColours()} colours");
+                Assert.True(picture.LargestColourShare() < 0.9, $"scene '{scene.Name}' is mostly one colour");
+            }
+
+            if (labelled)
+            {
+                Assert.True(picture.StrokePixels() >= 150, $"scene '{scene.Name}' shows no text ({picture.StrokePixels()} stroke pixels)");
+            }
+        }
+    }
+
+    [DisplayFact]
+    public void The_test_room_is_lit_and_shows_its_sign_and_the_carried_box_over_the_table()
+    {
+        var picture = Picture.Load(_run.PathOf(TestRoom.Index, TestRoom.Name));
+
+        // The whole window is drawn, not only the framework's first default-sized corner.
+        Assert.True(picture.Luma(1275, 5) > 40 && picture.Luma(1275, 715) > 40, "part of the window was never drawn");
+
+        // The sign's letters sit above the table, centred.
+        Assert.True(picture.StrokePixels(440, 170, 840, 260) >= 100, "the world label is missing");
+
+        // Lit: faces of one colour show different brightness; the carried box is in front of the table edge.
+        var top = picture.Luma(780, 402);
+        var front = picture.Luma(780, 470);
+        Assert.True(Math.Abs(top - front) > 12, $"flat lighting: {top} vs {front}");
+        Assert.True(picture.DistinctColours() >= 200);
+    }
+
+    /// <summary>Whether a scene, built headless, has renderers or panels to draw and labels to read.</summary>
+    private static (bool Drawn, bool Labelled) Contents(int index)
+    {
+        var registry = GameScenes.CreateRegistry();
+        TestRoom.Register(registry);
+        using var host = new HeadlessHost(new HeadlessOptions { Scenes = registry, RethrowExceptions = false });
+        host.LoadScene(index);
+        host.Advance(ScreenshotDirector.SceneSettleSeconds);
+        var drawn = host.World.FindObjectsOfType<MeshRenderer>().Count + host.World.FindObjectsOfType<Panel>().Count > 0;
+        var labelled = false;
+        foreach (var label in host.World.FindObjectsOfType<Label>())
+        {
+            labelled |= label.Text.Trim().Length >= 3 && label.FontSize >= 24;
+        }
+
+        foreach (var text in host.World.FindObjectsOfType<WorldText>())
+        {
+            labelled |= text.Text.Trim().Length >= 3;
+        }
+
+        return (drawn && (host.World.FindObjectOfType<Camera>() is not null || host.World.FindObjectOfType<Canvas>() is not null), labelled);
+    }
+
+    /// <summary>One screenshot run of the built game, shared by the tests of this class.</summary>
+    public sealed class Run : IDisposable
+    {
+        public Run()
+        {
+            Registry = GameScenes.CreateRegistry();
+            TestRoom.Register(Registry);
+            Folder = Path.Combine(Path.GetTempPath(), $"cornershop-shots-{Guid.NewGuid():N}");
+            if (NoDisplay.IsMissing(out _))
+            {
+                Output = "";
+                return;
+            }
+
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            var start = new ProcessStartInfo(dotnet)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
+            start.ArgumentList.Add("--screenshot");
+            start.ArgumentList.Add(Path.Combine(Folder, "shots"));
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(Path.Combine(Folder, "data"));
+            start.ArgumentList.Add("--resolution");
+            start.ArgumentList.Add("1280x720");
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+            {
+                process.Kill(entireProcessTree: true);
+            }
+
+            process.WaitForExit();
+            ExitCode = process.ExitCode;
+            Output = output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult();
+        }
+
+        public CornerShop.Engine.Core.SceneRegistry Registry { get; }
+
+        public string Folder { get; }
+
+        public int ExitCode { get; } = -1;
+
+        public string Output { get; }
+
+        public string PathOf(int index, string name) => Path.Combine(Folder, "shots", $"{index}-{name}.png");
+
+        public void Dispose()
+        {
+            if (Directory.Exists(Folder))
+            {
+                Directory.Delete(Folder, recursive: true);
+            }
+        }
+    }
+}
