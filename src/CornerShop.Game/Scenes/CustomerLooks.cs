@@ -1,17 +1,17 @@
-using System.Numerics;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Game.Scenes;
 
-/// <summary>The customers' looks: each template is a simple figure in its own colours.</summary>
+/// <summary>The customers' looks: each template is a jointed figure in its own colours, idling where it stands.</summary>
 public static class CustomerLooks
 {
-    private static readonly (string Skin, string Shirt, string Trousers, string Hair)[] Looks =
+    private static readonly HumanoidLook[] Looks =
     [
-        ("#F1C27D", "#E07A5F", "#3D405B", "#4A3728"),
-        ("#8D5524", "#81B29A", "#2B2D42", "#1B1B1B"),
-        ("#FFDBAC", "#F2CC8F", "#5B6C8F", "#B5651D"),
+        new(Color.FromHex("#F1C27D"), Color.FromHex("#E07A5F"), Color.FromHex("#3D405B"), Color.FromHex("#4A3728")),
+        new(Color.FromHex("#8D5524"), Color.FromHex("#81B29A"), Color.FromHex("#2B2D42"), Color.FromHex("#1B1B1B")),
+        new(Color.FromHex("#FFDBAC"), Color.FromHex("#F2CC8F"), Color.FromHex("#5B6C8F"), Color.FromHex("#B5651D")) { Shoes = Color.FromHex("#6D4C41") },
     ];
 
     /// <summary>Builds one inactive template per look, each standing at its spawn place on the pavement.</summary>
@@ -20,11 +20,11 @@ public static class CustomerLooks
         var templates = new GameObject[Looks.Length];
         for (var i = 0; i < Looks.Length; i++)
         {
-            var look = Looks[i];
             var spawn = PlayLayout.CustomerSpawns[i % PlayLayout.CustomerSpawns.Length];
             var customer = SceneKit.Empty("CustomerTemplate" + (i + 1), parent, spawn);
             customer.Tag = GameTags.Customer;
-            BuildFigure(customer.Transform, Color.FromHex(look.Skin), Color.FromHex(look.Shirt), Color.FromHex(look.Trousers), Color.FromHex(look.Hair));
+            HumanoidRig.Build(customer, Looks[i]);
+            customer.AddComponent<Animator>().Controller = Controller();
             customer.SetActive(false);
             templates[i] = customer;
         }
@@ -32,15 +32,14 @@ public static class CustomerLooks
         return templates;
     }
 
-    private static void BuildFigure(Transform root, Color skin, Color shirt, Color trousers, Color hair)
+    /// <summary>The customers' animation graph: standing and walking blended by the forward amount.</summary>
+    private static AnimatorController Controller()
     {
-        var body = SceneKit.Empty("Body", root, Vector3.Zero).Transform;
-        SceneKit.Shape("LegLeft", body, PrimitiveShape.Capsule, new Vector3(-0.1f, 0.42f, 0f), new Vector3(0.15f, 0.84f, 0.15f), trousers);
-        SceneKit.Shape("LegRight", body, PrimitiveShape.Capsule, new Vector3(0.1f, 0.42f, 0f), new Vector3(0.15f, 0.84f, 0.15f), trousers);
-        SceneKit.Shape("Torso", body, PrimitiveShape.Capsule, new Vector3(0f, 1.12f, 0f), new Vector3(0.42f, 0.62f, 0.26f), shirt);
-        SceneKit.Shape("ArmLeft", body, PrimitiveShape.Capsule, new Vector3(-0.28f, 1.1f, 0f), new Vector3(0.11f, 0.6f, 0.11f), shirt);
-        SceneKit.Shape("ArmRight", body, PrimitiveShape.Capsule, new Vector3(0.28f, 1.1f, 0f), new Vector3(0.11f, 0.6f, 0.11f), shirt);
-        SceneKit.Shape("Head", body, PrimitiveShape.Sphere, new Vector3(0f, 1.58f, 0f), new Vector3(0.26f, 0.28f, 0.26f), skin);
-        SceneKit.Shape("Hair", body, PrimitiveShape.Sphere, new Vector3(0f, 1.66f, -0.02f), new Vector3(0.27f, 0.16f, 0.27f), hair);
+        var controller = new AnimatorController()
+            .AddFloat("Speed")
+            .AddFloat("MotionSpeed", 1f)
+            .AddBool("Grounded", true);
+        controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk()));
+        return controller;
     }
 }
