@@ -311,6 +311,29 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_joins_a_body_added_later_and_stays_solid_when_the_body_goes()
+    {
+        Floor();
+        var crate = SolidBox("crate", new Vector3(0f, 2f, 0f), Vector3.One);
+        _host.Advance(0.5);
+        Assert.Equal(2f, crate.Transform.Position.Y);
+
+        var rb = crate.GameObject.AddComponent<Rigidbody>();
+        _host.Advance(2.0);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 0.03f);
+        Assert.Same(rb, crate.AttachedRigidbody);
+
+        _host.World.Destroy(rb);
+        _host.Step();
+        crate.Transform.Position = new Vector3(0f, 3f, 0f);
+        _host.Advance(1.0);
+        Assert.Equal(3f, crate.Transform.Position.Y);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(crate, hit.Collider);
+        Assert.Equal(1.5f, hit.Distance, 0.01f);
+    }
+
+    [Fact]
     public void A_static_collider_follows_its_object_when_code_moves_it()
     {
         var door = SolidBox("door", new Vector3(0f, 0f, 3f), new Vector3(1f, 2f, 0.1f));
