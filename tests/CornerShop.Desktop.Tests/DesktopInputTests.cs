@@ -120,6 +120,30 @@ public sealed class DesktopInputTests : IDisposable
         Assert.Equal(2, Assert.Single(State.Contacts).Id);
     }
 
+    [Fact]
+    public void A_tap_echoed_as_a_mouse_click_presses_once()
+    {
+        var finger = new System.Numerics.Vector2(300f, 300f);
+        var presses = 0;
+        void Count()
+        {
+            presses += State.PointerPressed ? 1 : 0;
+            State.EndFrame();
+        }
+
+        Frame(default, Mouse(300, 300, left: true), touches: Touches((1, TouchLocationState.Pressed, finger.X, finger.Y)));
+        Count();
+        Frame(default, Mouse(300, 300, left: true), touches: Touches((1, TouchLocationState.Released, finger.X, finger.Y)));
+        Count();
+        Frame(default, Mouse(300, 300, left: true));
+        Count();
+        Frame(default, Mouse(300, 300));
+        Count();
+
+        Assert.Equal(1, presses);
+        Assert.False(State.PointerDown);
+    }
+
     private void Frame(KeyboardState keys, MouseState mouse = default, GamePadState pad = default, TouchCollection touches = default, float dt = 1f / 60f) =>
         _input.Apply(State, _screen, keys, mouse, pad, touches, dt, windowActive: true);
 

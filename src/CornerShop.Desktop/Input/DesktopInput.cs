@@ -54,6 +54,7 @@ public sealed class DesktopInput
     private int? _primaryTouch;
     private bool _touchMode;
     private bool _mousePointerDown;
+    private bool _mouseButtonFromTouch;
 
     /// <summary>Reads MonoGame's devices; <paramref name="game"/> gives the window for pointer capture.</summary>
     public DesktopInput(XnaGame? game = null)
@@ -236,6 +237,18 @@ public sealed class DesktopInput
             return;
         }
 
+        if (touches.Count > 0)
+        {
+            // The window system also turns the first finger into mouse clicks: ignore the
+            // button until it has been let go, or one tap would press twice.
+            _mouseButtonFromTouch = true;
+        }
+
+        if (mouse.LeftButton == XnaButtonState.Released)
+        {
+            _mouseButtonFromTouch = false;
+        }
+
         if (primarySeen)
         {
             state.HasPointer = true;
@@ -252,7 +265,7 @@ public sealed class DesktopInput
 
         _touchMode = false;
         state.HasPointer = !PointerCaptured;
-        _mousePointerDown = !PointerCaptured && mouse.LeftButton == XnaButtonState.Pressed;
+        _mousePointerDown = !PointerCaptured && !_mouseButtonFromTouch && mouse.LeftButton == XnaButtonState.Pressed;
         SetPrimary(state, screen.WindowToCanvas(new System.Numerics.Vector2(mouse.X, mouse.Y)), _mousePointerDown, primaryWasDown);
     }
 
