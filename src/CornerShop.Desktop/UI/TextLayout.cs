@@ -3,25 +3,34 @@ using FontStashSharp;
 
 namespace CornerShop.Desktop.UI;
 
-/// <summary>Breaks label text into lines that fit a width, remembering the result until the text, size or width changes.</summary>
+/// <summary>
+/// Breaks label text into lines that fit a width and measures them, remembering the result until the
+/// text, font or width changes, so a steady frame measures nothing.
+/// </summary>
 internal sealed class TextLayout
 {
     private readonly Dictionary<Label, Entry> _cache = new();
     private readonly List<Label> _stale = new();
 
-    public IReadOnlyList<string> Lines(Label label, SpriteFontBase font, float maxWidth, bool wrap)
+    /// <summary>The label's lines and the width of each, in pixels.</summary>
+    public (IReadOnlyList<string> Lines, IReadOnlyList<float> Widths) Lines(Label label, SpriteFontBase font, float maxWidth, bool wrap)
     {
         var width = wrap ? MathF.Round(maxWidth) : float.PositiveInfinity;
         if (_cache.TryGetValue(label, out var entry) && entry.Text == label.Text && entry.Font == font && entry.Width == width)
         {
             entry.Used = true;
-            return entry.Lines;
+            return (entry.Lines, entry.Widths);
         }
 
         entry = new Entry(label.Text, font, width) { Used = true };
         Break(label.Text, font, width, entry.Lines);
+        foreach (var line in entry.Lines)
+        {
+            entry.Widths.Add(font.MeasureString(line).X);
+        }
+
         _cache[label] = entry;
-        return entry.Lines;
+        return (entry.Lines, entry.Widths);
     }
 
     /// <summary>Forgets labels that were not drawn since the last call.</summary>
@@ -82,6 +91,8 @@ internal sealed class TextLayout
         public float Width { get; } = width;
 
         public List<string> Lines { get; } = new();
+
+        public List<float> Widths { get; } = new();
 
         public bool Used { get; set; }
     }

@@ -266,7 +266,7 @@ public sealed class UiDrawer : IDisposable
         var px = MathF.Round(MathF.Max(6f, label.FontSize * _scale * frame.Scale.Y));
         var bold = label.Bold ? _fonts.Bold : null;
         var font = (bold ?? _fonts.Regular).GetFont(px);
-        var lines = _text.Lines(label, font, rect.Width, label.Wrap);
+        var (lines, widths) = _text.Lines(label, font, rect.Width, label.Wrap);
         var lineHeight = font.LineHeight;
         var y = rect.Y + ((rect.Height - (lineHeight * lines.Count)) * 0.5f);
         var color = ToXna(label.Color);
@@ -274,7 +274,7 @@ public sealed class UiDrawer : IDisposable
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var width = font.MeasureString(line).X;
+            var width = widths[i];
             var x = label.Alignment switch
             {
                 TextAlign.Left => rect.X,
