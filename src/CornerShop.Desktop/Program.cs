@@ -1,6 +1,8 @@
 using CornerShop.Desktop.Audio;
 using CornerShop.Desktop.Hosting;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Storage;
 using CornerShop.Game.Scenes;
 
 namespace CornerShop.Desktop;
@@ -30,10 +32,20 @@ public static class Program
             return 1;
         }
 
-        var dataFolder = Path.GetFullPath(options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "CornerShop"));
-        Directory.CreateDirectory(dataFolder);
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"CornerShop: the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+
         var log = new GameLog();
-        log.AddSink(entry => (entry.IsError ? Console.Error : Console.Out).WriteLine(entry.Message));
+        ConsoleLog.Attach(log);
+        using var logFile = LogFile.Attach(log, dataFolder);
         var registry = GameScenes.CreateRegistry();
         TestRoom.Register(registry);
 
@@ -43,13 +55,14 @@ public static class Program
         {
             game = new DesktopGame(options, registry, log, dataFolder);
             game.Run();
+
             return game.ExitCode;
         }
         catch (Exception e) when (game is null || !game.WindowOpened)
         {
             // The window could not be made: say so in one line, keep the details for the log.
             Console.Error.WriteLine(NoDisplay.Message);
-            File.AppendAllText(Path.Combine(dataFolder, "player.log"), $"{DateTime.UtcNow:O} no display: {e}\n");
+            logFile?.Write(new LogEntry($"no display: {e}", true));
             return 1;
         }
         finally

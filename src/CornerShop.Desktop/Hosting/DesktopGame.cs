@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using CornerShop.Desktop.Audio;
+using CornerShop.Desktop.Input;
 using CornerShop.Desktop.Rendering;
 using CornerShop.Desktop.UI;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Devices;
 using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
-using FontStashSharp;
+using CornerShop.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -13,8 +16,8 @@ using Microsoft.Xna.Framework.Input;
 namespace CornerShop.Desktop.Hosting;
 
 /// <summary>
-/// The window: runs the game's world through the shared frame loop once per displayed frame, draws
-/// it, and answers the host keys (F3 overlay, F11 full screen, F12 screenshot).
+/// The window: fills the input state, runs the game's world through the shared frame loop once per
+/// displayed frame, draws it, and answers the host keys (F3 overlay, F11 full screen, F12 screenshot).
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -32,13 +35,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly ScreenshotDirector? _director;
     private GameWorld? _world;
     private IKeyValueStore? _store;
+    private DesktopDeviceServices? _device;
+    private DesktopInput? _input;
     private MonoGameAudioBackend? _audio;
     private SceneRenderer? _renderer;
     private UiDrawer? _ui;
     private DebugOverlay? _overlay;
     private SpriteBatch? _batch;
-    private FontSystem? _fonts;
-    private KeyboardState _keys;
     private string? _screenshotRequest;
     private bool _quitRequested;
     private bool _applyingSize;
@@ -77,6 +80,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    /// <summary>Set when the game cannot go on (no usable font); the message is for the player.</summary>
+    public string? FatalError { get; private set; }
+
     public GameWorld? World => _world;
 
     protected override void Initialize()
@@ -85,11 +91,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowIcon.TryApply(Window.Handle);
         Window.ClientSizeChanged += OnClientSizeChanged;
 
-        // Until the saved-settings file lands the game keeps its progress for the run only.
-        _store = new MemoryStore();
-        var device = new HostDeviceServices(_options.Offline, _vibration.Vibrate, () => _quitRequested = true);
+        _store = SqliteStore.Open(_dataFolder, _log);
+        _device = new DesktopDeviceServices(_log, () => _quitRequested = true, _options.Offline);
+        _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
-        _world = new GameWorld(new WorldServices { Store = _store, Device = device, Audio = _audio, Log = _log, Seed = Environment.TickCount })
+        _input = new DesktopInput(this);
+        _world = new GameWorld(new WorldServices { Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = Environment.TickCount })
         {
             RethrowExceptions = false,
         };
@@ -99,21 +106,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var fontPath = FontLocator.Find(_options.FontPath, out var fontError);
-        if (fontPath is not null)
+        try
         {
-            _fonts = new FontSystem();
-            _fonts.AddFont(File.ReadAllBytes(fontPath));
+            _ui = new UiDrawer(GraphicsDevice, _options.FontPath);
         }
-        else
+        catch (FileNotFoundException e)
         {
-            _log.Error(fontError ?? "no font");
+            FatalError = e.Message;
+            _log.Error(e.Message);
+            ExitCode = 1;
+            Exit();
+            return;
         }
 
+        _log.Line($"Font: {_ui.FontPath}");
         _batch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, _fonts);
-        _ui = new UiDrawer(GraphicsDevice, _options.FontPath);
-        _overlay = new DebugOverlay(GraphicsDevice, _fonts);
+        _renderer = new SceneRenderer(GraphicsDevice, _ui.Fonts);
+        _overlay = new DebugOverlay(GraphicsDevice, _ui.Fonts);
         if (_director is null)
         {
             _world!.Scenes.LoadSceneNow(_options.StartScene ?? 0);
@@ -122,8 +131,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (FatalError is not null)
+        {
+            return;
+        }
+
         var world = _world!;
-        HostKeys();
         float step;
         if (_director is not null)
         {
@@ -140,6 +153,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             step = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
+        }
+
+        var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_director is null)
+        {
+            _input!.Update(world.Input, UIScreen.For(world), width, height, step);
+            HostKeys(world.Input);
+        }
+        else
+        {
+            // Pictures show the scenes untouched: the pointer resting over the window hovers nothing.
+            UIScreen.For(world).SetWindowSize(width, height);
         }
 
         FrameLoop.RunFrame(world, step);
@@ -164,6 +190,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (FatalError is not null)
+        {
+            return;
+        }
+
         var world = _world!;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -216,9 +247,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _ui?.Dispose();
             _overlay?.Dispose();
             _batch?.Dispose();
-            _fonts?.Dispose();
             _audio?.Dispose();
             _store?.Dispose();
+            _device?.Dispose();
             _world?.Release();
         }
 
@@ -231,23 +262,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return pad.IsConnected && GamePad.SetVibration(PlayerIndex.One, strength, strength);
     }
 
-    private void HostKeys()
+    private void HostKeys(InputState input)
     {
-        var previous = _keys;
-        _keys = Keyboard.GetState();
-        bool Pressed(Keys k) => _keys.IsKeyDown(k) && !previous.IsKeyDown(k);
-        if (Pressed(Keys.F3))
+        if (input.WasPressed(InputAction.ToggleDebug))
         {
             _overlay!.Visible = !_overlay.Visible;
         }
 
-        if (Pressed(Keys.F11) && _director is null)
+        if (input.WasPressed(InputAction.ToggleFullscreen))
         {
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
             _graphics.ApplyChanges();
         }
 
-        if (Pressed(Keys.F12))
+        if (input.WasPressed(InputAction.Screenshot))
         {
             var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             _screenshotRequest = Path.Combine(_dataFolder, $"screenshot-{stamp}.png");

@@ -6,7 +6,8 @@ namespace CornerShop.Desktop.Hosting;
 /// The <c>--screenshot DIR</c> run: loads every registered scene in turn, lets it settle, and saves
 /// <c>DIR/&lt;index&gt;-&lt;name&gt;.png</c>; then the extra shots the game asked for
 /// (<see cref="SceneRegistry.AddShot"/>) as <c>DIR/&lt;index&gt;-&lt;name&gt;-&lt;shot&gt;.png</c>.
-/// Frames run at a fixed step so every run shows the same moment.
+/// Frames run at a fixed step so every run shows the same moment, and scene loads the scenes ask
+/// for are held so each picture shows the scene it is named after.
 /// </summary>
 internal sealed class ScreenshotDirector
 {
@@ -59,6 +60,7 @@ internal sealed class ScreenshotDirector
             try
             {
                 world.MakeCurrent();
+                world.Scenes.HoldLoads = true;
                 if (job.Shot is null)
                 {
                     world.Scenes.LoadSceneNow(job.Scene.Index);

@@ -55,7 +55,7 @@ internal sealed class PatternTextures : IDisposable
                 var gx = Math.Min(x % (Size / 2), (Size / 2) - (x % (Size / 2)));
                 var gy = Math.Min(y % (Size / 2), (Size / 2) - (y % (Size / 2)));
                 var tile = 0.96f + (0.04f * Noise(x / (Size / 2), y / (Size / 2), 13));
-                return Math.Min(gx, gy) < 2 ? 0.72f : tile - (0.02f * Noise(x, y, 17));
+                return Math.Min(gx, gy) < 2 ? 0.8f : tile - (0.02f * Noise(x, y, 17));
             }
 
             case SurfacePattern.Brick:

@@ -160,20 +160,39 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var toward = NVector3.Normalize(environment.LightDirection);
-        effect.AmbientLightColor = ToXna(environment.AmbientColor);
+        var ambient = environment.AmbientColor;
+        var light = environment.LightColor * DirectLightShare(ambient, environment.LightColor);
+        effect.AmbientLightColor = ToXna(ambient);
         effect.SpecularColor = Vector3.Zero;
         effect.DirectionalLight0.Enabled = true;
         effect.DirectionalLight0.Direction = RenderSpace.Point(toward);
-        effect.DirectionalLight0.DiffuseColor = ToXna(environment.LightColor);
+        effect.DirectionalLight0.DiffuseColor = ToXna(light);
         effect.DirectionalLight0.SpecularColor = Vector3.Zero;
 
-        // A weak fill from the opposite side keeps shaded faces readable instead of flat grey.
-        var fill = new NVector3(-toward.X, -0.35f, -toward.Z);
+        // A soft bounce from the opposite side and from below keeps shaded faces and ceilings readable.
+        var fill = new NVector3(-toward.X, 0.6f, -toward.Z);
         effect.DirectionalLight1.Enabled = true;
         effect.DirectionalLight1.Direction = RenderSpace.Point(NVector3.Normalize(fill.LengthSquared() > 1e-6f ? fill : -NVector3.UnitY));
-        effect.DirectionalLight1.DiffuseColor = ToXna(environment.LightColor * 0.22f);
+        effect.DirectionalLight1.DiffuseColor = ToXna(light * 0.4f);
         effect.DirectionalLight1.SpecularColor = Vector3.Zero;
         effect.DirectionalLight2.Enabled = false;
+    }
+
+    /// <summary>
+    /// How much of the direct light to use. Ambient and direct light add up, and sums above one wash
+    /// pale colours out to white; the direct light is scaled so a face turned to it peaks at about
+    /// full brightness, while keeping enough of it for faces to read apart.
+    /// </summary>
+    internal static float DirectLightShare(NVector3 ambient, NVector3 light)
+    {
+        var peak = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
+        if (peak <= 1e-4f)
+        {
+            return 1f;
+        }
+
+        var room = 1.02f - MathF.Max(ambient.X, MathF.Max(ambient.Y, ambient.Z));
+        return Math.Clamp(room / peak, 0.35f, 1f);
     }
 
     private void Apply(BasicEffect effect, SurfacePattern pattern, in Matrix world)

@@ -27,6 +27,12 @@ public sealed class SceneManager
     /// <summary>True while a load is waiting for the end of the frame.</summary>
     public bool IsLoadPending => _pending is not null;
 
+    /// <summary>
+    /// While true, loads requested during frames wait instead of taking effect (the desktop's
+    /// screenshot mode uses it to keep each scene in view); <see cref="LoadSceneNow"/> still loads.
+    /// </summary>
+    public bool HoldLoads { get; set; }
+
     /// <summary>Raised after a scene was built and its objects' creation steps ran.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -40,10 +46,18 @@ public sealed class SceneManager
     public void LoadSceneNow(int index)
     {
         LoadScene(index);
-        ApplyPendingLoad();
+        Apply();
     }
 
     internal void ApplyPendingLoad()
+    {
+        if (!HoldLoads)
+        {
+            Apply();
+        }
+    }
+
+    private void Apply()
     {
         var definition = _pending;
         if (definition is null)
