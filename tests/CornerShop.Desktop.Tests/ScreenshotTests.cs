@@ -79,6 +79,7 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
         var registry = GameScenes.CreateRegistry();
         TestRoom.Register(registry);
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = registry, RethrowExceptions = false });
+        host.World.Scenes.HoldLoads = true;
         host.LoadScene(index);
         host.Advance(ScreenshotDirector.SceneSettleSeconds);
         var drawn = host.World.FindObjectsOfType<MeshRenderer>().Count + host.World.FindObjectsOfType<Panel>().Count > 0;
