@@ -47,6 +47,34 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_physical_body_moved_by_its_agent_walks_through_a_door_to_its_target()
+    {
+        // Solid floor and walls under real physics; the walker is a dynamic capsule that cannot tip.
+        var floor = Floor(Vector3.Zero, new Vector3(12, 0.1f, 12));
+        floor.GameObject.AddComponent<BoxCollider>();
+        floor.GameObject.GetComponent<BoxCollider>()!.Size = Vector3.One;
+        Box(new Vector3(-2, 1.5f, 0), new Vector3(8, 3, 0.2f));
+        Box(new Vector3(4.6f, 1.5f, 0), new Vector3(2.8f, 3, 0.2f));
+        var agent = Agent(new Vector3(-4, 0.02f, -4));
+        var capsule = agent.GameObject.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.25f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        agent.GameObject.AddComponent<Rigidbody>().FreezeRotation = true;
+        agent.Speed = 1.5f;
+        agent.StoppingDistance = 0.2f;
+        var target = new Vector3(-4, 0, 4);
+        agent.SetDestination(target);
+
+        var arrived = _host.AdvanceUntil(() => agent.DesiredVelocity == Vector3.Zero && _host.World.Time.FrameCount > 5, 30);
+
+        var p = agent.Transform.Position;
+        Assert.True(arrived);
+        Assert.InRange(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(target.X, target.Z)), 0f, 0.3f);
+        Assert.InRange(p.Y, -0.05f, 0.1f);
+    }
+
+    [Fact]
     public void A_path_around_a_shelf_is_pulled_tight_round_its_grown_corners()
     {
         Floor(Vector3.Zero, new Vector3(10, 0.1f, 10));
@@ -62,6 +90,21 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(4, path.CornerCount);
         Assert.Equal(expected, path.Length, 3);
         Assert.Equal(new Vector3(2.3f, 0, -0.8f), path.Corners[1], Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void A_path_through_an_s_bend_hugs_each_wall_end_and_is_the_shortest()
+    {
+        Floor(Vector3.Zero, new Vector3(12, 0.1f, 12));
+        Box(new Vector3(-1.5f, 1.5f, -1), new Vector3(9, 3, 0.2f)); // opening on the right
+        Box(new Vector3(1.5f, 1.5f, 1), new Vector3(9, 3, 0.2f)); // opening on the left
+        var path = new NavMeshPath();
+
+        _host.World.Navigation.CalculatePath(new Vector3(0, 0, -4), new Vector3(0, 0, 4), path);
+
+        Vector3[] expected = [new(0, 0, -4), new(3.3f, 0, -1.4f), new(3.3f, 0, -0.6f), new(-3.3f, 0, 0.6f), new(-3.3f, 0, 1.4f), new(0, 0, 4)];
+        Assert.Equal(expected, path.Corners.ToArray(), Vector3Comparer(1e-4f));
+        Assert.Equal((2 * MathF.Sqrt(17.65f)) + 1.6f + MathF.Sqrt(45f), path.Length, 3);
     }
 
     [Fact]
@@ -153,7 +196,8 @@ public sealed class NavigationTests : IDisposable
 
         Assert.True(outside.Transform.Position.X <= 2f + 1e-4f);
         Assert.True(outside.DesiredVelocity.X < 0f);
-        Assert.False(lost.Warp(new Vector3(100, 0, 100)) && lost.Transform.Position.X > 2.01f);
+        Assert.True(lost.Warp(new Vector3(100, 0, 100)));
+        Assert.Equal(new Vector3(2, 0, 2), lost.Transform.Position);
     }
 
     [Fact]
