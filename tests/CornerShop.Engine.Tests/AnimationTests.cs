@@ -215,6 +215,23 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_rig_built_after_the_animator_is_posed()
+    {
+        var body = new GameObject("Late");
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = new AnimatorController();
+        animator.Controller.AddState("Picking", HumanoidClips.Pick("a", "b", "c"));
+        _host.Step();
+        Assert.Null(animator.Rig);
+
+        var rig = HumanoidRig.Build(body, new HumanoidLook(Color.White, Color.White, Color.Black, Color.Black));
+        _host.Advance(HumanoidClips.PickTakeTime);
+
+        Assert.Same(rig, animator.Rig);
+        Assert.NotEqual(Quaternion.Identity, rig.Joint(HumanoidJoint.RightUpperArm).LocalRotation);
+    }
+
+    [Fact]
     public void Controller_names_are_checked_as_the_graph_is_built()
     {
         var c = new AnimatorController().AddFloat("Speed");

@@ -180,6 +180,22 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(0f, agent.RemainingDistance, 2);
     }
 
+    [Theory]
+    [InlineData(0.1f, NavMeshPathStatus.PathComplete)] // a step within the climb: one floor to walk
+    [InlineData(0.5f, NavMeshPathStatus.PathPartial)] // a ledge: the far floor cannot be reached
+    public void Neighbouring_floors_join_only_within_the_climb(float step, NavMeshPathStatus expected)
+    {
+        Floor(new Vector3(-3, 0, 0), new Vector3(6, 0.1f, 4));
+        Floor(new Vector3(3, step, 0), new Vector3(6, 0.1f, 4));
+        var path = new NavMeshPath();
+
+        var status = _host.World.Navigation.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, step, 0), path);
+
+        Assert.Equal(expected, status);
+        Assert.Equal(expected == NavMeshPathStatus.PathComplete ? 5f : 0f, path.Corners[^1].X, 3);
+        Assert.Equal(expected == NavMeshPathStatus.PathComplete ? step : 0f, path.Corners[^1].Y, 3);
+    }
+
     [Fact]
     public void Agents_off_the_mesh_or_without_one_never_throw()
     {

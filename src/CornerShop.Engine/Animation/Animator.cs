@@ -34,7 +34,7 @@ public sealed class Animator : Component
     private AnimationEventDispatcher _dispatcher = new();
     private HashSet<string> _reportedNames = new(StringComparer.Ordinal);
     private HumanoidRig? _rig;
-    private bool _rigSearched;
+    private int _rigSearchedAt = -1;
 
     /// <summary>The graph to play; setting it resets parameters to their defaults and enters the default state.</summary>
     public AnimatorController? Controller
@@ -79,10 +79,12 @@ public sealed class Animator : Component
     {
         get
         {
-            if (!_rigSearched)
+            // Looked up again only when the object's components change (a rig built after the animator).
+            var count = GameObject.Components.Count;
+            if (_rig is null && _rigSearchedAt != count)
             {
                 _rig = GetComponentInChildren<HumanoidRig>(true);
-                _rigSearched = true;
+                _rigSearchedAt = count;
             }
 
             return _rig;
@@ -181,7 +183,7 @@ public sealed class Animator : Component
         _pending = new List<AnimationEvent>();
         _dispatcher = new AnimationEventDispatcher();
         _reportedNames = new HashSet<string>(StringComparer.Ordinal);
-        _rigSearched = false;
+        _rigSearchedAt = -1;
         _rig = null;
     }
 
