@@ -13,6 +13,7 @@ public static class GameScenes
         registry.Add(SceneIndex.MainMenu, "MainMenu", BuildMainMenu);
         registry.Add(SceneIndex.Play, "Play", PlayScene.Build);
         registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, BuildLoading);
+        ShowcaseShots.Register(registry);
         return registry;
     }
 
@@ -36,6 +37,7 @@ public static class GameScenes
 
     private static void Forwarder(string name, int next, bool firstRunWrites)
     {
+        TitleCard.Build();
         var forwarder = SceneKit.Empty(name, null, Vector3.Zero).AddComponent<SceneForwarder>();
         forwarder.nextScene = next;
         forwarder.firstRunWrites = firstRunWrites;

@@ -8,7 +8,7 @@ public static class Palette
     public static readonly Color Floor = Color.FromHex("#E8E2D6");
     public static readonly Color Wall = Color.FromHex("#F4EFE6");
     public static readonly Color WallTrim = Color.FromHex("#5B8C85");
-    public static readonly Color Ceiling = Color.FromHex("#FAF8F4");
+    public static readonly Color Ceiling = Color.FromHex("#E4E0D8");
     public static readonly Color Glass = Color.FromHex("#A9D6E5");
     public static readonly Color Grass = Color.FromHex("#8CC084");
     public static readonly Color Pavement = Color.FromHex("#C9C5BE");

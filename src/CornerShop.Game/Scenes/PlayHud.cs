@@ -13,6 +13,12 @@ public static class PlayHud
 {
     public const string CanvasName = "HUD";
 
+    /// <summary>The day's summary covers everything else on the screen, the tutorial's instructions included.</summary>
+    public const int SummarySortOrder = 100;
+
+    /// <summary>Refusals show over the tutorial's instructions, just below them.</summary>
+    public const int PopupSortOrder = 50;
+
     /// <summary>The amount-added label floats up from below the screen into this band above the bottom edge.</summary>
     public const float CashAddedBandHeight = 300f;
 
@@ -25,8 +31,8 @@ public static class PlayHud
         var controls = BuildMovementControls(canvas);
         BuildMoneyDisplay(canvas, gameplay);
         BuildCashAdded(canvas, gameplay);
-        BuildShelfPopups(canvas, gameplay);
-        BuildDaySummary(canvas, gameplay);
+        BuildShelfPopups(Canvas("PopupCanvas", PopupSortOrder).Transform, gameplay);
+        BuildDaySummary(Canvas("SummaryCanvas", SummarySortOrder).Transform, gameplay);
         return controls;
     }
 
@@ -74,7 +80,7 @@ public static class PlayHud
 
     private static GameObject Popup(Transform canvas, string name, string text)
     {
-        var popup = Panel(name, canvas, TopCenter, new Vector2(760f, 120f), new Vector2(0f, -150f), Palette.UiWarn, 24f);
+        var popup = Panel(name, canvas, TopCenter, new Vector2(760f, 120f), new Vector2(0f, -300f), Palette.UiWarn, 24f);
         Label("Message", popup.Transform, Center, new Vector2(720f, 100f), Vector2.Zero, text, 42f, Color.White, bold: true);
         popup.SetActive(false);
         return popup;
@@ -87,7 +93,7 @@ public static class PlayHud
         dim.Color = new Color(0.08f, 0.1f, 0.12f, 0.6f);
         dim.CornerRadius = 0f;
 
-        var card = Panel("SummaryCard", cover.Transform, Center, new Vector2(860f, 700f), Vector2.Zero, Palette.UiPanel, 36f).Transform;
+        var card = Panel("SummaryCard", cover.Transform, Center, new Vector2(860f, 760f), Vector2.Zero, Palette.UiPanel, 36f).Transform;
         Label("Title", card, TopCenter, new Vector2(800f, 110f), new Vector2(0f, -30f), "Day complete", 72f, Palette.UiText, bold: true);
 
         string[] captions = ["Customers served", "Profit", "Cash remaining", "Expenses"];

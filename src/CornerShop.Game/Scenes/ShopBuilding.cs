@@ -41,7 +41,18 @@ public static class ShopBuilding
         var size = new Vector3(ShopMaxX - ShopMinX, 0.1f, ShopMaxZ - ShopMinZ);
         var floor = Slab("ShopFloor", parent, new Vector3(cx, -0.05f, cz), size, Palette.Floor, SurfacePattern.Tiles);
         floor.GetComponent<MeshRenderer>()!.PatternScale = 0.5f;
-        SceneKit.Shape("Ceiling", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.05f, cz), size + new Vector3(0.6f, 0f, 0.6f), Palette.Ceiling, isStatic: true);
+        // The ceiling faces away from the sun, so it is drawn as if lit by the shop's own lamps.
+        var ceiling = SceneKit.Shape("Ceiling", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.05f, cz), size + new Vector3(0.6f, 0f, 0.6f), Palette.Ceiling, isStatic: true);
+        ceiling.GetComponent<MeshRenderer>()!.Unlit = true;
+        for (var x = ShopMinX + 4f; x < ShopMaxX - 2f; x += 6f)
+        {
+            for (var z = ShopMinZ + 3f; z < ShopMaxZ - 1f; z += 5f)
+            {
+                var lamp = SceneKit.Shape("Lamp", parent, PrimitiveShape.Box, new Vector3(x, WallHeight - 0.01f, z), new Vector3(1.6f, 0.04f, 0.4f), Color.White, isStatic: true);
+                lamp.GetComponent<MeshRenderer>()!.Unlit = true;
+            }
+        }
+
         SceneKit.Shape("Roof", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.25f, cz), size + new Vector3(1.2f, 0.2f, 1.2f), Palette.Roof, isStatic: true);
     }
 
@@ -51,9 +62,9 @@ public static class ShopBuilding
         var cz = (ShopMinZ + ShopMaxZ) * 0.5f;
         var h = WallHeight;
         var th = WallThickness;
-        SceneKit.SolidBox("WallNorth", parent, new Vector3(cx, h * 0.5f, ShopMaxZ + th * 0.5f), new Vector3(ShopMaxX - ShopMinX + 2 * th, h, th), Palette.Wall, SurfacePattern.Brick);
-        SceneKit.SolidBox("WallWest", parent, new Vector3(ShopMinX - th * 0.5f, h * 0.5f, cz), new Vector3(th, h, ShopMaxZ - ShopMinZ), Palette.Wall, SurfacePattern.Brick);
-        SceneKit.SolidBox("WallEast", parent, new Vector3(ShopMaxX + th * 0.5f, h * 0.5f, cz), new Vector3(th, h, ShopMaxZ - ShopMinZ), Palette.Wall, SurfacePattern.Brick);
+        SceneKit.SolidBox("WallNorth", parent, new Vector3(cx, h * 0.5f, ShopMaxZ + th * 0.5f), new Vector3(ShopMaxX - ShopMinX + 2 * th, h, th), Palette.Wall);
+        SceneKit.SolidBox("WallWest", parent, new Vector3(ShopMinX - th * 0.5f, h * 0.5f, cz), new Vector3(th, h, ShopMaxZ - ShopMinZ), Palette.Wall);
+        SceneKit.SolidBox("WallEast", parent, new Vector3(ShopMaxX + th * 0.5f, h * 0.5f, cz), new Vector3(th, h, ShopMaxZ - ShopMinZ), Palette.Wall);
 
         // A band of colour at skirting height makes the room read as a shop rather than a box.
         SceneKit.Shape("TrimNorth", parent, PrimitiveShape.Box, new Vector3(cx, 0.15f, ShopMaxZ - 0.01f), new Vector3(ShopMaxX - ShopMinX, 0.3f, 0.04f), Palette.WallTrim, isStatic: true);
