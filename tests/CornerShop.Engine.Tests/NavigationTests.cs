@@ -74,6 +74,25 @@ public sealed class NavigationTests : IDisposable
         Assert.InRange(p.Y, -0.05f, 0.1f);
     }
 
+    [Theory]
+    [InlineData(1f)] // the body walks by itself as fast as the agent would
+    [InlineData(0.5f)] // the body walks by itself at half the agent's speed
+    public void A_body_that_also_walks_by_itself_keeps_to_the_agents_speed(float ownShare)
+    {
+        Floor(Vector3.Zero, new Vector3(30, 0.1f, 4));
+        var agent = Agent(new Vector3(-12, 0, 0));
+        agent.Speed = 1.5f;
+        agent.SlowdownDistance = 0f;
+        agent.GameObject.AddComponent<SelfWalker>().Share = ownShare;
+        agent.SetDestination(new Vector3(12, 0, 0));
+        _host.Steps(60);
+        var start = agent.Transform.Position.X;
+
+        _host.Steps(300);
+
+        Assert.Equal(1.5f * 5f, agent.Transform.Position.X - start, 1);
+    }
+
     [Fact]
     public void A_path_around_a_shelf_is_pulled_tight_round_its_grown_corners()
     {
@@ -332,6 +351,15 @@ public sealed class NavigationTests : IDisposable
     {
         Assert.True(_host.World.Navigation.SamplePosition(p, 10f, out var onMesh));
         return onMesh;
+    }
+
+    /// <summary>Moves its body along the agent's wish each frame, as root motion would.</summary>
+    private sealed class SelfWalker : Component
+    {
+        public float Share { get; set; }
+
+        protected internal override void Update() =>
+            Transform.Position += GetComponent<NavMeshAgent>()!.DesiredVelocity * (Share * Time.DeltaTime);
     }
 
     private static NavMeshSurface Floor(Vector3 center, Vector3 size)

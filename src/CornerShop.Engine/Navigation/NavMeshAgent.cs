@@ -9,6 +9,9 @@ namespace CornerShop.Engine.Navigation;
 /// root motion are followed), computes <see cref="DesiredVelocity"/> towards the next corner, slowing
 /// over the last <see cref="SlowdownDistance"/> and stopping within <see cref="StoppingDistance"/>,
 /// and, with <see cref="UpdatePosition"/>, moves the object along it (height is left to the object).
+/// Ground the object covered by itself since the agent's last move (root motion, physics) counts
+/// towards the agent's step, so a body that also walks by root motion keeps to the agent's speed
+/// instead of getting both.
 /// An off-mesh or unreachable destination is replaced by the closest reachable point; an object off
 /// the mesh is brought onto it at the closest point. Steady-state frames allocate nothing.
 /// </summary>
@@ -26,6 +29,8 @@ public sealed class NavMeshAgent : Component
     private bool _hasDestination;
     private Vector3 _destination;
     private float _remaining;
+    private Vector2 _written;
+    private bool _hasWritten;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -115,6 +120,7 @@ public sealed class NavMeshAgent : Component
 
         Transform.Position = new Vector3(onMesh.X, position.Y, onMesh.Z);
         Velocity = Vector3.Zero;
+        _hasWritten = false;
         if (_hasDestination)
         {
             Replan();
@@ -141,6 +147,7 @@ public sealed class NavMeshAgent : Component
         _meshVersion = -1;
         _hasDestination = false;
         _remaining = 0f;
+        _hasWritten = false;
         DesiredVelocity = Vector3.Zero;
         Velocity = Vector3.Zero;
     }
@@ -155,12 +162,13 @@ public sealed class NavMeshAgent : Component
         Velocity = Acceleration <= 0f ? DesiredVelocity : MoveTowards(Velocity, DesiredVelocity, Acceleration * dt);
         if (dt <= 0f)
         {
+            _hasWritten = false;
             return;
         }
 
-        if (UpdatePosition && Velocity.LengthSquared() > 0f && _cornerCount > 0)
+        if (!(UpdatePosition && Velocity.LengthSquared() > 0f && _cornerCount > 0 && Advance(dt)))
         {
-            Advance(dt);
+            _hasWritten = false;
         }
 
         if (UpdateRotation)
@@ -275,25 +283,42 @@ public sealed class NavMeshAgent : Component
         return -1;
     }
 
-    private void Advance(float dt)
+    /// <summary>Moves the object along the path; returns false when it had nothing to walk.</summary>
+    private bool Advance(float dt)
     {
         var mesh = World.Navigation.Mesh!;
         var position = Transform.Position;
+        var from = NavMesh.Flat(_corners[0]);
         var step = new Vector2(Velocity.X, Velocity.Z) * dt;
         var stepLength = step.Length();
-        if (stepLength > _remaining && stepLength > 0f)
+        var length = MathF.Min(stepLength, _remaining);
+        if (length <= 0f)
         {
-            // Never walk past the end of the path.
-            step *= _remaining / stepLength;
+            return false;
         }
 
-        var next = NavMesh.Flat(_corners[0]) + step;
-        if (mesh.Locate(next) < 0)
+        var direction = step / stepLength;
+        if (_hasWritten)
         {
-            mesh.Closest(next, -1, out next);
+            // What the body walked by itself since our last move (root motion, a push) counts towards this step.
+            length -= MathF.Max(Vector2.Dot(NavMesh.Flat(position) - _written, direction), 0f);
         }
 
-        Transform.Position = new Vector3(next.X, position.Y, next.Y);
+        var next = NavMesh.Flat(position);
+        if (length > 0f)
+        {
+            next = from + (direction * length);
+            if (mesh.Locate(next) < 0)
+            {
+                mesh.Closest(next, -1, out next);
+            }
+
+            Transform.Position = new Vector3(next.X, position.Y, next.Y);
+        }
+
+        _written = next;
+        _hasWritten = true;
+        return true;
     }
 
     private void Turn(float dt)
