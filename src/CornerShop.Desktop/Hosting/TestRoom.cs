@@ -9,7 +9,7 @@ namespace CornerShop.Desktop.Hosting;
 /// <summary>
 /// A small lit room for checking the renderer and the UI drawer: every primitive and pattern, a
 /// label in the world, a carried-layer box poking into a shelf, and a panel with a label, a button
-/// and a slider. <see cref="BuildCrowded"/> fills it with many static pieces for the benchmark.
+/// and a slider.
 /// </summary>
 public static class TestRoom
 {
@@ -21,7 +21,7 @@ public static class TestRoom
 
     public static void Build(Scene scene)
     {
-        _ = scene;
+        scene.Environment.AmbientColor = new Vector3(0.55f, 0.56f, 0.6f);
         Room();
         Shelf(new Vector3(-1.6f, 0f, 3.2f));
         Shelf(new Vector3(1.6f, 0f, 3.2f));
@@ -50,21 +50,6 @@ public static class TestRoom
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 2.5f));
         camera.AddComponent<Camera>();
         Ui();
-    }
-
-    /// <summary>The room with <paramref name="pieces"/> extra static primitives on shelves in rows (the benchmark's scene).</summary>
-    public static void BuildCrowded(Scene scene, int pieces)
-    {
-        Build(scene);
-        var shapes = Enum.GetValues<PrimitiveShape>();
-        for (var i = 0; i < pieces; i++)
-        {
-            var row = i / 50;
-            var col = i % 50;
-            var shape = shapes[i % 4];
-            var position = new Vector3(-4.5f + (col * 0.18f), 0.1f + ((row % 8) * 0.3f), 4f + ((row / 8) * 0.5f));
-            SceneKit.Shape($"Piece {i}", null, shape, position, new Vector3(0.14f), Palette.UiAccent.Shade((i % 7) * 0.1f), isStatic: true);
-        }
     }
 
     private static void Room()

@@ -13,11 +13,12 @@ namespace CornerShop.Desktop.Rendering;
 /// </summary>
 internal static class MeshBuilder
 {
-    private const int RoundSegments = 20;
-    private const int SphereRings = 10;
-    private const int CapRings = 4;
+    private const int CapRings = 3;
 
-    /// <summary>Appends the shape; <paramref name="size"/> is the object's world scale.</summary>
+    /// <summary>
+    /// Appends the shape; <paramref name="size"/> is the object's world scale. With
+    /// <paramref name="bakedLight"/> each vertex colour is lit as the effect would light it.
+    /// </summary>
     public static void Append(
         PrimitiveShape shape,
         Vector3 size,
@@ -25,23 +26,28 @@ internal static class MeshBuilder
         float patternScale,
         Matrix4x4 toRender,
         List<MeshVertex> vertices,
-        List<int> indices)
+        List<int> indices,
+        SceneLight? bakedLight = null)
     {
-        var builder = new Sink(vertices, indices, toRender, ToXna(color), patternScale <= 0 ? 1f : patternScale);
+        var builder = new Sink(vertices, indices, toRender, color, patternScale <= 0 ? 1f : patternScale, bakedLight);
         var half = Vector3.Abs(size) * 0.5f;
+
+        // Small round things (the items on a shelf) do not need the facets of a pillar.
+        var extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var segments = extent < 0.35f ? 8 : extent < 1.2f ? 14 : 20;
         switch (shape)
         {
             case PrimitiveShape.Box:
                 Box(ref builder, half);
                 break;
             case PrimitiveShape.Cylinder:
-                Cylinder(ref builder, half);
+                Cylinder(ref builder, half, segments);
                 break;
             case PrimitiveShape.Sphere:
-                Capsule(ref builder, half, half.Y);
+                Capsule(ref builder, half, half.Y, segments);
                 break;
             case PrimitiveShape.Capsule:
-                Capsule(ref builder, half, MathF.Min(half.Y, MathF.Min(half.X, half.Z)));
+                Capsule(ref builder, half, MathF.Min(half.Y, MathF.Min(half.X, half.Z)), segments);
                 break;
             case PrimitiveShape.Plane:
                 Face(ref builder, Vector3.Zero, Vector3.UnitY, Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
@@ -82,14 +88,14 @@ internal static class MeshBuilder
         sink.Triangle(a, c, d);
     }
 
-    private static void Cylinder(ref Sink sink, Vector3 half)
+    private static void Cylinder(ref Sink sink, Vector3 half, int segments)
     {
         var circumference = MathF.PI * (half.X + half.Z);
         var height = half.Y * 2f;
         var first = -1;
-        for (var i = 0; i <= RoundSegments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var t = i / (float)RoundSegments;
+            var t = i / (float)segments;
             var angle = t * MathF.Tau;
             var (s, c) = MathF.SinCos(angle);
             var normal = Vector3.Normalize(new Vector3(c * half.Z, 0, s * half.X));
@@ -101,7 +107,7 @@ internal static class MeshBuilder
             }
         }
 
-        for (var i = 0; i < RoundSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
             var b0 = first + (i * 2);
             var t0 = b0 + 1;
@@ -111,20 +117,20 @@ internal static class MeshBuilder
             sink.Triangle(b0, t1, t0);
         }
 
-        Cap(ref sink, half, half.Y, Vector3.UnitY);
-        Cap(ref sink, half, -half.Y, -Vector3.UnitY);
+        Cap(ref sink, half, half.Y, Vector3.UnitY, segments);
+        Cap(ref sink, half, -half.Y, -Vector3.UnitY, segments);
     }
 
-    private static void Cap(ref Sink sink, Vector3 half, float y, Vector3 normal)
+    private static void Cap(ref Sink sink, Vector3 half, float y, Vector3 normal, int segments)
     {
         var center = sink.Add(new Vector3(0, y, 0), normal, new Vector2(half.X, half.Z));
-        for (var i = 0; i <= RoundSegments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var (s, c) = MathF.SinCos(i / (float)RoundSegments * MathF.Tau);
+            var (s, c) = MathF.SinCos(i / (float)segments * MathF.Tau);
             sink.Add(new Vector3(c * half.X, y, s * half.Z), normal, new Vector2((c + 1) * half.X, (s + 1) * half.Z));
         }
 
-        for (var i = 0; i < RoundSegments; i++)
+        for (var i = 0; i < segments; i++)
         {
             sink.Triangle(center, center + 1 + i, center + 2 + i);
         }
@@ -134,10 +140,10 @@ internal static class MeshBuilder
     /// A capsule whose end caps have vertical radius <paramref name="capRadius"/>; a sphere is the
     /// capsule whose caps take its whole height.
     /// </summary>
-    private static void Capsule(ref Sink sink, Vector3 half, float capRadius)
+    private static void Capsule(ref Sink sink, Vector3 half, float capRadius, int segments)
     {
         var straight = MathF.Max(half.Y - capRadius, 0f);
-        var ringsPerCap = straight > 1e-4f ? CapRings : SphereRings / 2;
+        var ringsPerCap = straight > 1e-4f ? (segments <= 8 ? 2 : CapRings) : Math.Max(3, segments / 3);
         var rings = (ringsPerCap * 2) + (straight > 1e-4f ? 1 : 0);
         var circumference = MathF.PI * (half.X + half.Z);
         var first = sink.Count;
@@ -163,9 +169,9 @@ internal static class MeshBuilder
             var (sp, cp) = MathF.SinCos(phi);
             var y = (sp * capRadius) + offset;
             var v = half.Y - y;
-            for (var i = 0; i <= RoundSegments; i++)
+            for (var i = 0; i <= segments; i++)
             {
-                var t = i / (float)RoundSegments;
+                var t = i / (float)segments;
                 var (s, c) = MathF.SinCos(t * MathF.Tau);
                 var p = new Vector3(c * cp * half.X, y, s * cp * half.Z);
                 var n = new Vector3(c * cp / MathF.Max(half.X, 1e-4f), sp / MathF.Max(capRadius, 1e-4f), s * cp / MathF.Max(half.Z, 1e-4f));
@@ -176,10 +182,10 @@ internal static class MeshBuilder
             ringCount++;
         }
 
-        var stride = RoundSegments + 1;
+        var stride = segments + 1;
         for (var r = 0; r < ringCount - 1; r++)
         {
-            for (var i = 0; i < RoundSegments; i++)
+            for (var i = 0; i < segments; i++)
             {
                 var a = first + (r * stride) + i;
                 var b = a + 1;
@@ -197,18 +203,22 @@ internal static class MeshBuilder
         private readonly List<MeshVertex> _vertices;
         private readonly List<int> _indices;
         private readonly Matrix4x4 _toRender;
-        private readonly XnaColor _color;
+        private readonly Color _color;
+        private readonly XnaColor _plain;
         private readonly float _patternScale;
         private readonly int _base;
+        private readonly SceneLight? _light;
 
-        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, XnaColor color, float patternScale)
+        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, Color color, float patternScale, SceneLight? light)
         {
             _vertices = vertices;
             _indices = indices;
             _toRender = toRender;
             _color = color;
+            _plain = ToXna(color);
             _patternScale = patternScale;
             _base = vertices.Count;
+            _light = light;
         }
 
         public int Count => _vertices.Count - _base;
@@ -218,10 +228,17 @@ internal static class MeshBuilder
             var p = Vector3.Transform(position, _toRender);
             var n = Vector3.TransformNormal(normal, _toRender);
             n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            var colour = _plain;
+            if (_light is { } light)
+            {
+                var lit = light.At(n);
+                colour = ToXna(new Color(_color.R * lit.X, _color.G * lit.Y, _color.B * lit.Z, _color.A));
+            }
+
             _vertices.Add(new MeshVertex(
                 new XnaVector3(p.X, p.Y, p.Z),
                 new XnaVector3(n.X, n.Y, n.Z),
-                _color,
+                colour,
                 new XnaVector2(uv.X * _patternScale, uv.Y * _patternScale)));
             return _vertices.Count - 1 - _base;
         }

@@ -20,6 +20,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private const int SweepEveryFrames = 120;
 
+    private static readonly SamplerState PatternSampler = new()
+    {
+        Filter = TextureFilter.LinearMipPoint,
+        AddressU = TextureAddressMode.Wrap,
+        AddressV = TextureAddressMode.Wrap,
+    };
+
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _lit;
     private readonly BasicEffect _unlit;
@@ -33,9 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _carried = new();
     private readonly List<MeshRenderer> _seeThrough = new();
     private readonly List<WorldText> _labels = new();
-    private readonly Action<SurfacePattern> _applyLit;
     private readonly Action<SurfacePattern> _applyUnlit;
-    private readonly Action<SurfacePattern> _applySeeThrough;
     private int _frame;
 
     public SceneRenderer(GraphicsDevice device, FontSystem? fonts)
@@ -47,9 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         _static = new StaticGeometry(device);
         _dynamic = new DynamicMeshes(device);
         _texts = new WorldTextDrawer(device, fonts);
-        _applyLit = p => Apply(_lit, p, Matrix.Identity);
         _applyUnlit = p => Apply(_unlit, p, Matrix.Identity);
-        _applySeeThrough = p => Apply(_lit, p, Matrix.Identity);
     }
 
     public RenderStats Stats { get; } = new();
@@ -74,7 +77,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (fingerprint != _static.Fingerprint || (_staticRenderers.Count == 0 && _static.BatchCount > 0))
         {
-            _static.Rebuild(_staticRenderers, fingerprint);
+            _static.Rebuild(_staticRenderers, fingerprint, SceneLight.From(environment));
             Stats.StaticRebuilds++;
         }
 
@@ -86,7 +89,8 @@ internal sealed class SceneRenderer : IDisposable
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
-        Stats.StaticDrawCalls += _static.Draw(SurfaceKind.Lit, _applyLit);
+        // Static geometry carries its light in its vertex colours, so every batch draws unlit.
+        Stats.StaticDrawCalls += _static.Draw(SurfaceKind.Lit, _applyUnlit);
         Stats.StaticDrawCalls += _static.Draw(SurfaceKind.Unlit, _applyUnlit);
         DrawMoving(_moving, transparent: false);
 
@@ -95,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
-        Stats.StaticDrawCalls += _static.Draw(SurfaceKind.Transparent, _applySeeThrough);
+        Stats.StaticDrawCalls += _static.Draw(SurfaceKind.Transparent, _applyUnlit);
         DrawMoving(_seeThrough, transparent: true);
 
         if (_carried.Count > 0)
@@ -159,47 +163,29 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var toward = NVector3.Normalize(environment.LightDirection);
-        var ambient = environment.AmbientColor;
-        var light = environment.LightColor * DirectLightShare(ambient, environment.LightColor);
-        effect.AmbientLightColor = ToXna(ambient);
+        var light = SceneLight.From(environment);
+        effect.AmbientLightColor = ToXna(light.Ambient);
         effect.SpecularColor = Vector3.Zero;
         effect.DirectionalLight0.Enabled = true;
-        effect.DirectionalLight0.Direction = RenderSpace.Point(toward);
-        effect.DirectionalLight0.DiffuseColor = ToXna(light);
+        effect.DirectionalLight0.Direction = ToXna(light.SunDirection);
+        effect.DirectionalLight0.DiffuseColor = ToXna(light.Sun);
         effect.DirectionalLight0.SpecularColor = Vector3.Zero;
-
-        // A soft bounce from the opposite side and from below keeps shaded faces and ceilings readable.
-        var fill = new NVector3(-toward.X, 0.6f, -toward.Z);
         effect.DirectionalLight1.Enabled = true;
-        effect.DirectionalLight1.Direction = RenderSpace.Point(NVector3.Normalize(fill.LengthSquared() > 1e-6f ? fill : -NVector3.UnitY));
-        effect.DirectionalLight1.DiffuseColor = ToXna(light * 0.4f);
+        effect.DirectionalLight1.Direction = ToXna(light.FillDirection);
+        effect.DirectionalLight1.DiffuseColor = ToXna(light.Fill);
         effect.DirectionalLight1.SpecularColor = Vector3.Zero;
         effect.DirectionalLight2.Enabled = false;
     }
 
-    /// <summary>
-    /// How much of the direct light to use. Ambient and direct light add up, and sums above one wash
-    /// pale colours out to white; the direct light is scaled so a face turned to it peaks at about
-    /// full brightness, while keeping enough of it for faces to read apart.
-    /// </summary>
-    internal static float DirectLightShare(NVector3 ambient, NVector3 light)
-    {
-        var peak = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
-        if (peak <= 1e-4f)
-        {
-            return 1f;
-        }
-
-        var room = 1.02f - MathF.Max(ambient.X, MathF.Max(ambient.Y, ambient.Z));
-        return Math.Clamp(room / peak, 0.35f, 1f);
-    }
-
     private void Apply(BasicEffect effect, SurfacePattern pattern, in Matrix world)
     {
-        effect.Texture = _patterns[pattern];
+        // Plain surfaces skip texturing, and patterns filter within one mip level: in software
+        // rendering texture filtering is a large share of the frame.
+        var textured = pattern != SurfacePattern.Plain;
+        effect.TextureEnabled = textured;
+        effect.Texture = textured ? _patterns[pattern] : null;
         effect.World = world;
-        _device.SamplerStates[0] = pattern == SurfacePattern.Plain ? SamplerState.PointWrap : SamplerState.LinearWrap;
+        _device.SamplerStates[0] = PatternSampler;
         effect.CurrentTechnique.Passes[0].Apply();
     }
 
@@ -296,6 +282,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         hash.Add(_staticRenderers.Count);
+        hash.Add(SceneLight.From(world.Scenes.ActiveScene.Environment));
         return hash.ToHashCode();
     }
 

@@ -36,7 +36,8 @@ internal sealed class StaticGeometry : IDisposable
 
     public int BatchCount { get; private set; }
 
-    public void Rebuild(List<MeshRenderer> renderers, int fingerprint)
+    /// <summary>Rebuilds the buffers; lit surfaces get <paramref name="light"/> baked into their vertex colours.</summary>
+    public void Rebuild(List<MeshRenderer> renderers, int fingerprint, SceneLight light)
     {
         Fingerprint = fingerprint;
         for (var i = 0; i < _batches.Length; i++)
@@ -54,8 +55,9 @@ internal sealed class StaticGeometry : IDisposable
                 continue;
             }
 
-            var slot = Slot(KindOf(r), r.Pattern);
-            MeshBuilder.Append(r.Shape, scale, r.Color, r.PatternScale, RenderSpace.PoseToRender(t), _vertices[slot], _indices[slot]);
+            var kind = KindOf(r);
+            var slot = Slot(kind, r.Pattern);
+            MeshBuilder.Append(r.Shape, scale, r.Color, r.PatternScale, RenderSpace.PoseToRender(t), _vertices[slot], _indices[slot], kind == SurfaceKind.Unlit ? null : light);
         }
 
         BatchCount = 0;
