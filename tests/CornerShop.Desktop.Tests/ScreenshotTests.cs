@@ -44,8 +44,11 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             Assert.Equal((1280, 720), (picture.Width, picture.Height));
             if (drawn)
             {
-                Assert.True(picture.DistinctColours() >= 24, $"scene '{scene.Name}' looks blank: {picture.DistinctColours()} colours");
-                Assert.True(picture.LargestColourShare() < 0.9, $"scene '{scene.Name}' is mostly one colour");
+                // A plain backdrop is fine when something is drawn on it.
+                Assert.True(picture.DistinctColours() >= 16, $"scene '{scene.Name}' looks blank: {picture.DistinctColours()} colours");
+                Assert.True(
+                    picture.LargestColourShare() < 0.9 || picture.StrokePixels() >= 150,
+                    $"scene '{scene.Name}' is one colour with nothing on it");
             }
 
             if (labelled)

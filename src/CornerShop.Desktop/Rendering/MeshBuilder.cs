@@ -34,7 +34,7 @@ internal static class MeshBuilder
 
         // Small round things (the items on a shelf) do not need the facets of a pillar.
         var extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var segments = extent < 0.35f ? 8 : extent < 1.2f ? 14 : 20;
+        var segments = extent < 0.35f ? 8 : extent < 1.2f ? 12 : 20;
         switch (shape)
         {
             case PrimitiveShape.Box:
