@@ -15,7 +15,6 @@ namespace CornerShop.Engine.Animation;
 public sealed class Animator : Component
 {
     private const string RootMotionMethod = "OnAnimatorMove";
-    private const int MaxLoopsPerUpdate = 16;
 
     private AnimatorController? _controller;
     private float[] _values = [];
@@ -354,8 +353,8 @@ public sealed class Animator : Component
 
         if (state.Clip is { } clip)
         {
-            Collect(clip, playback.Time, playback.Time + s, playback.Fresh);
-            _localRoot += clip.RootVelocity * (Played(clip, playback.Time, s) * weight);
+            ClipTimeline.CollectEvents(clip, playback.Time, playback.Time + s, playback.Fresh, _pending);
+            _localRoot += clip.RootVelocity * (ClipTimeline.Played(clip, playback.Time, s) * weight);
         }
         else
         {
@@ -373,56 +372,16 @@ public sealed class Animator : Component
 
                 if (i == dominant)
                 {
-                    Collect(child, childTimes[i], childTimes[i] + s, playback.Fresh);
+                    ClipTimeline.CollectEvents(child, childTimes[i], childTimes[i] + s, playback.Fresh, _pending);
                 }
 
-                _localRoot += child.RootVelocity * (Played(child, childTimes[i], s) * w * weight);
+                _localRoot += child.RootVelocity * (ClipTimeline.Played(child, childTimes[i], s) * w * weight);
                 childTimes[i] += s;
             }
         }
 
         playback.Time += s;
         playback.Fresh = false;
-    }
-
-    /// <summary>Seconds of the clip actually played: a clip that does not loop stops at its end.</summary>
-    private static float Played(AnimationClip clip, double from, float step) =>
-        clip.Loop ? step : (float)Math.Max(0d, Math.Min(from + step, clip.Length) - Math.Min(from, clip.Length));
-
-    /// <summary>Queues the events in (from, to], or [from, to] for a state just entered.</summary>
-    private void Collect(AnimationClip clip, double from, double to, bool fresh)
-    {
-        var events = clip.Events;
-        if (events.Count == 0)
-        {
-            return;
-        }
-
-        double length = clip.Length;
-        if (!clip.Loop)
-        {
-            CollectPass(events, 0d, Math.Min(from, length), Math.Min(to, length), fresh);
-            return;
-        }
-
-        var first = Math.Floor(from / length);
-        var last = Math.Min(Math.Floor(to / length), first + MaxLoopsPerUpdate);
-        for (var k = first; k <= last; k++)
-        {
-            CollectPass(events, k * length, from, to, fresh);
-        }
-    }
-
-    private void CollectPass(IReadOnlyList<AnimationEvent> events, double offset, double from, double to, bool fresh)
-    {
-        for (var i = 0; i < events.Count; i++)
-        {
-            var at = offset + events[i].Time;
-            if ((at > from || (fresh && at >= from)) && at <= to)
-            {
-                _pending.Add(events[i]);
-            }
-        }
     }
 
     private void Evaluate()
@@ -443,27 +402,20 @@ public sealed class Animator : Component
         var state = _controller!.States[playback.State];
         if (state.Clip is { } clip)
         {
-            SampleClip(clip, playback.Time, into);
+            ClipTimeline.Sample(clip, playback.Time, into);
             return;
         }
 
         var blend = state.Blend!;
         var (lower, upper, share) = blend.Weights(_values[state.BlendParameter]);
-        SampleClip(blend[lower], childTimes[lower], _scratchA);
+        ClipTimeline.Sample(blend[lower], childTimes[lower], _scratchA);
         if (upper == lower || share <= 0f)
         {
             into.CopyFrom(_scratchA);
             return;
         }
 
-        SampleClip(blend[upper], childTimes[upper], _scratchB);
+        ClipTimeline.Sample(blend[upper], childTimes[upper], _scratchB);
         into.Blend(_scratchA, _scratchB, share);
-    }
-
-    private static void SampleClip(AnimationClip clip, double time, AnimationPose into)
-    {
-        into.Reset();
-        var local = clip.Loop ? time % clip.Length : Math.Min(time, clip.Length);
-        clip.Sample?.Invoke((float)local, into);
     }
 }
