@@ -31,6 +31,9 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             var scene = _run.Registry.Find(shot.SceneIndex)!;
             Assert.True(File.Exists(_run.PathOf(scene.Index, $"{scene.Name}-{shot.Name}")), $"no picture '{shot.Name}' of scene '{scene.Name}'");
         }
+
+        // Taking pictures plays a fresh game in memory: the player's saved progress is never touched.
+        Assert.False(File.Exists(Path.Combine(_run.Folder, "data", "settings.db")), "screenshot mode wrote the saved settings");
     }
 
     [DisplayFact]

@@ -91,7 +91,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowIcon.TryApply(Window.Handle);
         Window.ClientSizeChanged += OnClientSizeChanged;
 
-        _store = SqliteStore.Open(_dataFolder, _log);
+        // Screenshots show what a new player sees and must never touch the player's saved progress.
+        _store = _director is not null ? new MemoryStore() : SqliteStore.Open(_dataFolder, _log);
         _device = new DesktopDeviceServices(_log, () => _quitRequested = true, _options.Offline);
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
