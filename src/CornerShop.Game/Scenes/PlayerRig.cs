@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 
@@ -22,6 +23,9 @@ public static class PlayerRig
         body.Radius = 0.35f;
         body.Height = 1.8f;
         body.Center = new Vector3(0f, 0.9f, 0f);
+
+        // The player walks about: the customers' walkable floor must not have a hole where it stood at the start.
+        player.AddComponent<NavMeshModifier>();
 
         var view = SceneKit.Empty(ViewName, player.Transform, new Vector3(0f, PlayLayout.PlayerEyeHeight, 0f));
         var camera = view.AddComponent<Camera>();

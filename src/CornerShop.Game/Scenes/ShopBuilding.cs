@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Rendering;
 using static CornerShop.Game.Scenes.PlayLayout;
 
@@ -25,7 +26,9 @@ public static class ShopBuilding
         const float maxX = 1250f;
         var cx = (minX + maxX) * 0.5f;
         var w = maxX - minX;
-        Slab("Pavement", parent, new Vector3(cx, -0.05f, (PavementMinZ + ShopMinZ) * 0.5f), new Vector3(w, 0.1f, ShopMinZ - PavementMinZ), Palette.Pavement, SurfacePattern.Tiles);
+        var pavement = Slab("Pavement", parent, new Vector3(cx, -0.05f, (PavementMinZ + ShopMinZ) * 0.5f), new Vector3(w, 0.1f, ShopMinZ - PavementMinZ), Palette.Pavement, SurfacePattern.Tiles);
+        // Customers walk the pavement and the shop floor, nowhere else.
+        pavement.AddComponent<NavMeshSurface>();
         Slab("Road", parent, new Vector3(cx, -0.08f, (RoadMinZ + PavementMinZ) * 0.5f), new Vector3(w, 0.1f, PavementMinZ - RoadMinZ), Palette.Road, SurfacePattern.Asphalt);
         Slab("GrassFar", parent, new Vector3(cx, -0.1f, RoadMinZ - 20f), new Vector3(w, 0.1f, 40f), Palette.Grass, SurfacePattern.Grass);
         Slab("GrassBehind", parent, new Vector3(cx, -0.1f, ShopMaxZ + 20f), new Vector3(w, 0.1f, 40f), Palette.Grass, SurfacePattern.Grass);
@@ -41,6 +44,7 @@ public static class ShopBuilding
         var size = new Vector3(ShopMaxX - ShopMinX, 0.1f, ShopMaxZ - ShopMinZ);
         var floor = Slab("ShopFloor", parent, new Vector3(cx, -0.05f, cz), size, Palette.Floor, SurfacePattern.Tiles);
         floor.GetComponent<MeshRenderer>()!.PatternScale = 0.5f;
+        floor.AddComponent<NavMeshSurface>();
         // The ceiling faces away from the sun, so it is drawn as if lit by the shop's own lamps.
         var ceiling = SceneKit.Shape("Ceiling", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.05f, cz), size + new Vector3(0.6f, 0f, 0.6f), Palette.Ceiling, isStatic: true);
         ceiling.GetComponent<MeshRenderer>()!.Unlit = true;
