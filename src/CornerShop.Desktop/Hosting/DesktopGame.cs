@@ -46,6 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _quitRequested;
     private bool _applyingSize;
     private int _frames;
+    private bool _pausedByFocus;
 
     public DesktopGame(CommandLineOptions options, SceneRegistry registry, GameLog log, string dataFolder)
     {
@@ -88,7 +89,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         WindowOpened = true;
-        WindowIcon.TryApply(Window.Handle);
+        if (!WindowIcon.TryApply(Window.Handle))
+        {
+            _log.Line("The window icon could not be set.");
+        }
+
         Window.ClientSizeChanged += OnClientSizeChanged;
 
         // Screenshots show what a new player sees and must never touch the player's saved progress.
@@ -230,6 +235,28 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (_director is null && _world is not null && _pausedByFocus)
+        {
+            _pausedByFocus = false;
+            _world.BroadcastPause(false);
+        }
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+
+        // Losing the window's focus is the desktop's way of sending the game to the background.
+        if (_director is null && _world is not null && !_pausedByFocus)
+        {
+            _pausedByFocus = true;
+            _world.BroadcastPause(true);
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -16,6 +16,7 @@ internal sealed class DebugOverlay : IDisposable
     private float _frameMs;
     private float _renderMs;
     private int _refresh;
+    private string _scene = "";
 
     public DebugOverlay(GraphicsDevice device, FontSystem? fonts)
     {
@@ -41,8 +42,9 @@ internal sealed class DebugOverlay : IDisposable
         }
 
         // Rebuilding the text a few times a second keeps it readable and the frame free of garbage.
-        if (_refresh-- <= 0 || _text.Length == 0)
+        if (_refresh-- <= 0 || _text.Length == 0 || sceneName != _scene)
         {
+            _scene = sceneName;
             _refresh = 15;
             var inv = CultureInfo.InvariantCulture;
             _text.Clear();
@@ -52,10 +54,13 @@ internal sealed class DebugOverlay : IDisposable
             _text.Append(inv, $"labels {stats.Texts}  static rebuilds {stats.StaticRebuilds}  scene {sceneName}");
         }
 
+        // Bottom right, where the game's own panels rarely are.
         var size = _font.MeasureString(_text);
+        var viewport = batch.GraphicsDevice.Viewport;
+        var box = new Rectangle(viewport.Width - (int)size.X - 28, viewport.Height - (int)size.Y - 24, (int)size.X + 20, (int)size.Y + 16);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
-        batch.Draw(_pixel, new Rectangle(8, 8, (int)size.X + 20, (int)size.Y + 16), new Color(20, 28, 34) * 0.78f);
-        batch.DrawString(_font, _text, new Vector2(18, 16), Color.White);
+        batch.Draw(_pixel, box, new Color(20, 28, 34) * 0.78f);
+        batch.DrawString(_font, _text, new Vector2(box.X + 10, box.Y + 8), Color.White);
         batch.End();
     }
 

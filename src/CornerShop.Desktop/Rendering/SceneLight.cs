@@ -8,7 +8,7 @@ namespace CornerShop.Desktop.Rendering;
 /// opposite side and below. The same numbers feed the effect (moving objects) and the colours baked
 /// into static geometry, so both look alike.
 /// </summary>
-internal readonly record struct SceneLight(Vector3 Ambient, Vector3 SunDirection, Vector3 Sun, Vector3 FillDirection, Vector3 Fill)
+internal readonly record struct SceneLight(Vector3 Ambient, Vector3 SunDirection, Vector3 Sun, Vector3 FillDirection, Vector3 Fill, Vector3 Side)
 {
     public static SceneLight From(SceneEnvironment environment)
     {
@@ -17,8 +17,14 @@ internal readonly record struct SceneLight(Vector3 Ambient, Vector3 SunDirection
         var sun = environment.LightColor * DirectShare(ambient, environment.LightColor);
         var fill = new Vector3(-toward.X, 0.6f, -toward.Z);
         fill = fill.LengthSquared() > 1e-6f ? Vector3.Normalize(fill) : Vector3.UnitY;
-        return new SceneLight(ambient, Mirror(toward), sun, Mirror(fill), sun * 0.4f);
+        return new SceneLight(ambient, Mirror(toward), sun, Mirror(fill), sun * 0.4f, ambient * SideShare);
     }
+
+    /// <summary>
+    /// Extra light on upright faces, as a share of the ambient: with a high sun, walls would
+    /// otherwise get little more than the ambient and look grey.
+    /// </summary>
+    public const float SideShare = 0.28f;
 
     /// <summary>
     /// How much of the direct light to use. Ambient and direct light add up, and sums above one wash
@@ -41,7 +47,8 @@ internal readonly record struct SceneLight(Vector3 Ambient, Vector3 SunDirection
     public Vector3 At(Vector3 normal) =>
         Ambient
         + (Sun * MathF.Max(0f, -Vector3.Dot(normal, SunDirection)))
-        + (Fill * MathF.Max(0f, -Vector3.Dot(normal, FillDirection)));
+        + (Fill * MathF.Max(0f, -Vector3.Dot(normal, FillDirection)))
+        + (Side * (1f - MathF.Abs(normal.Y)));
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 }

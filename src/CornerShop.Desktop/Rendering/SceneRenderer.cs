@@ -81,10 +81,15 @@ internal sealed class SceneRenderer : IDisposable
             Stats.StaticRebuilds++;
         }
 
+        Stats.StaticBatches = _static.BatchCount;
+
         var (view, projection) = CameraMatrices(camera, width / (float)height);
         _frustum.Matrix = view * projection;
-        Setup(_lit, environment, view, projection);
-        Setup(_unlit, environment, view, projection);
+        var ahead = RenderSpace.Point(camera.Transform.Forward);
+        var flat = new Vector3(ahead.X, 0f, ahead.Z);
+        var viewForward = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Forward;
+        Setup(_lit, environment, view, projection, viewForward);
+        Setup(_unlit, environment, view, projection, viewForward);
 
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
@@ -148,7 +153,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static Vector3 ToXna(NVector3 v) => new(v.X, v.Y, v.Z);
 
-    private static void Setup(BasicEffect effect, SceneEnvironment environment, in Matrix view, in Matrix projection)
+    private static void Setup(BasicEffect effect, SceneEnvironment environment, in Matrix view, in Matrix projection, Vector3 viewForward)
     {
         effect.View = view;
         effect.Projection = projection;
@@ -174,7 +179,13 @@ internal sealed class SceneRenderer : IDisposable
         effect.DirectionalLight1.Direction = ToXna(light.FillDirection);
         effect.DirectionalLight1.DiffuseColor = ToXna(light.Fill);
         effect.DirectionalLight1.SpecularColor = Vector3.Zero;
-        effect.DirectionalLight2.Enabled = false;
+
+        // Moving objects cannot take the upright-face light the static colours bake in; a light
+        // from the viewer's side gives the faces they show about the same lift.
+        effect.DirectionalLight2.Enabled = true;
+        effect.DirectionalLight2.Direction = viewForward;
+        effect.DirectionalLight2.DiffuseColor = ToXna(light.Side);
+        effect.DirectionalLight2.SpecularColor = Vector3.Zero;
     }
 
     private void Apply(BasicEffect effect, SurfacePattern pattern, in Matrix world)
