@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CornerShop.Desktop.Hosting;
 
 namespace CornerShop.Desktop.Tests;
@@ -52,5 +53,36 @@ public sealed class ProgramTests
         {
             Assert.Equal((width, height), (w, h));
         }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":97")]
+    public async Task Without_a_display_the_game_says_so_in_one_line_and_fails(string display)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"cornershop-nodisplay-{Guid.NewGuid():N}"));
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = await process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000));
+
+        Assert.NotEqual(0, process.ExitCode);
+        Assert.Equal(NoDisplay.Message, errors.Trim());
+        Assert.Equal("", (await output).Trim());
     }
 }

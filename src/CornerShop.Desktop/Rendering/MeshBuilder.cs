@@ -143,7 +143,7 @@ internal static class MeshBuilder
     private static void Capsule(ref Sink sink, Vector3 half, float capRadius, int segments)
     {
         var straight = MathF.Max(half.Y - capRadius, 0f);
-        var ringsPerCap = straight > 1e-4f ? (segments <= 8 ? 2 : CapRings) : Math.Max(3, segments / 3);
+        var ringsPerCap = segments <= 8 ? 2 : straight > 1e-4f ? CapRings : Math.Max(3, segments / 3);
         var rings = (ringsPerCap * 2) + (straight > 1e-4f ? 1 : 0);
         var circumference = MathF.PI * (half.X + half.Z);
         var first = sink.Count;
@@ -253,6 +253,12 @@ internal static class MeshBuilder
             var vb = _vertices[_base + b];
             var vc = _vertices[_base + c];
             var cross = XnaVector3.Cross(vb.Position - va.Position, vc.Position - va.Position);
+            if (cross.LengthSquared() < 1e-14f)
+            {
+                // The slivers at a sphere's poles cover nothing but still cost the rasterizer.
+                return;
+            }
+
             var outward = va.Normal + vb.Normal + vc.Normal;
             if (XnaVector3.Dot(cross, outward) > 0)
             {

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _carried = new();
     private readonly List<MeshRenderer> _seeThrough = new();
     private readonly List<WorldText> _labels = new();
+    private readonly List<WorldText> _carriedLabels = new();
     private readonly Action<SurfacePattern> _applyUnlit;
     private int _frame;
 
@@ -107,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         Stats.StaticDrawCalls += _static.Draw(SurfaceKind.Transparent, _applyUnlit);
         DrawMoving(_seeThrough, transparent: true);
 
-        if (_carried.Count > 0)
+        if (_carried.Count > 0 || _carriedLabels.Count > 0)
         {
             // The carried box must never sink into a shelf, so it gets a depth buffer of its own.
             _device.Clear(ClearOptions.DepthBuffer, Vector4.Zero, 1f, 0);
@@ -117,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
             _device.BlendState = BlendState.AlphaBlend;
             _device.DepthStencilState = DepthStencilState.DepthRead;
             DrawMoving(_carried, transparent: true);
+            Stats.TextDrawCalls += _texts.Draw(_carriedLabels, view, projection, _lit.FogColor, _lit.FogStart, _lit.FogEnd);
         }
 
         _device.BlendState = BlendState.Opaque;
@@ -246,6 +248,7 @@ internal sealed class SceneRenderer : IDisposable
         _carried.Clear();
         _seeThrough.Clear();
         _labels.Clear();
+        _carriedLabels.Clear();
         MainCamera = null;
         var hash = default(HashCode);
         var objects = world.Objects;
@@ -283,7 +286,7 @@ internal sealed class SceneRenderer : IDisposable
 
                         break;
                     case WorldText { Enabled: true } text:
-                        _labels.Add(text);
+                        (obj.Layer == OverlayLayer ? _carriedLabels : _labels).Add(text);
                         break;
                     case Camera { Enabled: true, IsMain: true } camera when MainCamera is null:
                         MainCamera = camera;
@@ -305,7 +308,7 @@ internal sealed class SceneRenderer : IDisposable
         Stats.CulledRenderers = 0;
         Stats.StaticRenderers = _staticRenderers.Count;
         Stats.DynamicRenderers = _moving.Count + _carried.Count + _seeThrough.Count;
-        Stats.Texts = _labels.Count;
+        Stats.Texts = _labels.Count + _carriedLabels.Count;
         Stats.Objects = world.Objects.Count;
         Stats.StaticBatches = _static.BatchCount;
     }
