@@ -26,6 +26,15 @@ public static class Program
             return 0;
         }
 
+        var registry = GameScenes.CreateRegistry();
+        TestRoom.Register(registry);
+        if (options.StartScene is { } first && registry.Find(first) is null)
+        {
+            Console.Error.WriteLine($"CornerShop: there is no scene {first}");
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return 2;
+        }
+
         if (NoDisplay.IsMissing(out _))
         {
             Console.Error.WriteLine(NoDisplay.Message);
@@ -46,8 +55,6 @@ public static class Program
         var log = new GameLog();
         ConsoleLog.Attach(log);
         using var logFile = LogFile.Attach(log, dataFolder);
-        var registry = GameScenes.CreateRegistry();
-        TestRoom.Register(registry);
 
         MonoGameAudioBackend.PrepareDevice(null);
         DesktopGame? game = null;

@@ -10,6 +10,7 @@ public sealed class ProgramTests
     [InlineData("--resolution", "wide")]
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "--offline")]
+    [InlineData("--scene", "77")]
     public void Bad_command_lines_exit_with_code_2(params string[] args)
     {
         Assert.Equal(2, Program.Main(args));
