@@ -11,14 +11,6 @@ namespace CornerShop.Game.Presentation;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    /// <summary>Names of the music objects the manager looks up when it is created.</summary>
-    public const string MainMusicName = "BgSoundMain";
-    public const string InsideMusicName = "BgSoundInsideShop";
-    public const string OutsideMusicName = "BgSoundOutSideShop";
-
-    /// <summary>How fast the cross-fade's running value grows, per second of game time.</summary>
-    public const float FadeRate = 0.4f;
-
     public static SoundManager? instance;
 
     public AudioSource? effectSource;
@@ -50,6 +42,14 @@ public sealed class SoundManager : Component
     public bool inGameplay;
     public bool changingSound;
     public float changingValue;
+
+    /// <summary>Names of the music objects the manager looks up when it is created.</summary>
+    public const string MainMusicName = "BgSoundMain";
+    public const string InsideMusicName = "BgSoundInsideShop";
+    public const string OutsideMusicName = "BgSoundOutSideShop";
+
+    /// <summary>How fast the cross-fade's running value grows, per second of game time.</summary>
+    public const float FadeRate = 0.4f;
 
     protected override void Awake()
     {

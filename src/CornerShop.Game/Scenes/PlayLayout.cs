@@ -43,9 +43,12 @@ public static class PlayLayout
     public static readonly Vector3 BinPosition = new(1185.0f, 0f, 633.6f);
     public static readonly Vector3 BasketStandPosition = new(1192.4f, 0f, 629.1f);
 
-    /// <summary>The delivery area: boxes bought at the terminal appear inside it.</summary>
-    public static readonly Vector3 DeliveryCenter = new(1187.6f, 0f, 630.6f);
-    public static readonly Vector3 DeliverySize = new(4.6f, 0f, 3.8f);
+    /// <summary>
+    /// The delivery area: boxes bought at the terminal appear here, on the pavement against the shop
+    /// front east of the entrance, clear of the customers' way to the door; the player carries them in.
+    /// </summary>
+    public static readonly Vector3 DeliveryCenter = new(1201.8f, 0f, 626.2f);
+    public static readonly Vector3 DeliverySize = new(5.2f, 0f, 2.4f);
 
     /// <summary>Shelf rows: double-sided units running east-west, aisles between them.</summary>
     public static readonly float[] ShelfRowZ = [635.0f, 638.8f, 642.6f];
@@ -61,9 +64,9 @@ public static class PlayLayout
     /// <summary>Where the customer templates stand: their copies appear there, on the pavement.</summary>
     public static readonly Vector3[] CustomerSpawns =
     [
-        new(1170.0f, 0f, 622.4f),
-        new(1221.0f, 0f, 621.6f),
-        new(1174.0f, 0f, 620.6f),
+        new(1170.0f, 0f, 619.8f),
+        new(1221.0f, 0f, 619.4f),
+        new(1174.0f, 0f, 618.8f),
     ];
 
     public const float PavementMinZ = 617f;

@@ -41,6 +41,7 @@ public static class PlayScene
         PlayerRig.Build(null, controls);
 
         SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
+        SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
         TutorialSceneData.Build();
     }
 }

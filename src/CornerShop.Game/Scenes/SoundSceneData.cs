@@ -44,6 +44,9 @@ public static class SoundSceneData
         // ended on, and the ambience sides are toggled from there.
         manager.isInsideShop = IsInsideShop(playerStart);
 
+        // A fade still running from the last scene would carry the old side's ambience into this one.
+        manager.changingSound = false;
+
         var z = PlayLayout.ShopMinZ - (PlayLayout.WallThickness * 0.5f);
         var center = new Vector3(PlayLayout.DoorCenterX, PlayLayout.DoorHeight * 0.5f, z);
         var size = new Vector3(PlayLayout.DoorMaxX - PlayLayout.DoorMinX, PlayLayout.DoorHeight, EntranceVolumeDepth);

@@ -14,12 +14,6 @@ namespace CornerShop.Game.Shop;
 /// </summary>
 public sealed class Gameplay : Component
 {
-    /// <summary>Local height of the amount-added label while shown.</summary>
-    public const float CashAddedShownY = 0f;
-
-    /// <summary>Local height of the amount-added label while hidden (its resting place).</summary>
-    public const float CashAddedHiddenY = -700f;
-
     public static Gameplay? Instance;
 
     public GameObject[] Characters = [];
@@ -57,6 +51,12 @@ public sealed class Gameplay : Component
     public GameObject? rewardPopup;
     public GameObject? noInternet;
     public GameObject? adNotAvailable;
+
+    /// <summary>Local height of the amount-added label while shown.</summary>
+    public const float CashAddedShownY = 0f;
+
+    /// <summary>Local height of the amount-added label while hidden (its resting place).</summary>
+    public const float CashAddedHiddenY = -700f;
 
     protected override void Awake()
     {

@@ -35,4 +35,32 @@ public sealed class WalkwaySceneTests
             }
         }
     }
+
+    [Fact]
+    public void The_delivery_area_lies_outside_the_shop_and_off_the_customers_way_in()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var center = PlayLayout.DeliveryCenter;
+            var half = PlayLayout.DeliverySize * 0.5f;
+            Assert.True(center.Z + half.Z < PlayLayout.ShopMinZ - PlayLayout.WallThickness, "the delivery area reaches into the shop");
+
+            var path = new NavMeshPath();
+            foreach (var spawn in PlayLayout.CustomerSpawns)
+            {
+                driver.World.Navigation.CalculatePath(spawn, PlayLayout.WaitingPoint, path);
+                var corners = path.Corners.ToArray();
+                for (var i = 1; i < corners.Length; i++)
+                {
+                    for (var t = 0f; t <= 1f; t += 0.05f)
+                    {
+                        var p = Vector3.Lerp(corners[i - 1], corners[i], t);
+                        var inside = MathF.Abs(p.X - center.X) < half.X + 0.3f && MathF.Abs(p.Z - center.Z) < half.Z + 0.3f;
+                        Assert.False(inside, $"the way from {spawn} crosses the delivery area at {p}");
+                    }
+                }
+            }
+        }
+    }
 }
