@@ -75,7 +75,7 @@ public sealed class SceneTests : IDisposable
         child.Transform.SetParent(keeper.Transform);
         var probe = keeper.AddComponent<SceneProbe>();
         probe.Journal = new List<string>();
-        _host.World.DontDestroyOnLoad(child);
+        _host.World.KeepAcrossLoads(child);
 
         _host.World.Scenes.LoadScene(1);
         _host.Step();
@@ -99,8 +99,8 @@ public sealed class SceneTests : IDisposable
         var sleeping = sleeper.AddComponent<Recorder>();
         var waker = new GameObject("Waker");
         var awake = waker.AddComponent<Recorder>();
-        _host.World.DontDestroyOnLoad(sleeper);
-        _host.World.DontDestroyOnLoad(waker);
+        _host.World.KeepAcrossLoads(sleeper);
+        _host.World.KeepAcrossLoads(waker);
         _host.Step();
         var registry = new SceneRegistry().Add(5, "Switching", _ =>
         {

@@ -70,7 +70,7 @@ public sealed class SchedulerTests : IDisposable
         IEnumerator EndOfFrame(List<string> log)
         {
             log.Add("before");
-            yield return WaitForEndOfFrame.Instance;
+            yield return WaitForFrameEnd.Instance;
             log.Add("end of frame " + _host.World.Time.FrameCount);
         }
     }
@@ -258,7 +258,7 @@ public sealed class SchedulerTests : IDisposable
 
         private IEnumerator RealWait()
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return new WaitForRealSeconds(1f);
             Hits.Add("real");
         }
     }

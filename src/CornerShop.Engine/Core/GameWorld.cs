@@ -138,7 +138,7 @@ public sealed class GameWorld
     }
 
     /// <summary>Keeps the object's root alive across scene loads.</summary>
-    public void DontDestroyOnLoad(GameObject obj)
+    public void KeepAcrossLoads(GameObject obj)
     {
         var root = obj.Transform.Root.GameObject;
         SetScene(root, Scenes.Persistent);

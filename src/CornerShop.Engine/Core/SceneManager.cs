@@ -12,7 +12,7 @@ public sealed class SceneManager
     internal SceneManager(GameWorld world)
     {
         _world = world;
-        Persistent = new Scene("DontDestroyOnLoad", -1);
+        Persistent = new Scene("Kept", -1);
         ActiveScene = new Scene("Empty", -2);
     }
 

@@ -262,11 +262,11 @@ public sealed class Scheduler
                     co.Kind = WaitKind.GameTime;
                     co.ResumeAt = _world.Time.Time + w.Seconds;
                     return;
-                case WaitForSecondsRealtime w:
+                case WaitForRealSeconds w:
                     co.Kind = WaitKind.RealTime;
                     co.ResumeAt = _world.Time.UnscaledTime + w.Seconds;
                     return;
-                case WaitForEndOfFrame:
+                case WaitForFrameEnd:
                     co.Kind = WaitKind.EndOfFrame;
                     return;
                 case WaitUntil w:

@@ -8,5 +8,5 @@ namespace CornerShop.Game.Presentation;
 /// </summary>
 public sealed class BgSoundController : Component
 {
-    protected override void Awake() => World.DontDestroyOnLoad(GameObject);
+    protected override void Awake() => World.KeepAcrossLoads(GameObject);
 }
