@@ -204,6 +204,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var world = _world!;
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
 
         // The first frames after the window opens can still carry the framework's default viewport.
         GraphicsDevice.Viewport = new Viewport(0, 0, width, height);
