@@ -64,7 +64,7 @@ internal sealed class StaticGeometry : IDisposable
         for (var i = 0; i < _batches.Length; i++)
         {
             _batches[i]?.Dispose();
-            _batches[i] = GeometryBuffer.Upload(_device, _vertices[i], _indices[i]);
+            _batches[i] = GeometryBuffer.Upload(_device, _vertices[i], _indices[i], withoutNormals: true);
             if (_batches[i] is not null)
             {
                 BatchCount++;
