@@ -26,6 +26,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private const int WarmUpFrames = 20;
 
+    /// <summary>Screenshot runs draw the same random numbers every time, so their pictures can be compared.</summary>
+    private const int ScreenshotSeed = 20251;
+
     private readonly CommandLineOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SceneRegistry _registry;
@@ -102,7 +105,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
         _input = new DesktopInput(this);
-        _world = new GameWorld(new WorldServices { Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = Environment.TickCount })
+        _world = new GameWorld(new WorldServices { Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,
         };
