@@ -34,8 +34,6 @@ internal sealed class WorldTextDrawer : IDisposable
         _font = fonts?.GetFont(PixelSize);
     }
 
-    public bool HasFont => _font is not null;
-
     /// <summary>Draws the labels; returns the number of draw calls.</summary>
     public int Draw(List<WorldText> texts, in Matrix view, in Matrix projection, Vector3 fogColor, float fogStart, float fogEnd)
     {
