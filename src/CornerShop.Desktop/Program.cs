@@ -67,8 +67,11 @@ public static class Program
         }
         catch (Exception e) when (game is null || !game.WindowOpened)
         {
-            // The window could not be made: say so in one line, keep the details for the log.
-            Console.Error.WriteLine(NoDisplay.Message);
+            // The window could not be made: say so in one line, keep the details for the log. A
+            // display that answered but gave no OpenGL device is a different fault from no display.
+            Console.Error.WriteLine(e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException && !NoDisplay.IsMissing(out _)
+                ? $"no usable graphics device: OpenGL could not be set up (details in {Path.Combine(dataFolder, LogFile.FileName)})"
+                : NoDisplay.Message);
             logFile?.Write(new LogEntry($"no display: {e}", true));
             return 1;
         }
