@@ -43,10 +43,19 @@ public class RenderBenchmarks
     [Benchmark]
     public void Frame() => _window.RunOneFrame();
 
+    /// <summary>A frame in which one static piece changed colour, so all static batches are rebuilt.</summary>
+    [Benchmark]
+    public void FrameWithStaticChange()
+    {
+        _window.Flip();
+        _window.RunOneFrame();
+    }
+
     private sealed class BenchWindow : XnaGame
     {
         private readonly HeadlessHost _host;
         private readonly List<Transform> _moving = new();
+        private MeshRenderer? _flipper;
 
         public BenchWindow()
         {
@@ -63,6 +72,8 @@ public class RenderBenchmarks
         }
 
         public SceneRenderer Renderer { get; private set; } = null!;
+
+        public void Flip() => _flipper!.Color = _flipper.Color == Color.White ? Color.Black : Color.White;
 
         protected override void LoadContent() => Renderer = new SceneRenderer(GraphicsDevice, null);
 
@@ -111,6 +122,7 @@ public class RenderBenchmarks
                 _moving.Add(Piece(PrimitiveShape.Box, new Vector3(-6f + (i * 0.3f), 0.3f, 2.5f), new Vector3(0.25f), Color.FromHex("#C69C6D"), SurfacePattern.Plain, false).Transform);
             }
 
+            _flipper = Piece(PrimitiveShape.Box, new Vector3(0f, 0.5f, 3f), new Vector3(0.3f), Color.White, SurfacePattern.Plain, true).GetComponent<MeshRenderer>();
             var camera = new GameObject("Main Camera");
             camera.Transform.Position = new Vector3(0f, 1.7f, -2f);
             camera.Transform.LookAt(new Vector3(0f, 1.1f, 6f));
