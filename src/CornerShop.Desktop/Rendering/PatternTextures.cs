@@ -33,7 +33,7 @@ internal sealed class PatternTextures : IDisposable
         }
     }
 
-    /// <summary>Brightness 0..1 of a pattern at a texel; public to the tests through the texture.</summary>
+    /// <summary>Brightness 0..1 of a pattern at a texel.</summary>
     internal static float Sample(SurfacePattern pattern, int x, int y)
     {
         var u = x / (float)Size;
