@@ -3,7 +3,10 @@ using System.Globalization;
 
 namespace CornerShop.Desktop.Tests;
 
-/// <summary>Starts this test assembly as a child process running <see cref="AudioRecordingProbe"/>.</summary>
+/// <summary>
+/// Starts this test assembly as a child process running one of the sound probes
+/// (<see cref="AudioRecordingProbe"/> unless another probe's option is given).
+/// </summary>
 internal sealed class AudioChild
 {
     private AudioChild(int exitCode, List<string> lines)
@@ -18,7 +21,7 @@ internal sealed class AudioChild
 
     public List<string> LogLines => Lines.Where(l => l.StartsWith("log ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
 
-    public static AudioChild Run(string? wavPath, IReadOnlyDictionary<string, string>? environment = null)
+    public static AudioChild Run(string? wavPath, IReadOnlyDictionary<string, string>? environment = null, string probe = AudioRecordingProbe.Option)
     {
         var assembly = typeof(AudioChild).Assembly.Location;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -29,7 +32,7 @@ internal sealed class AudioChild
             UseShellExecute = false,
         };
         start.ArgumentList.Add(assembly);
-        start.ArgumentList.Add(AudioRecordingProbe.Option);
+        start.ArgumentList.Add(probe);
         if (wavPath is not null)
         {
             start.ArgumentList.Add(wavPath);

@@ -2,7 +2,7 @@ namespace CornerShop.Desktop.Tests;
 
 /// <summary>
 /// The test assembly's entry point, used only when a test starts it as a child process to play or
-/// record sound (<c>--audio-probe [WAV]</c>).
+/// record sound (<c>--audio-probe [WAV]</c>, <c>--game-sound-probe WAV</c>).
 /// </summary>
 public static class AudioProbeProgram
 {
@@ -10,6 +10,7 @@ public static class AudioProbeProgram
     {
         [AudioRecordingProbe.Option] => AudioRecordingProbe.Run(null),
         [AudioRecordingProbe.Option, var wav] => AudioRecordingProbe.Run(wav),
+        [GameSoundProbe.Option, var wav] => GameSoundProbe.Run(wav),
         _ => 2,
     };
 }

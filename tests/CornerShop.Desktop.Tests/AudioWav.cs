@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 
 namespace CornerShop.Desktop.Tests;
 
-/// <summary>A mono 16-bit WAV file read back into samples in −1..1.</summary>
+/// <summary>A mono 16-bit WAV file read back into samples in −1..1 (or any mono sound to measure the same way).</summary>
 internal sealed class AudioWav
 {
-    private AudioWav(int sampleRate, float[] samples)
+    public AudioWav(int sampleRate, float[] samples)
     {
         SampleRate = sampleRate;
         Samples = samples;
@@ -71,5 +71,20 @@ internal sealed class AudioWav
         }
 
         return Math.Sqrt(sum / (b - a));
+    }
+
+    /// <summary>
+    /// The loudest stretch of a given length between two times: the highest <see cref="Rms"/> of a window
+    /// of <paramref name="window"/> seconds sliding in 5 ms steps.
+    /// </summary>
+    public double MaxRms(double from, double to, double window)
+    {
+        var loudest = 0.0;
+        for (var at = Math.Max(from, 0); at + window <= to + 1e-9; at += 0.005)
+        {
+            loudest = Math.Max(loudest, Rms(at, at + window));
+        }
+
+        return loudest;
     }
 }
