@@ -77,6 +77,12 @@ public sealed class Picture
         return count;
     }
 
+    public (int R, int G, int B) Rgb(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+    }
+
     public int Luma(int x, int y)
     {
         var i = ((y * Width) + x) * 4;

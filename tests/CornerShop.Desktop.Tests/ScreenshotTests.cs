@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using CornerShop.Desktop.Hosting;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Rendering;
@@ -72,11 +73,29 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
         // The sign's letters sit above the table, centred.
         Assert.True(picture.StrokePixels(440, 170, 840, 260) >= 100, "the world label is missing");
 
-        // Lit: faces of one colour show different brightness; the carried box is in front of the table edge.
-        var top = picture.Luma(780, 402);
-        var front = picture.Luma(780, 470);
+        // Lit: the table's top and front differ in brightness.
+        var top = picture.Luma(640, 440);
+        var front = picture.Luma(640, 600);
         Assert.True(Math.Abs(top - front) > 12, $"flat lighting: {top} vs {front}");
         Assert.True(picture.DistinctColours() >= 200);
+
+        // The carried box's lower front sits inside the table, behind its front face, and still shows.
+        var (x, y) = ScreenPoint(TestRoom.CarriedBoxCenter + new Vector3(0f, -0.13f, -TestRoom.CarriedBoxSize.Z / 2f));
+        var (r, g, b) = picture.Rgb(x, y);
+        Assert.True(b > r + 40, $"the carried box is hidden by the table at ({x}, {y}): rgb {r},{g},{b}");
+    }
+
+    /// <summary>Where a world point of the test room shows in a 1280×720 picture.</summary>
+    private static (int X, int Y) ScreenPoint(Vector3 world)
+    {
+        var registry = new CornerShop.Engine.Core.SceneRegistry();
+        TestRoom.Register(registry);
+        using var host = new HeadlessHost(new HeadlessOptions { Scenes = registry });
+        host.LoadScene(TestRoom.Index);
+        var camera = host.World.FindObjectOfType<Camera>()!;
+        var (view, projection) = CornerShop.Desktop.Rendering.SceneRenderer.CameraMatrices(camera, 1280f / 720f);
+        var p = Microsoft.Xna.Framework.Vector4.Transform(new Microsoft.Xna.Framework.Vector4(CornerShop.Desktop.Rendering.RenderSpace.Point(world), 1f), view * projection);
+        return ((int)((p.X / p.W * 0.5f + 0.5f) * 1280f), (int)((0.5f - (p.Y / p.W * 0.5f)) * 720f));
     }
 
     /// <summary>Whether a scene, built headless, has renderers or panels to draw and labels to read.</summary>

@@ -17,6 +17,9 @@ public static class TestRoom
     public const string Name = "TestRoom";
     public const string Caption = "Renderer test room";
 
+    public static readonly Vector3 CarriedBoxCenter = new(0.55f, 0.95f, 1.25f);
+    public static readonly Vector3 CarriedBoxSize = new(0.45f, 0.32f, 0.4f);
+
     public static void Register(SceneRegistry registry) => registry.Add(Index, Name, Build);
 
     public static void Build(Scene scene)
@@ -36,8 +39,8 @@ public static class TestRoom
         SceneKit.Shape("Table", null, PrimitiveShape.Box, new Vector3(0f, 0.45f, 1.4f), new Vector3(3.4f, 0.9f, 0.8f), Palette.Wood, SurfacePattern.Wood, isStatic: true);
         SceneKit.Shape("Pane", null, PrimitiveShape.Box, new Vector3(2.4f, 1.2f, 1.0f), new Vector3(0.05f, 1.6f, 1.2f), Palette.Glass.WithAlpha(0.45f), SurfacePattern.Glass);
 
-        // Held in front of the view and deep in the table: the carried layer must still show whole.
-        var carried = SceneKit.Shape("Carried box", null, PrimitiveShape.Box, new Vector3(0.55f, 1.0f, 1.0f), new Vector3(0.45f, 0.32f, 0.4f), Palette.Cardboard);
+        // Sunk into the table (its lower part behind the table's front): the carried layer must still show whole.
+        var carried = SceneKit.Shape("Carried box", null, PrimitiveShape.Box, CarriedBoxCenter, CarriedBoxSize, Palette.UiAccent);
         carried.Layer = 8;
 
         var sign = SceneKit.Empty("Sign", null, new Vector3(0f, 2.3f, 3.55f));
