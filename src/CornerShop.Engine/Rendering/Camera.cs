@@ -8,10 +8,13 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Distance to the near clipping plane in world units; anything closer is cut away.</summary>
     public float NearClip { get; set; } = 0.05f;
 
+    /// <summary>Distance to the far clipping plane in world units.</summary>
     public float FarClip { get; set; } = 300f;
 
+    /// <summary>Marks the camera the renderer draws from; with several, the first one found wins.</summary>
     public bool IsMain { get; set; } = true;
 
     /// <summary>An offset added to the view each frame (a vibration shake uses it).</summary>

@@ -9,6 +9,7 @@ namespace CornerShop.Engine.Storage;
 /// </summary>
 public static class DataFolder
 {
+    /// <summary>The name of the game's folder inside the system's per-user data folder.</summary>
     public const string AppFolderName = "CornerShop";
 
     /// <summary>

@@ -6,7 +6,9 @@ namespace CornerShop.Engine.Storage;
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>The value stored under <paramref name="key"/>, or 0 when it was never written.</summary>
     int Read(string key);
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value; durable once it returns.</summary>
     void Write(string key, int value);
 }

@@ -3,6 +3,7 @@ namespace CornerShop.Engine.Tweening;
 /// <summary>Evaluates easing curves on 0..1.</summary>
 public static class Easing
 {
+    /// <summary>The eased progress for linear progress <paramref name="t"/>, which is clamped to 0..1; 0 maps to 0 and 1 to 1.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -14,12 +14,15 @@ public static class TransformTweens
     public static Tween TweenLocalMove(this Transform t, Vector3 target, float duration) =>
         Add(t, new VectorTween(t, duration, target, VectorProperty.LocalPosition, Axis.All));
 
+    /// <summary>Moves only the local X position to <paramref name="x"/>; the other axes stay free for other code.</summary>
     public static Tween TweenLocalMoveX(this Transform t, float x, float duration) =>
         Add(t, new VectorTween(t, duration, new Vector3(x, 0, 0), VectorProperty.LocalPosition, Axis.X));
 
+    /// <summary>Moves only the local Y position to <paramref name="y"/>; the other axes stay free for other code.</summary>
     public static Tween TweenLocalMoveY(this Transform t, float y, float duration) =>
         Add(t, new VectorTween(t, duration, new Vector3(0, y, 0), VectorProperty.LocalPosition, Axis.Y));
 
+    /// <summary>Moves only the local Z position to <paramref name="z"/>; the other axes stay free for other code.</summary>
     public static Tween TweenLocalMoveZ(this Transform t, float z, float duration) =>
         Add(t, new VectorTween(t, duration, new Vector3(0, 0, z), VectorProperty.LocalPosition, Axis.Z));
 
@@ -27,6 +30,7 @@ public static class TransformTweens
     public static Tween TweenScale(this Transform t, Vector3 target, float duration) =>
         Add(t, new VectorTween(t, duration, target, VectorProperty.LocalScale, Axis.All));
 
+    /// <summary>Scales the local scale evenly on all axes to <paramref name="uniform"/>.</summary>
     public static Tween TweenScale(this Transform t, float uniform, float duration) =>
         TweenScale(t, new Vector3(uniform), duration);
 

@@ -17,25 +17,31 @@ public abstract class Tween
     private int _completedLoops;
     private bool _started;
 
+    /// <summary>A tween of <paramref name="target"/> over <paramref name="duration"/> game seconds (negative counts as 0).</summary>
     protected Tween(Transform target, float duration)
     {
         Target = target;
         Duration = MathF.Max(0f, duration);
     }
 
+    /// <summary>The transform being animated.</summary>
     public Transform Target { get; }
 
+    /// <summary>Length of one loop in game seconds.</summary>
     public float Duration { get; }
 
+    /// <summary>The easing curve applied to each loop's progress.</summary>
     public Ease Ease { get; private set; } = Ease.Default;
 
     /// <summary>False once completed or stopped.</summary>
     public bool IsActive { get; private set; } = true;
 
+    /// <summary>True once every loop has played; a tween stopped with <see cref="Kill"/> never becomes complete.</summary>
     public bool IsComplete { get; private set; }
 
     internal long CreatedFrame { get; set; }
 
+    /// <summary>Chooses the easing curve; returns this tween for chaining.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;

@@ -13,6 +13,7 @@ public sealed class TweenManager
         _world = world;
     }
 
+    /// <summary>How many tweens are still running (delayed ones included).</summary>
     public int ActiveCount
     {
         get

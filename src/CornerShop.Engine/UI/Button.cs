@@ -15,14 +15,19 @@ public sealed class Button : Component
     /// <summary>Called on each click; a copy made from a template gets its own listeners, starting with the template's.</summary>
     public UIEvent OnClick => _onClick;
 
+    /// <summary>While false the button ignores presses, clicks and its shortcut and is drawn in <see cref="DisabledColor"/>.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Fill colour while idle.</summary>
     public Color NormalColor { get; set; } = Color.FromHex("#3D8BD9");
 
+    /// <summary>Fill colour while the pointer is over it.</summary>
     public Color HoverColor { get; set; } = Color.FromHex("#57A0E6");
 
+    /// <summary>Fill colour while held down with the pointer still over it.</summary>
     public Color PressedColor { get; set; } = Color.FromHex("#2C6DB0");
 
+    /// <summary>Fill colour while not interactable.</summary>
     public Color DisabledColor { get; set; } = Color.FromHex("#9AA5B1");
 
     /// <summary>A key that clicks the button too, shown on it (for desktop players).</summary>
@@ -34,6 +39,7 @@ public sealed class Button : Component
     /// <summary>The caption of the shortcut hint, or null when the button has no shortcut.</summary>
     public string? ShortcutLabel => ShortcutText ?? (Shortcut is { } key ? InputKeys.KeyName(key) : null);
 
+    /// <summary>Rounding of the corners, in canvas units.</summary>
     public float CornerRadius { get; set; } = 14f;
 
     /// <summary>The pointer is over the button (set by the UI events).</summary>
@@ -73,6 +79,7 @@ public sealed class Button : Component
         return true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         _onClick = _onClick.Copy();
@@ -81,6 +88,7 @@ public sealed class Button : Component
         PressInside = true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         IsHovered = false;

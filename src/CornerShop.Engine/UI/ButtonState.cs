@@ -3,6 +3,7 @@ namespace CornerShop.Engine.UI;
 /// <summary>The look a button is in, for its drawer.</summary>
 public enum ButtonState
 {
+    /// <summary>Interactable and not touched by a pointer.</summary>
     Normal,
 
     /// <summary>The pointer is over it.</summary>

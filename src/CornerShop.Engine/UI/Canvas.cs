@@ -9,7 +9,9 @@ namespace CornerShop.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Width of the layout reference in canvas units; the layout is authored for a 1920×1080 window.</summary>
     public const float ReferenceWidth = 1920f;
+    /// <summary>Height of the layout reference in canvas units.</summary>
     public const float ReferenceHeight = 1080f;
 
     private float _match = 0.5f;
@@ -17,6 +19,7 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order are drawn over and hit before lower ones; ties go by creation order.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>How the reference is fitted to windows of other shapes.</summary>
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
 
     /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 fits the width, 1 the height, between blends them.</summary>
@@ -33,7 +36,9 @@ public sealed class Canvas : Component
 
     internal int Order { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => UIEventSystem.For(World).AddCanvas(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => UIEventSystem.For(World).RemoveCanvas(this);
 }

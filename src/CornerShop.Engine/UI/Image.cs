@@ -8,6 +8,7 @@ public sealed class Image : Component
 {
     private float _fillAmount = 1f;
 
+    /// <summary>The picture to draw; null draws a plain rectangle in <see cref="Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied with the picture, or the fill colour without one.</summary>
@@ -20,8 +21,10 @@ public sealed class Image : Component
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The edge the fill grows from as <see cref="FillAmount"/> rises.</summary>
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
 
+    /// <summary>Rounding of the corners, in canvas units.</summary>
     public float CornerRadius { get; set; }
 
     /// <summary>When true the image keeps presses from what lies beneath (a backdrop); pictures let them through by default.</summary>

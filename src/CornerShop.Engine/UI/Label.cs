@@ -6,17 +6,21 @@ namespace CornerShop.Engine.UI;
 /// <summary>A text label, vertically centred in its rectangle.</summary>
 public sealed class Label : Component
 {
+    /// <summary>The text shown.</summary>
     public string Text { get; set; } = "";
 
     /// <summary>Line height in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
 
+    /// <summary>Colour of the text.</summary>
     public Color Color { get; set; } = Color.Black;
 
+    /// <summary>Horizontal placement of each line in the rectangle.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
     /// <summary>Breaks long text into lines that fit the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Draws with the bold face of the UI font.</summary>
     public bool Bold { get; set; }
 }

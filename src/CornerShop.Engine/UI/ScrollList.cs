@@ -48,6 +48,7 @@ public sealed class ScrollList : Component, IPointerHandler
     /// <summary>Canvas units scrolled per wheel notch.</summary>
     public float WheelStep { get; set; } = 120f;
 
+    /// <summary>While false, drags and the wheel leave the list where it is.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Held by a pointer right now.</summary>
@@ -89,6 +90,7 @@ public sealed class ScrollList : Component, IPointerHandler
 
     void IPointerHandler.PointerUp() => IsDragging = false;
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         // Rows may be added or removed: keep the offset inside the new range.

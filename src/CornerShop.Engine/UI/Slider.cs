@@ -19,6 +19,7 @@ public sealed class Slider : Component, IPointerHandler
     /// <summary>Called with the new value each time it changes (not for a value that rounds or clamps to the same one).</summary>
     public UIEvent<float> OnValueChanged => _onValueChanged;
 
+    /// <summary>While false, presses and drags leave the value alone.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Rounds every value to a whole number.</summary>
@@ -32,6 +33,7 @@ public sealed class Slider : Component, IPointerHandler
         }
     }
 
+    /// <summary>The lowest value; changing it re-clamps the current value (and may call the listeners).</summary>
     public float MinValue
     {
         get => _min;
@@ -42,6 +44,7 @@ public sealed class Slider : Component, IPointerHandler
         }
     }
 
+    /// <summary>The highest value; changing it re-clamps the current value (and may call the listeners).</summary>
     public float MaxValue
     {
         get => _max;
@@ -66,10 +69,13 @@ public sealed class Slider : Component, IPointerHandler
         set => Value = _min + ((_max - _min) * Math.Clamp(value, 0f, 1f));
     }
 
+    /// <summary>Colour of the whole track.</summary>
     public Color TrackColor { get; set; } = Color.FromHex("#D5DCE4");
 
+    /// <summary>Colour of the track between the minimum and the handle.</summary>
     public Color FillColor { get; set; } = Color.FromHex("#3D8BD9");
 
+    /// <summary>Colour of the handle.</summary>
     public Color HandleColor { get; set; } = Color.White;
 
     /// <summary>Width of the handle in canvas units; the handle's centre travels between the track's ends inset by half of it.</summary>
@@ -102,6 +108,7 @@ public sealed class Slider : Component, IPointerHandler
 
     void IPointerHandler.PointerUp() => IsDragging = false;
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         _onValueChanged = _onValueChanged.Copy();

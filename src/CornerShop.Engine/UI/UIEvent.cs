@@ -5,12 +5,16 @@ public sealed class UIEvent
 {
     private readonly List<Action> _listeners = new();
 
+    /// <summary>How many listeners are registered.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds a listener; adding the same one twice calls it twice.</summary>
     public void AddListener(Action listener) => _listeners.Add(listener);
 
+    /// <summary>Removes one registration of a listener, if present.</summary>
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
+    /// <summary>Removes every listener, including those a template passed on.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>A separate event with the same listeners, for a copied control.</summary>
@@ -21,6 +25,7 @@ public sealed class UIEvent
         return copy;
     }
 
+    /// <summary>Calls every listener registered now, in the order added.</summary>
     public void Invoke()
     {
         // Listeners may add or remove listeners; call the ones present now.

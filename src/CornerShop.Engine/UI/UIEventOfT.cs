@@ -5,12 +5,16 @@ public sealed class UIEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
 
+    /// <summary>How many listeners are registered.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds a listener; adding the same one twice calls it twice.</summary>
     public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
+    /// <summary>Removes one registration of a listener, if present.</summary>
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
+    /// <summary>Removes every listener, including those a template passed on.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>A separate event with the same listeners, for a copied control.</summary>
@@ -21,6 +25,7 @@ public sealed class UIEvent<T>
         return copy;
     }
 
+    /// <summary>Calls every listener registered now, in the order added, with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
         foreach (var listener in _listeners.ToArray())

@@ -11,12 +11,14 @@ namespace CornerShop.Engine.UI;
 /// </summary>
 public readonly record struct UIFrame(Vector2 Origin, Vector2 Scale, CanvasRect Local)
 {
+    /// <summary>The rectangle in screen canvas units, where it is drawn and hit.</summary>
     public CanvasRect World => new(
         Origin.X + (Scale.X * Local.X),
         Origin.Y + (Scale.Y * Local.Y),
         Scale.X * Local.Width,
         Scale.Y * Local.Height);
 
+    /// <summary>True when an ancestor (or the node itself) is scaled to zero on an axis: nothing in it is shown.</summary>
     public bool IsCollapsed => Scale.X == 0f || Scale.Y == 0f;
 
     /// <summary>

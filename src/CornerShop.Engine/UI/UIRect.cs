@@ -10,10 +10,13 @@ namespace CornerShop.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle (0, 0 is its bottom-left corner).</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle; equal to <see cref="AnchorMin"/> for a fixed size.</summary>
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The point of the rectangle, as a fraction of its size, that sits at the anchor plus the local position.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Size added to the anchors' span (the full size when both anchors coincide).</summary>

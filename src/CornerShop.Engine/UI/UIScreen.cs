@@ -13,8 +13,10 @@ public sealed class UIScreen
     {
     }
 
+    /// <summary>Window width in pixels (at least 1).</summary>
     public int WindowWidth { get; private set; } = (int)Canvas.ReferenceWidth;
 
+    /// <summary>Window height in pixels (at least 1).</summary>
     public int WindowHeight { get; private set; } = (int)Canvas.ReferenceHeight;
 
     /// <summary>Window pixels per canvas unit.</summary>
@@ -33,6 +35,7 @@ public sealed class UIScreen
     /// <summary>The screen of a world (made with the world's UI events on first use).</summary>
     public static UIScreen For(GameWorld world) => UIEventSystem.For(world).Screen;
 
+    /// <summary>Called by the host each frame with the window's size in pixels; values below 1 are taken as 1.</summary>
     public void SetWindowSize(int width, int height)
     {
         WindowWidth = Math.Max(1, width);
