@@ -25,11 +25,13 @@ public sealed class AnimationClip
         Sample = sample;
     }
 
+    /// <summary>The clip's name, for logs and debugging.</summary>
     public string Name { get; }
 
     /// <summary>Seconds at playback speed 1.</summary>
     public float Length { get; }
 
+    /// <summary>Whether playback wraps around at the end; a clip that does not loop holds its last pose.</summary>
     public bool Loop { get; }
 
     /// <summary>Root displacement per second of playback, in the body's own frame (+Z forward).</summary>
@@ -46,6 +48,7 @@ public sealed class AnimationClip
         return AddEvent(new AnimationEvent(Math.Clamp(time, 0f, Length), functionName));
     }
 
+    /// <summary>Adds an event, kept in time order (its time clamped to 0..length); returns this clip for chaining.</summary>
     public AnimationClip AddEvent(AnimationEvent e)
     {
         var index = _events.Count;

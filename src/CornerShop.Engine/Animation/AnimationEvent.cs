@@ -7,9 +7,12 @@ namespace CornerShop.Engine.Animation;
 /// </summary>
 public sealed record AnimationEvent(float Time, string FunctionName)
 {
+    /// <summary>Text handed to a receiver that takes the event.</summary>
     public string? StringParameter { get; init; }
 
+    /// <summary>Number handed to a receiver that takes the event.</summary>
     public float FloatParameter { get; init; }
 
+    /// <summary>Whole number handed to a receiver that takes the event (a walk's footsteps pass 0 and 1 for the feet).</summary>
     public int IntParameter { get; init; }
 }

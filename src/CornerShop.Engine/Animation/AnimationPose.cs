@@ -11,6 +11,7 @@ public sealed class AnimationPose
     private const float DegreesToRadians = MathF.PI / 180f;
     private readonly Quaternion[] _rotations = new Quaternion[JointCount];
 
+    /// <summary>A pose at rest: every joint unturned and the hips not offset.</summary>
     public AnimationPose()
     {
         Reset();
@@ -19,6 +20,7 @@ public sealed class AnimationPose
     /// <summary>Offset of the hips from their rest position (bobbing, crouching).</summary>
     public Vector3 HipsOffset { get; set; }
 
+    /// <summary>A joint's turn away from its rest pose.</summary>
     public Quaternion this[HumanoidJoint joint]
     {
         get => _rotations[(int)joint];
@@ -29,6 +31,7 @@ public sealed class AnimationPose
     public void Set(HumanoidJoint joint, float pitch, float yaw = 0f, float roll = 0f) =>
         _rotations[(int)joint] = Quaternion.CreateFromYawPitchRoll(yaw * DegreesToRadians, pitch * DegreesToRadians, roll * DegreesToRadians);
 
+    /// <summary>Back to rest: every joint unturned, no hips offset.</summary>
     public void Reset()
     {
         Array.Fill(_rotations, Quaternion.Identity);
@@ -46,6 +49,7 @@ public sealed class AnimationPose
         HipsOffset = Vector3.Lerp(a.HipsOffset, b.HipsOffset, t);
     }
 
+    /// <summary>Makes this pose a copy of <paramref name="other"/>.</summary>
     public void CopyFrom(AnimationPose other)
     {
         other._rotations.CopyTo(_rotations, 0);

@@ -93,13 +93,16 @@ public sealed class Animator : Component
     /// <summary>The pose of the last update.</summary>
     public AnimationPose Pose => _pose;
 
+    /// <summary>The name of the state playing now (the target while a transition fades), or null without a controller.</summary>
     public string? CurrentStateName => _controller is not null && _current.State >= 0 ? _controller.States[_current.State].Name : null;
 
     /// <summary>Playback of the current state in passes of its length (1 = one pass; loops keep counting).</summary>
     public float NormalizedTime => _current.State >= 0 ? (float)(_current.Time / _controller!.States[_current.State].Length) : 0f;
 
+    /// <summary>True while a transition or cross-fade is blending two states.</summary>
     public bool IsInTransition => _previous.State >= 0;
 
+    /// <summary>Sets a float parameter; an unknown name is logged once and ignored.</summary>
     public void SetFloat(string name, float value)
     {
         var i = Index(name);
@@ -132,20 +135,26 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>A float parameter's value (bools and triggers read 1 or 0); 0 for an unknown name.</summary>
     public float GetFloat(string name)
     {
         var i = Index(name);
         return i >= 0 ? _values[i] : 0f;
     }
 
+    /// <summary>Sets a bool parameter; an unknown name is logged once and ignored.</summary>
     public void SetBool(string name, bool value) => SetFloat(name, value ? 1f : 0f);
 
+    /// <summary>A bool parameter's value; false for an unknown name.</summary>
     public bool GetBool(string name) => GetFloat(name) != 0f;
 
+    /// <summary>Sets a trigger; it stays set until a transition that tests it fires.</summary>
     public void SetTrigger(string name) => SetFloat(name, 1f);
 
+    /// <summary>Clears a trigger that no transition has used yet.</summary>
     public void ResetTrigger(string name) => SetFloat(name, 0f);
 
+    /// <summary>True when the controller has a state named <paramref name="name"/>.</summary>
     public bool HasState(string name) => _controller?.StateIndex(name) >= 0;
 
     /// <summary>Starts a state from <paramref name="normalizedTime"/> (0: its start) at once, also when it is playing already.</summary>
@@ -169,10 +178,13 @@ public sealed class Animator : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Animation.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Animation.Remove(this);
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         _pose = new AnimationPose();

@@ -13,8 +13,10 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> _stateIndex = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _anyState = new();
 
+    /// <summary>The parameters in the order added; an animator's values are indexed the same way.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
+    /// <summary>The states in the order added; <see cref="AnimatorState.Index"/> is the position here.</summary>
     public IReadOnlyList<AnimatorState> States => _states;
 
     /// <summary>Index of the state an animator starts in.</summary>
@@ -22,14 +24,19 @@ public sealed class AnimatorController
 
     internal List<AnimatorTransition> AnyStateTransitions => _anyState;
 
+    /// <summary>Adds a float parameter; a name already used throws. Returns this controller for chaining.</summary>
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
+    /// <summary>Adds a bool parameter (stored as 1 or 0); a name already used throws. Returns this controller for chaining.</summary>
     public AnimatorController AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterType.Bool, defaultValue ? 1f : 0f);
 
+    /// <summary>Adds a trigger: a bool that the transition using it clears. A name already used throws.</summary>
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0f);
 
+    /// <summary>Adds a state that plays <paramref name="clip"/> at <paramref name="speed"/> times its own pace; a name already used throws.</summary>
     public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f) => AddState(name, clip, null, speed);
 
+    /// <summary>Adds a state that plays a blend of clips; the blend needs at least one clip and a parameter the controller has.</summary>
     public AnimatorState AddState(string name, BlendTree1D blend, float speed = 1f)
     {
         if (blend.Count == 0)

@@ -13,12 +13,16 @@ public sealed class AnimatorState
         Speed = speed;
     }
 
+    /// <summary>Position in <see cref="AnimatorController.States"/>.</summary>
     public int Index { get; }
 
+    /// <summary>The name transitions and <see cref="Animator.Play"/> refer to it by.</summary>
     public string Name { get; }
 
+    /// <summary>The clip played, or null when the state plays <see cref="Blend"/>.</summary>
     public AnimationClip? Clip { get; }
 
+    /// <summary>The blend played, or null when the state plays <see cref="Clip"/>.</summary>
     public BlendTree1D? Blend { get; }
 
     /// <summary>Multiplies the animator's playback speed while this state plays.</summary>

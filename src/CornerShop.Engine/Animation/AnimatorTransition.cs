@@ -20,13 +20,16 @@ public sealed class AnimatorTransition
     /// <summary>The source state's index, or -1 for any state.</summary>
     public int From { get; }
 
+    /// <summary>The index of the state it leads to.</summary>
     public int To { get; }
 
     /// <summary>Normalised time of the source state at which the transition may fire; null: whenever the conditions hold.</summary>
     public float? ExitTime { get; }
 
+    /// <summary>Cross-fade length in seconds of playback (0 switches at once).</summary>
     public float Duration { get; }
 
+    /// <summary>The tests that must all hold for the transition to fire; with none, only the exit time (if any) decides.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions { get; }
 
     internal int[] ParameterIndices { get; }

@@ -9,15 +9,19 @@ public sealed class BlendTree1D
 {
     private readonly List<(float Threshold, AnimationClip Clip)> _children = new();
 
+    /// <summary>A blend driven by the float parameter named <paramref name="parameter"/>; add clips with <see cref="Add"/>.</summary>
     public BlendTree1D(string parameter)
     {
         Parameter = parameter;
     }
 
+    /// <summary>The float parameter whose value chooses the mix.</summary>
     public string Parameter { get; }
 
+    /// <summary>How many clips the blend holds.</summary>
     public int Count => _children.Count;
 
+    /// <summary>Adds a clip at <paramref name="threshold"/>; clips are kept in threshold order. Returns this blend for chaining.</summary>
     public BlendTree1D Add(float threshold, AnimationClip clip)
     {
         var index = _children.Count;
@@ -30,8 +34,10 @@ public sealed class BlendTree1D
         return this;
     }
 
+    /// <summary>The clip at a position in threshold order.</summary>
     public AnimationClip this[int index] => _children[index].Clip;
 
+    /// <summary>The threshold of the clip at a position in threshold order.</summary>
     public float Threshold(int index) => _children[index].Threshold;
 
     /// <summary>The pair of clips the value falls between and the share of the second.</summary>

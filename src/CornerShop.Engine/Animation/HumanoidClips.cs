@@ -13,11 +13,14 @@ public static class HumanoidClips
 {
     /// <summary>Seconds of the picking clip, and when its three moments fall.</summary>
     public const float PickLength = 2.2f;
+    /// <summary>When the picking clip's hand closes on the item, in seconds.</summary>
     public const float PickTakeTime = 0.7f;
+    /// <summary>When the picking clip puts the item in the basket, in seconds.</summary>
     public const float PickPutTime = 1.4f;
 
     /// <summary>Seconds of the hand-over clip; the hand is held out from <see cref="HandOverReachTime"/> on.</summary>
     public const float HandOverLength = 1.2f;
+    /// <summary>When the hand-over clip's hand is fully held out, in seconds.</summary>
     public const float HandOverReachTime = 0.6f;
 
     /// <summary>Standing and breathing, looped over 4 s; no root motion.</summary>

@@ -21,6 +21,7 @@ public sealed class HumanoidRig : Component
     /// <summary>The point at the end of the right hand.</summary>
     public Transform? RightHand { get; private set; }
 
+    /// <summary>The transform that turns for <paramref name="joint"/>.</summary>
     public Transform Joint(HumanoidJoint joint) => _joints[(int)joint];
 
     /// <summary>Builds the body as children of <paramref name="root"/> and returns the rig added to it.</summary>
@@ -66,6 +67,7 @@ public sealed class HumanoidRig : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         _rest = (Quaternion[])_rest.Clone();

@@ -8,8 +8,10 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private double _playingUntil = double.NegativeInfinity;
 
+    /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Whether <see cref="Play"/> repeats the clip until <see cref="Stop"/>.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Starts the clip by itself when the object is created.</summary>
@@ -40,6 +42,7 @@ public sealed class AudioSource : Component
 
     private bool IsAttached => GameObjectOrNull is not null;
 
+    /// <summary>Starts <see cref="Clip"/> from its beginning, restarting it if it plays already; does nothing without a clip.</summary>
     public void Play()
     {
         if (Clip is null)
@@ -51,12 +54,14 @@ public sealed class AudioSource : Component
         World.Audio.Play(this);
     }
 
+    /// <summary>Stops the source's own clip; one-shots already started play out.</summary>
     public void Stop()
     {
         _playingUntil = double.NegativeInfinity;
         World.Audio.Stop(this);
     }
 
+    /// <summary>Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over whatever plays; null is ignored.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is not null)
@@ -65,6 +70,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         if (PlayOnAwake)
@@ -73,8 +79,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => StopSilently();
 
+    /// <inheritdoc/>
     protected internal override void OnCopied() => _playingUntil = double.NegativeInfinity;
 
     private void StopSilently()

@@ -6,6 +6,7 @@ public interface IAudioBackend
     /// <summary>The source's clip starts from its beginning (looping if the source loops).</summary>
     void Play(AudioSource source);
 
+    /// <summary>The source's own clip stops; its one-shots are not affected.</summary>
     void Stop(AudioSource source);
 
     /// <summary>The clip plays once on the source, overlapping whatever plays there.</summary>

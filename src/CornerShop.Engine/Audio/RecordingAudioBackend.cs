@@ -7,15 +7,20 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<AudioEvent> _events = new();
 
+    /// <summary>Everything played and stopped since the start (or the last <see cref="Clear"/>), in order.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
 
+    /// <inheritdoc/>
     public void Play(AudioSource source) => Record(AudioEventKind.Play, source, source.Clip, source.Volume);
 
+    /// <inheritdoc/>
     public void Stop(AudioSource source) => Record(AudioEventKind.Stop, source, source.Clip, source.Volume);
 
+    /// <inheritdoc/>
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
         Record(AudioEventKind.OneShot, source, clip, source.Volume * volumeScale);
 
+    /// <summary>Not recorded: events carry the volume at the time they happened.</summary>
     public void VolumeChanged(AudioSource source)
     {
     }
@@ -35,6 +40,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return n;
     }
 
+    /// <summary>Forgets the recorded events.</summary>
     public void Clear() => _events.Clear();
 
     private void Record(AudioEventKind kind, AudioSource source, AudioClip? clip, float volume)

@@ -29,8 +29,10 @@ public sealed class SoundSynth
         _noise = (uint)seed | 1u;
     }
 
+    /// <summary>Samples per second of the clip.</summary>
     public int SampleRate { get; }
 
+    /// <summary>Whether the clip is built to repeat seamlessly.</summary>
     public bool Loop { get; }
 
     /// <summary>Length in samples.</summary>

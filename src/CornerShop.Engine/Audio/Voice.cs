@@ -18,5 +18,6 @@ public readonly record struct Voice(Waveform Wave, double Frequency, double Seco
     /// <summary>Pitch wobble: depth as a fraction of the pitch, at <see cref="VibratoRate"/> hertz.</summary>
     public double Vibrato { get; init; }
 
+    /// <summary>Vibrato wobbles per second (hertz).</summary>
     public double VibratoRate { get; init; } = 5;
 }

@@ -11,6 +11,7 @@ public sealed class Coroutine
         Stack.Push(routine);
     }
 
+    /// <summary>The component that started the sequence; the sequence ends when the component is destroyed or its object deactivated.</summary>
     public Component Owner { get; }
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>

@@ -11,9 +11,11 @@ public static class EulerMath
     private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
 
+    /// <summary>The rotation for Euler angles in degrees (X pitch, Y yaw, Z roll).</summary>
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
 
+    /// <summary>The rotation for Euler angles in degrees: <paramref name="x"/> pitch, <paramref name="y"/> yaw, <paramref name="z"/> roll.</summary>
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
     /// <summary>Euler angles of a rotation, each wrapped into 0..360.</summary>

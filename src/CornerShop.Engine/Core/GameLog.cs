@@ -9,17 +9,22 @@ public sealed class GameLog
     private readonly List<LogEntry> _entries = new();
     private readonly List<Action<LogEntry>> _sinks = new();
 
+    /// <summary>The entries kept in memory, oldest first (at most <see cref="Capacity"/>).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
     /// <summary>How many entries are kept in memory; older ones are dropped.</summary>
     public int Capacity { get; set; } = 10_000;
 
+    /// <summary>Adds a receiver of every later entry (the host's console and log file); entries written before are not replayed.</summary>
     public void AddSink(Action<LogEntry> sink) => _sinks.Add(sink);
 
+    /// <summary>Writes an ordinary line.</summary>
     public void Line(string message) => Write(new LogEntry(message, false));
 
+    /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(new LogEntry(message, true));
 
+    /// <summary>True when a kept entry has exactly this message (line or error).</summary>
     public bool Contains(string message)
     {
         foreach (var entry in _entries)
@@ -33,6 +38,7 @@ public sealed class GameLog
         return false;
     }
 
+    /// <summary>How many kept entries have exactly this message.</summary>
     public int Count(string message)
     {
         var n = 0;
@@ -47,6 +53,7 @@ public sealed class GameLog
         return n;
     }
 
+    /// <summary>Forgets the kept entries; sinks are not affected.</summary>
     public void Clear() => _entries.Clear();
 
     private void Write(LogEntry entry)

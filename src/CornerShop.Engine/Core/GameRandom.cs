@@ -5,11 +5,13 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    /// <summary>A source seeded with <paramref name="seed"/>: the same seed gives the same draws.</summary>
     public GameRandom(int seed)
     {
         _random = new Random(seed);
     }
 
+    /// <summary>Starts the sequence of draws again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>A whole number from <paramref name="min"/> up to, but excluding, <paramref name="maxExclusive"/>.</summary>

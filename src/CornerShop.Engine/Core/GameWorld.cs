@@ -21,6 +21,7 @@ public sealed class GameWorld
     private readonly List<GameObject> _objects = new();
     private readonly List<IFrameSystem>[] _systems;
 
+    /// <summary>A world over the host's <paramref name="services"/>; it becomes the current world at once.</summary>
     public GameWorld(WorldServices services)
     {
         Services = services;
@@ -46,22 +47,31 @@ public sealed class GameWorld
     /// <summary>The world that is running; objects created without a world join it.</summary>
     public static GameWorld Current => s_current ?? throw new InvalidOperationException("No game world is running.");
 
+    /// <summary>True while some world is current (false before a host starts and after it is released).</summary>
     public static bool HasCurrent => s_current is not null;
 
+    /// <summary>What the host handed in: store, device services, audio backend, log and seed.</summary>
     public WorldServices Services { get; }
 
+    /// <summary>The game clock: frame durations, time scale and frame count, advanced by the host.</summary>
     public Clock Time { get; }
 
+    /// <summary>The seeded random source every draw of the game goes through.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The log; the host's own when it gave one, otherwise a fresh in-memory log.</summary>
     public GameLog Log { get; }
 
+    /// <summary>Waiting sequences and delayed calls, run after the per-frame steps.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>Loading and the loaded scenes.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>Running tweens, advanced after the navigation agents move.</summary>
     public TweenManager Tweens { get; }
 
+    /// <summary>Rigid bodies, colliders, ray casts and triggers; stepped in the physics phase.</summary>
     public PhysicsWorld Physics { get; }
 
     /// <summary>The baked navigation mesh and the agents walking on it.</summary>
@@ -70,12 +80,16 @@ public sealed class GameWorld
     /// <summary>The animators, advanced after tweens with their events and root motion.</summary>
     public AnimationSystem Animation { get; }
 
+    /// <summary>The input of the current frame, filled by the host before anything else runs.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The stored settings.</summary>
     public IKeyValueStore Store => Services.Store;
 
+    /// <summary>Network, vibration, sleep and links: what the game asks of the machine it runs on.</summary>
     public IDeviceServices Device => Services.Device;
 
+    /// <summary>Where sounds are played (the desktop's speakers, or a recorder headless).</summary>
     public IAudioBackend Audio => Services.Audio;
 
     /// <summary>When true a throwing component step fails the frame (tests); otherwise it is logged.</summary>
@@ -86,6 +100,7 @@ public sealed class GameWorld
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Makes this world the one new objects join and <see cref="Current"/> returns.</summary>
     public void MakeCurrent() => s_current = this;
 
     /// <summary>Called when the host shuts down so that stale objects are not created into it.</summary>
@@ -99,8 +114,10 @@ public sealed class GameWorld
         Physics.Dispose();
     }
 
+    /// <summary>Runs <paramref name="system"/> each frame at <paramref name="phase"/>, after those added earlier.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
 
+    /// <summary>Stops running <paramref name="system"/> at <paramref name="phase"/>.</summary>
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
 
     internal void RunSystems(FramePhase phase)
@@ -129,6 +146,7 @@ public sealed class GameWorld
         }
     }
 
+    /// <summary>Removes the component from its object at the end of the frame; its destroy callback runs then.</summary>
     public void Destroy(Component? component)
     {
         if (component is not null)
@@ -172,6 +190,7 @@ public sealed class GameWorld
         return null;
     }
 
+    /// <summary>Every active object with this tag, in creation order; a new list each call.</summary>
     public List<GameObject> FindWithTag(string tag)
     {
         var result = new List<GameObject>();
@@ -186,6 +205,7 @@ public sealed class GameWorld
         return result;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on a live object, in creation order; inactive objects only with <paramref name="includeInactive"/>.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
@@ -206,6 +226,7 @@ public sealed class GameWorld
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on live objects, in creation order; a new list each call.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false)
         where T : class
     {

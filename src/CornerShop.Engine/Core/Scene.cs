@@ -9,15 +9,18 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The registered name ("Kept" for the scene of objects kept across loads).</summary>
     public string Name { get; }
 
     /// <summary>Index in the registry; −1 for the scene that holds objects kept across loads.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>True until the scene is replaced by a later load.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
     /// <summary>Lighting and fog of this scene, read by renderers.</summary>
     public SceneEnvironment Environment { get; } = new();
 
+    /// <summary>The name and index, for logs.</summary>
     public override string ToString() => $"{Name} ({BuildIndex})";
 }

@@ -16,6 +16,7 @@ public sealed class SceneManager
         ActiveScene = new Scene("Empty", -2);
     }
 
+    /// <summary>The scenes that can be loaded; the game fills it before the host loads the first scene.</summary>
     public SceneRegistry Registry { get; set; } = new();
 
     /// <summary>The scene new objects go into.</summary>
@@ -36,9 +37,11 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built and its objects' creation steps ran.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Asks for the scene at <paramref name="index"/> after this frame; an unregistered index throws at once.</summary>
     public void LoadScene(int index) =>
         _pending = Registry.Find(index) ?? throw new ArgumentException($"No scene with index {index} is registered.");
 
+    /// <summary>Asks for the scene named <paramref name="name"/> after this frame; an unregistered name throws at once.</summary>
     public void LoadScene(string name) =>
         _pending = Registry.Find(name) ?? throw new ArgumentException($"No scene named '{name}' is registered.");
 

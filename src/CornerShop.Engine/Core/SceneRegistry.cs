@@ -6,6 +6,7 @@ public sealed class SceneRegistry
     private readonly List<SceneDefinition> _scenes = new();
     private readonly List<SceneShot> _shots = new();
 
+    /// <summary>Every registered scene, in the order added.</summary>
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 
     /// <summary>Extra pictures the screenshot mode takes after a scene's own, in the order added.</summary>
@@ -35,6 +36,7 @@ public sealed class SceneRegistry
         return this;
     }
 
+    /// <summary>The scene registered under <paramref name="index"/>, or null.</summary>
     public SceneDefinition? Find(int index)
     {
         foreach (var s in _scenes)
@@ -48,6 +50,7 @@ public sealed class SceneRegistry
         return null;
     }
 
+    /// <summary>The scene registered under <paramref name="name"/> (exact, case-sensitive), or null.</summary>
     public SceneDefinition? Find(string name)
     {
         foreach (var s in _scenes)

@@ -16,8 +16,10 @@ public sealed class Scheduler
         _world = world;
     }
 
+    /// <summary>Waiting sequences not yet finished, including those waiting for the end of the frame.</summary>
     public int RunningCount => _routines.Count + _endOfFrame.Count;
 
+    /// <summary>Delayed calls not yet made.</summary>
     public int PendingCallCount => _calls.Count;
 
     internal Coroutine Start(Component owner, IEnumerator routine)

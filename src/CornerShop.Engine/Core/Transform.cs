@@ -21,23 +21,31 @@ public sealed class Transform
         GameObject = owner;
     }
 
+    /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>The object's name.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The direct children, in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>How many direct children there are.</summary>
     public int ChildCount => _children.Count;
 
     /// <summary>Bumped whenever this transform or an ancestor moves; lets followers skip unchanged poses.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The direct child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>Position relative to the parent (the world position for a root).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -48,6 +56,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -58,6 +67,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -75,6 +85,7 @@ public sealed class Transform
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>Position in the world; setting it moves the local position to match.</summary>
     public Vector3 Position
     {
         get
@@ -85,6 +96,7 @@ public sealed class Transform
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world; setting it turns the local rotation to match.</summary>
     public Quaternion Rotation
     {
         get
@@ -95,6 +107,7 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>World rotation as Euler angles in degrees (X pitch, Y yaw, Z roll), each in 0..360.</summary>
     public Vector3 EulerAngles
     {
         get => EulerMath.ToEuler(Rotation);
@@ -104,6 +117,7 @@ public sealed class Transform
     /// <summary>The product of the scales up the hierarchy (exact while no parent is rotated non-uniformly).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
+    /// <summary>The matrix from this transform's space to world space (scale, rotation, then position, up the hierarchy).</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -113,28 +127,36 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The world direction of local +Z.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The world direction of local +X.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world direction of local +Y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>A point in this transform's space (scale included) as a world point.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A world point in this transform's space (scale included).</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorld, out var inverse);
         return Vector3.Transform(world, inverse);
     }
 
+    /// <summary>A direction in this transform's space as a world direction (rotation only, length kept).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction in this transform's space (rotation only, length kept).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the transform about its own axes (or the world's) by Euler angles in degrees.</summary>
@@ -229,6 +251,7 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.Parent)
@@ -242,6 +265,7 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>The position among the parent's children (0 for a root).</summary>
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
 
     internal void RemoveChildRaw(Transform child) => _children.Remove(child);

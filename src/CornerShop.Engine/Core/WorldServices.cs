@@ -7,13 +7,18 @@ namespace CornerShop.Engine.Core;
 /// <summary>What a host hands to its world: the store, device services, audio backend, log and seed.</summary>
 public sealed class WorldServices
 {
+    /// <summary>The stored settings.</summary>
     public required IKeyValueStore Store { get; init; }
 
+    /// <summary>Network, vibration, sleep and links.</summary>
     public required IDeviceServices Device { get; init; }
 
+    /// <summary>Where sounds are played.</summary>
     public required IAudioBackend Audio { get; init; }
 
+    /// <summary>The host's log; null makes the world a fresh in-memory one.</summary>
     public GameLog? Log { get; init; }
 
+    /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; } = 12345;
 }

@@ -22,6 +22,7 @@ namespace CornerShop.Engine.Hosting;
 /// </summary>
 public static class FrameLoop
 {
+    /// <summary>Runs one frame of <paramref name="world"/> in the order above; <paramref name="unscaledSeconds"/> is the real time since the last frame.</summary>
     public static void RunFrame(GameWorld world, float unscaledSeconds)
     {
         world.MakeCurrent();

@@ -14,6 +14,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsStore;
     private readonly LogFile? _logFile;
 
+    /// <summary>A host with its world ready and no scene loaded; null <paramref name="options"/> means the defaults (in-memory store, seed 12345).</summary>
     public HeadlessHost(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
@@ -49,14 +50,19 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>The world the host runs; it is current from construction on.</summary>
     public GameWorld World { get; }
 
+    /// <summary>Records every sound played, for tests to check.</summary>
     public RecordingAudioBackend Audio { get; }
 
+    /// <summary>Records vibrations, opened links and quit requests.</summary>
     public HeadlessDeviceServices Device { get; }
 
+    /// <summary>The stored settings the world reads and writes.</summary>
     public IKeyValueStore Store { get; }
 
+    /// <summary>The world's log, kept in memory (and in player.log when a data folder was given).</summary>
     public GameLog Log => World.Log;
 
     /// <summary>Real seconds per frame (1/60 unless set).</summary>
@@ -105,6 +111,7 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>Sends the quit callbacks, releases the world and closes the store and log file the host opened.</summary>
     public void Dispose()
     {
         World.BroadcastQuit();

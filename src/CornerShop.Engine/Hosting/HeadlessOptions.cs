@@ -6,8 +6,10 @@ namespace CornerShop.Engine.Hosting;
 /// <summary>Settings of a <see cref="HeadlessHost"/>.</summary>
 public sealed class HeadlessOptions
 {
+    /// <summary>Real seconds each frame advances by.</summary>
     public float FrameStep { get; init; } = 1f / 60f;
 
+    /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; } = 12345;
 
     /// <summary>The stored settings; an in-memory store when neither this nor <see cref="DataFolder"/> is given.</summary>
@@ -19,6 +21,7 @@ public sealed class HeadlessOptions
     /// </summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The scenes the host can load; none registered when null.</summary>
     public SceneRegistry? Scenes { get; init; }
 
     /// <summary>Fail the frame when a component step throws (default for tests).</summary>

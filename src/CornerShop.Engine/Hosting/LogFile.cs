@@ -10,6 +10,7 @@ namespace CornerShop.Engine.Hosting;
 /// </summary>
 public sealed class LogFile : IDisposable
 {
+    /// <summary>The log file's name inside the data folder.</summary>
     public const string FileName = "player.log";
 
     /// <summary>Past this size the old log is kept as <c>player.log.old</c> and a new one begun.</summary>
@@ -24,6 +25,7 @@ public sealed class LogFile : IDisposable
         Path = path;
     }
 
+    /// <summary>Full path of the file written.</summary>
     public string Path { get; }
 
     /// <summary>
@@ -60,6 +62,7 @@ public sealed class LogFile : IDisposable
         return entry.IsError ? $"{time} ERROR {entry.Message}" : $"{time}       {entry.Message}";
     }
 
+    /// <summary>Appends one entry with the current UTC time; this is the sink added to the log.</summary>
     public void Write(LogEntry entry) => WriteRaw(Format(entry, DateTime.UtcNow));
 
     /// <summary>Stops writing; the sink stays registered but does nothing.</summary>

@@ -68,6 +68,7 @@ public sealed class FirstPersonController : Component
 
     private float VerticalSpeed { get; set; }
 
+    /// <inheritdoc/>
     protected internal override void Awake()
     {
         Capsule = GetComponent<CapsuleCollider>();
@@ -80,6 +81,7 @@ public sealed class FirstPersonController : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Start()
     {
         if (View is null)
@@ -92,6 +94,7 @@ public sealed class FirstPersonController : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (MoveSource is { IsUsable: true } move)

@@ -24,10 +24,13 @@ public sealed class InputState
     /// <summary>Pointer movement since last frame in canvas units.</summary>
     public Vector2 PointerDelta { get; set; }
 
+    /// <summary>True while the pointer (mouse button or first finger) is held down.</summary>
     public bool PointerDown { get; set; }
 
+    /// <summary>True in the frame the pointer went down.</summary>
     public bool PointerPressed { get; set; }
 
+    /// <summary>True in the frame the pointer came up.</summary>
     public bool PointerReleased { get; set; }
 
     /// <summary>True when a pointer is present at all (false for a pad-only frame).</summary>
@@ -48,10 +51,13 @@ public sealed class InputState
     /// <summary>True when any action was pressed this frame.</summary>
     internal bool AnyPressed => _pressed.Count > 0;
 
+    /// <summary>True while <paramref name="action"/> is held down.</summary>
     public bool IsHeld(InputAction action) => _held.Contains(action);
 
+    /// <summary>True only in the frame <paramref name="action"/> went down.</summary>
     public bool WasPressed(InputAction action) => _pressed.Contains(action);
 
+    /// <summary>Records whether <paramref name="action"/> is held; the host calls it each frame for every action.</summary>
     public void SetHeld(InputAction action, bool held)
     {
         if (held)
@@ -64,6 +70,7 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Marks <paramref name="action"/> as pressed this frame (cleared at the end of the frame).</summary>
     public void Press(InputAction action)
     {
         _pressed.Add(action);

@@ -17,6 +17,7 @@ public sealed class LookArea : Component, IAxisSource, IPointerHandler
     /// <summary>Degrees turned per canvas unit dragged.</summary>
     public float Sensitivity { get; set; } = 0.15f;
 
+    /// <summary>While false, drags on the area are ignored (input from <see cref="InputState.Look"/> still counts).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>A pointer is dragging across the area.</summary>
@@ -49,5 +50,6 @@ public sealed class LookArea : Component, IAxisSource, IPointerHandler
 
     void IPointerHandler.PointerUp() => IsHeld = false;
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => IsHeld = false;
 }

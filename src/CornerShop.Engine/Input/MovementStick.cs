@@ -17,6 +17,7 @@ public sealed class MovementStick : Component, IAxisSource, IPointerHandler
     /// <summary>How far the knob travels, in canvas units; half the pad's smaller side when 0.</summary>
     public float Radius { get; set; }
 
+    /// <summary>While false, the knob cannot be grabbed (keys and pads still move).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>A pointer is holding the knob.</summary>
@@ -56,8 +57,10 @@ public sealed class MovementStick : Component, IAxisSource, IPointerHandler
 
     void IPointerHandler.PointerUp() => Release();
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Release();
 
+    /// <inheritdoc/>
     protected internal override void OnCopied() => Release();
 
     private void Follow(Vector2 point)

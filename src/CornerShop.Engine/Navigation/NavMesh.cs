@@ -28,6 +28,7 @@ public sealed class NavMesh
         _query = new NavMeshQuery(this);
     }
 
+    /// <summary>The walker the mesh was baked for.</summary>
     public NavMeshBuildSettings Settings { get; }
 
     /// <summary>Number of walkable rectangles.</summary>

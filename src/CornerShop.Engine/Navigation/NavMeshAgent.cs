@@ -72,8 +72,10 @@ public sealed class NavMeshAgent : Component
     /// <summary>Length of the path still to walk (0 without a destination).</summary>
     public float RemainingDistance => _hasDestination ? _remaining : 0f;
 
+    /// <summary>True when the agent has a destination and a path to it, complete or partial.</summary>
     public bool HasPath => _hasDestination && _path.Status != NavMeshPathStatus.PathInvalid;
 
+    /// <summary>How well the path reaches the destination; <see cref="NavMeshPathStatus.PathInvalid"/> without a destination.</summary>
     public NavMeshPathStatus PathStatus => _hasDestination ? _path.Status : NavMeshPathStatus.PathInvalid;
 
     /// <summary>The corner the agent heads for now (its destination on the last leg).</summary>
@@ -129,8 +131,10 @@ public sealed class NavMeshAgent : Component
         return true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Navigation.AddAgent(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         World.Navigation.RemoveAgent(this);
@@ -138,6 +142,7 @@ public sealed class NavMeshAgent : Component
         DesiredVelocity = Vector3.Zero;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         _path = new NavMeshPath();

@@ -7,6 +7,7 @@ namespace CornerShop.Engine.Navigation;
 /// neighbouring floors within this height of each other connect.</param>
 public readonly record struct NavMeshBuildSettings(float AgentRadius = 0.3f, float AgentHeight = 1.8f, float MaxClimb = 0.2f)
 {
+    /// <summary>The usual walker: radius 0.3, height 1.8, climbing 0.2.</summary>
     public NavMeshBuildSettings()
         : this(0.3f)
     {

@@ -14,6 +14,7 @@ public static class NavMeshBuilder
 {
     private const float CoordinateTolerance = 1e-4f;
 
+    /// <summary>Bakes a mesh over the top faces of <paramref name="floors"/> with <paramref name="obstacles"/> (grown by the agent's radius) cut out.</summary>
     public static NavMesh Build(NavMeshBuildSettings settings, ReadOnlySpan<Bounds> floors, ReadOnlySpan<Bounds> obstacles)
     {
         var r = MathF.Max(settings.AgentRadius, 0f);

@@ -8,5 +8,6 @@ namespace CornerShop.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshModifier : Component
 {
+    /// <summary>When true (the default) the colliders under this object are left out of the next bake.</summary>
     public bool IgnoreFromBuild { get; set; } = true;
 }

@@ -12,11 +12,13 @@ public sealed class NavMeshPath
     private int[] _portalIds = [];
     private Vector3[] _corners = [];
 
+    /// <summary>Whether the last query reached its end, got only part of the way, or found nothing.</summary>
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
 
     /// <summary>The corners, first the start on the mesh and last the end (the closest reachable point when partial).</summary>
     public ReadOnlySpan<Vector3> Corners => _corners.AsSpan(0, CornerCount);
 
+    /// <summary>How many entries <see cref="Corners"/> has.</summary>
     public int CornerCount { get; internal set; }
 
     /// <summary>Length of the corner polyline.</summary>
@@ -49,6 +51,7 @@ public sealed class NavMeshPath
 
     internal ReadOnlySpan<int> PortalIds => _portalIds.AsSpan(0, PortalCount);
 
+    /// <summary>Empties the path and marks it invalid, keeping its buffers.</summary>
     public void Clear()
     {
         Status = NavMeshPathStatus.PathInvalid;

@@ -34,7 +34,9 @@ public sealed class NavMeshSurface : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Navigation.AddSurface(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Navigation.RemoveSurface(this);
 }

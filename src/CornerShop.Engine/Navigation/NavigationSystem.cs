@@ -118,6 +118,7 @@ public sealed class NavigationSystem : IFrameSystem
         return Mesh?.SamplePosition(position, maxDistance, out onMesh) ?? false;
     }
 
+    /// <summary>Moves every enabled agent by this frame's game time; runs in the navigation phase.</summary>
     public void Run(FramePhase phase)
     {
         var dt = _world.Time.DeltaTime;

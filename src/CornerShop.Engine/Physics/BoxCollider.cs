@@ -31,6 +31,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds Bounds
     {
         get

@@ -21,6 +21,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Radius of the capsule in local units, scaled by the larger of the object's X and Z scale.</summary>
     public float Radius
     {
         get => _radius;
@@ -42,6 +43,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds Bounds
     {
         get

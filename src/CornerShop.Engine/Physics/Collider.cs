@@ -73,10 +73,13 @@ public abstract class Collider : Component
     /// <summary>Called by the shape's property setters.</summary>
     protected void MarkShapeChanged() => ShapeDirty = true;
 
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable() => World.Physics.Add(this);
 
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable() => World.Physics.Remove(this);
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         Shape = null;

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         world.AddSystem(FramePhase.Triggers, this);
     }
 
+    /// <summary>Acceleration of dynamic bodies that use gravity, in units per second squared (default 9.81 down).</summary>
     public Vector3 Gravity
     {
         get => _sim.Gravity;
@@ -67,6 +68,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>Trigger-against-solid overlaps found by the last step.</summary>
     public int TriggerOverlapCount => _triggers.OverlapCount;
 
+    /// <summary>Runs the fixed physics steps for the game time that passed (physics phase), then the trigger events (trigger phase).</summary>
     public void Run(FramePhase phase)
     {
         if (_sim.IsDisposed)

@@ -34,6 +34,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether gravity accelerates the body while it is dynamic.</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -137,10 +138,13 @@ public sealed class Rigidbody : Component
         body.SetActivationState(true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => World.Physics.Add(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => World.Physics.Remove(this);
 
+    /// <inheritdoc/>
     protected internal override void OnCopied()
     {
         Body = null;
