@@ -16,7 +16,7 @@ public sealed class UiDrawerTests
     private const int Width = 960;
     private const int Height = 540;
 
-    [NeedsDisplayFact]
+    [DisplayFact]
     public void Panels_buttons_labels_fills_and_clipped_lists_reach_the_screen()
     {
         using var host = new HeadlessHost();

@@ -93,7 +93,6 @@ public static class ShopBuilding
 
         var board = SceneKit.Shape("ShopNameBoard", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.1f), new Vector3(5.5f, 0.7f, 0.1f), Palette.UiDark, isStatic: true);
         var text = SceneKit.Empty("ShopName", parent, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.16f));
-        text.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
         var label = text.AddComponent<WorldText>();
         label.Text = "CORNER SHOP";
         label.Color = Palette.UiGold;

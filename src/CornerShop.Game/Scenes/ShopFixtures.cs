@@ -79,12 +79,13 @@ public static class ShopFixtures
         var screen = SceneKit.Shape("Screen", t, PrimitiveShape.Box, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.62f, 0.42f, 0.05f), Palette.TerminalScreen, isStatic: true);
         screen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f);
         screen.GetComponent<MeshRenderer>()!.Unlit = true;
-        var label = SceneKit.Empty("TerminalCaption", t, new Vector3(0f, 1.75f, -0.05f));
-        label.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        // A sign on the wall above the terminal, readable from across the shop.
+        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, 2.25f, 0.2f), new Vector3(1.5f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
+        var label = SceneKit.Empty("TerminalCaption", t, new Vector3(0f, 2.25f, 0.16f));
         var text = label.AddComponent<WorldText>();
         text.Text = "ORDER STOCK";
-        text.Color = Palette.UiDark;
-        text.Size = 0.12f;
+        text.Color = Palette.UiGold;
+        text.Size = 0.24f;
     }
 
     private static void BuildBin(Transform parent)
@@ -118,7 +119,7 @@ public static class ShopFixtures
         SceneKit.Shape("MarkWest", a, PrimitiveShape.Box, new Vector3(-size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkEast", a, PrimitiveShape.Box, new Vector3(size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
         var text = SceneKit.Empty("DeliveryCaption", a, new Vector3(0f, 0.012f, -size.Z * 0.5f + 0.45f));
-        text.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI * 0.5f, 0f);
+        text.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI * 0.5f, 0f);
         var caption = text.AddComponent<WorldText>();
         caption.Text = "DELIVERIES";
         caption.Color = Palette.DeliveryMark;
