@@ -95,6 +95,65 @@ public sealed class InstantiateTests : IDisposable
         AssertNear(new Vector3(11, 1, 0), copy.Transform.Position);
     }
 
+    [Fact]
+    public void A_copy_gets_its_own_collections_with_inner_references_remapped_and_assets_shared()
+    {
+        var template = new GameObject("Shelf");
+        var slot = new GameObject("Slot");
+        slot.Transform.SetParent(template.Transform, false);
+        var bag = template.AddComponent<Bag>();
+        bag.Set.Add(slot);
+        bag.Set.Add(_outside);
+        bag.Names.Add("Milk");
+        bag.ByName["slot"] = slot;
+        bag.ByName["outside"] = _outside;
+        bag.ByObject[slot] = 1;
+        bag.Queue.Enqueue(slot);
+        bag.Queue.Enqueue(_outside);
+        bag.Stack.Push(_outside);
+        bag.Stack.Push(slot);
+        bag.Chain.AddLast(slot);
+        bag.Chain.AddLast(_outside);
+        bag.Sorted.Add("b");
+        bag.Sorted.Add("a");
+        bag.ByPrice[2] = slot;
+        bag.Nested.Add([slot]);
+        bag.Alias = bag.Chain;
+
+        var copy = _host.World.Instantiate(template);
+        var copied = copy.GetComponent<Bag>()!;
+        var copiedSlot = copy.Transform.Find("Slot")!.GameObject;
+
+        Assert.Equal([copiedSlot, _outside], copied.Set);
+        Assert.True(copied.Names.Contains("MILK"), "the set's comparer is kept");
+        Assert.Equal([("outside", _outside), ("slot", copiedSlot)], copied.ByName.OrderBy(p => p.Key).Select(p => (p.Key, p.Value)));
+        Assert.Equal(1, Assert.Single(copied.ByObject, p => p.Key == copiedSlot).Value);
+        Assert.Equal([copiedSlot, _outside], copied.Queue);
+        Assert.Equal([copiedSlot, _outside], copied.Stack);
+        Assert.Equal([copiedSlot, _outside], copied.Chain);
+        Assert.Equal(["b", "a"], copied.Sorted);
+        Assert.Same(copiedSlot, copied.ByPrice[2]);
+        Assert.Same(copiedSlot, Assert.Single(Assert.Single(copied.Nested)));
+        Assert.Same(copied.Chain, copied.Alias);
+        Assert.Same(bag.Asset, copied.Asset);
+
+        // Changing the copy's collections leaves the template's alone.
+        copied.Set.Clear();
+        copied.Names.Clear();
+        copied.ByName.Clear();
+        copied.ByObject.Clear();
+        copied.Queue.Clear();
+        copied.Stack.Clear();
+        copied.Chain.Clear();
+        copied.Sorted.Clear();
+        copied.ByPrice.Clear();
+        copied.Nested[0].Clear();
+        Assert.Equal(
+            (2, 1, 2, 1, 2, 2, 2, 2, 1, 1),
+            (bag.Set.Count, bag.Names.Count, bag.ByName.Count, bag.ByObject.Count, bag.Queue.Count, bag.Stack.Count, bag.Chain.Count, bag.Sorted.Count, bag.ByPrice.Count, bag.Nested[0].Count));
+        Assert.Same(slot, bag.ByName["slot"]);
+    }
+
     private (GameObject Template, Holder Holder, Marker Marker) BuildTemplate(bool active)
     {
         var template = new GameObject("Template") { Tag = "Shop", Layer = 8 };
@@ -161,6 +220,27 @@ public sealed class InstantiateTests : IDisposable
                 Calls.Add("Update");
             }
         }
+    }
+
+    private sealed class Bag : Component
+    {
+        public HashSet<GameObject> Set = new();
+        public HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<string, GameObject> ByName = new();
+        public Dictionary<GameObject, int> ByObject = new();
+        public Queue<GameObject> Queue = new();
+        public Stack<GameObject> Stack = new();
+        public LinkedList<GameObject> Chain = new();
+        public SortedSet<string> Sorted = new(Comparer<string>.Create((a, b) => string.CompareOrdinal(b, a)));
+        public SortedDictionary<int, GameObject> ByPrice = new();
+        public List<List<GameObject>> Nested = new();
+        public LinkedList<GameObject>? Alias;
+        public Asset Asset = new();
+    }
+
+    /// <summary>Stands for a shared asset such as a clip or a sprite.</summary>
+    private sealed class Asset
+    {
     }
 
     private sealed class Marker : Component

@@ -8,12 +8,14 @@ namespace CornerShop.Engine.Core;
 /// <summary>
 /// Deep copy of an object hierarchy for templates: every object and component is copied, and
 /// references that point inside the copied hierarchy (objects, transforms, components, also inside
-/// arrays and lists) are remapped to the copy. Arrays and lists are always fresh, never shared.
+/// arrays and collections) are remapped to the copy. Arrays and mutable collections are always
+/// fresh, never shared; any other reference (a clip, a sprite, a controller) is shared as an asset.
 /// </summary>
 internal static class ObjectCloner
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> CollectionCopiers = new();
 
     public static GameObject Clone(GameWorld world, GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
@@ -98,7 +100,7 @@ internal static class ObjectCloner
         }
     }
 
-    private static object RemapValue(object value, Dictionary<object, object> map)
+    internal static object RemapValue(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var mapped))
         {
@@ -108,14 +110,15 @@ internal static class ObjectCloner
         if (value is Array array)
         {
             var fresh = (Array)array.Clone();
-            if (!array.GetType().GetElementType()!.IsValueType)
+            map[value] = fresh;
+            if (array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType)
             {
                 for (var i = 0; i < fresh.Length; i++)
                 {
                     var element = fresh.GetValue(i);
-                    if (element is not null && map.TryGetValue(element, out var m))
+                    if (element is not null)
                     {
-                        fresh.SetValue(m, i);
+                        fresh.SetValue(RemapValue(element, map), i);
                     }
                 }
             }
@@ -123,20 +126,8 @@ internal static class ObjectCloner
             return fresh;
         }
 
-        var type = value.GetType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var source = (IList)value;
-            var fresh = (IList)Activator.CreateInstance(type, source.Count)!;
-            foreach (var element in source)
-            {
-                fresh.Add(element is not null && map.TryGetValue(element, out var m) ? m : element);
-            }
-
-            return fresh;
-        }
-
-        return value;
+        var copier = CollectionCopiers.GetOrAdd(value.GetType(), CollectionCopier.For);
+        return copier is null ? value : copier(value, map);
     }
 
     private static FieldInfo[] Fields(Type type) =>
