@@ -6,7 +6,9 @@ namespace CornerShop.Engine.Animation;
 public sealed class AnimationSystem : IFrameSystem
 {
     private readonly GameWorld _world;
-    private readonly List<Animator> _animators = new();
+    private readonly List<Animator?> _animators = new();
+    private bool _running;
+    private int _removed;
 
     internal AnimationSystem(GameWorld world)
     {
@@ -18,14 +20,45 @@ public sealed class AnimationSystem : IFrameSystem
     {
         var dt = _world.Time.DeltaTime;
 
-        // By index: an event receiver may enable or disable animators while we go.
-        for (var i = 0; i < _animators.Count; i++)
+        // By index, and removals only empty their slot: an event receiver may enable or disable
+        // animators while we go, and none of the others may be skipped.
+        _running = true;
+        try
         {
-            _animators[i].Step(dt);
+            for (var i = 0; i < _animators.Count; i++)
+            {
+                _animators[i]?.Step(dt);
+            }
+        }
+        finally
+        {
+            _running = false;
+            if (_removed > 0)
+            {
+                _animators.RemoveAll(static a => a is null);
+                _removed = 0;
+            }
         }
     }
 
     internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(Animator animator) => _animators.Remove(animator);
+    internal void Remove(Animator animator)
+    {
+        var index = _animators.IndexOf(animator);
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (_running)
+        {
+            _animators[index] = null;
+            _removed++;
+        }
+        else
+        {
+            _animators.RemoveAt(index);
+        }
+    }
 }
