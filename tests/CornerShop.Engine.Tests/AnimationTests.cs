@@ -195,6 +195,45 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void An_animator_switched_off_by_its_own_receiver_does_not_make_the_next_one_miss_its_update()
+    {
+        var first = Body("First").AddComponent<RootMover>();
+        first.DisableAnimatorOnCall = true;
+        var second = Body("Second").AddComponent<RootMover>();
+
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal((1, 2), (first.Calls, second.Calls));
+        Assert.False(first.GetComponent<Animator>()!.Enabled);
+
+        static GameObject Body(string name)
+        {
+            var body = new GameObject(name);
+            var controller = new AnimatorController();
+            controller.AddState("Idle", HumanoidClips.Idle());
+            body.AddComponent<Animator>().Controller = controller;
+            return body;
+        }
+    }
+
+    [Fact]
+    public void A_receiver_added_after_another_was_removed_gets_the_calls()
+    {
+        var (animator, _) = Person();
+        var removed = animator.GameObject.AddComponent<RootMover>();
+        _host.Step();
+        _host.World.Destroy(removed); // still called in this frame; gone at its end
+        _host.Step();
+
+        // Same number of components as before, but not the same ones.
+        var added = animator.GameObject.AddComponent<RootMover>();
+        _host.Step();
+
+        Assert.Equal((2, 1), (removed.Calls, added.Calls));
+    }
+
+    [Fact]
     public void A_copy_of_a_template_animates_its_own_body()
     {
         var (animator, _) = Person();
@@ -295,9 +334,16 @@ public sealed class AnimationTests : IDisposable
 
         public Vector3 Total { get; private set; }
 
+        public bool DisableAnimatorOnCall { get; set; }
+
         private void OnAnimatorMove()
         {
             Calls++;
+            if (DisableAnimatorOnCall)
+            {
+                GetComponent<Animator>()!.Enabled = false;
+            }
+
             Total += GetComponent<Animator>()!.DeltaPosition;
         }
     }

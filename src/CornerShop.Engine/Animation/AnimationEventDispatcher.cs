@@ -17,7 +17,7 @@ internal sealed class AnimationEventDispatcher
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly Dictionary<string, Receiver[]> _receivers = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private int _componentCount = -1;
+    private int _componentsVersion = -1;
 
     /// <summary>Whether any component of <paramref name="owner"/> has the method.</summary>
     public bool Has(GameObject owner, string name) => Find(owner, name).Length > 0;
@@ -60,10 +60,11 @@ internal sealed class AnimationEventDispatcher
 
     private Receiver[] Find(GameObject owner, string name)
     {
-        if (owner.Components.Count != _componentCount)
+        // A count would miss one component removed and another added.
+        if (owner.ComponentsVersion != _componentsVersion)
         {
             _receivers.Clear();
-            _componentCount = owner.Components.Count;
+            _componentsVersion = owner.ComponentsVersion;
         }
 
         if (_receivers.TryGetValue(name, out var cached))

@@ -55,6 +55,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Bumped on every component added or removed, so caches of the components can tell they are stale.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Activates or deactivates the object; the lifecycle callbacks of its hierarchy follow.</summary>
@@ -81,10 +84,17 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.Lifecycle.OnComponentAdded(component);
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            ComponentsVersion++;
+        }
+    }
 
     public T? GetComponent<T>()
         where T : class
