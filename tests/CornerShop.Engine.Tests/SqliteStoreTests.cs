@@ -92,12 +92,17 @@ public sealed class SqliteStoreTests : IDisposable
     [Theory]
     [InlineData("text")]
     [InlineData("damaged header")]
+    [InlineData("damaged page")]
     public void A_file_that_is_not_a_database_is_moved_aside_and_a_fresh_store_is_used(string damage)
     {
         byte[] original;
         if (damage == "text")
         {
             original = "these are not the settings you are looking for\n"u8.ToArray();
+        }
+        else if (damage == "damaged page")
+        {
+            original = WithDamagedPage();
         }
         else
         {
@@ -125,9 +130,40 @@ public sealed class SqliteStoreTests : IDisposable
         var line = Assert.Single(_log.Entries);
         Assert.True(line.IsError);
         Assert.Contains("moved it to " + aside, line.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line.Message);
+        Assert.DoesNotContain("***", line.Message, StringComparison.Ordinal);
 
         using var reopened = SqliteStore.Open(_folder.Path, _log);
         Assert.Equal(42, reopened.Read("Currency"));
+    }
+
+    /// <summary>
+    /// A sound header over a damaged page, in the rollback journal mode (as a copy from elsewhere may
+    /// be), so any journal switch before the check would rewrite the file.
+    /// </summary>
+    private byte[] WithDamagedPage()
+    {
+        using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=DELETE; CREATE TABLE settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+            command.ExecuteNonQuery();
+            command.CommandText = "INSERT INTO settings VALUES($key, $value)";
+            var key = command.Parameters.Add("$key", SqliteType.Text);
+            var value = command.Parameters.Add("$value", SqliteType.Integer);
+            for (var i = 0; i < 300; i++)
+            {
+                (key.Value, value.Value) = ($"Shelf{i:D4}", i);
+                command.ExecuteNonQuery();
+            }
+        }
+
+        var bytes = File.ReadAllBytes(DbPath);
+        const int PageSize = 4096;
+        Assert.True(bytes.Length > 3 * PageSize);
+        Array.Clear(bytes, (2 * PageSize) + 8, 32);
+        return bytes;
     }
 
     [Fact]

@@ -157,18 +157,21 @@ public sealed class SqliteStore : IKeyValueStore
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
+
+            // Checked before the journal switch, which rewrites the header: a damaged file is moved
+            // aside exactly as it was found.
             using (var check = connection.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check";
                 var verdict = check.ExecuteScalar() as string;
                 if (verdict != "ok")
                 {
-                    throw new InvalidDataException($"integrity check says '{verdict}'");
+                    throw new InvalidDataException($"integrity check says '{OneLine(verdict ?? string.Empty)}'");
                 }
             }
 
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
             var values = Load(connection);
             error = string.Empty;
@@ -177,11 +180,32 @@ public sealed class SqliteStore : IKeyValueStore
         catch (Exception e) when (e is SqliteException or InvalidDataException or InvalidCastException or FormatException or IOException or UnauthorizedAccessException)
         {
             connection.Dispose();
-            error = e.Message;
+            error = OneLine(e.Message);
             broken = e is InvalidDataException or InvalidCastException or FormatException
                 || (e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase });
             return null;
         }
+    }
+
+    /// <summary>
+    /// One line of a message, for the log: an integrity check lists every damaged page, one per
+    /// line, under a heading that names only the database, so the first finding is kept.
+    /// </summary>
+    private static string OneLine(string message)
+    {
+        const int Limit = 200;
+        var parts = message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = parts.Length > 0 ? parts[0] : string.Empty;
+        foreach (var part in parts)
+        {
+            if (!part.StartsWith("*** ", StringComparison.Ordinal))
+            {
+                line = part;
+                break;
+            }
+        }
+
+        return line.Length > Limit ? string.Concat(line.AsSpan(0, Limit), "…") : line;
     }
 
     private static Dictionary<string, int> Load(SqliteConnection connection)
