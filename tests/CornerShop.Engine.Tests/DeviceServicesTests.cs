@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Devices;
+using CornerShop.Engine.Hosting;
 
 namespace CornerShop.Engine.Tests;
 
@@ -70,6 +71,25 @@ public sealed class DeviceServicesTests
         var line = Assert.Single(_log.Entries);
         Assert.True(line.IsError);
         Assert.Contains("file:///etc/passwd", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_headless_host_refuses_what_the_desktop_refuses_with_the_same_line()
+    {
+        using var host = new HeadlessHost();
+        var desktop = new DesktopDeviceServices(_log, () => { }, offline: true, launcher: _launcher);
+
+        foreach (var url in new[] { "file:///etc/passwd", "https://example.com/privacy" })
+        {
+            host.Device.OpenUrl(url);
+            desktop.OpenUrl(url);
+        }
+
+        Assert.Equal(["https://example.com/privacy"], host.Device.OpenedUrls);
+        Assert.Equal(["file:///etc/passwd"], host.Device.RefusedUrls);
+        var refusal = Assert.Single(host.Log.Entries);
+        Assert.True(refusal.IsError);
+        Assert.Equal(_log.Entries[0].Message, refusal.Message);
     }
 
     [Fact]

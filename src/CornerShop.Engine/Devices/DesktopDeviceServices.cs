@@ -90,9 +90,8 @@ public sealed class DesktopDeviceServices : IDeviceServices, IDisposable
     /// <inheritdoc/>
     public void OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        if (!UrlPolicy.Admit(url, _log))
         {
-            _log.Error($"Refused to open '{url}': only http, https, mailto and market addresses are opened.");
             return;
         }
 

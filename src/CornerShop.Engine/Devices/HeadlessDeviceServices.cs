@@ -1,15 +1,33 @@
+using CornerShop.Engine.Core;
+
 namespace CornerShop.Engine.Devices;
 
-/// <summary>Device services for the headless host: records what was asked so tests can check it.</summary>
+/// <summary>
+/// Device services for the headless host: records what was asked so tests can check it. URLs pass
+/// the same <see cref="UrlPolicy"/> as on the desktop; a refused one is logged with the desktop's
+/// line and recorded apart from the opened ones.
+/// </summary>
 public sealed class HeadlessDeviceServices : IDeviceServices
 {
     private readonly List<string> _openedUrls = new();
+    private readonly List<string> _refusedUrls = new();
+    private readonly GameLog? _log;
+
+    /// <param name="log">Where refused URLs are reported; nowhere when not given.</param>
+    public HeadlessDeviceServices(GameLog? log = null)
+    {
+        _log = log;
+    }
 
     public int VibrationCount { get; private set; }
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The URLs that passed the filter and would have gone to the system's opener, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    /// <summary>The URLs the filter refused, in order.</summary>
+    public IReadOnlyList<string> RefusedUrls => _refusedUrls;
 
     /// <summary>Set by tests to simulate losing the connection.</summary>
     public bool IsNetworkReachable { get; set; } = true;
@@ -20,7 +38,17 @@ public sealed class HeadlessDeviceServices : IDeviceServices
 
     public void Vibrate() => VibrationCount++;
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    public void OpenUrl(string url)
+    {
+        if (UrlPolicy.Admit(url, _log))
+        {
+            _openedUrls.Add(url);
+        }
+        else
+        {
+            _refusedUrls.Add(url);
+        }
+    }
 
     public void Quit() => QuitRequested = true;
 }

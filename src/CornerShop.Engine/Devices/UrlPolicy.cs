@@ -1,3 +1,5 @@
+using CornerShop.Engine.Core;
+
 namespace CornerShop.Engine.Devices;
 
 /// <summary>
@@ -44,5 +46,17 @@ public static class UrlPolicy
             "mailto" or "market" => url.Length > scheme.Length + 1,
             _ => false,
         };
+    }
+
+    /// <summary>Whether <paramref name="url"/> may be opened; a refusal is logged, the same line on every host.</summary>
+    internal static bool Admit(string url, GameLog? log)
+    {
+        if (IsAllowed(url))
+        {
+            return true;
+        }
+
+        log?.Error($"Refused to open '{url}': only http, https, mailto and market addresses are opened.");
+        return false;
     }
 }

@@ -20,9 +20,9 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HeadlessOptions();
         FrameStep = options.FrameStep;
         Audio = new RecordingAudioBackend();
-        Device = new HeadlessDeviceServices();
-        _ownsStore = options.Store is null;
         var log = new GameLog();
+        Device = new HeadlessDeviceServices(log);
+        _ownsStore = options.Store is null;
         if (options.Store is null && options.DataFolder is not null)
         {
             _logFile = LogFile.Attach(log, options.DataFolder);
