@@ -12,11 +12,12 @@ namespace CornerShop.Desktop.Tests;
 public sealed class DesktopInputTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private readonly UIScreen _screen;
 
     public DesktopInputTests()
     {
+        _input = new DesktopInput(device: _host.Device);
         _screen = UIScreen.For(_host.World);
         _screen.SetWindowSize(1280, 720);
     }
@@ -118,6 +119,27 @@ public sealed class DesktopInputTests : IDisposable
         Frame(default, touches: Touches((1, TouchLocationState.Released, 100, 600), (2, TouchLocationState.Moved, 1010, 300)));
         Assert.True(State.PointerReleased);
         Assert.Equal(2, Assert.Single(State.Contacts).Id);
+    }
+
+    [Fact]
+    public void With_multi_touch_off_only_the_first_finger_counts()
+    {
+        _host.Device.MultiTouchEnabled = false;
+
+        Frame(default, touches: Touches((1, TouchLocationState.Pressed, 100, 600), (2, TouchLocationState.Pressed, 1000, 300)));
+        Assert.True(State.PointerPressed);
+        Assert.Equal(_screen.WindowToCanvas(new System.Numerics.Vector2(100f, 600f)), State.PointerPosition);
+        Assert.Empty(State.Contacts);
+        State.EndFrame();
+
+        // The first finger lifts; the second is still ignored, as pointer and as contact.
+        Frame(default, touches: Touches((1, TouchLocationState.Released, 100, 600), (2, TouchLocationState.Moved, 1010, 300)));
+        Assert.True(State.PointerReleased);
+        Assert.Empty(State.Contacts);
+        State.EndFrame();
+        Frame(default, touches: Touches((2, TouchLocationState.Moved, 1020, 300)));
+        Assert.False(State.PointerDown);
+        Assert.Empty(State.Contacts);
     }
 
     [Fact]

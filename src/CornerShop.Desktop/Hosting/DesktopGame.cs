@@ -104,7 +104,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _device = new DesktopDeviceServices(_log, () => _quitRequested = true, _options.Offline);
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
-        _input = new DesktopInput(this);
+        _input = new DesktopInput(this, _device);
         _world = new GameWorld(new WorldServices { Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,

@@ -1,3 +1,4 @@
+using CornerShop.Engine.Devices;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
 using Microsoft.Xna.Framework;
@@ -13,7 +14,8 @@ namespace CornerShop.Desktop.Input;
 /// gamepad. WASD or the arrows and the left stick move; mouse look while the right button is held
 /// or with the pointer captured (Tab), and the right stick, turn the view; Escape and the pad's B or
 /// Back are the back key. The mouse or the first finger is the pointer; further fingers are contacts,
-/// so the on-screen stick and look area can be used together.
+/// so the on-screen stick and look area can be used together, unless the device services have
+/// multi-touch switched off: then only the first finger counts.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -47,6 +49,7 @@ public sealed class DesktopInput
     private static readonly InputAction[] AllActions = Enum.GetValues<InputAction>();
 
     private readonly XnaGame? _game;
+    private readonly IDeviceServices? _device;
     private readonly bool[] _heldBefore = new bool[AllActions.Length];
     private readonly bool[] _heldNow = new bool[AllActions.Length];
     private MouseState _mouse;
@@ -56,10 +59,14 @@ public sealed class DesktopInput
     private bool _mousePointerDown;
     private bool _mouseButtonFromTouch;
 
-    /// <summary>Reads MonoGame's devices; <paramref name="game"/> gives the window for pointer capture.</summary>
-    public DesktopInput(XnaGame? game = null)
+    /// <summary>
+    /// Reads MonoGame's devices; <paramref name="game"/> gives the window for pointer capture and
+    /// <paramref name="device"/> the multi-touch switch (on when not given).
+    /// </summary>
+    public DesktopInput(XnaGame? game = null, IDeviceServices? device = null)
     {
         _game = game;
+        _device = device;
     }
 
     /// <summary>Degrees turned per window pixel of mouse movement.</summary>
@@ -223,7 +230,7 @@ public sealed class DesktopInput
                     _primaryTouch = null;
                 }
             }
-            else
+            else if (_device?.MultiTouchEnabled ?? true)
             {
                 state.AddContact(new PointerContact(touch.Id, point, began, ended));
             }
