@@ -62,10 +62,14 @@ public sealed class DesktopDeviceServices : IDeviceServices, IDisposable
     /// <inheritdoc/>
     public bool IsNetworkReachable => !Offline && _reachable;
 
-    /// <inheritdoc/>
+    /// <summary>
+    /// Kept as a value only. The game window inhibits the screen saver for as long as it is open
+    /// (the window layer switches it off when the window starts, whatever is set here), so the screen
+    /// does not sleep under a running game and sleeps as the system says once the game ends.
+    /// </summary>
     public int SleepTimeout { get; set; } = SleepTimeouts.SystemSetting;
 
-    /// <inheritdoc/>
+    /// <summary>Read by the desktop input each frame: when off, only the first finger is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
     /// <inheritdoc/>

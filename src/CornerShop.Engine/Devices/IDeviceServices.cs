@@ -15,9 +15,12 @@ public interface IDeviceServices
     /// <summary>Asks the host to end the application after the current frame.</summary>
     void Quit();
 
-    /// <summary>Seconds of inactivity before the screen may sleep; negative means never.</summary>
+    /// <summary>
+    /// Seconds of inactivity before the screen may sleep, or one of <see cref="SleepTimeouts"/>. On the
+    /// desktop it is kept as a value only: the game window keeps the screen saver off while it is open.
+    /// </summary>
     int SleepTimeout { get; set; }
 
-    /// <summary>Whether several touches at once are tracked.</summary>
+    /// <summary>Whether several touches at once are tracked; when off, the input reports only the first finger.</summary>
     bool MultiTouchEnabled { get; set; }
 }
