@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
@@ -117,6 +118,9 @@ public sealed class InstantiateTests : IDisposable
         bag.Sorted.Add("b");
         bag.Sorted.Add("a");
         bag.ByPrice[2] = slot;
+        bag.ByShelf[3] = slot;
+        bag.Next.Enqueue(slot, 1);
+        bag.Watched.Add(slot);
         bag.Nested.Add([slot]);
         bag.Alias = bag.Chain;
 
@@ -133,6 +137,9 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal([copiedSlot, _outside], copied.Chain);
         Assert.Equal(["b", "a"], copied.Sorted);
         Assert.Same(copiedSlot, copied.ByPrice[2]);
+        Assert.Same(copiedSlot, copied.ByShelf[3]);
+        Assert.Same(copiedSlot, copied.Next.Peek());
+        Assert.Equal([copiedSlot], copied.Watched);
         Assert.Same(copiedSlot, Assert.Single(Assert.Single(copied.Nested)));
         Assert.Same(copied.Chain, copied.Alias);
         Assert.Same(bag.Asset, copied.Asset);
@@ -147,10 +154,14 @@ public sealed class InstantiateTests : IDisposable
         copied.Chain.Clear();
         copied.Sorted.Clear();
         copied.ByPrice.Clear();
+        copied.ByShelf.Clear();
+        copied.Next.Clear();
+        copied.Watched.Clear();
         copied.Nested[0].Clear();
         Assert.Equal(
             (2, 1, 2, 1, 2, 2, 2, 2, 1, 1),
             (bag.Set.Count, bag.Names.Count, bag.ByName.Count, bag.ByObject.Count, bag.Queue.Count, bag.Stack.Count, bag.Chain.Count, bag.Sorted.Count, bag.ByPrice.Count, bag.Nested[0].Count));
+        Assert.Equal((1, 1, 1), (bag.ByShelf.Count, bag.Next.Count, bag.Watched.Count));
         Assert.Same(slot, bag.ByName["slot"]);
     }
 
@@ -233,6 +244,9 @@ public sealed class InstantiateTests : IDisposable
         public LinkedList<GameObject> Chain = new();
         public SortedSet<string> Sorted = new(Comparer<string>.Create((a, b) => string.CompareOrdinal(b, a)));
         public SortedDictionary<int, GameObject> ByPrice = new();
+        public SortedList<int, GameObject> ByShelf = new();
+        public PriorityQueue<GameObject, int> Next = new();
+        public ObservableCollection<GameObject> Watched = new();
         public List<List<GameObject>> Nested = new();
         public LinkedList<GameObject>? Alias;
         public Asset Asset = new();
