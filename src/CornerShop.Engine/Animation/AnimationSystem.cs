@@ -16,6 +16,7 @@ public sealed class AnimationSystem : IFrameSystem
         world.AddSystem(FramePhase.Animation, this);
     }
 
+    /// <inheritdoc/>
     public void Run(FramePhase phase)
     {
         var dt = _world.Time.DeltaTime;

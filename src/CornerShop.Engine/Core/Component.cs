@@ -24,17 +24,22 @@ public abstract class Component
     private bool _enabled = true;
     private GameObject? _gameObject;
 
+    /// <summary>The object this component is attached to; throws before it is attached.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
     /// <summary>The owner, or null before the component is attached.</summary>
     protected GameObject? GameObjectOrNull => _gameObject;
 
+    /// <summary>The transform of the component's object.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The world the component's object lives in.</summary>
     public GameWorld World => GameObject.World;
 
+    /// <summary>The name of the component's object.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>The tag of the component's object.</summary>
     public string Tag => GameObject.Tag;
 
     /// <summary>Enabled components receive per-frame steps while their object is active.</summary>
@@ -68,46 +73,58 @@ public abstract class Component
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>The world's clock, for this frame's durations and the time scale.</summary>
     protected Clock Time => World.Time;
 
+    /// <summary>The world's seeded random source; draw every random number from it.</summary>
     protected GameRandom Random => World.Random;
 
+    /// <summary>Called once, when the object is first active in the hierarchy, before <see cref="OnEnable"/>.</summary>
     protected internal virtual void Awake()
     {
     }
 
+    /// <summary>Called each time the component becomes enabled on an object active in the hierarchy.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Called once, in the first frame after the component was enabled, before its first <see cref="Update"/>.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Called every frame while the component is enabled and its object active, after physics and triggers.</summary>
     protected internal virtual void Update()
     {
     }
 
+    /// <summary>Called each time the component stops being enabled and active, and before <see cref="OnDestroy"/>.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Called once, at the end of the frame in which the component or its object was destroyed.</summary>
     protected internal virtual void OnDestroy()
     {
     }
 
+    /// <summary>Called when <paramref name="other"/> starts to overlap a trigger volume on this object (or on a collider of this object's rigid body); runs after the physics step.</summary>
     protected internal virtual void OnTriggerEnter(Collider other)
     {
     }
 
+    /// <summary>Called when <paramref name="other"/> stops overlapping a trigger volume on this object, also when one of them is disabled or destroyed.</summary>
     protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 
+    /// <summary>Called by the host with true when the game goes to the background (the window loses focus) and false when it comes back.</summary>
     protected internal virtual void OnApplicationPause(bool paused)
     {
     }
 
+    /// <summary>Called by the host as it shuts down, before the world is released.</summary>
     protected internal virtual void OnApplicationQuit()
     {
     }
@@ -120,12 +137,15 @@ public abstract class Component
     {
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it (inactive objects only with <paramref name="includeInactive"/>), or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>True when the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     /// <summary>Starts a waiting sequence; it runs to its first wait at once.</summary>
@@ -138,6 +158,7 @@ public abstract class Component
         return method?.Invoke(this, null) is IEnumerator routine ? StartCoroutine(routine) : null;
     }
 
+    /// <summary>Stops a waiting sequence; null or one already finished is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null)
@@ -146,6 +167,7 @@ public abstract class Component
         }
     }
 
+    /// <summary>Stops every waiting sequence this component started.</summary>
     public void StopAllCoroutines() => World.Scheduler.StopAll(this);
 
     /// <summary>Calls a parameterless method of this component by name after a delay in game seconds.</summary>
@@ -154,10 +176,13 @@ public abstract class Component
     /// <summary>Calls a delegate after a delay in game seconds, owned by this component.</summary>
     public void Invoke(Action action, float delaySeconds) => World.Scheduler.Invoke(this, action, delaySeconds);
 
+    /// <summary>Cancels every delayed call this component owns.</summary>
     public void CancelInvoke() => World.Scheduler.CancelInvokes(this, null);
 
+    /// <summary>Cancels the delayed calls of <paramref name="methodName"/> this component owns.</summary>
     public void CancelInvoke(string methodName) => World.Scheduler.CancelInvokes(this, methodName);
 
+    /// <summary>True while a delayed call of <paramref name="methodName"/> owned by this component is waiting.</summary>
     public bool IsInvoking(string methodName) => World.Scheduler.IsInvoking(this, methodName);
 
     internal void Attach(GameObject owner) => _gameObject = owner;

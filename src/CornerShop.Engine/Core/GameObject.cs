@@ -23,6 +23,7 @@ public sealed class GameObject
         world.Register(this);
     }
 
+    /// <summary>The name objects are found by (<see cref="GameWorld.Find"/>) and logged under; need not be unique.</summary>
     public string Name { get; set; }
 
     /// <summary>The tag other components compare against (for example "Player").</summary>
@@ -31,13 +32,16 @@ public sealed class GameObject
     /// <summary>The object's layer; 0 is the default, 8 a carried stock box.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The world the object was made in.</summary>
     public GameWorld World { get; }
 
     /// <summary>The scene that owns this object (its root's scene).</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The object's own active flag; it is still inactive in the hierarchy while an ancestor is inactive.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>True while this object and every ancestor is active.</summary>
@@ -53,11 +57,13 @@ public sealed class GameObject
 
     internal bool Awoken { get; set; }
 
+    /// <summary>The attached components, in the order added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Bumped on every component added or removed, so caches of the components can tell they are stale.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>True when <see cref="Tag"/> is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Activates or deactivates the object; the lifecycle callbacks of its hierarchy follow.</summary>
@@ -72,6 +78,7 @@ public sealed class GameObject
         World.Lifecycle.RefreshActivation(this);
     }
 
+    /// <summary>Attaches a new <typeparamref name="T"/>; on an active object its Awake and OnEnable run at once (inside a scene build, once the build is done).</summary>
     public T AddComponent<T>()
         where T : Component, new()
     {
@@ -96,6 +103,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The first attached component of type <typeparamref name="T"/> (or derived from it), or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -110,6 +118,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Like <see cref="GetComponent{T}"/>, reporting whether one was found.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -117,6 +126,7 @@ public sealed class GameObject
         return component is not null;
     }
 
+    /// <summary>Adds every attached component of type <typeparamref name="T"/> to <paramref name="results"/>, without clearing it (no allocation).</summary>
     public void GetComponents<T>(List<T> results)
         where T : class
     {
@@ -156,6 +166,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, depth first; inactive objects only with <paramref name="includeInactive"/>. A new list each call.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -179,6 +190,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or the nearest ancestor that has one, or null; active or not.</summary>
     public T? GetComponentInParent<T>()
         where T : class
     {
@@ -203,5 +215,6 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 }

@@ -19,8 +19,10 @@ public sealed class HeadlessDeviceServices : IDeviceServices
         _log = log;
     }
 
+    /// <summary>How many times the game asked for a vibration.</summary>
     public int VibrationCount { get; private set; }
 
+    /// <summary>True once the game asked to quit; the headless host keeps running, tests check this.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>The URLs that passed the filter and would have gone to the system's opener, in order.</summary>
@@ -32,12 +34,16 @@ public sealed class HeadlessDeviceServices : IDeviceServices
     /// <summary>Set by tests to simulate losing the connection.</summary>
     public bool IsNetworkReachable { get; set; } = true;
 
+    /// <inheritdoc/>
     public int SleepTimeout { get; set; } = SleepTimeouts.SystemSetting;
 
+    /// <inheritdoc/>
     public bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>Counts the vibration.</summary>
     public void Vibrate() => VibrationCount++;
 
+    /// <summary>Records the URL as opened or refused by the same filter the desktop uses; nothing is opened.</summary>
     public void OpenUrl(string url)
     {
         if (UrlPolicy.Admit(url, _log))
@@ -50,5 +56,6 @@ public sealed class HeadlessDeviceServices : IDeviceServices
         }
     }
 
+    /// <summary>Records the request; nothing is stopped.</summary>
     public void Quit() => QuitRequested = true;
 }

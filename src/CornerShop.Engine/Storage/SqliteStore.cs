@@ -123,6 +123,7 @@ public sealed class SqliteStore : IKeyValueStore
         }
     }
 
+    /// <summary>Tries once more to save writes that failed, then closes the database; later writes stay in memory only.</summary>
     public void Dispose()
     {
         if (_disposed)
