@@ -75,7 +75,7 @@ public sealed class Button : Component
             return false;
         }
 
-        OnClick.Invoke();
+        OnClick.Invoke(this);
         return true;
     }
 

@@ -133,7 +133,7 @@ public sealed class Slider : Component, IPointerHandler
         _value = v;
         if (notify)
         {
-            OnValueChanged.Invoke(v);
+            OnValueChanged.Invoke(v, this);
         }
     }
 }

@@ -1,3 +1,5 @@
+using CornerShop.Engine.Core;
+
 namespace CornerShop.Engine.UI;
 
 /// <summary>Listeners of a control's event (a button's click).</summary>
@@ -32,6 +34,27 @@ public sealed class UIEvent
         foreach (var listener in _listeners.ToArray())
         {
             listener();
+        }
+    }
+
+    /// <summary>Calls the listeners for <paramref name="owner"/>; one that throws is logged and the rest still run.</summary>
+    internal void Invoke(Component owner)
+    {
+        // A faulty listener must not take the whole frame down with it: log it, as callbacks are.
+        foreach (var listener in _listeners.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                owner.World.Log.Error($"{owner.GetType().Name} on '{owner.Name}': listener failed: {e}");
+                if (owner.World.RethrowExceptions)
+                {
+                    throw new ComponentException(owner, e);
+                }
+            }
         }
     }
 }
