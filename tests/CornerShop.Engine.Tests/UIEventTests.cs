@@ -141,6 +141,67 @@ public sealed class UIEventTests : IDisposable
         Assert.Equal("Esc", front.ShortcutLabel);
     }
 
+    public static TheoryData<string> WaysToCoverAShortcut => new() { "panel in front", "panel on a higher canvas", "scrolled out of its list" };
+
+    [Theory]
+    [MemberData(nameof(WaysToCoverAShortcut))]
+    public void A_shortcut_does_not_reach_a_button_the_pointer_could_not_press(string how)
+    {
+        var canvas = UITestScene.Canvas();
+        Button button;
+        if (how == "scrolled out of its list")
+        {
+            var list = UITestScene.Rect("List", canvas, Vector2.Zero, new Vector2(400f, 300f), new Vector2(100f, 100f));
+            list.AddComponent<ScrollList>();
+            // Below the viewport's bottom edge.
+            button = UITestScene.Button("Row", list, new Vector2(200f, -150f), Size, _clicks);
+        }
+        else
+        {
+            button = UITestScene.Button("Covered", canvas, Spot, Size, _clicks);
+            var parent = how == "panel in front" ? canvas : UITestScene.Canvas("Top", sortOrder: 1);
+            UITestScene.Rect("Cover", parent, Vector2.Zero, Size * 2f, Spot - Size).AddComponent<Panel>();
+        }
+
+        button.Shortcut = InputAction.Back;
+        _ui.Input.Press(InputAction.Back);
+        _ui.Host.Step();
+
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_and_the_other_listeners_and_frames_go_on()
+    {
+        _ui.Host.World.RethrowExceptions = false;
+        var canvas = UITestScene.Canvas();
+        var button = UITestScene.Button("Next", canvas, Spot, Size, _clicks);
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken click"));
+        button.OnClick.AddListener(() => _clicks.Add("after"));
+        var slider = new GameObject("Volume").AddComponent<Slider>();
+        slider.OnValueChanged.AddListener(_ => throw new InvalidOperationException("broken slide"));
+        slider.OnValueChanged.AddListener(v => _clicks.Add($"slid {v}"));
+
+        _ui.Tap(Spot);
+        slider.Value = 0.5f;
+        _ui.Host.Step();
+
+        Assert.Equal(["Next", "after", "slid 0.5"], _clicks);
+        Assert.Contains(_ui.Host.Log.Entries, e => e.IsError && e.Message.Contains("Button on 'Next'", StringComparison.Ordinal) && e.Message.Contains("broken click", StringComparison.Ordinal));
+        Assert.Contains(_ui.Host.Log.Entries, e => e.IsError && e.Message.Contains("Slider on 'Volume'", StringComparison.Ordinal) && e.Message.Contains("broken slide", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_throwing_listener_surfaces_when_the_world_rethrows()
+    {
+        var canvas = UITestScene.Canvas();
+        var button = UITestScene.Button("Next", canvas, Spot, Size, _clicks);
+        button.OnClick.AddListener(() => throw new InvalidOperationException("broken click"));
+
+        var e = Assert.Throws<ComponentException>(() => _ui.Tap(Spot));
+        Assert.IsType<InvalidOperationException>(e.InnerException);
+    }
+
     [Fact]
     public void Reachability_reflects_what_a_player_could_press()
     {

@@ -393,7 +393,8 @@ public sealed class UIEventSystem : IFrameSystem
         }
     }
 
-    // Topmost first, so when two shown buttons share a key only the one in front clicks.
+    // Topmost first, so when two shown buttons share a key only the one in front clicks; a key reaches only
+    // a button the pointer could press too, not one covered by a panel or scrolled out of its list.
     private void ShortcutNode(Transform t, UIFrame frame, InputState input)
     {
         if (!t.GameObject.ActiveInHierarchy || frame.IsCollapsed)
@@ -413,6 +414,7 @@ public sealed class UIEventSystem : IFrameSystem
         if (t.GameObject.GetComponent<Button>() is { Shortcut: { } key } button
             && button.IsActiveAndEnabled
             && input.WasPressed(key)
+            && IsReachable(button)
             && _shortcutsUsed.Add(key))
         {
             button.Click();
