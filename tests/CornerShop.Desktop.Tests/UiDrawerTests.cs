@@ -54,6 +54,24 @@ public sealed class UiDrawerTests
         Assert.Equal(XnaColor.Black, At(pixels, 120, 540 - 330));
     }
 
+    [DisplayFact]
+    public void A_small_window_still_draws_a_button_with_its_shortcut_badge()
+    {
+        // At 640x360 the UI scale (1/3) shrinks the badge's cap below its minimum text size.
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = Rect("Next", canvas, new Vector2(0f, 0f), new Vector2(600f, 300f), new Vector2(300f, 300f)).AddComponent<Button>();
+        button.NormalColor = EngineColor.White;
+        button.Shortcut = InputAction.Back;
+
+        var pixels = Render(host.World, 640, 360);
+
+        // The button fills canvas (300..900, 300..600), i.e. pixels (100..300, 160..260); its badge darkens its top right.
+        Assert.Equal(XnaColor.White, pixels[(210 * 640) + 150]);
+        Assert.Contains(Enumerable.Range(0, 20 * 60).Select(i => pixels[((163 + (i / 60)) * 640) + 238 + (i % 60)]), p => p.R < 200);
+    }
+
     private static GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
         var obj = new GameObject(name);
@@ -83,9 +101,9 @@ public sealed class UiDrawerTests
         return result;
     }
 
-    private static XnaColor[] Render(GameWorld world)
+    private static XnaColor[] Render(GameWorld world, int width = Width, int height = Height)
     {
-        using var game = new DrawOnce(world);
+        using var game = new DrawOnce(world, width, height);
         game.RunOneFrame();
         return game.Pixels ?? throw new InvalidOperationException("The frame was not drawn.");
     }
@@ -93,10 +111,14 @@ public sealed class UiDrawerTests
     private sealed class DrawOnce : XnaGame
     {
         private readonly GameWorld _world;
+        private readonly int _width;
+        private readonly int _height;
 
-        public DrawOnce(GameWorld world)
+        public DrawOnce(GameWorld world, int width, int height)
         {
             _world = world;
+            _width = width;
+            _height = height;
             var graphics = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = Width,
@@ -109,14 +131,14 @@ public sealed class UiDrawerTests
 
         protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
         {
-            using var target = new RenderTarget2D(GraphicsDevice, Width, Height);
+            using var target = new RenderTarget2D(GraphicsDevice, _width, _height);
             using var batch = new SpriteBatch(GraphicsDevice);
             using var drawer = new UiDrawer(GraphicsDevice, null);
             GraphicsDevice.SetRenderTarget(target);
             GraphicsDevice.Clear(XnaColor.Black);
-            drawer.Draw(batch, _world, Width, Height);
+            drawer.Draw(batch, _world, _width, _height);
             GraphicsDevice.SetRenderTarget(null);
-            Pixels = new XnaColor[Width * Height];
+            Pixels = new XnaColor[_width * _height];
             target.GetData(Pixels);
         }
     }

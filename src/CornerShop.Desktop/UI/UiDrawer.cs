@@ -220,7 +220,9 @@ public sealed class UiDrawer : IDisposable
 
     private void DrawShortcut(Button button, string hint, RectangleF rect)
     {
-        var size = Math.Clamp(rect.Height * 0.3f, 10f, 26f * _scale);
+        // In a small window the scaled cap falls below the legible minimum; the cap wins so the badge still fits.
+        var cap = 26f * _scale;
+        var size = Math.Clamp(rect.Height * 0.3f, MathF.Min(10f, cap), cap);
         var font = _fonts.Regular.GetFont(MathF.Round(size));
         var text = font.MeasureString(hint);
         var pad = size * 0.35f;
