@@ -119,7 +119,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _ui = new UiDrawer(GraphicsDevice, _options.FontPath);
         }
-        catch (FileNotFoundException e)
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
         {
             FatalError = e.Message;
             _log.Error(e.Message);

@@ -40,7 +40,10 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The bold face, or null when only the regular one was found (bold is then thickened by hand).</summary>
     public FontSystem? Bold { get; }
 
-    /// <summary>Loads the fonts; throws <see cref="FileNotFoundException"/> with a message fit for the player when there is none.</summary>
+    /// <summary>
+    /// Loads the fonts; throws <see cref="FileNotFoundException"/> when there is none and
+    /// <see cref="InvalidDataException"/> when the file is not a font, each with a message fit for the player.
+    /// </summary>
     public static UiFonts Open(string? overridePath)
     {
         if (!string.IsNullOrWhiteSpace(overridePath))
@@ -54,7 +57,7 @@ internal sealed class UiFonts : IDisposable
         }
 
         var regular = FindRegular() ?? throw new FileNotFoundException(
-            "no sans-serif TrueType font found: install one (for example the DejaVu fonts) or name a .ttf file in the font setting");
+            "no sans-serif TrueType font found: install one (for example the DejaVu fonts) or name a .ttf file with --font FILE");
         return new UiFonts(regular, FindBold(regular));
     }
 
@@ -66,8 +69,34 @@ internal sealed class UiFonts : IDisposable
 
     private static FontSystem Load(string path)
     {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not FileNotFoundException)
+        {
+            throw new InvalidDataException($"font file cannot be read: {path} ({e.Message})", e);
+        }
+
+        // The rasterizer reads table offsets unchecked: a short or foreign file can fault the process
+        // outright instead of throwing, so it only ever sees files whose table directory holds together.
+        if (!FontFile.HasSaneTables(bytes))
+        {
+            throw new InvalidDataException($"not a TrueType font: {path}");
+        }
+
         var fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(path));
+        try
+        {
+            fonts.AddFont(bytes);
+        }
+        catch (Exception e)
+        {
+            fonts.Dispose();
+            throw new InvalidDataException($"not a TrueType font: {path}", e);
+        }
+
         return fonts;
     }
 
