@@ -99,17 +99,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public void Stop(AudioSource source)
-    {
-        StopOwn(source);
-        for (var i = _oneShots.Count - 1; i >= 0; i--)
-        {
-            if (_oneShots[i].Source == source)
-            {
-                Retire(i);
-            }
-        }
-    }
+    // Only the source's own clip: one-shots already started play out, as a stopped source promises.
+    public void Stop(AudioSource source) => StopOwn(source);
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
