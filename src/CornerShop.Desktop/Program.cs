@@ -56,6 +56,13 @@ public static class Program
         ConsoleLog.Attach(log);
         using var logFile = LogFile.Attach(log, dataFolder);
 
+        // A fault on another thread would otherwise end the process with a raw stack trace.
+        AppDomain.CurrentDomain.UnhandledException += (_, a) =>
+        {
+            CrashReport.Report(a.ExceptionObject as Exception ?? new InvalidOperationException("unknown fault"), logFile, Console.Error);
+            Environment.Exit(CrashReport.ExitCode);
+        };
+
         MonoGameAudioBackend.PrepareDevice(null);
         DesktopGame? game = null;
         try
@@ -74,6 +81,10 @@ public static class Program
                 : NoDisplay.Message);
             logFile?.Write(new LogEntry($"no display: {e}", true));
             return 1;
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Report(e, logFile, Console.Error);
         }
         finally
         {
