@@ -166,6 +166,33 @@ public sealed class DesktopInputTests : IDisposable
         Assert.False(State.PointerDown);
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad back")]
+    [InlineData("window left")]
+    public void The_captured_pointer_is_released_by_the_back_key_or_by_leaving_the_window(string how)
+    {
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
+        Frame(default, Mouse(100, 100));
+        Assert.True(_input.PointerCaptured);
+        State.EndFrame();
+
+        switch (how)
+        {
+            case "escape": Frame(new KeyboardState(Keys.Escape), Mouse(100, 100)); break;
+            case "pad back": Frame(default, Mouse(100, 100), new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, Buttons.Back)); break;
+            default: _input.Apply(State, _screen, default, Mouse(100, 100), default, default, 1f / 60f, windowActive: false); break;
+        }
+
+        Assert.False(_input.PointerCaptured);
+        State.EndFrame();
+
+        // Back in the window, moving the mouse no longer turns the view.
+        Frame(default, Mouse(100, 100));
+        Frame(default, Mouse(140, 100));
+        Assert.Equal(System.Numerics.Vector2.Zero, State.Look);
+    }
+
     private void Frame(KeyboardState keys, MouseState mouse = default, GamePadState pad = default, TouchCollection touches = default, float dt = 1f / 60f) =>
         _input.Apply(State, _screen, keys, mouse, pad, touches, dt, windowActive: true);
 

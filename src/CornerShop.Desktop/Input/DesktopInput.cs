@@ -12,8 +12,8 @@ namespace CornerShop.Desktop.Input;
 /// <summary>
 /// Fills the frame's <see cref="InputState"/> from the keyboard, mouse, touch screen and first
 /// gamepad. WASD or the arrows and the left stick move; mouse look while the right button is held
-/// or with the pointer captured (Tab), and the right stick, turn the view; Escape and the pad's B or
-/// Back are the back key. The mouse or the first finger is the pointer; further fingers are contacts,
+/// or with the pointer captured (Tab; Escape or leaving the window releases it), and the right stick,
+/// turn the view; Escape and the pad's B or Back are the back key. The mouse or the first finger is the pointer; further fingers are contacts,
 /// so the on-screen stick and look area can be used together, unless the device services have
 /// multi-touch switched off: then only the first finger counts.
 /// </summary>
@@ -120,9 +120,16 @@ public sealed class DesktopInput
             mouse = new MouseState(mouse.X, mouse.Y, mouse.ScrollWheelValue, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, mouse.HorizontalScrollWheelValue);
         }
 
-        if (MapActions(state, keys, pad))
+        var (toggled, back) = MapActions(state, keys, pad);
+        if (toggled)
         {
             PointerCaptured = !PointerCaptured;
+        }
+
+        // Escape, or leaving the window, always hands the pointer back to the player.
+        if (back || !windowActive)
+        {
+            PointerCaptured = false;
         }
 
         state.Move = Movement(keys, pad);
@@ -145,8 +152,8 @@ public sealed class DesktopInput
         _mouseSeen = true;
     }
 
-    /// <summary>Sets held and pressed actions; true when the pointer-capture key went down this frame.</summary>
-    private bool MapActions(InputState state, KeyboardState keys, GamePadState pad)
+    /// <summary>Sets held and pressed actions; tells whether the pointer-capture and back keys went down this frame.</summary>
+    private (bool ToggleCapture, bool Back) MapActions(InputState state, KeyboardState keys, GamePadState pad)
     {
         Array.Clear(_heldNow);
         foreach (var (key, action) in KeyBindings)
@@ -170,6 +177,7 @@ public sealed class DesktopInput
 
         var capture = (int)InputAction.TogglePointerCapture;
         var toggled = _heldNow[capture] && !_heldBefore[capture];
+        var back = _heldNow[(int)InputAction.Back] && !_heldBefore[(int)InputAction.Back];
         for (var i = 0; i < AllActions.Length; i++)
         {
             state.SetHeld(AllActions[i], _heldNow[i]);
@@ -181,7 +189,7 @@ public sealed class DesktopInput
             _heldBefore[i] = _heldNow[i];
         }
 
-        return toggled;
+        return (toggled, back);
     }
 
     private static System.Numerics.Vector2 Movement(KeyboardState keys, GamePadState pad)
