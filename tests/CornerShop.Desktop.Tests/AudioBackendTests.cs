@@ -9,7 +9,7 @@ public sealed class AudioBackendTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [AudioProbeFact]
-    public void The_wave_recording_hears_an_effect_overlapping_one_shots_and_the_music_until_it_is_turned_down()
+    public void The_wave_recording_hears_an_effect_overlapping_one_shots_the_music_until_it_is_turned_down_and_a_one_shot_outliving_stop()
     {
         var wav = Path.Combine(_folder, "out.wav");
 
@@ -20,6 +20,7 @@ public sealed class AudioBackendTests : IDisposable
         Assert.Empty(child.LogLines);
         var recording = AudioWav.Read(wav);
         var (effect, twice, music, quiet, end) = (child.Mark("effect"), child.Mark("double"), child.Mark("music"), child.Mark("quiet"), child.Mark("end"));
+        var stopped = child.Mark("stopped");
         Assert.InRange(recording.Seconds, end - 0.5, end + 0.5);
 
         var once = recording.Rms(effect - 0.05, effect + 0.3);
@@ -30,7 +31,9 @@ public sealed class AudioBackendTests : IDisposable
 
         var loop = recording.Rms(music + 0.2, quiet - 0.1);
         Assert.True(loop > 0.02, $"the music loop is too quiet: RMS {loop:F4}");
-        Assert.True(recording.Rms(quiet + 0.25, end - 0.1) < 0.002, "the music went on after its volume was set to 0");
+        Assert.True(recording.Rms(quiet + 0.25, stopped - 0.05) < 0.002, "the music went on after its volume was set to 0");
+        var outlived = recording.Rms(stopped - 0.05, stopped + 0.3);
+        Assert.True(outlived > 0.05, $"stopping the source cut its started one-shot: RMS {outlived:F4}");
     }
 
     [AudioProbeFact]

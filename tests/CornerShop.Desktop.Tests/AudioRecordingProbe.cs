@@ -13,7 +13,7 @@ namespace CornerShop.Desktop.Tests;
 
 /// <summary>
 /// Runs in a child process, because the sound device is chosen once per process: while an effect, the
-/// same effect twice at once, and a music loop play, it prints when each started, in seconds from the
+/// same effect twice at once, a music loop, and an effect whose source was stopped at once play, it prints when each started, in seconds from the
 /// moment the device opened, and every log line. Given a WAV path it records through the WAV device.
 /// </summary>
 internal static class AudioRecordingProbe
@@ -55,6 +55,12 @@ internal static class AudioRecordingProbe
         loop.Volume = 0;
         Mark("quiet", clock);
         RunFor(world, backend, clock, 3.8);
+
+        // Stopping a source ends its own clip only; a one-shot it started plays out.
+        effects.PlayOneShot(effect);
+        effects.Stop();
+        Mark("stopped", clock);
+        RunFor(world, backend, clock, 4.4);
         Mark("end", clock);
 
         Console.WriteLine("device " + MonoGameAudioBackend.Device);
