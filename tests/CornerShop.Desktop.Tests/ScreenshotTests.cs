@@ -85,6 +85,31 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
         Assert.True(b > r + 40, $"the carried box is hidden by the table at ({x}, {y}): rgb {r},{g},{b}");
     }
 
+    [DisplayFact]
+    public void A_small_window_photographs_every_scene_too()
+    {
+        // At 640x360 the UI scale drops to a third, below where scaled sizes meet their fixed minimums.
+        var folder = Path.Combine(Path.GetTempPath(), $"cornershop-small-{Guid.NewGuid():N}");
+        try
+        {
+            var (exitCode, output) = Run.Shoot(folder, "640x360");
+
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+            foreach (var scene in _run.Registry.Scenes)
+            {
+                var picture = Picture.Load(Path.Combine(folder, "shots", $"{scene.Index}-{scene.Name}.png"));
+                Assert.Equal((640, 360), (picture.Width, picture.Height));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     /// <summary>Where a world point of the test room shows in a 1280×720 picture.</summary>
     private static (int X, int Y) ScreenPoint(Vector3 world)
     {
@@ -136,6 +161,14 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
                 return;
             }
 
+            (ExitCode, Output) = Shoot(Folder, "1280x720");
+        }
+
+        public CornerShop.Engine.Core.SceneRegistry Registry { get; }
+
+        /// <summary>Runs the built game in screenshot mode at <paramref name="resolution"/>, saving into <paramref name="folder"/>.</summary>
+        public static (int ExitCode, string Output) Shoot(string folder, string resolution)
+        {
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
             var start = new ProcessStartInfo(dotnet)
             {
@@ -145,11 +178,11 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
             start.ArgumentList.Add("--screenshot");
-            start.ArgumentList.Add(Path.Combine(Folder, "shots"));
+            start.ArgumentList.Add(Path.Combine(folder, "shots"));
             start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(Path.Combine(Folder, "data"));
+            start.ArgumentList.Add(Path.Combine(folder, "data"));
             start.ArgumentList.Add("--resolution");
-            start.ArgumentList.Add("1280x720");
+            start.ArgumentList.Add(resolution);
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
@@ -159,11 +192,8 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             }
 
             process.WaitForExit();
-            ExitCode = process.ExitCode;
-            Output = output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult();
+            return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
         }
-
-        public CornerShop.Engine.Core.SceneRegistry Registry { get; }
 
         public string Folder { get; }
 
