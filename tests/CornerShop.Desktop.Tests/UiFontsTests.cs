@@ -15,7 +15,7 @@ public sealed class UiFontsTests
         {
             "text" => "root:x:0:0:root:/root:/bin/bash\n"u8.ToArray(),
             "empty" => [],
-            _ => File.ReadAllBytes(UiFonts.Open(null).RegularPath)[..4096],
+            _ => File.ReadAllBytes(SystemFontPath())[..4096],
         };
         File.WriteAllBytes(path, bytes);
         try
@@ -34,6 +34,12 @@ public sealed class UiFontsTests
     {
         using var fonts = UiFonts.Open(null);
         Assert.True(FontFile.HasSaneTables(File.ReadAllBytes(fonts.RegularPath)));
+    }
+
+    private static string SystemFontPath()
+    {
+        using var fonts = UiFonts.Open(null);
+        return fonts.RegularPath;
     }
 
     [Fact]
