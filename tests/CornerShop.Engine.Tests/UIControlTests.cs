@@ -102,4 +102,31 @@ public sealed class UIControlTests : IDisposable
         _ui.Tap(new Vector2(300f, 150f));
         Assert.Equal(["Row9"], clicks);
     }
+
+    [Fact]
+    public void Listeners_changed_while_the_event_runs_take_effect_from_the_next_call()
+    {
+        var calls = new List<string>();
+        var click = new UIEvent();
+        Action? late = null;
+        Action once = null!;
+        once = () =>
+        {
+            calls.Add("once");
+            click.RemoveListener(once);
+            late ??= () => calls.Add("late");
+            click.AddListener(late);
+        };
+        click.AddListener(once);
+        click.AddListener(() => calls.Add("steady"));
+        click.RemoveListener(() => calls.Add("never registered"));
+
+        click.Invoke();
+        Assert.Equal(["once", "steady"], calls);
+
+        calls.Clear();
+        click.Invoke();
+        Assert.Equal(["steady", "late"], calls);
+        Assert.Equal(2, click.ListenerCount);
+    }
 }

@@ -5,7 +5,7 @@ namespace CornerShop.Engine.UI;
 /// <summary>Listeners of a control's event (a button's click).</summary>
 public sealed class UIEvent
 {
-    private readonly List<Action> _listeners = new();
+    private ListenerList<Action> _listeners = new();
 
     /// <summary>How many listeners are registered.</summary>
     public int ListenerCount => _listeners.Count;
@@ -20,18 +20,12 @@ public sealed class UIEvent
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>A separate event with the same listeners, for a copied control.</summary>
-    internal UIEvent Copy()
-    {
-        var copy = new UIEvent();
-        copy._listeners.AddRange(_listeners);
-        return copy;
-    }
+    internal UIEvent Copy() => new() { _listeners = _listeners.Copy() };
 
     /// <summary>Calls every listener registered now, in the order added.</summary>
     public void Invoke()
     {
-        // Listeners may add or remove listeners; call the ones present now.
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners.Snapshot)
         {
             listener();
         }
@@ -40,8 +34,7 @@ public sealed class UIEvent
     /// <summary>Calls the listeners for <paramref name="owner"/>; one that throws is logged and the rest still run.</summary>
     internal void Invoke(Component owner)
     {
-        // A faulty listener must not take the whole frame down with it: log it, as callbacks are.
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners.Snapshot)
         {
             try
             {
@@ -49,11 +42,7 @@ public sealed class UIEvent
             }
             catch (Exception e)
             {
-                owner.World.Log.Error($"{owner.GetType().Name} on '{owner.Name}': listener failed: {e}");
-                if (owner.World.RethrowExceptions)
-                {
-                    throw new ComponentException(owner, e);
-                }
+                ListenerList<Action>.Failed(owner, e);
             }
         }
     }

@@ -5,7 +5,7 @@ namespace CornerShop.Engine.UI;
 /// <summary>Listeners of a control's event with a value (a slider's change).</summary>
 public sealed class UIEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    private ListenerList<Action<T>> _listeners = new();
 
     /// <summary>How many listeners are registered.</summary>
     public int ListenerCount => _listeners.Count;
@@ -20,17 +20,12 @@ public sealed class UIEvent<T>
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>A separate event with the same listeners, for a copied control.</summary>
-    internal UIEvent<T> Copy()
-    {
-        var copy = new UIEvent<T>();
-        copy._listeners.AddRange(_listeners);
-        return copy;
-    }
+    internal UIEvent<T> Copy() => new() { _listeners = _listeners.Copy() };
 
     /// <summary>Calls every listener registered now, in the order added, with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners.Snapshot)
         {
             listener(value);
         }
@@ -39,8 +34,7 @@ public sealed class UIEvent<T>
     /// <summary>Calls the listeners for <paramref name="owner"/>; one that throws is logged and the rest still run.</summary>
     internal void Invoke(T value, Component owner)
     {
-        // A faulty listener must not take the whole frame down with it: log it, as callbacks are.
-        foreach (var listener in _listeners.ToArray())
+        foreach (var listener in _listeners.Snapshot)
         {
             try
             {
@@ -48,11 +42,7 @@ public sealed class UIEvent<T>
             }
             catch (Exception e)
             {
-                owner.World.Log.Error($"{owner.GetType().Name} on '{owner.Name}': listener failed: {e}");
-                if (owner.World.RethrowExceptions)
-                {
-                    throw new ComponentException(owner, e);
-                }
+                ListenerList<Action<T>>.Failed(owner, e);
             }
         }
     }
