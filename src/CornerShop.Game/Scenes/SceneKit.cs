@@ -59,6 +59,17 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>Words shown in the world, facing along the object's forward axis.</summary>
+    public static GameObject Text(string name, Transform? parent, Vector3 localPosition, string text, Color color, float size)
+    {
+        var obj = Empty(name, parent, localPosition);
+        var label = obj.AddComponent<WorldText>();
+        label.Text = text;
+        label.Color = color;
+        label.Size = size;
+        return obj;
+    }
+
     /// <summary>A point other components walk to or place things at.</summary>
     public static Transform Marker(string name, Transform? parent, Vector3 position) => Empty(name, parent, position).Transform;
 }

@@ -15,26 +15,22 @@ public sealed class SettingsStandIn : Component
     protected override void Start()
     {
         var store = World.Store;
-        var sound = SoundManager.instance;
-        if (store.Read(SaveKeys.IsFirstTime) == 1)
+        if (store.Read(SaveKeys.IsFirstTime) != 1)
         {
-            var effects = store.Read(SaveKeys.Music) == 1 ? 1f : 0f;
-            SetVolume(sound?.effectSource, effects);
-            SetVolume(sound?.loopSource, effects);
-            var music = store.Read(SaveKeys.Volume) == 1;
-            SetVolume(sound?.BGSourceMain, music ? 1f : 0f);
-            sound?.OtherBGSound(music);
-            return;
+            store.Write(SaveKeys.IsFirstTime, 1);
+            store.Write(SaveKeys.Music, 1);
+            store.Write(SaveKeys.Volume, 1);
+            store.Write(SaveKeys.Vibration, 1);
         }
 
-        store.Write(SaveKeys.IsFirstTime, 1);
-        store.Write(SaveKeys.Music, 1);
-        store.Write(SaveKeys.Volume, 1);
-        store.Write(SaveKeys.Vibration, 1);
-        SetVolume(sound?.effectSource, 1f);
-        SetVolume(sound?.loopSource, 1f);
-        SetVolume(sound?.BGSourceMain, 1f);
-        sound?.OtherBGSound(true);
+        // The first run's defaults are all on, so applying the stored switches serves both cases.
+        var sound = SoundManager.instance;
+        var effects = store.Read(SaveKeys.Music) == 1 ? 1f : 0f;
+        SetVolume(sound?.effectSource, effects);
+        SetVolume(sound?.loopSource, effects);
+        var music = store.Read(SaveKeys.Volume) == 1;
+        SetVolume(sound?.BGSourceMain, music ? 1f : 0f);
+        sound?.OtherBGSound(music);
     }
 
     private static void SetVolume(AudioSource? source, float volume)

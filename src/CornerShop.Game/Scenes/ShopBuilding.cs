@@ -91,13 +91,8 @@ public static class ShopBuilding
         SceneKit.Shape("Doormat", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, 0.005f, ShopMinZ + 0.7f), new Vector3(2.4f, 0.01f, 1.2f), Palette.WallTrim, SurfacePattern.Stripes, isStatic: true);
         SceneKit.Shape("Awning", parent, PrimitiveShape.Box, new Vector3((ShopMinX + ShopMaxX) * 0.5f, WallHeight - 0.2f, ShopMinZ - 0.9f), new Vector3(ShopMaxX - ShopMinX, 0.08f, 1.6f), Palette.Awning, SurfacePattern.Stripes, isStatic: true);
 
-        var board = SceneKit.Shape("ShopNameBoard", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.1f), new Vector3(5.5f, 0.7f, 0.1f), Palette.UiDark, isStatic: true);
-        var text = SceneKit.Empty("ShopName", parent, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.16f));
-        var label = text.AddComponent<WorldText>();
-        label.Text = "CORNER SHOP";
-        label.Color = Palette.UiGold;
-        label.Size = 0.45f;
-        _ = board;
+        SceneKit.Shape("ShopNameBoard", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.1f), new Vector3(5.5f, 0.7f, 0.1f), Palette.UiDark, isStatic: true);
+        SceneKit.Text("ShopName", parent, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.16f), "CORNER SHOP", Palette.UiGold, 0.45f);
     }
 
     private static void FrontSection(string name, Transform parent, float minX, float maxX, float z)
@@ -107,8 +102,7 @@ public static class ShopBuilding
         var th = WallThickness;
         SceneKit.SolidBox(name + "Low", parent, new Vector3(cx, WindowSill * 0.5f, z), new Vector3(w, WindowSill, th), Palette.Wall, SurfacePattern.Brick);
         SceneKit.SolidBox(name + "High", parent, new Vector3(cx, (WindowTop + WallHeight) * 0.5f, z), new Vector3(w, WallHeight - WindowTop, th), Palette.Wall, SurfacePattern.Brick);
-        var glass = SceneKit.SolidBox(name + "Window", parent, new Vector3(cx, (WindowSill + WindowTop) * 0.5f, z), new Vector3(w, WindowTop - WindowSill, 0.06f), Palette.Glass, SurfacePattern.Glass);
-        _ = glass;
+        SceneKit.SolidBox(name + "Window", parent, new Vector3(cx, (WindowSill + WindowTop) * 0.5f, z), new Vector3(w, WindowTop - WindowSill, 0.06f), Palette.Glass, SurfacePattern.Glass);
         SceneKit.Shape(name + "Sill", parent, PrimitiveShape.Box, new Vector3(cx, WindowSill, z), new Vector3(w, 0.06f, th + 0.12f), Palette.WallTrim, isStatic: true);
     }
 

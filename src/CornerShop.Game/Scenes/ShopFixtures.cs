@@ -67,8 +67,7 @@ public static class ShopFixtures
 
         var counter = SceneKit.Empty(CounterName, parent, CounterStand);
         counter.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.5f);
-        var trigger = SceneKit.Trigger("CounterZone", counter.Transform, new Vector3(0f, 1f, 0f), new Vector3(1.4f, 2f, 1.2f));
-        _ = trigger;
+        SceneKit.Trigger("CounterZone", counter.Transform, new Vector3(0f, 1f, 0f), new Vector3(1.4f, 2f, 1.2f));
     }
 
     private static void BuildTerminal(Transform parent)
@@ -81,11 +80,7 @@ public static class ShopFixtures
         screen.GetComponent<MeshRenderer>()!.Unlit = true;
         // A sign on the wall above the terminal, readable from across the shop.
         SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, 2.25f, 0.2f), new Vector3(1.5f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
-        var label = SceneKit.Empty("TerminalCaption", t, new Vector3(0f, 2.25f, 0.16f));
-        var text = label.AddComponent<WorldText>();
-        text.Text = "ORDER STOCK";
-        text.Color = Palette.UiGold;
-        text.Size = 0.24f;
+        SceneKit.Text("TerminalCaption", t, new Vector3(0f, 2.25f, 0.16f), "ORDER STOCK", Palette.UiGold, 0.24f);
     }
 
     private static void BuildBin(Transform parent)
@@ -118,11 +113,8 @@ public static class ShopFixtures
         SceneKit.Shape("MarkNorth", a, PrimitiveShape.Box, new Vector3(0f, 0.006f, size.Z * 0.5f), new Vector3(size.X, 0.01f, line), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkWest", a, PrimitiveShape.Box, new Vector3(-size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkEast", a, PrimitiveShape.Box, new Vector3(size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
-        var text = SceneKit.Empty("DeliveryCaption", a, new Vector3(0f, 0.012f, -size.Z * 0.5f + 0.45f));
-        text.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI * 0.5f, 0f);
-        var caption = text.AddComponent<WorldText>();
-        caption.Text = "DELIVERIES";
-        caption.Color = Palette.DeliveryMark;
-        caption.Size = 0.3f;
+        // Lying on the ground, reading from the street side.
+        var caption = SceneKit.Text("DeliveryCaption", a, new Vector3(0f, 0.012f, -size.Z * 0.5f + 0.45f), "DELIVERIES", Palette.DeliveryMark, 0.3f);
+        caption.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI * 0.5f, 0f);
     }
 }

@@ -29,13 +29,7 @@ public static class TitleCard
     /// <summary>A flat rectangle spanning a fraction of the screen.</summary>
     private static void Block(string name, Transform canvas, Vector2 min, Vector2 max, Color colour)
     {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(canvas, false);
-        var rect = obj.AddComponent<UIRect>();
-        rect.AnchorMin = min;
-        rect.AnchorMax = max;
-        rect.Size = Vector2.Zero;
-        var panel = obj.AddComponent<Panel>();
+        var panel = Stretch(name, canvas, min, max).AddComponent<Panel>();
         panel.Color = colour;
         panel.CornerRadius = 0f;
         panel.BlocksPointer = false;

@@ -18,12 +18,8 @@ public static class UiKit
 
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
-        var obj = new GameObject(name);
+        var obj = Stretch(name, null, Vector2.Zero, Vector2.One);
         obj.AddComponent<Canvas>().SortOrder = sortOrder;
-        var rect = obj.AddComponent<UIRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Size = Vector2.Zero;
         return obj;
     }
 
@@ -44,12 +40,24 @@ public static class UiKit
     /// <summary>A rectangle that fills its parent, less a margin on every side.</summary>
     public static GameObject Fill(string name, Transform parent, float margin = 0f)
     {
+        var obj = Stretch(name, parent, Vector2.Zero, Vector2.One);
+        obj.GetComponent<UIRect>()!.Size = new Vector2(-2f * margin, -2f * margin);
+        return obj;
+    }
+
+    /// <summary>A rectangle spanning the part of its parent between two anchor points (fractions of it).</summary>
+    public static GameObject Stretch(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax)
+    {
         var obj = new GameObject(name);
-        obj.Transform.SetParent(parent, false);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+
         var rect = obj.AddComponent<UIRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Size = new Vector2(-2f * margin, -2f * margin);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Size = Vector2.Zero;
         return obj;
     }
 
@@ -90,8 +98,8 @@ public static class UiKit
         var obj = Rect(name, parent, anchor, size, offset);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        var caption_ = Label("Caption", obj.Transform, Center, size, Vector2.Zero, caption, fontSize, Color.White, bold: true);
-        caption_.Wrap = false;
+        var text = Label("Caption", obj.Transform, Center, size, Vector2.Zero, caption, fontSize, Color.White, bold: true);
+        text.Wrap = false;
         return button;
     }
 }
