@@ -61,10 +61,8 @@ internal static class CollectionCopier
 
     // Each copy is entered in the map before it is filled, so a collection reached twice (or from
     // inside itself) stays one collection in the copy.
-    private static object CopyList<T>(object value, Dictionary<object, object> map)
+    private static object Fill<T>(object value, IEnumerable<T> source, ICollection<T> fresh, Dictionary<object, object> map)
     {
-        var source = (List<T>)value;
-        var fresh = new List<T>(source.Count);
         map[value] = fresh;
         foreach (var item in source)
         {
@@ -72,32 +70,36 @@ internal static class CollectionCopier
         }
 
         return fresh;
+    }
+
+    private static object FillDictionary<TKey, TValue>(
+        object value, IEnumerable<KeyValuePair<TKey, TValue>> source, IDictionary<TKey, TValue> fresh, Dictionary<object, object> map)
+    {
+        map[value] = fresh;
+        foreach (var (key, item) in source)
+        {
+            fresh[Remap(key, map)] = Remap(item, map);
+        }
+
+        return fresh;
+    }
+
+    private static object CopyList<T>(object value, Dictionary<object, object> map)
+    {
+        var source = (List<T>)value;
+        return Fill(value, source, new List<T>(source.Count), map);
     }
 
     private static object CopyHashSet<T>(object value, Dictionary<object, object> map)
     {
         var source = (HashSet<T>)value;
-        var fresh = new HashSet<T>(source.Count, source.Comparer);
-        map[value] = fresh;
-        foreach (var item in source)
-        {
-            fresh.Add(Remap(item, map));
-        }
-
-        return fresh;
+        return Fill(value, source, new HashSet<T>(source.Count, source.Comparer), map);
     }
 
     private static object CopySortedSet<T>(object value, Dictionary<object, object> map)
     {
         var source = (SortedSet<T>)value;
-        var fresh = new SortedSet<T>(source.Comparer);
-        map[value] = fresh;
-        foreach (var item in source)
-        {
-            fresh.Add(Remap(item, map));
-        }
-
-        return fresh;
+        return Fill(value, source, new SortedSet<T>(source.Comparer), map);
     }
 
     private static object CopyQueue<T>(object value, Dictionary<object, object> map)
@@ -129,59 +131,28 @@ internal static class CollectionCopier
         return fresh;
     }
 
-    private static object CopyLinkedList<T>(object value, Dictionary<object, object> map)
-    {
-        var source = (LinkedList<T>)value;
-        var fresh = new LinkedList<T>();
-        map[value] = fresh;
-        foreach (var item in source)
-        {
-            fresh.AddLast(Remap(item, map));
-        }
-
-        return fresh;
-    }
+    private static object CopyLinkedList<T>(object value, Dictionary<object, object> map) =>
+        Fill(value, (LinkedList<T>)value, new LinkedList<T>(), map);
 
     private static object CopyDictionary<TKey, TValue>(object value, Dictionary<object, object> map)
         where TKey : notnull
     {
         var source = (Dictionary<TKey, TValue>)value;
-        var fresh = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
-        map[value] = fresh;
-        foreach (var (key, item) in source)
-        {
-            fresh[Remap(key, map)] = Remap(item, map);
-        }
-
-        return fresh;
+        return FillDictionary(value, source, new Dictionary<TKey, TValue>(source.Count, source.Comparer), map);
     }
 
     private static object CopySortedDictionary<TKey, TValue>(object value, Dictionary<object, object> map)
         where TKey : notnull
     {
         var source = (SortedDictionary<TKey, TValue>)value;
-        var fresh = new SortedDictionary<TKey, TValue>(source.Comparer);
-        map[value] = fresh;
-        foreach (var (key, item) in source)
-        {
-            fresh[Remap(key, map)] = Remap(item, map);
-        }
-
-        return fresh;
+        return FillDictionary(value, source, new SortedDictionary<TKey, TValue>(source.Comparer), map);
     }
 
     private static object CopySortedList<TKey, TValue>(object value, Dictionary<object, object> map)
         where TKey : notnull
     {
         var source = (SortedList<TKey, TValue>)value;
-        var fresh = new SortedList<TKey, TValue>(source.Count, source.Comparer);
-        map[value] = fresh;
-        foreach (var (key, item) in source)
-        {
-            fresh[Remap(key, map)] = Remap(item, map);
-        }
-
-        return fresh;
+        return FillDictionary(value, source, new SortedList<TKey, TValue>(source.Count, source.Comparer), map);
     }
 
     private static object CopyPriorityQueue<TElement, TPriority>(object value, Dictionary<object, object> map)
@@ -206,13 +177,6 @@ internal static class CollectionCopier
             return value;
         }
 
-        var fresh = new TCollection();
-        map[value] = fresh;
-        foreach (var item in source)
-        {
-            fresh.Add(Remap(item, map));
-        }
-
-        return fresh;
+        return Fill(value, source, new TCollection(), map);
     }
 }
