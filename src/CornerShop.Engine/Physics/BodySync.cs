@@ -51,11 +51,7 @@ internal sealed class BodySync
             return;
         }
 
-        var last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[c.Slot] = moved;
-        moved.Slot = c.Slot;
-        _colliders.RemoveAt(last);
+        SwapRemove(_colliders, c.Slot).Slot = c.Slot;
         c.Slot = -1;
         DetachShape(c);
         MembershipChanged = true;
@@ -95,11 +91,7 @@ internal sealed class BodySync
             return;
         }
 
-        var last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[rb.Slot] = moved;
-        moved.Slot = rb.Slot;
-        _bodies.RemoveAt(last);
+        SwapRemove(_bodies, rb.Slot).Slot = rb.Slot;
         rb.Slot = -1;
 
         for (var i = rb.Colliders.Count - 1; i >= 0; i--)
@@ -117,6 +109,16 @@ internal sealed class BodySync
 
         rb.Body = null;
         MembershipChanged = true;
+    }
+
+    /// <summary>Moves the last entry into <paramref name="slot"/> and returns it, so its caller can update its index.</summary>
+    private static T SwapRemove<T>(List<T> list, int slot)
+    {
+        var last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        list.RemoveAt(last);
+        return moved;
     }
 
     /// <summary>Brings every body and shape up to date with its object.</summary>
