@@ -187,20 +187,7 @@ internal sealed class BodySync
         var body = rb.Body!;
         if (rb.SyncedVersion != t.Version)
         {
-            Vector3 current = body.Position;
-            var position = t.Position;
-            if (Vector3.DistanceSquared(current, position) > PositionTolerance * PositionTolerance)
-            {
-                body.Position = position;
-            }
-
-            Quaternion orientation = body.Orientation;
-            var rotation = t.Rotation;
-            if (MathF.Abs(Quaternion.Dot(orientation, rotation)) < 1f - 1e-7f)
-            {
-                body.Orientation = rotation;
-            }
-
+            Place(body, t);
             rb.SyncedVersion = t.Version;
         }
 
@@ -255,7 +242,7 @@ internal sealed class BodySync
         {
             if (owner is null)
             {
-                PlaceStatic(c.Body!, t);
+                Place(c.Body!, t);
             }
         }
         else
@@ -278,7 +265,7 @@ internal sealed class BodySync
             body = _sim.CreateRigidBody();
             body.Tag = c;
             body.MotionType = MotionType.Static;
-            PlaceStatic(body, c.Transform);
+            Place(body, c.Transform);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         else
@@ -296,7 +283,8 @@ internal sealed class BodySync
         c.BuiltKey = key;
     }
 
-    private static void PlaceStatic(JRigidBody body, Transform t)
+    /// <summary>Moves the body to its object's pose, leaving it untouched when it is already there.</summary>
+    private static void Place(JRigidBody body, Transform t)
     {
         Vector3 current = body.Position;
         var position = t.Position;
