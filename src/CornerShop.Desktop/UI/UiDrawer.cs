@@ -160,7 +160,7 @@ public sealed class UiDrawer : IDisposable
                     DrawButton(button, rect);
                     break;
                 case Slider slider:
-                    DrawSlider(slider, rect);
+                    DrawSlider(slider, rect, frame.World);
                     break;
                 case MovementStick stick:
                     DrawStick(stick, rect);
@@ -233,14 +233,14 @@ public sealed class UiDrawer : IDisposable
         ElementsDrawn++;
     }
 
-    private void DrawSlider(Slider slider, RectangleF rect)
+    private void DrawSlider(Slider slider, RectangleF rect, CanvasRect layout)
     {
         var fade = slider.Interactable ? 1f : 0.5f;
         var trackHeight = MathF.Max(4f, rect.Height * 0.3f);
         var track = new RectangleF(rect.X, rect.Center.Y - (trackHeight * 0.5f), rect.Width, trackHeight);
         _shapes.RoundedRect(_batch, track, trackHeight * 0.5f, ToXna(slider.TrackColor) * fade);
-        var inset = MathF.Min(slider.HandleSize * _scale * 0.5f, rect.Width * 0.5f);
-        var x = rect.X + inset + ((rect.Width - (2f * inset)) * slider.NormalizedValue);
+        // The same handle position the pointer hit-test uses, in pixels.
+        var x = slider.HandleX(layout) * _scale;
         _shapes.RoundedRect(_batch, new RectangleF(track.X, track.Y, x - track.X, trackHeight), trackHeight * 0.5f, ToXna(slider.FillColor) * fade);
         var handle = MathF.Max(rect.Height, slider.HandleSize * _scale) * 0.5f;
         _shapes.Circle(_batch, new Vector2(x, rect.Center.Y + (2f * _scale)), handle, new Color(0, 0, 0) * 0.2f);

@@ -92,11 +92,13 @@ public sealed class Slider : Component, IPointerHandler
     /// <summary>The value a pointer at <paramref name="x"/> selects on a track laid out at <paramref name="track"/>.</summary>
     public float ValueAt(float x, CanvasRect track)
     {
-        var inset = MathF.Min(HandleSize * 0.5f, track.Width * 0.5f);
-        var travel = track.Width - (2f * inset);
+        var travel = Travel(track, out var inset);
         var t = travel > 0f ? (x - track.X - inset) / travel : 0f;
         return _min + ((_max - _min) * Math.Clamp(t, 0f, 1f));
     }
+
+    /// <summary>Where the handle's centre sits, in canvas units, on a track laid out at <paramref name="track"/>.</summary>
+    public float HandleX(CanvasRect track) => track.X + (Travel(track, out var inset) * NormalizedValue) + inset;
 
     void IPointerHandler.PointerDown(Vector2 point, CanvasRect rect)
     {
@@ -113,6 +115,13 @@ public sealed class Slider : Component, IPointerHandler
     {
         _onValueChanged = _onValueChanged.Copy();
         IsDragging = false;
+    }
+
+    // The handle's centre stops half a handle short of either end, so the handle never leaves the track.
+    private float Travel(CanvasRect track, out float inset)
+    {
+        inset = MathF.Min(HandleSize * 0.5f, track.Width * 0.5f);
+        return track.Width - (2f * inset);
     }
 
     private void Set(float value, bool notify)
