@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Reflection;
 using CornerShop.Desktop.Audio;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
@@ -41,52 +38,34 @@ internal static class AudioRecordingProbe
         loop.Loop = true;
 
         // The device opens with the first sound, so that moment is the recording's start.
-        var clock = Stopwatch.StartNew();
+        var clock = new ProbeClock(world, backend);
         effects.PlayOneShot(effect);
-        Mark("effect", clock);
-        RunFor(world, backend, clock, 0.6);
+        clock.Mark("effect");
+        clock.RunUntil(0.6);
         effects.PlayOneShot(effect);
         effects.PlayOneShot(effect);
-        Mark("double", clock);
-        RunFor(world, backend, clock, 1.2);
+        clock.Mark("double");
+        clock.RunUntil(1.2);
         loop.Play();
-        Mark("music", clock);
-        RunFor(world, backend, clock, 3.0);
+        clock.Mark("music");
+        clock.RunUntil(3.0);
         loop.Volume = 0;
-        Mark("quiet", clock);
-        RunFor(world, backend, clock, 3.8);
+        clock.Mark("quiet");
+        clock.RunUntil(3.8);
 
         // Stopping a source ends its own clip only; a one-shot it started plays out.
         effects.PlayOneShot(effect);
         effects.Stop();
-        Mark("stopped", clock);
-        RunFor(world, backend, clock, 4.4);
-        Mark("end", clock);
+        clock.Mark("stopped");
+        clock.RunUntil(4.4);
+        clock.Mark("end");
 
         Console.WriteLine("device " + MonoGameAudioBackend.Device);
         Console.WriteLine("silent " + backend.IsSilent);
         backend.Dispose();
         world.Release();
 
-        // The recorder completes the WAV header only when the device closes, which the game's window
-        // does on exit; without a window, close it the same way.
-        typeof(Microsoft.Xna.Framework.Audio.SoundEffect).GetMethod("Shutdown", BindingFlags.Static | BindingFlags.NonPublic)?.Invoke(null, null);
+        ProbeClock.CloseDevice();
         return 0;
     }
-
-    private static void RunFor(GameWorld world, MonoGameAudioBackend backend, Stopwatch clock, double until)
-    {
-        var last = clock.Elapsed.TotalSeconds;
-        while (clock.Elapsed.TotalSeconds < until)
-        {
-            Thread.Sleep(10);
-            var now = clock.Elapsed.TotalSeconds;
-            FrameLoop.RunFrame(world, (float)(now - last));
-            backend.Update();
-            last = now;
-        }
-    }
-
-    private static void Mark(string what, Stopwatch clock) =>
-        Console.WriteLine(what + " " + clock.Elapsed.TotalSeconds.ToString("F3", CultureInfo.InvariantCulture));
 }

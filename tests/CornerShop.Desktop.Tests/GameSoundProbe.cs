@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Reflection;
 using CornerShop.Desktop.Audio;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Devices;
@@ -48,57 +45,36 @@ internal static class GameSoundProbe
             _ = SoundBank.Get(name);
         }
 
-        var clock = Stopwatch.StartNew();
-        world.Scenes.SceneLoaded += scene => Console.WriteLine("loaded " + scene.Name + " " + Seconds(clock.Elapsed.TotalSeconds));
+        var clock = new ProbeClock(world, backend);
+        world.Scenes.SceneLoaded += scene => Console.WriteLine("loaded " + scene.Name + " " + ProbeClock.Format(clock.Seconds));
         world.MakeCurrent();
         world.Scenes.LoadSceneNow(SceneIndex.StartUp);
-        Mark("start", clock);
+        clock.Mark("start");
 
         // The music is nobody's to start: the game's own objects do it.
-        RunFor(world, backend, clock, 3.0);
+        clock.RunUntil(3.0);
         var manager = SoundManager.instance ?? throw new InvalidOperationException("the game built no sound manager");
         Console.WriteLine("scene " + world.Scenes.ActiveScene.Name);
         manager.PlayEffect(manager.CompleteSound);
-        Mark("effect", clock);
-        RunFor(world, backend, clock, 5.5);
+        clock.Mark("effect");
+        clock.RunUntil(5.5);
         manager.ButtonSound();
-        Mark("button", clock);
-        RunFor(world, backend, clock, 6.5);
+        clock.Mark("button");
+        clock.RunUntil(6.5);
 
         world.Scenes.LoadScene(SceneIndex.Play);
-        Mark("load", clock);
-        RunFor(world, backend, clock, clock.Elapsed.TotalSeconds + 0.05);
+        clock.Mark("load");
+        clock.RunUntil(clock.Seconds + 0.05);
         Console.WriteLine("same manager " + ReferenceEquals(manager, SoundManager.instance));
-        RunFor(world, backend, clock, clock.Elapsed.TotalSeconds + 2.5);
-        Mark("end", clock);
+        clock.RunUntil(clock.Seconds + 2.5);
+        clock.Mark("end");
 
         Console.WriteLine("device " + MonoGameAudioBackend.Device);
         Console.WriteLine("silent " + backend.IsSilent);
         backend.Dispose();
         world.Release();
 
-        // Completes the WAV header, as closing the game's window would.
-        typeof(Microsoft.Xna.Framework.Audio.SoundEffect).GetMethod("Shutdown", BindingFlags.Static | BindingFlags.NonPublic)?.Invoke(null, null);
+        ProbeClock.CloseDevice();
         return 0;
     }
-
-    private static void RunFor(GameWorld world, MonoGameAudioBackend backend, Stopwatch clock, double until)
-    {
-        var last = clock.Elapsed.TotalSeconds;
-        do
-        {
-            Thread.Sleep(10);
-            var now = clock.Elapsed.TotalSeconds;
-
-            // As the window does: a stalled frame is a short step, not a leap.
-            FrameLoop.RunFrame(world, Math.Min((float)(now - last), 0.1f));
-            backend.Update();
-            last = now;
-        }
-        while (clock.Elapsed.TotalSeconds < until);
-    }
-
-    private static void Mark(string what, Stopwatch clock) => Console.WriteLine(what + " " + Seconds(clock.Elapsed.TotalSeconds));
-
-    private static string Seconds(double seconds) => seconds.ToString("F3", CultureInfo.InvariantCulture);
 }
