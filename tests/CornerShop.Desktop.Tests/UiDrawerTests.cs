@@ -4,6 +4,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Scenes;
 using Microsoft.Xna.Framework.Graphics;
 using EngineColor = CornerShop.Engine.Rendering.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -22,24 +23,24 @@ public sealed class UiDrawerTests
         using var host = new HeadlessHost();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var panel = Rect("Panel", canvas, new Vector2(0f, 0f), new Vector2(400f, 400f), new Vector2(100f, 100f));
+        var panel = UiKit.Rect("Panel", canvas.Transform, new Vector2(0f, 0f), new Vector2(400f, 400f), new Vector2(100f, 100f));
         panel.AddComponent<Panel>().Color = new EngineColor(1f, 0f, 0f);
-        var bar = Rect("Bar", canvas, new Vector2(0f, 0f), new Vector2(800f, 100f), new Vector2(1000f, 100f));
+        var bar = UiKit.Rect("Bar", canvas.Transform, new Vector2(0f, 0f), new Vector2(800f, 100f), new Vector2(1000f, 100f));
         var image = bar.AddComponent<Image>();
         image.Color = new EngineColor(0f, 0f, 1f);
         image.FillAmount = 0.5f;
-        var button = Rect("Button", canvas, new Vector2(0f, 0f), new Vector2(600f, 200f), new Vector2(1000f, 700f));
+        var button = UiKit.Rect("Button", canvas.Transform, new Vector2(0f, 0f), new Vector2(600f, 200f), new Vector2(1000f, 700f));
         var b = button.AddComponent<Button>();
         b.Interactable = false;
         b.DisabledColor = new EngineColor(0f, 1f, 0f);
-        var caption = Rect("Caption", button, new Vector2(0.5f, 0.5f), new Vector2(600f, 200f));
+        var caption = UiKit.Rect("Caption", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(600f, 200f), Vector2.Zero);
         var label = caption.AddComponent<Label>();
         label.Text = "MMMMMM";
         label.FontSize = 120f;
         label.Color = EngineColor.Black;
-        var list = Rect("List", canvas, new Vector2(0f, 0f), new Vector2(300f, 200f), new Vector2(100f, 700f));
+        var list = UiKit.Rect("List", canvas.Transform, new Vector2(0f, 0f), new Vector2(300f, 200f), new Vector2(100f, 700f));
         list.AddComponent<ScrollList>();
-        var row = Rect("Row", list, new Vector2(0f, 1f), new Vector2(300f, 600f));
+        var row = UiKit.Rect("Row", list.Transform, new Vector2(0f, 1f), new Vector2(300f, 600f), Vector2.Zero);
         row.AddComponent<Panel>().Color = EngineColor.White;
 
         var pixels = Render(host.World);
@@ -61,7 +62,7 @@ public sealed class UiDrawerTests
         using var host = new HeadlessHost();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var button = Rect("Next", canvas, new Vector2(0f, 0f), new Vector2(600f, 300f), new Vector2(300f, 300f)).AddComponent<Button>();
+        var button = UiKit.Rect("Next", canvas.Transform, new Vector2(0f, 0f), new Vector2(600f, 300f), new Vector2(300f, 300f)).AddComponent<Button>();
         button.NormalColor = EngineColor.White;
         button.Shortcut = InputAction.Back;
 
@@ -70,19 +71,6 @@ public sealed class UiDrawerTests
         // The button fills canvas (300..900, 300..600), i.e. pixels (100..300, 160..260); its badge darkens its top right.
         Assert.Equal(XnaColor.White, pixels[(210 * 640) + 150]);
         Assert.Contains(Enumerable.Range(0, 20 * 60).Select(i => pixels[((163 + (i / 60)) * 640) + 238 + (i % 60)]), p => p.R < 200);
-    }
-
-    private static GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        var rect = obj.AddComponent<UIRect>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.Size = size;
-        obj.Transform.LocalPosition = new Vector3(offset, 0f);
-        return obj;
     }
 
     private static XnaColor At(XnaColor[] pixels, int x, int y) => pixels[(y * Width) + x];
