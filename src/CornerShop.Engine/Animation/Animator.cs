@@ -79,11 +79,11 @@ public sealed class Animator : Component
         get
         {
             // Looked up again only when the object's components change (a rig built after the animator).
-            var count = GameObject.Components.Count;
-            if (_rig is null && _rigSearchedAt != count)
+            var version = GameObject.ComponentsVersion;
+            if (_rig is null && _rigSearchedAt != version)
             {
                 _rig = GetComponentInChildren<HumanoidRig>(true);
-                _rigSearchedAt = count;
+                _rigSearchedAt = version;
             }
 
             return _rig;
