@@ -206,7 +206,7 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Calls a parameterless method by name on every component of this object (animation events use it).</summary>
+    /// <summary>Calls a parameterless method by name on every component of this object.</summary>
     public void SendMessage(string methodName)
     {
         for (var i = 0; i < _components.Count; i++)
