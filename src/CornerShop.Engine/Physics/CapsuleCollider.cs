@@ -56,20 +56,20 @@ public sealed class CapsuleCollider : Collider
     }
 
     /// <summary>World-space radius and total height for the object's current scale.</summary>
-    internal (float Radius, float Height) ScaledDimensions()
-    {
-        var scale = Transform.LossyScale;
-        var r = MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1e-3f);
-        return (r, MathF.Max(_height * MathF.Abs(scale.Y), 2f * r));
-    }
+    internal (float Radius, float Height) ScaledDimensions() => ScaledDimensions(Transform.LossyScale);
 
     internal override void Measure(Vector3 scale, out Vector3 size, out Vector3 scaledCenter)
     {
-        var r = MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1e-3f);
-        var h = MathF.Max(_height * MathF.Abs(scale.Y), 2f * r);
+        var (r, h) = ScaledDimensions(scale);
         size = new Vector3(r, h - (2f * r), 0f);
         scaledCenter = _center * scale;
     }
 
     internal override RigidBodyShape CreateShape(in ShapeKey key) => new CapsuleShape(key.Size.X, key.Size.Y);
+
+    private (float Radius, float Height) ScaledDimensions(Vector3 scale)
+    {
+        var r = MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 1e-3f);
+        return (r, MathF.Max(_height * MathF.Abs(scale.Y), 2f * r));
+    }
 }
