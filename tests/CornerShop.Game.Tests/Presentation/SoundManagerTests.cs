@@ -141,14 +141,7 @@ public sealed class SoundManagerTests
         sound.PlayNormalTap();
         sound.ButtonSound();
 
-        var shots = new List<AudioEvent>();
-        foreach (var e in driver.Host.Audio.Events)
-        {
-            if (e.Kind == AudioEventKind.OneShot)
-            {
-                shots.Add(e);
-            }
-        }
+        var shots = driver.Host.Audio.Events.Where(e => e.Kind == AudioEventKind.OneShot).ToList();
 
         Assert.Equal(["ScanSound", "NormalTap", "buttonClick"], shots.ConvertAll(e => e.Clip));
         Assert.All(shots, e => Assert.Equal(SoundSceneData.EffectSourceName, e.Source));

@@ -31,7 +31,7 @@ public sealed class SoundSceneTests
             Assert.NotNull(music);
             Assert.True(music.Loop);
             Assert.True(music.IsPlaying);
-            Assert.Equal(1, CountEvents(driver, AudioEventKind.Play, music.Name));
+            Assert.Single(driver.Host.Audio.Events, e => e.Kind == AudioEventKind.Play && e.Source == music.Name);
         }
     }
 
@@ -68,19 +68,5 @@ public sealed class SoundSceneTests
             gameplay.NextDayButton();
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.NormalTap)));
         }
-    }
-
-    private static int CountEvents(GameDriver driver, AudioEventKind kind, string source)
-    {
-        var n = 0;
-        foreach (var e in driver.Host.Audio.Events)
-        {
-            if (e.Kind == kind && e.Source == source)
-            {
-                n++;
-            }
-        }
-
-        return n;
     }
 }
