@@ -67,12 +67,6 @@ public sealed class HumanoidRig : Component
         }
     }
 
-    /// <inheritdoc/>
-    protected internal override void OnCopied()
-    {
-        _rest = (Quaternion[])_rest.Clone();
-    }
-
     private static Transform Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
     {
         var part = new GameObject(name);
