@@ -53,8 +53,10 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         if (recordToWav is not null)
         {
-            var conf = Path.Combine(Path.GetTempPath(), $"cornershop-sound-{Environment.ProcessId}.conf");
-            File.WriteAllText(conf, RecorderSettings(Path.GetFullPath(recordToWav)));
+            // The settings file sits beside the recording, so it goes wherever the recording goes.
+            var wav = Path.GetFullPath(recordToWav);
+            var conf = wav + ".conf";
+            File.WriteAllText(conf, RecorderSettings(wav));
             NativeEnvironment.Set("ALSOFT_CONF", conf);
             NativeEnvironment.Set("ALSOFT_DRIVERS", "wave");
             Device = AudioDevice.Recorder;
