@@ -334,22 +334,8 @@ internal sealed class BodySync
     }
 
     /// <summary>The nearest rigid body at or above the collider, when it takes part in the world.</summary>
-    private static Rigidbody? FindOwner(Collider c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Rigidbody rb)
-                {
-                    return rb.Body is null ? null : rb;
-                }
-            }
-        }
-
-        return null;
-    }
+    private static Rigidbody? FindOwner(Collider c) =>
+        c.AttachedRigidbody is { Body: not null } rb ? rb : null;
 
     private void RehomeBelow(GameObject obj)
     {
