@@ -168,7 +168,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_director is null)
         {
-            _input!.Update(world.Input, UIScreen.For(world), width, height, step);
+            _input!.Settings = LookSettings.Read(_store!);
+            _input.Update(world.Input, UIEventSystem.For(world), width, height, step);
+            _ui!.DrawTouchControls = _input.TouchControlsShown;
             HostKeys(world.Input);
         }
         else

@@ -51,5 +51,12 @@ public sealed class LookArea : Component, IAxisSource, IPointerHandler
     void IPointerHandler.PointerUp() => IsHeld = false;
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => IsHeld = false;
+    protected internal override void OnEnable() => UIEventSystem.For(World).AddLookArea(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        IsHeld = false;
+        UIEventSystem.For(World).RemoveLookArea(this);
+    }
 }
