@@ -1,5 +1,6 @@
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
+
 
 namespace CornerShop.Game.Tests.Shop;
 
