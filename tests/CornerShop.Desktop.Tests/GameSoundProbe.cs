@@ -3,6 +3,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Devices;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Play;
 
 namespace CornerShop.Game.Scenes;
 

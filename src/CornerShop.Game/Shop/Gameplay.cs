@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 
 namespace CornerShop.Game.Shop;
@@ -160,7 +161,7 @@ public sealed class Gameplay : Component
     public void NextDayButton()
     {
         SoundManager.instance?.PlayNormalTap();
-        World.Scenes.LoadScene(Scenes.SceneIndex.Play);
+        World.Scenes.LoadScene(SceneIndex.Play);
     }
 
     public void setNoSpacePopup()

@@ -2,7 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 
 namespace CornerShop.Game.Testing;
 

@@ -1,6 +1,7 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
 
 namespace CornerShop.Game.Testing;

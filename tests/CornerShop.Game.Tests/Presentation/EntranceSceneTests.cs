@@ -1,6 +1,6 @@
 using System.Numerics;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;

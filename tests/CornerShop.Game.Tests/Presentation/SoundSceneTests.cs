@@ -1,7 +1,8 @@
 using CornerShop.Engine.Audio;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
-using CornerShop.Game.Shop;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
 

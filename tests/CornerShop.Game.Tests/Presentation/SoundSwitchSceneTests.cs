@@ -1,10 +1,10 @@
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
-using static CornerShop.Game.Scenes.PlayLayout;
+using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Tests.Presentation;
 

@@ -1,7 +1,8 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 

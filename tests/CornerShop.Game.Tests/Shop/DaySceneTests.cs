@@ -1,5 +1,5 @@
 using CornerShop.Engine.UI;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Tests.Shop;

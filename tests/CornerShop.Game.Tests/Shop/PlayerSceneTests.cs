@@ -1,6 +1,6 @@
 using System.Numerics;
-using CornerShop.Game.Scenes;
-using static CornerShop.Game.Scenes.PlayLayout;
+using CornerShop.Game.Scenes.Play;
+using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Tests.Shop;
 

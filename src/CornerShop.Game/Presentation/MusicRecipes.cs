@@ -1,6 +1,6 @@
 using CornerShop.Engine.Audio;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Presentation;
 
 /// <summary>How the three music loops are made. Each is a seamless loop of a few seconds, kept quiet.</summary>
 internal static class MusicRecipes

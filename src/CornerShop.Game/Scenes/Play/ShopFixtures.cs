@@ -1,9 +1,9 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
-using static CornerShop.Game.Scenes.PlayLayout;
+using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>
 /// The shop's furniture: shelf units, the checkout counter, the ordering terminal, the bin, the basket

@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Ids;
 
 /// <summary>The game's scenes by index, and the one loaded by name.</summary>
 public static class SceneIndex

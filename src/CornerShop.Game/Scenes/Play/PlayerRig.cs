@@ -4,8 +4,9 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
+using CornerShop.Game.Ids;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>The player: a capsule body with the view camera at eye height.</summary>
 public static class PlayerRig

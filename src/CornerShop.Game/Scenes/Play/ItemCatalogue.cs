@@ -1,9 +1,10 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>The goods the shop can stock, in catalogue order (the order is the item kind index).</summary>
 public static class ItemCatalogue

@@ -1,8 +1,9 @@
 using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
+using CornerShop.Game.Ids;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>The customers' looks: each template is a jointed figure in its own colours, idling where it stands.</summary>
 public static class CustomerLooks

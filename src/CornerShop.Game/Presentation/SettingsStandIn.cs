@@ -1,9 +1,8 @@
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
-using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Presentation;
 
 /// <summary>
 /// Until the settings panel is built, does what its first frame does to the sound: on the very first run it

@@ -1,7 +1,8 @@
 using CornerShop.Engine.Core;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Frontend;
 
 /// <summary>
 /// Stands in for the start-up and menu screens until they exist: passes straight on to the next scene,

@@ -4,7 +4,7 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Presentation;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>
 /// The tutorial of the play scene: the handler, one floating marker per step over the thing to use,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>
 /// Where everything stands in the play scene, in scene units (metres). The shop sits around

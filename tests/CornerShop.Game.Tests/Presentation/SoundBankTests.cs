@@ -1,7 +1,7 @@
 using CornerShop.Engine.Audio;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Presentation;
 
-namespace CornerShop.Game.Tests;
+namespace CornerShop.Game.Tests.Presentation;
 
 public sealed class SoundBankTests
 {

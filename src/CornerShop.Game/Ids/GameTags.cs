@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Ids;
 
 /// <summary>The object tags the game compares against.</summary>
 public static class GameTags

@@ -1,6 +1,6 @@
 using CornerShop.Engine.Audio;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Presentation;
 
 /// <summary>How each short effect is made: a few plucked tones, thumps and filtered noise.</summary>
 internal static class SoundRecipes

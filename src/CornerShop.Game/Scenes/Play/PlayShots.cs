@@ -1,11 +1,12 @@
 using System.Collections;
 using CornerShop.Engine.Core;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>Extra pictures for the screenshot mode: moments a player only reaches after playing a while.</summary>
-public static class ShowcaseShots
+public static class PlayShots
 {
     public static void Register(SceneRegistry registry)
     {

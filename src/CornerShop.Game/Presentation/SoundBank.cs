@@ -1,6 +1,6 @@
 using CornerShop.Engine.Audio;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Presentation;
 
 /// <summary>
 /// Every sound of the game, made in code on first use and kept: the sound manager's effect clips by

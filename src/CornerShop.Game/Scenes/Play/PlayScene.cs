@@ -1,8 +1,10 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
+using CornerShop.Game.Stock;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>The play scene: the shop, its street, the player, the customers' templates and the screen.</summary>
 public static class PlayScene

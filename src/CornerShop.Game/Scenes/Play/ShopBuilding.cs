@@ -2,9 +2,9 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Rendering;
-using static CornerShop.Game.Scenes.PlayLayout;
+using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>The shop's shell and its street: floor, walls with windows, the entrance, pavement and road.</summary>
 public static class ShopBuilding

@@ -6,7 +6,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>The play scene's screen: the money display, the amount-added label, the day summary and the shelf popups.</summary>
 public static class PlayHud
