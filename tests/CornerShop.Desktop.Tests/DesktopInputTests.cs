@@ -18,7 +18,7 @@ public sealed class DesktopInputTests : IDisposable
     public DesktopInputTests()
     {
         _input = new DesktopInput(device: _host.Device);
-        _screen = UIScreen.For(_host.World);
+        _screen = _host.World.UI.Screen;
         _screen.SetWindowSize(1280, 720);
     }
 

@@ -1,7 +1,6 @@
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 
-
 namespace CornerShop.Game.Tests.Shop;
 
 public sealed class DaySceneTests
