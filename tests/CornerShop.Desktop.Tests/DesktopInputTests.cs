@@ -22,7 +22,7 @@ public sealed class DesktopInputTests : IDisposable
     public DesktopInputTests()
     {
         _input = new DesktopInput(device: _host.Device);
-        _events = UIEventSystem.For(_host.World);
+        _events = _host.World.UI;
         _screen = _events.Screen;
         _screen.SetWindowSize(1280, 720);
     }

@@ -60,7 +60,7 @@ public sealed class UiDrawer : IDisposable
     /// <summary>Draws the world's UI over whatever is in the back buffer; begins and ends the batch itself.</summary>
     public void Draw(SpriteBatch batch, GameWorld world, int viewportWidth, int viewportHeight)
     {
-        var events = UIEventSystem.For(world);
+        var events = world.UI;
         var screen = events.Screen;
         screen.SetWindowSize(viewportWidth, viewportHeight);
         _batch = batch;

@@ -51,12 +51,12 @@ public sealed class LookArea : Component, IAxisSource, IPointerHandler
     void IPointerHandler.PointerUp() => IsHeld = false;
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => UIEventSystem.For(World).AddLookArea(this);
+    protected internal override void OnEnable() => World.UI.AddLookArea(this);
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         IsHeld = false;
-        UIEventSystem.For(World).RemoveLookArea(this);
+        World.UI.RemoveLookArea(this);
     }
 }

@@ -12,8 +12,8 @@ namespace CornerShop.Engine.UI;
 public sealed class NeedsPointer : Component
 {
     /// <inheritdoc/>
-    protected internal override void OnEnable() => UIEventSystem.For(World).AddPointerNeed(this);
+    protected internal override void OnEnable() => World.UI.AddPointerNeed(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => UIEventSystem.For(World).RemovePointerNeed(this);
+    protected internal override void OnDisable() => World.UI.RemovePointerNeed(this);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 
@@ -18,8 +17,6 @@ public sealed class UIEventSystem : IFrameSystem
     /// <summary>Canvas units a press on a button inside a scroll list may travel before it turns into scrolling.</summary>
     public const float DragThreshold = 16f;
 
-    private static readonly ConditionalWeakTable<GameWorld, UIEventSystem> s_systems = new();
-
     private readonly GameWorld _world;
     private readonly List<Canvas> _canvases = new();
     private readonly PointerTrack _primary = new();
@@ -30,7 +27,7 @@ public sealed class UIEventSystem : IFrameSystem
     private int _canvasCounter;
     private Button? _hovered;
 
-    private UIEventSystem(GameWorld world)
+    internal UIEventSystem(GameWorld world)
     {
         _world = world;
         world.AddSystem(FramePhase.Input, this);
@@ -88,18 +85,6 @@ public sealed class UIEventSystem : IFrameSystem
             SortCanvases();
             return _canvases;
         }
-    }
-
-    /// <summary>The UI events of a world, made on first use.</summary>
-    public static UIEventSystem For(GameWorld world)
-    {
-        if (!s_systems.TryGetValue(world, out var system))
-        {
-            system = new UIEventSystem(world);
-            s_systems.Add(world, system);
-        }
-
-        return system;
     }
 
     /// <summary>The control (or pressable-blocking panel or image) a press at <paramref name="point"/> lands on, or null.</summary>

@@ -81,22 +81,22 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            Assert.True(UIEventSystem.For(driver.World).MouseLookWanted, "walking about looks with the mouse");
+            Assert.True(driver.World.UI.MouseLookWanted, "walking about looks with the mouse");
 
             // A shelf message has nothing to press: the view keeps turning with the mouse.
             gameplay.setNoSpacePopup();
             driver.Step();
-            Assert.True(UIEventSystem.For(driver.World).MouseLookWanted);
+            Assert.True(driver.World.UI.MouseLookWanted);
 
             // Customers cannot pay at the counter yet, so the day's quota is met directly.
             gameplay.counterForServed = 2;
             gameplay.checkForEndDay();
             driver.Step();
-            Assert.False(UIEventSystem.For(driver.World).MouseLookWanted, "the summary needs the pointer");
+            Assert.False(driver.World.UI.MouseLookWanted, "the summary needs the pointer");
 
             driver.PressButton("NextDay");
             driver.Step(2);
-            Assert.True(UIEventSystem.For(driver.World).MouseLookWanted, "the next day looks with the mouse again");
+            Assert.True(driver.World.UI.MouseLookWanted, "the next day looks with the mouse again");
         }
     }
 
