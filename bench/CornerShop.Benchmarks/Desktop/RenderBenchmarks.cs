@@ -33,8 +33,8 @@ public class RenderBenchmarks
 
         var stats = _window.Renderer.Stats;
         Console.WriteLine(
-            $"// static draw calls {stats.StaticDrawCalls} for {stats.StaticRenderers} static primitives " +
-            $"({stats.StaticDrawCalls * 100.0 / stats.StaticRenderers:0.00} per 100), moving draw calls {stats.DynamicDrawCalls}, static rebuilds in 10 frames {stats.StaticRebuilds}");
+            $"// scene draw calls {stats.SceneDrawCalls} (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}) for {stats.Pieces} pieces, " +
+            $"region rebuilds in 10 frames {stats.TotalRegionRebuilds}");
     }
 
     [GlobalCleanup]

@@ -1,8 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
-using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace CornerShop.Desktop.Rendering;
 
@@ -15,21 +13,24 @@ internal static class MeshBuilder
 {
     private const int CapRings = 3;
 
+    /// <summary>A flat face is cut into at most this many strips along each side.</summary>
+    private const int MaxCellsPerSide = 24;
+
     /// <summary>
-    /// Appends the shape; <paramref name="size"/> is the object's world scale. With
-    /// <paramref name="bakedLight"/> each vertex colour is lit as the effect would light it.
+    /// Appends the shape; <paramref name="size"/> is the object's world scale. With a
+    /// <paramref name="maxCell"/> above 0 flat faces are cut into cells about that wide, so shade
+    /// baked per corner can vary across a wall or a floor.
     /// </summary>
     public static void Append(
         PrimitiveShape shape,
         Vector3 size,
-        Color color,
         float patternScale,
         Matrix4x4 toRender,
         List<MeshVertex> vertices,
         List<int> indices,
-        SceneLight? bakedLight = null)
+        float maxCell = 0f)
     {
-        var builder = new Sink(vertices, indices, toRender, color, patternScale <= 0 ? 1f : patternScale, bakedLight);
+        var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell);
         var half = Vector3.Abs(size) * 0.5f;
 
         // Small round things (the items on a shelf) do not need the facets of a pillar.
@@ -80,12 +81,29 @@ internal static class MeshBuilder
     {
         var lu = u.Length() * 2f;
         var lv = v.Length() * 2f;
-        var a = sink.Add(center - u - v, normal, new Vector2(0, lv));
-        var b = sink.Add(center + u - v, normal, new Vector2(lu, lv));
-        var c = sink.Add(center + u + v, normal, new Vector2(lu, 0));
-        var d = sink.Add(center - u + v, normal, new Vector2(0, 0));
-        sink.Triangle(a, b, c);
-        sink.Triangle(a, c, d);
+        var nu = sink.Cells(lu);
+        var nv = sink.Cells(lv);
+        var first = sink.Count;
+        for (var j = 0; j <= nv; j++)
+        {
+            var tv = j / (float)nv;
+            for (var i = 0; i <= nu; i++)
+            {
+                var tu = i / (float)nu;
+                sink.Add(center + (u * ((2f * tu) - 1f)) + (v * ((2f * tv) - 1f)), normal, new Vector2(tu * lu, (1f - tv) * lv));
+            }
+        }
+
+        for (var j = 0; j < nv; j++)
+        {
+            for (var i = 0; i < nu; i++)
+            {
+                var a = first + (j * (nu + 1)) + i;
+                var d = a + nu + 1;
+                sink.Triangle(a, a + 1, d + 1);
+                sink.Triangle(a, d + 1, d);
+            }
+        }
     }
 
     private static void Cylinder(ref Sink sink, Vector3 half, int segments)
@@ -203,43 +221,32 @@ internal static class MeshBuilder
         private readonly List<MeshVertex> _vertices;
         private readonly List<int> _indices;
         private readonly Matrix4x4 _toRender;
-        private readonly Color _color;
-        private readonly XnaColor _plain;
         private readonly float _patternScale;
+        private readonly float _maxCell;
         private readonly int _base;
-        private readonly SceneLight? _light;
 
-        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, Color color, float patternScale, SceneLight? light)
+        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, float patternScale, float maxCell)
         {
             _vertices = vertices;
             _indices = indices;
             _toRender = toRender;
-            _color = color;
-            _plain = ToXna(color);
             _patternScale = patternScale;
+            _maxCell = maxCell;
             _base = vertices.Count;
-            _light = light;
         }
 
         public int Count => _vertices.Count - _base;
+
+        /// <summary>How many cells a face side of <paramref name="length"/> is cut into.</summary>
+        public int Cells(float length) =>
+            _maxCell <= 0f ? 1 : Math.Clamp((int)MathF.Ceiling((length / _maxCell) - 1e-3f), 1, MaxCellsPerSide);
 
         public int Add(Vector3 position, Vector3 normal, Vector2 uv)
         {
             var p = Vector3.Transform(position, _toRender);
             var n = Vector3.TransformNormal(normal, _toRender);
             n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-            var colour = _plain;
-            if (_light is { } light)
-            {
-                var lit = light.At(n);
-                colour = ToXna(new Color(_color.R * lit.X, _color.G * lit.Y, _color.B * lit.Z, _color.A));
-            }
-
-            _vertices.Add(new MeshVertex(
-                new XnaVector3(p.X, p.Y, p.Z),
-                new XnaVector3(n.X, n.Y, n.Z),
-                colour,
-                new XnaVector2(uv.X * _patternScale, uv.Y * _patternScale)));
+            _vertices.Add(new MeshVertex(p, n, uv * _patternScale));
             return _vertices.Count - 1 - _base;
         }
 
@@ -252,7 +259,7 @@ internal static class MeshBuilder
             var va = _vertices[_base + a];
             var vb = _vertices[_base + b];
             var vc = _vertices[_base + c];
-            var cross = XnaVector3.Cross(vb.Position - va.Position, vc.Position - va.Position);
+            var cross = Vector3.Cross(vb.Position - va.Position, vc.Position - va.Position);
             if (cross.LengthSquared() < 1e-14f)
             {
                 // The slivers at a sphere's poles cover nothing but still cost the rasterizer.
@@ -260,7 +267,7 @@ internal static class MeshBuilder
             }
 
             var outward = va.Normal + vb.Normal + vc.Normal;
-            if (XnaVector3.Dot(cross, outward) > 0)
+            if (Vector3.Dot(cross, outward) > 0)
             {
                 (b, c) = (c, b);
             }

@@ -3,8 +3,8 @@ using CornerShop.Engine.Core;
 namespace CornerShop.Engine.Rendering;
 
 /// <summary>
-/// What a renderer draws: every mesh renderer, world text and ground shadow that is enabled on an
-/// object active in the hierarchy. While a drawer tracks changes, each renderer that appears, goes,
+/// What a renderer draws: every camera, mesh renderer, world text and ground shadow that is enabled
+/// on an object active in the hierarchy. While a drawer tracks changes, each renderer that appears, goes,
 /// moves (itself or through an ancestor), changes its look or its layer is noted once, so the drawer
 /// redoes only that and never walks the whole world.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> _changed = new();
     private readonly List<WorldText> _texts = new();
     private readonly List<GroundShadow> _shadows = new();
+    private readonly List<Camera> _cameras = new();
 
     internal RenderRegistry()
     {
@@ -27,6 +28,23 @@ public sealed class RenderRegistry
 
     /// <summary>The objects that cast a soft shadow on the ground, in the order they were enabled.</summary>
     public IReadOnlyList<GroundShadow> Shadows => _shadows;
+
+    /// <summary>The first enabled camera marked as main, in the order cameras were enabled, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].IsMain)
+                {
+                    return _cameras[i];
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>True while a drawer collects <see cref="Changed"/>; without one nothing is noted.</summary>
     public bool TracksChanges { get; private set; }
@@ -123,6 +141,10 @@ public sealed class RenderRegistry
     internal void Add(WorldText text) => AddOnce(_texts, text);
 
     internal void Remove(WorldText text) => _texts.Remove(text);
+
+    internal void Add(Camera camera) => AddOnce(_cameras, camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
 
     internal void Add(GroundShadow shadow) => AddOnce(_shadows, shadow);
 
