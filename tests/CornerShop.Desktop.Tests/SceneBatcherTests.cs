@@ -77,7 +77,6 @@ public sealed class SceneBatcherTests : IDisposable
         var item = Piece(PrimitiveShape.Cylinder, new Vector3(0f, 1f, 5f), new Vector3(0.1f, 0.2f, 0.1f), SurfacePattern.Plain);
         Frame();
         var corners = StreamVertices();
-        var triangles = _batcher.Streams.Sum(s => s.IndexCount);
         Assert.True(corners > 0);
 
         for (var i = 0; i < SceneBatcher.SettleFrames; i++)
@@ -85,7 +84,8 @@ public sealed class SceneBatcherTests : IDisposable
             Frame();
         }
 
-        Assert.Equal((0, 1, triangles), (StreamVertices(), _batcher.SettledPieces, PageIndices()));
+        Assert.Equal((0, 1), (StreamVertices(), _batcher.SettledPieces));
+        Assert.True(PageIndices() > 0);
 
         item.Transform.Position += Vector3.UnitY * 0.1f;
         Frame();
@@ -93,20 +93,29 @@ public sealed class SceneBatcherTests : IDisposable
     }
 
     [Fact]
-    public void Cells_out_of_view_are_left_out_whole_and_come_back_when_looked_at()
+    public void Cells_out_of_view_are_left_out_whole_and_faces_turned_away_are_not_sent()
     {
         Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
         var behind = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, -8f), new Vector3(0.3f), SurfacePattern.Plain);
         behind.IsStatic = true;
 
         Frame();
-        Assert.Equal(24, StreamVertices());
-        Assert.Equal(0, PageIndices());
         Assert.Equal(1, _batcher.CulledCells);
+        Assert.Equal(0, PageIndices());
 
+        // Seen from below and in front, a moving box sends its near face and its bottom only.
+        Assert.Equal(24, StreamVertices());
+        Assert.Equal(2 * 6, _batcher.Streams.Sum(s => s.IndexCount));
+
+        // Resident triangles nearly edge-on stay: the near face, the bottom and both sides.
         Frame(Frustum(Vector3.Zero, -Vector3.UnitZ));
         Assert.Equal(0, StreamVertices());
-        Assert.Equal(36, PageIndices());
+        Assert.Equal(4 * 6, PageIndices());
+
+        // From the far side, level with it: the face that was near turns away, the far one shows.
+        var eye = new Vector3(0f, 1f, -16f);
+        Frame(Frustum(eye, Vector3.UnitZ), eye);
+        Assert.Equal(5 * 6, PageIndices());
     }
 
     [Fact]
@@ -169,6 +178,8 @@ public sealed class SceneBatcherTests : IDisposable
         }
     }
 
+    private static Vector3 RenderEye(Vector3 eye) => new(eye.X, eye.Y, -eye.Z);
+
     private static BoundingFrustum Frustum(Vector3 eye, Vector3 forward)
     {
         var from = RenderSpace.Point(eye);
@@ -199,10 +210,10 @@ public sealed class SceneBatcherTests : IDisposable
         return r;
     }
 
-    private void Frame(BoundingFrustum? frustum = null)
+    private void Frame(BoundingFrustum? frustum = null, Vector3 eye = default)
     {
         _batcher.Update(_host.World);
-        _batcher.Cull(frustum ?? _ahead);
+        _batcher.Cull(frustum ?? _ahead, RenderEye(eye));
         foreach (var page in _batcher.Pages)
         {
             page.Uploaded();

@@ -86,9 +86,14 @@ internal sealed class BatchPage
         return _vertices.AsSpan(range.Start, vertexCount);
     }
 
-    /// <summary>Gathers the triangles of the cells whose settled pieces are in view.</summary>
-    public void GatherVisible()
+    /// <summary>
+    /// Gathers the triangles of the cells whose settled pieces are in view, leaving out those that
+    /// face away from <paramref name="eye"/> by more than <paramref name="margin"/>: they stay
+    /// facing away until the eye has moved that far.
+    /// </summary>
+    public void GatherVisible(System.Numerics.Vector3 eye, float margin)
     {
+        var from = new System.Numerics.Vector4(eye, 1f);
         var count = 0;
         for (var i = 0; i < _owners.Count; i++)
         {
@@ -106,12 +111,20 @@ internal sealed class BatchPage
 
             var start = range.Start;
             var source = range.Indices;
-            for (var k = 0; k < range.IndexCount; k++)
+            var planes = range.Planes;
+            for (var t = 0; t < range.IndexCount / 3; t++)
             {
-                _visible[count + k] = source[k] + start;
-            }
+                if (System.Numerics.Vector4.Dot(planes[t], from) < -margin)
+                {
+                    continue;
+                }
 
-            count += range.IndexCount;
+                var k = t * 3;
+                _visible[count] = source[k] + start;
+                _visible[count + 1] = source[k + 1] + start;
+                _visible[count + 2] = source[k + 2] + start;
+                count += 3;
+            }
         }
 
         VisibleIndexCount = count;
@@ -152,7 +165,7 @@ internal sealed class BatchPage
             IndicesDirty = true;
         }
 
-        range = new RegionRange { Indices = range.Indices };
+        range = new RegionRange { Indices = range.Indices, Planes = range.Planes };
     }
 
     private int Allocate(int capacity)

@@ -19,7 +19,8 @@ internal static class MeshBuilder
     /// <summary>
     /// Appends the shape; <paramref name="size"/> is the object's world scale. With a
     /// <paramref name="maxCell"/> above 0 flat faces are cut into cells about that wide, so shade
-    /// baked per corner can vary across a wall or a floor.
+    /// baked per corner can vary across a wall or a floor. A <paramref name="far"/> round shape
+    /// has fewer facets: seen from across the shop nobody counts them.
     /// </summary>
     public static void Append(
         PrimitiveShape shape,
@@ -28,14 +29,21 @@ internal static class MeshBuilder
         Matrix4x4 toRender,
         List<MeshVertex> vertices,
         List<int> indices,
-        float maxCell = 0f)
+        float maxCell = 0f,
+        bool far = false)
     {
         var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell);
         var half = Vector3.Abs(size) * 0.5f;
 
-        // Small round things (the items on a shelf) do not need the facets of a pillar.
-        var extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var segments = extent < 0.35f ? 8 : extent < 1.2f ? 12 : 20;
+        // Facets follow the width of the round section: a thin limb or a tin on a shelf does not
+        // need the facets of a pillar, however long it is, and every triangle costs in software.
+        var round = shape == PrimitiveShape.Sphere ? MathF.Max(size.X, MathF.Max(size.Y, size.Z)) : MathF.Max(size.X, size.Z);
+        var segments = round < 0.06f ? 6 : round < 0.3f ? 8 : round < 1.2f ? 12 : 20;
+        if (far)
+        {
+            segments = segments <= 6 ? 5 : segments <= 8 ? 6 : segments <= 12 ? 8 : 12;
+        }
+
         switch (shape)
         {
             case PrimitiveShape.Box:
@@ -139,18 +147,19 @@ internal static class MeshBuilder
         Cap(ref sink, half, -half.Y, -Vector3.UnitY, segments);
     }
 
+    /// <summary>A flat end: the rim's polygon as a fan from its first corner, two triangles fewer than a fan from the middle.</summary>
     private static void Cap(ref Sink sink, Vector3 half, float y, Vector3 normal, int segments)
     {
-        var center = sink.Add(new Vector3(0, y, 0), normal, new Vector2(half.X, half.Z));
-        for (var i = 0; i <= segments; i++)
+        var first = sink.Count;
+        for (var i = 0; i < segments; i++)
         {
             var (s, c) = MathF.SinCos(i / (float)segments * MathF.Tau);
             sink.Add(new Vector3(c * half.X, y, s * half.Z), normal, new Vector2((c + 1) * half.X, (s + 1) * half.Z));
         }
 
-        for (var i = 0; i < segments; i++)
+        for (var i = 1; i < segments - 1; i++)
         {
-            sink.Triangle(center, center + 1 + i, center + 2 + i);
+            sink.Triangle(first, first + i, first + i + 1);
         }
     }
 
@@ -161,7 +170,7 @@ internal static class MeshBuilder
     private static void Capsule(ref Sink sink, Vector3 half, float capRadius, int segments)
     {
         var straight = MathF.Max(half.Y - capRadius, 0f);
-        var ringsPerCap = segments <= 8 ? 2 : straight > 1e-4f ? CapRings : Math.Max(3, segments / 3);
+        var ringsPerCap = segments <= 6 && straight > 1e-4f ? 1 : segments <= 8 ? 2 : straight > 1e-4f ? CapRings : Math.Max(3, segments / 3);
         var rings = (ringsPerCap * 2) + (straight > 1e-4f ? 1 : 0);
         var circumference = MathF.PI * (half.X + half.Z);
         var first = sink.Count;

@@ -23,7 +23,7 @@ internal sealed class MeshCache
             _indices.Clear();
 
             // Built mirrored like render space, so the winding is settled once here.
-            MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell);
+            MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Far);
             mesh = new LocalMesh(key, _vertices.ToArray(), _indices.ToArray());
             _meshes.Add(key, mesh);
         }

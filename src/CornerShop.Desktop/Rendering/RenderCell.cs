@@ -16,6 +16,7 @@ internal sealed class RenderCell
         for (var i = 0; i < slots; i++)
         {
             Ranges[i].Indices = [];
+            Ranges[i].Planes = [];
         }
     }
 
@@ -49,6 +50,9 @@ internal sealed class RenderCell
     public bool SettledVisible { get; set; }
 
     public bool MovingVisible { get; set; }
+
+    /// <summary>Far enough from the eye that its round pieces are drawn with fewer facets.</summary>
+    public bool Far { get; set; }
 
     public static void Add(List<RenderPiece> list, RenderPiece piece)
     {

@@ -23,6 +23,17 @@ internal sealed class SceneBatcher
 
     private const int MeshKeepFrames = 240;
 
+    /// <summary>
+    /// Resident triangles facing away from the eye by more than this many world units are left out
+    /// until the eye has moved this far; nearer edge-on ones are always sent.
+    /// </summary>
+    private const float FacingMargin = 0.3f;
+
+    /// <summary>Cells farther from the eye than this draw round pieces with fewer facets; nearer than <see cref="NearAgain"/> they get them back.</summary>
+    private const float FarFrom = 8f;
+
+    private const float NearAgain = 6.5f;
+
     public static readonly int PatternCount = Enum.GetValues<SurfacePattern>().Length;
     public static readonly int SlotCount = Enum.GetValues<RenderPass>().Length * PatternCount;
 
@@ -32,13 +43,15 @@ internal sealed class SceneBatcher
     private readonly List<RenderCell> _cells = new();
     private readonly List<RenderCell> _dirtyRegions = new();
     private readonly List<RenderPiece> _carried = new();
-    private readonly List<RenderPiece> _relight = new();
+    private readonly List<RenderPiece> _redo = new();
     private readonly MeshCache _meshes = new();
     private readonly SettleQueue _settle = new();
     private readonly int[] _slotVertices = new int[SlotCount];
     private readonly int[] _slotIndices = new int[SlotCount];
     private RenderRegistry? _registry;
     private SceneLight _light;
+    private NVector3 _gatherEye = new(float.MaxValue);
+    private NVector3 _streamEye = new(float.MaxValue);
     private int _frame;
     private bool _streamsDirty;
 
@@ -117,22 +130,26 @@ internal sealed class SceneBatcher
 
         registry.ClearChanged();
         SettleStillPieces();
-        for (var i = 0; i < _dirtyRegions.Count; i++)
-        {
-            RebuildRegion(_dirtyRegions[i]);
-        }
-
-        _dirtyRegions.Clear();
+        RebuildQueuedRegions();
         if (_frame % MeshKeepFrames == 0)
         {
             _meshes.Sweep(_frame, MeshKeepFrames);
         }
     }
 
-    /// <summary>Decides which cells are in view, gathers the resident triangles in view and refills the streams when anything they hold changed.</summary>
-    public void Cull(BoundingFrustum frustum)
+    /// <summary>
+    /// Decides which cells are in view from <paramref name="eye"/> (in render space), gathers the
+    /// resident triangles in view and refills the streams when anything they hold changed.
+    /// </summary>
+    public void Cull(BoundingFrustum frustum, NVector3 eye)
     {
         CulledCells = 0;
+        var regather = NVector3.DistanceSquared(eye, _gatherEye) >= FacingMargin * FacingMargin;
+        if (regather)
+        {
+            _gatherEye = eye;
+        }
+
         for (var i = 0; i < _cells.Count; i++)
         {
             var cell = _cells[i];
@@ -154,6 +171,11 @@ internal sealed class SceneBatcher
                 cell.RefreshMovingBounds();
             }
 
+            if (cell.Settled.Count + cell.Moving.Count > 0)
+            {
+                UpdateDetail(cell, eye);
+            }
+
             var moving = cell.Moving.Count > 0 && InView(frustum, cell.MovingMin, cell.MovingMax);
             if (moving != cell.MovingVisible)
             {
@@ -167,18 +189,26 @@ internal sealed class SceneBatcher
             }
         }
 
+        if (_redo.Count > 0)
+        {
+            // Cells that changed their facets are rebuilt before their triangles are gathered.
+            RefreshAll(_redo);
+            RebuildQueuedRegions();
+        }
+
         for (var s = 0; s < SlotCount; s++)
         {
-            if (Pages[s].IndicesDirty)
+            if (Pages[s].IndicesDirty || (regather && Pages[s].HasRegions))
             {
-                Pages[s].GatherVisible();
+                Pages[s].GatherVisible(_gatherEye, FacingMargin);
             }
         }
 
-        StreamsChanged = _streamsDirty;
-        if (_streamsDirty)
+        StreamsChanged = _streamsDirty || eye != _streamEye;
+        if (StreamsChanged)
         {
-            FillStreams();
+            _streamEye = eye;
+            FillStreams(eye);
             _streamsDirty = false;
         }
     }
@@ -205,6 +235,7 @@ internal sealed class SceneBatcher
         }
 
         _streamsDirty = true;
+        _gatherEye = new NVector3(float.MaxValue);
     }
 
     private static bool InView(BoundingFrustum frustum, NVector3 min, NVector3 max) =>
@@ -231,16 +262,40 @@ internal sealed class SceneBatcher
 
     private void RelightAll()
     {
-        _relight.Clear();
+        _redo.Clear();
         foreach (var piece in _pieces.Values)
         {
-            _relight.Add(piece);
+            _redo.Add(piece);
         }
 
-        foreach (var piece in _relight)
+        RefreshAll(_redo);
+    }
+
+    private void RefreshAll(List<RenderPiece> pieces)
+    {
+        for (var i = 0; i < pieces.Count; i++)
         {
-            Refresh(piece.Renderer);
+            Refresh(pieces[i].Renderer);
         }
+
+        pieces.Clear();
+    }
+
+    /// <summary>Switches a cell between near and far facets as the eye comes and goes, with some slack so it does not flicker at the edge.</summary>
+    private void UpdateDetail(RenderCell cell, NVector3 eye)
+    {
+        var min = NVector3.Min(cell.SettledMin, cell.MovingMin);
+        var max = NVector3.Max(cell.SettledMax, cell.MovingMax);
+        var distance = NVector3.Distance(eye, NVector3.Clamp(eye, min, max));
+        var far = cell.Far ? distance > NearAgain : distance > FarFrom;
+        if (far == cell.Far)
+        {
+            return;
+        }
+
+        cell.Far = far;
+        _redo.AddRange(cell.Settled);
+        _redo.AddRange(cell.Moving);
     }
 
     /// <summary>Brings one renderer's piece up to date: built, placed, lit and in the right cell, or gone.</summary>
@@ -291,16 +346,19 @@ internal sealed class SceneBatcher
             return;
         }
 
+        var at = RenderSpace.Point(t.Position);
+        var cell = carried ? null : CellAt(new NVector3(at.X, at.Y, at.Z));
+        var far = cell is { Far: true } && MeshKey.HasFarForm(renderer.Shape);
         var mesh = piece.Mesh;
         float factor;
-        if (mesh is null || mesh.Key.Shape != renderer.Shape || mesh.Key.PatternScale != renderer.PatternScale || !Proportional(mesh.Key.Size, scale, out factor))
+        if (mesh is null || mesh.Key.Shape != renderer.Shape || mesh.Key.PatternScale != renderer.PatternScale || mesh.Key.Far != far || !Proportional(mesh.Key.Size, scale, out factor))
         {
             if (mesh is not null)
             {
                 _meshes.Release(mesh, _frame);
             }
 
-            mesh = _meshes.Acquire(new MeshKey(renderer.Shape, MeshCache.Quantize(scale), renderer.PatternScale, 0f));
+            mesh = _meshes.Acquire(new MeshKey(renderer.Shape, MeshCache.Quantize(scale), renderer.PatternScale, 0f, far));
             piece.Mesh = mesh;
             factor = 1f;
         }
@@ -310,20 +368,19 @@ internal sealed class SceneBatcher
         var toRender = factor == 1f ? pose : System.Numerics.Matrix4x4.CreateScale(factor) * pose;
         PieceBaker.Bake(piece, toRender, renderer.Color, renderer.Unlit ? null : _light);
         PiecesBaked++;
-        Enter(piece);
+        Enter(piece, cell);
     }
 
-    /// <summary>Puts a freshly placed piece among the carried ones or into the cell it now stands in.</summary>
-    private void Enter(RenderPiece piece)
+    /// <summary>Puts a freshly placed piece among the carried ones or into the cell it stands in.</summary>
+    private void Enter(RenderPiece piece, RenderCell? cell)
     {
         _streamsDirty = true;
-        if (piece.IsCarried)
+        if (cell is null)
         {
             RenderCell.Add(_carried, piece);
             return;
         }
 
-        var cell = CellAt((piece.Min + piece.Max) * 0.5f);
         piece.Cell = cell;
         if (piece.IsStatic)
         {
@@ -395,6 +452,16 @@ internal sealed class SceneBatcher
         }
     }
 
+    private void RebuildQueuedRegions()
+    {
+        for (var i = 0; i < _dirtyRegions.Count; i++)
+        {
+            RebuildRegion(_dirtyRegions[i]);
+        }
+
+        _dirtyRegions.Clear();
+    }
+
     private void QueueRegion(RenderCell cell)
     {
         if (!cell.RegionQueued)
@@ -447,6 +514,7 @@ internal sealed class SceneBatcher
                 if (range.Indices.Length < _slotIndices[s])
                 {
                     range.Indices = new int[Math.Max(_slotIndices[s], range.Indices.Length * 2)];
+                    range.Planes = new System.Numerics.Vector4[range.Indices.Length / 3];
                 }
 
                 range.IndexCount = 0;
@@ -469,12 +537,13 @@ internal sealed class SceneBatcher
             piece.World.AsSpan(0, piece.VertexCount).CopyTo(Pages[piece.Slot].Vertices.AsSpan(range.Start + at));
             var indices = piece.Mesh!.Indices;
             PieceBaker.OffsetIndices(indices, range.Indices.AsSpan(range.IndexCount, indices.Length), at);
+            PieceBaker.Planes(piece, range.Planes.AsSpan(range.IndexCount / 3, indices.Length / 3));
             range.IndexCount += indices.Length;
             _slotVertices[piece.Slot] = at + piece.VertexCount;
         }
     }
 
-    private void FillStreams()
+    private void FillStreams(NVector3 eye)
     {
         for (var s = 0; s < SlotCount; s++)
         {
@@ -492,13 +561,13 @@ internal sealed class SceneBatcher
             var moving = cell.Moving;
             for (var k = 0; k < moving.Count; k++)
             {
-                Streams[moving[k].Slot].Append(moving[k]);
+                Streams[moving[k].Slot].Append(moving[k], eye);
             }
         }
 
         for (var i = 0; i < _carried.Count; i++)
         {
-            Streams[_carried[i].Slot].Append(_carried[i]);
+            Streams[_carried[i].Slot].Append(_carried[i], eye);
         }
     }
 }

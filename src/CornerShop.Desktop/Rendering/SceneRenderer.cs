@@ -69,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var (view, projection) = CameraMatrices(camera, width / (float)height);
         _frustum.Matrix = view * projection;
-        _batcher.Cull(_frustum);
+        _batcher.Cull(_frustum, EyeOf(camera));
         Upload();
         Stats.CulledCells = _batcher.CulledCells;
 
@@ -141,6 +141,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private static Vector3 ToXna(NVector3 v) => new(v.X, v.Y, v.Z);
 
+    /// <summary>Where the camera's eye is in render space (what faces it is drawn, what faces away is not).</summary>
+    private static NVector3 EyeOf(Camera camera)
+    {
+        var eye = RenderSpace.Point(camera.Transform.Position + camera.ShakeOffset);
+        return new NVector3(eye.X, eye.Y, eye.Z);
+    }
+
     private bool HasCarried(RenderPass pass)
     {
         for (var p = 0; p < SceneBatcher.PatternCount; p++)
@@ -202,11 +209,13 @@ internal sealed class SceneRenderer : IDisposable
             if (page.Draw())
             {
                 Stats.ResidentDrawCalls++;
+                Stats.Triangles += page.IndexCount / 3;
             }
 
             if (stream.Draw())
             {
                 Stats.MovingDrawCalls++;
+                Stats.Triangles += stream.IndexCount / 3;
             }
         }
     }
@@ -228,6 +237,7 @@ internal sealed class SceneRenderer : IDisposable
         Stats.MovingDrawCalls = 0;
         Stats.TextDrawCalls = 0;
         Stats.ShadowDrawCalls = 0;
+        Stats.Triangles = 0;
         Stats.Pieces = _batcher.PieceCount;
         Stats.SettledPieces = _batcher.SettledPieces;
         Stats.Cells = _batcher.CellCount;
