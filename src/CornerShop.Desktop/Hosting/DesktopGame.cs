@@ -167,7 +167,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_director is null)
         {
-            _input!.Update(world.Input, world.UI.Screen, width, height, step);
+            _input!.Settings = LookSettings.Read(_store!);
+            _input.Update(world.Input, world.UI, width, height, step);
+            _ui!.DrawTouchControls = _input.TouchControlsShown;
             HostKeys(world.Input);
         }
         else

@@ -22,6 +22,8 @@ public sealed class UIEventSystem : IFrameSystem
     private readonly PointerTrack _primary = new();
     private readonly List<PointerTrack> _touches = new();
     private readonly HashSet<InputAction> _shortcutsUsed = new();
+    private readonly List<NeedsPointer> _pointerNeeds = new();
+    private readonly List<LookArea> _lookAreas = new();
     private int _canvasCounter;
     private Button? _hovered;
 
@@ -36,6 +38,44 @@ public sealed class UIEventSystem : IFrameSystem
 
     /// <summary>True when the primary pointer is over a control or a panel that blocks presses.</summary>
     public bool PointerOverUI { get; private set; }
+
+    /// <summary>True while a shown panel or popup carries <see cref="NeedsPointer"/>.</summary>
+    public bool PointerNeeded
+    {
+        get
+        {
+            for (var i = 0; i < _pointerNeeds.Count; i++)
+            {
+                if (UILayout.IsShown(_pointerNeeds[i].GameObject))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// True while the player turns the view by moving the pointer: a <see cref="LookArea"/> is usable
+    /// and nothing shown <see cref="PointerNeeded">needs the pointer</see>. The desktop captures the
+    /// mouse for mouse look exactly then; menus, a hidden look area and pointer panels leave it free.
+    /// </summary>
+    public bool MouseLookWanted
+    {
+        get
+        {
+            for (var i = 0; i < _lookAreas.Count; i++)
+            {
+                if (_lookAreas[i].IsUsable)
+                {
+                    return !PointerNeeded;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>The enabled canvases, lowest sort order first (the order to draw them in).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
@@ -94,13 +134,26 @@ public sealed class UIEventSystem : IFrameSystem
             canvas.Order = ++_canvasCounter;
         }
 
-        if (!_canvases.Contains(canvas))
-        {
-            _canvases.Add(canvas);
-        }
+        AddOnce(_canvases, canvas);
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddPointerNeed(NeedsPointer need) => AddOnce(_pointerNeeds, need);
+
+    internal void RemovePointerNeed(NeedsPointer need) => _pointerNeeds.Remove(need);
+
+    internal void AddLookArea(LookArea area) => AddOnce(_lookAreas, area);
+
+    internal void RemoveLookArea(LookArea area) => _lookAreas.Remove(area);
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
 
     private void Process(InputState input)
     {
