@@ -8,7 +8,7 @@ namespace CornerShop.Game.Scenes.Play;
 /// <summary>The customers' looks: each template is a jointed figure in its own colours, idling where it stands.</summary>
 public static class CustomerLooks
 {
-    private static readonly HumanoidLook[] Looks =
+    private static readonly IReadOnlyList<HumanoidLook> Looks =
     [
         new(Color.FromHex("#F1C27D"), Color.FromHex("#E07A5F"), Color.FromHex("#3D405B"), Color.FromHex("#4A3728")),
         new(Color.FromHex("#8D5524"), Color.FromHex("#81B29A"), Color.FromHex("#2B2D42"), Color.FromHex("#1B1B1B")),
@@ -18,10 +18,10 @@ public static class CustomerLooks
     /// <summary>Builds one inactive template per look, each standing at its spawn place on the pavement.</summary>
     public static GameObject[] BuildTemplates(Transform? parent)
     {
-        var templates = new GameObject[Looks.Length];
-        for (var i = 0; i < Looks.Length; i++)
+        var templates = new GameObject[Looks.Count];
+        for (var i = 0; i < Looks.Count; i++)
         {
-            var spawn = PlayLayout.CustomerSpawns[i % PlayLayout.CustomerSpawns.Length];
+            var spawn = PlayLayout.CustomerSpawns[i % PlayLayout.CustomerSpawns.Count];
             var customer = SceneKit.Empty("CustomerTemplate" + (i + 1), parent, spawn);
             customer.Tag = GameTags.Customer;
             HumanoidRig.Build(customer, Looks[i]);

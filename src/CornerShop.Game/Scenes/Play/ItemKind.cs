@@ -15,4 +15,4 @@ public sealed record ItemKind(
     Color Color,
     Color Accent,
     float BandHeight = 0.3f,
-    params ItemPart[] Details);
+    params IReadOnlyList<ItemPart> Details);

@@ -41,7 +41,7 @@ public static class ShelfUnits
     public static RackTarget[] Build(Transform parent)
     {
         var groups = new List<RackTarget>();
-        for (var row = 0; row < ShelfRowZ.Length; row++)
+        for (var row = 0; row < ShelfRowZ.Count; row++)
         {
             var unit = BuildUnit(parent, row + 1, new Vector3(ShelfRowCenterX, 0f, ShelfRowZ[row]));
             foreach (var north in (ReadOnlySpan<bool>)[false, true])
@@ -63,7 +63,7 @@ public static class ShelfUnits
         var u = SceneKit.Empty(UnitPrefix + row, parent, foot).Transform;
         SceneKit.SolidBox("Frame", u, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X, size.Y, FrameHalf * 2f), Palette.ShelfMetal, SurfacePattern.Metal);
         SceneKit.SolidBox("Base", u, new Vector3(0f, 0.08f, 0f), new Vector3(size.X, 0.16f, size.Z), Palette.WallTrim);
-        for (var level = 0; level < ShelfBoardY.Length; level++)
+        for (var level = 0; level < ShelfBoardY.Count; level++)
         {
             var y = ShelfBoardY[level];
             SceneKit.SolidBox("Board" + level, u, new Vector3(0f, y, 0f), new Vector3(size.X, 0.04f, size.Z), Palette.ShelfMetal, SurfacePattern.Metal);
@@ -100,7 +100,7 @@ public static class ShelfUnits
             group.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
 
-        var sections = new RackHandler[ShelfSectionSlots.Length];
+        var sections = new RackHandler[ShelfSectionSlots.Count];
         for (var i = 0; i < sections.Length; i++)
         {
             sections[i] = BuildSection(group.Transform, SectionName(name, i + 1), ShelfBoardY[i + 1], ShelfSectionSlots[i], i == sections.Length - 1);

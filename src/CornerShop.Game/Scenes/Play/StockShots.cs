@@ -24,7 +24,7 @@ public static class StockShots
         var kind = 0;
         for (var bay = 1; bay <= PlayLayout.ShelfBaysPerFace; bay++)
         {
-            for (var level = 1; level <= PlayLayout.ShelfSectionSlots.Length; level++)
+            for (var level = 1; level <= PlayLayout.ShelfSectionSlots.Count; level++)
             {
                 var name = ShelfUnits.SectionName(ShelfUnits.GroupName(1, north: true, bay), level);
                 var item = ItemCatalogue.Kinds[kind % ItemCatalogue.Kinds.Count];
