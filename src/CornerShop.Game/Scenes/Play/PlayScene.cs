@@ -24,6 +24,8 @@ public static class PlayScene
         var manager = SceneKit.Empty(ManagerName, null, Vector3.Zero);
         var gameplay = manager.AddComponent<Gameplay>();
 
+        StreetScenery.Build(null);
+        BlockBounds.Build(null);
         ShopBuilding.Build(null);
         ShopFixtures.Build(null);
 
