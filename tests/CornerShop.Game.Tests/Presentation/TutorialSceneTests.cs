@@ -8,6 +8,8 @@ using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Presentation;
 
+// Steps are reported by the actions that finish them (ordering, carrying, the checkout), which play
+// cannot do yet: these tests make the reports themselves.
 public sealed class TutorialSceneTests
 {
     private const int Steps = 14;

@@ -4,6 +4,8 @@ using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Tests.Shop;
 
+// No customer can be served yet (the checkout is still to come), so these tests count customers as
+// served and book amounts directly where the checkout and the terminal will.
 public sealed class DaySceneTests
 {
     [Fact]
@@ -61,9 +63,12 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            gameplay.counterForServed = 2;
-            gameplay.checkForEndDay();
-            driver.PressButton("NextDay");
+            driver.Step("serve the day's two customers", () =>
+            {
+                gameplay.counterForServed = 2;
+                gameplay.checkForEndDay();
+            });
+            driver.Step("press Next day", () => driver.PressButton("NextDay"));
             driver.Step(2);
 
             var next = PlayStart.Manager(driver);
@@ -108,6 +113,7 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
+            // The refusals come from filling a shelf, which play cannot do yet.
             var popup = noSpace ? gameplay.NoSpaceInRack! : gameplay.ItemNotMatching!;
             if (noSpace)
             {
