@@ -79,11 +79,15 @@ public static class ShopFixtures
         var screen = SceneKit.Shape("Screen", t, PrimitiveShape.Box, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.62f, 0.42f, 0.05f), Palette.TerminalScreen, isStatic: true);
         screen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f);
         screen.GetComponent<MeshRenderer>()!.Unlit = true;
-        // A sign on the wall high above the terminal, readable from across the shop, with room under it
-        // for the tutorial's marker, so the marker never covers its words.
-        var wall = ShopMaxZ - TerminalPosition.Z - 0.03f;
-        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, TerminalSignHeight, wall), new Vector3(1.9f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
-        SceneKit.Text("TerminalCaption", t, new Vector3(0f, TerminalSignHeight, wall - 0.03f), "ORDER STOCK", Palette.Wall, 0.26f);
+        // A sign hung from the ceiling high over the terminal, readable from across the shop, with room
+        // under it for the tutorial's marker at the same depth, so the marker never covers its words.
+        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, TerminalSignHeight, 0f), new Vector3(1.9f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
+        SceneKit.Text("TerminalCaption", t, new Vector3(0f, TerminalSignHeight, -0.03f), "ORDER STOCK", Palette.Wall, 0.26f);
+        var rodLength = WallHeight - TerminalSignHeight - 0.21f;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            SceneKit.Shape("SignRod" + (side < 0 ? "West" : "East"), t, PrimitiveShape.Box, new Vector3(side * 0.8f, WallHeight - (rodLength * 0.5f), 0f), new Vector3(0.02f, rodLength, 0.02f), Palette.ShelfMetal, isStatic: true);
+        }
     }
 
     private static void BuildBin(Transform parent)

@@ -42,12 +42,11 @@ public static class TutorialSceneData
     ];
 
     /// <summary>
-    /// Over the terminal and under its sign, close to the wall the sign hangs on: at the sign's own depth
-    /// the gap left at the top of the bob shows from wherever the player looks, so the marker never
-    /// covers the sign's words. Declared before the table below, which reads it: static fields are set
-    /// in the order they are written.
+    /// Over the terminal and under its hanging sign, at the sign's own depth: the gap left at the top of
+    /// the bob then shows from wherever the player looks, so the marker never covers the sign's words.
+    /// Declared before the table below, which reads it: static fields are set in the order they are written.
     /// </summary>
-    private static readonly Vector3 TerminalMarker = new(0f, 1.9f, 0.55f);
+    private static readonly Vector3 TerminalMarker = new(0f, 1.9f, 0f);
 
     /// <summary>
     /// Where each step's marker floats: over a named object of the play scene, lifted by an offset so
