@@ -9,13 +9,20 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
-        registry.Add(SceneIndex.StartUp, "StartUp", BuildStartUp);
-        registry.Add(SceneIndex.MainMenu, "MainMenu", BuildMainMenu);
-        registry.Add(SceneIndex.Play, "Play", PlayScene.Build);
-        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, BuildLoading);
+        registry.Add(SceneIndex.StartUp, "StartUp", WithSaveNotice(BuildStartUp));
+        registry.Add(SceneIndex.MainMenu, "MainMenu", WithSaveNotice(BuildMainMenu));
+        registry.Add(SceneIndex.Play, "Play", WithSaveNotice(PlayScene.Build));
+        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, WithSaveNotice(BuildLoading));
         ShowcaseShots.Register(registry);
         return registry;
     }
+
+    /// <summary>Whichever scene a run starts in, the notice that progress is not being saved is there.</summary>
+    private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveNoticeSceneData.Ensure();
+    };
 
     private static void BuildStartUp(Scene scene)
     {
