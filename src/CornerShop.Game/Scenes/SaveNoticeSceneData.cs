@@ -7,7 +7,7 @@ using static CornerShop.Game.Scenes.UiKit;
 namespace CornerShop.Game.Scenes;
 
 /// <summary>
-/// The "progress is not being saved" notice: a small strip under the money display, over every
+/// The "progress is not being saved" notice: a small box under the money display, over every
 /// screen. Built once per run by whichever scene loads first and kept across loads.
 /// </summary>
 public static class SaveNoticeSceneData
@@ -28,9 +28,10 @@ public static class SaveNoticeSceneData
     private static SaveNotice Build()
     {
         var canvas = Canvas(RootName, SortOrder);
-        var notice = Panel(NoticeName, canvas.Transform, TopLeft, new Vector2(470f, 56f), new Vector2(32f, -140f), Palette.UiMoneyBack, 28f);
+        // As wide as the money display above it, so it stays clear of the tutorial's frame beside them.
+        var notice = Panel(NoticeName, canvas.Transform, TopLeft, new Vector2(330f, 88f), new Vector2(32f, -140f), Palette.UiMoneyBack, 24f);
         notice.GetComponent<Panel>()!.BlocksPointer = false;
-        Label("Text", notice.Transform, Center, new Vector2(440f, 50f), Vector2.Zero, Text, 30f, Palette.UiGold, bold: true);
+        Label("Text", notice.Transform, Center, new Vector2(250f, 80f), Vector2.Zero, Text, 28f, Palette.UiGold, bold: true);
         notice.SetActive(false);
 
         var component = canvas.AddComponent<SaveNotice>();
