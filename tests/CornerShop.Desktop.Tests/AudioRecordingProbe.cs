@@ -4,7 +4,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Devices;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Presentation;
 
 namespace CornerShop.Desktop.Tests;
 

@@ -3,6 +3,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Devices;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;
@@ -31,12 +32,12 @@ internal static class GameSoundProbe
         var backend = new MonoGameAudioBackend(log);
         var world = new GameWorld(new WorldServices
         {
+            Scenes = GameScenes.CreateRegistry(),
             Store = store,
             Device = new HeadlessDeviceServices(),
             Audio = backend,
             Log = log,
         });
-        world.Scenes.Registry = GameScenes.CreateRegistry();
 
         // Made before the clock starts, so the first sound (which opens the device and so starts the
         // recording) follows the start mark closely instead of after the synthesis.

@@ -1,4 +1,4 @@
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Presentation;
 
 namespace CornerShop.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes;
 
 namespace CornerShop.Desktop.Tests;
 

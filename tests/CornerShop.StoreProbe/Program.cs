@@ -1,7 +1,7 @@
 using System.Globalization;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.StoreProbe;

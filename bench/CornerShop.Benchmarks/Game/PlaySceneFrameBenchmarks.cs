@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Presentation;
 
 namespace CornerShop.Benchmarks.Game;
 

@@ -1,7 +1,7 @@
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
 using Microsoft.Xna.Framework.Audio;
-using Bank = CornerShop.Game.Scenes.SoundBank;
+using Bank = CornerShop.Game.Presentation.SoundBank;
 
 namespace CornerShop.Desktop.Audio;
 

@@ -10,7 +10,7 @@ internal static class StoreCheck
     private const string CopySuffix = ".check";
 
     /// <summary>The journals SQLite would replay into the main file; its index (<c>-shm</c>) it rebuilds by itself.</summary>
-    private static readonly string[] Journals = ["-wal", "-journal"];
+    private static readonly IReadOnlyList<string> Journals = ["-wal", "-journal"];
 
     /// <summary>
     /// False when no copy could be made (a full disk, say), so nothing is known. Otherwise true, with

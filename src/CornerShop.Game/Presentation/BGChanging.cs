@@ -1,6 +1,6 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Physics;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 
 namespace CornerShop.Game.Presentation;
 

@@ -1,5 +1,9 @@
-using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.Loading;
+using CornerShop.Game.Scenes.MainMenu;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.StartUp;
 
 namespace CornerShop.Game.Scenes;
 
@@ -8,12 +12,12 @@ public static class GameScenes
 {
     public static SceneRegistry CreateRegistry()
     {
-        var registry = new SceneRegistry();
-        registry.Add(SceneIndex.StartUp, "StartUp", WithSaveNotice(BuildStartUp));
-        registry.Add(SceneIndex.MainMenu, "MainMenu", WithSaveNotice(BuildMainMenu));
+        var registry = new SceneRegistry { WorldStarting = GameStatics.Reset };
+        registry.Add(SceneIndex.StartUp, "StartUp", WithSaveNotice(StartUpScene.Build));
+        registry.Add(SceneIndex.MainMenu, "MainMenu", WithSaveNotice(MainMenuScene.Build));
         registry.Add(SceneIndex.Play, "Play", WithSaveNotice(PlayScene.Build));
-        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, WithSaveNotice(BuildLoading));
-        ShowcaseShots.Register(registry);
+        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, WithSaveNotice(LoadingScene.Build));
+        PlayShots.Register(registry);
         return registry;
     }
 
@@ -23,30 +27,4 @@ public static class GameScenes
         build(scene);
         SaveNoticeSceneData.Ensure();
     };
-
-    private static void BuildStartUp(Scene scene)
-    {
-        SoundSceneData.Ensure(scene);
-        Forwarder("StartUp", SceneIndex.MainMenu, firstRunWrites: false);
-    }
-
-    private static void BuildMainMenu(Scene scene)
-    {
-        SoundSceneData.Ensure(scene);
-        Forwarder("MainMenu", SceneIndex.Play, firstRunWrites: true);
-    }
-
-    private static void BuildLoading(Scene scene)
-    {
-        SoundSceneData.Ensure(scene);
-        Forwarder("Loading", SceneIndex.MainMenu, firstRunWrites: false);
-    }
-
-    private static void Forwarder(string name, int next, bool firstRunWrites)
-    {
-        TitleCard.Build();
-        var forwarder = SceneKit.Empty(name, null, Vector3.Zero).AddComponent<SceneForwarder>();
-        forwarder.nextScene = next;
-        forwarder.firstRunWrites = firstRunWrites;
-    }
 }

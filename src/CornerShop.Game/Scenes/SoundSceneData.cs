@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Play;
 
 namespace CornerShop.Game.Scenes;
 
@@ -27,9 +28,7 @@ public static class SoundSceneData
     public static SoundManager Ensure(Scene scene)
     {
         _ = scene;
-        var manager = GameWorld.Current.FindIncludingInactive(RootName)?.GetComponent<SoundManager>() ?? Build();
-        SoundManager.instance = manager;
-        return manager;
+        return GameWorld.Current.FindIncludingInactive(RootName)?.GetComponent<SoundManager>() ?? Build();
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 
 namespace CornerShop.Game.Shop;
@@ -61,6 +62,14 @@ public sealed class Gameplay : Component
     protected override void Awake()
     {
         Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
     }
 
     protected override void Start()
@@ -169,7 +178,7 @@ public sealed class Gameplay : Component
     public void NextDayButton()
     {
         SoundManager.instance?.PlayNormalTap();
-        World.Scenes.LoadScene(Scenes.SceneIndex.Play);
+        World.Scenes.LoadScene(SceneIndex.Play);
     }
 
     public void setNoSpacePopup()

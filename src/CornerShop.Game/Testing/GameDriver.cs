@@ -1,6 +1,7 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
 
 namespace CornerShop.Game.Testing;
@@ -63,6 +64,22 @@ public sealed partial class GameDriver : IDisposable
     public Scene ActiveScene => World.Scenes.ActiveScene;
 
     public void Step(int frames = 1) => Host.Steps(frames);
+
+    /// <summary>
+    /// One named step of a story of play: runs <paramref name="action"/>, and when it fails the failure
+    /// names the step ("turn the sign to open"), so a broken story says where it broke.
+    /// </summary>
+    public void Step(string label, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            throw new StepFailedException(label, e);
+        }
+    }
 
     public void Advance(double seconds) => Host.Advance(seconds);
 

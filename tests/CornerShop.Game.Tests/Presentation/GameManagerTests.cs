@@ -1,5 +1,5 @@
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes;
 
 namespace CornerShop.Game.Tests.Presentation;
 

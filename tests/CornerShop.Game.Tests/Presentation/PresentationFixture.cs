@@ -1,4 +1,5 @@
 using CornerShop.Engine.Core;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Testing;
 

@@ -1,4 +1,5 @@
 using CornerShop.Engine.Audio;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;

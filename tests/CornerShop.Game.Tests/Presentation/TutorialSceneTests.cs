@@ -1,13 +1,16 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Presentation;
 
+// Steps are reported by the actions that finish them (ordering, carrying, the checkout), which play
+// cannot do yet: these tests make the reports themselves.
 public sealed class TutorialSceneTests
 {
     private const int Steps = 14;

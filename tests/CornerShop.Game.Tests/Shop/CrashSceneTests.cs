@@ -1,7 +1,7 @@
 using System.Globalization;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.StoreProbe;
@@ -39,16 +39,18 @@ public sealed class CrashSceneTests
                 AssertWholeOrNone(store, group, $"killed after write {dieAfter}");
             }
 
-            // The player starts again: the first run's values are all there, whatever the crash took.
             using var driver = GameDriver.StartAtStartUp(store);
-            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-            driver.Step();
-            foreach (var group in FirstRunGroups)
+            driver.Step($"after a kill at write {dieAfter}, the player starts again and finds day 1, 200 and the sound on", () =>
             {
-                Assert.All(group, pair => Assert.Equal(pair.Value, driver.Read(pair.Key)));
-            }
+                driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
+                driver.Step();
+                foreach (var group in FirstRunGroups)
+                {
+                    Assert.All(group, pair => Assert.Equal(pair.Value, driver.Read(pair.Key)));
+                }
 
-            Assert.Equal(2, driver.Find<Gameplay>()!.counterForCustomer);
+                Assert.Equal(2, driver.Find<Gameplay>()!.counterForCustomer);
+            });
         }
     }
 
@@ -69,9 +71,12 @@ public sealed class CrashSceneTests
             Assert.True(found is (100, 45) or (145, 0), $"killed after write {dieAfter}: money and pending takings read {found}");
 
             using var driver = GameDriver.StartAtStartUp(store);
-            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-            driver.Step();
-            Assert.Equal((145, 0), (driver.Read(SaveKeys.Currency), driver.Read(SaveKeys.CashEarn)));
+            driver.Step($"after a kill at write {dieAfter}, the player starts again and has been paid once", () =>
+            {
+                driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
+                driver.Step();
+                Assert.Equal((145, 0), (driver.Read(SaveKeys.Currency), driver.Read(SaveKeys.CashEarn)));
+            });
         }
     }
 

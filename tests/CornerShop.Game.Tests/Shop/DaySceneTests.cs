@@ -1,8 +1,11 @@
-using CornerShop.Game.Scenes;
+using CornerShop.Engine.UI;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Tests.Shop;
 
+// No customer can be served yet (the checkout is still to come), so these tests count customers as
+// served and book amounts directly where the checkout and the terminal will.
 public sealed class DaySceneTests
 {
     [Fact]
@@ -76,9 +79,12 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            gameplay.counterForServed = 2;
-            gameplay.checkForEndDay();
-            driver.PressButton("NextDay");
+            driver.Step("serve the day's two customers", () =>
+            {
+                gameplay.counterForServed = 2;
+                gameplay.checkForEndDay();
+            });
+            driver.Step("press Next day", () => driver.PressButton("NextDay"));
             driver.Step(2);
 
             var next = PlayStart.Manager(driver);
@@ -90,6 +96,31 @@ public sealed class DaySceneTests
         }
     }
 
+    [Fact]
+    public void The_summary_frees_the_pointer_for_its_button_and_the_next_day_takes_it_back()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
+        using (driver)
+        {
+            Assert.True(driver.World.UI.MouseLookWanted, "walking about looks with the mouse");
+
+            // A shelf message has nothing to press: the view keeps turning with the mouse.
+            gameplay.setNoSpacePopup();
+            driver.Step();
+            Assert.True(driver.World.UI.MouseLookWanted);
+
+            // Customers cannot pay at the counter yet, so the day's quota is met directly.
+            gameplay.counterForServed = 2;
+            gameplay.checkForEndDay();
+            driver.Step();
+            Assert.False(driver.World.UI.MouseLookWanted, "the summary needs the pointer");
+
+            driver.PressButton("NextDay");
+            driver.Step(2);
+            Assert.True(driver.World.UI.MouseLookWanted, "the next day looks with the mouse again");
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -98,6 +129,7 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
+            // The refusals come from filling a shelf, which play cannot do yet.
             var popup = noSpace ? gameplay.NoSpaceInRack! : gameplay.ItemNotMatching!;
             if (noSpace)
             {

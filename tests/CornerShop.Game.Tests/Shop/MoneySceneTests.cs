@@ -1,5 +1,5 @@
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 
@@ -31,7 +31,12 @@ public sealed class MoneySceneTests
         Assert.Equal(Gameplay.CashAddedHiddenY, PlayStart.CashAddedY(gameplay), 3);
 
         // The next day is a fresh load of the play scene: no second bonus.
-        gameplay.NextDayButton();
+        driver.Step("end the day with its quota served (no customer can be served by play yet)", () =>
+        {
+            gameplay.counterForServed = gameplay.counterForCustomer;
+            gameplay.checkForEndDay();
+        });
+        driver.Step("press Next day", () => driver.PressButton("NextDay"));
         driver.Step(2);
         var nextDay = PlayStart.Manager(driver);
         Assert.NotSame(gameplay, nextDay);
@@ -103,7 +108,7 @@ public sealed class MoneySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(currency: 60));
         using (driver)
         {
-            // The caller has already changed the money; the manager books and shows it.
+            // The caller (the terminal, still to come) has already changed the money; the manager books and shows it.
             driver.Write(SaveKeys.Currency, 20);
             gameplay.updateCurrency(-40);
 

@@ -1,11 +1,13 @@
 using System.Numerics;
-using CornerShop.Game.Scenes;
-using static CornerShop.Game.Scenes.PlayLayout;
+using CornerShop.Game.Scenes.Play;
+using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Tests.Shop;
 
 public sealed class PlayerSceneTests
 {
+    private static readonly Vector3 OpenFloor = new(1201.5f, 0f, 633.2f);
+
     [Fact]
     public void The_player_walks_through_the_shop_out_of_the_entrance_and_back()
     {
@@ -15,7 +17,7 @@ public sealed class PlayerSceneTests
             Vector3[] route =
             [
                 new(DoorCenterX, 0f, 633.2f),                  // between the door and the first shelf row
-                new(1201.5f, 0f, 633.2f),                     // the open floor by the counter
+                OpenFloor,                                    // the open floor by the counter
                 CheckoutRelease,                              // the checkout's release point
                 new(1201.5f, 0f, 636.8f),
                 new(ShelfRowCenterX, 0f, 636.9f),             // the aisle between rows one and two
@@ -44,10 +46,13 @@ public sealed class PlayerSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            driver.Player.Transform.Position = new Vector3(fromX, 0f, fromZ);
-            driver.Step(2);
+            driver.Step("walk to the obstacle by way of the open floor by the counter", () =>
+            {
+                Assert.True(driver.WalkPlayerTo(OpenFloor));
+                Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ)));
+            });
             var target = new Vector3(toX, 0f, toZ);
-            Assert.False(driver.WalkPlayerTo(target, limitSeconds: 8));
+            driver.Step("try to walk through it", () => Assert.False(driver.WalkPlayerTo(target, limitSeconds: 8)));
 
             // The player stopped short on its own side of the obstacle.
             var start = new Vector3(fromX, 0f, fromZ);
@@ -62,6 +67,7 @@ public sealed class PlayerSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
+            // What the checkout will do on entering the counter: hide the controls and zero their inputs.
             var controls = driver.Object(PlayHud.MovementControlsName);
             controls.Transform.LocalScale = Vector3.Zero;
             var controller = driver.PlayerController;

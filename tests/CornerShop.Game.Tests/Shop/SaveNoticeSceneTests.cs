@@ -1,6 +1,7 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
@@ -23,13 +24,19 @@ public sealed class SaveNoticeSceneTests : IDisposable
         Assert.IsType<UnsavedStore>(store);
         using var driver = GameDriver.StartAtStartUp(store);
 
-        driver.Step();
-        Assert.True(NoticeShown(driver), "the notice on the start-up screen");
+        driver.Step("the start-up screen shows the notice", () =>
+        {
+            driver.Step();
+            Assert.True(NoticeShown(driver));
+        });
 
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-        driver.Step();
-        Assert.True(NoticeShown(driver), "the notice in the shop");
-        Assert.Single(driver.FindAll<SaveNotice>(includeInactive: true));
+        driver.Step("the shop shows the same notice", () =>
+        {
+            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
+            driver.Step();
+            Assert.True(NoticeShown(driver));
+            Assert.Single(driver.FindAll<SaveNotice>(includeInactive: true));
+        });
     }
 
     [Fact]
@@ -62,28 +69,39 @@ public sealed class SaveNoticeSceneTests : IDisposable
         {
             Assert.False(NoticeShown(driver));
 
-            // Another program holds the file, so the day's end cannot be saved. Ending a day by play
-            // takes a whole day of customers, so the day manager is told directly.
             using (var other = new SqliteConnection($"Data Source={Path.Combine(_folder.Path, SqliteStore.FileName)};Pooling=False"))
             {
-                other.Open();
-                using var hold = other.CreateCommand();
-                hold.CommandText = "BEGIN IMMEDIATE";
-                hold.ExecuteNonQuery();
+                driver.Step("another program takes hold of the file", () =>
+                {
+                    other.Open();
+                    using var hold = other.CreateCommand();
+                    hold.CommandText = "BEGIN IMMEDIATE";
+                    hold.ExecuteNonQuery();
+                });
 
-                gameplay.EndDay();
-                driver.Step();
-                Assert.True(NoticeShown(driver), "the notice while the day's end is not saved");
+                // Ending a day by play takes a whole day of customers, so the day manager is told directly.
+                driver.Step("the day ends and cannot be saved", () =>
+                {
+                    gameplay.EndDay();
+                    driver.Step();
+                    Assert.True(NoticeShown(driver));
+                });
             }
 
-            driver.PressButton("NextDay");
-            driver.Step(2);
-            Assert.True(NoticeShown(driver), "the notice until something is saved again");
+            driver.Step("the next day starts with nothing saved yet", () =>
+            {
+                driver.PressButton("NextDay");
+                driver.Step(2);
+                Assert.True(NoticeShown(driver));
+            });
 
-            PlayStart.Manager(driver).EndDay();
-            driver.Step();
-            Assert.False(NoticeShown(driver));
-            Assert.Equal(3, driver.Read(SaveKeys.Day));
+            driver.Step("the next day's end is saved, and the notice goes", () =>
+            {
+                PlayStart.Manager(driver).EndDay();
+                driver.Step();
+                Assert.False(NoticeShown(driver));
+                Assert.Equal(3, driver.Read(SaveKeys.Day));
+            });
         }
 
         using var reopened = SqliteStore.Open(_folder.Path, new GameLog());

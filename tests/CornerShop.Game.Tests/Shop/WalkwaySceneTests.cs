@@ -1,6 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Navigation;
-using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.Play;
 
 namespace CornerShop.Game.Tests.Shop;
 

@@ -1,0 +1,49 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Game.Presentation;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Stock;
+
+namespace CornerShop.Game.Scenes.Play;
+
+/// <summary>The play scene: the shop, its street, the player, the customers' templates and the screen.</summary>
+public static class PlayScene
+{
+    public const string ManagerName = "Gameplay";
+
+    public static void Build(Scene scene)
+    {
+        // A warm afternoon: soft ambient so the shop's inside is not gloomy, fog that hides the world's edge.
+        scene.Environment.AmbientColor = new Vector3(0.52f, 0.52f, 0.55f);
+        scene.Environment.FogStart = 45f;
+        scene.Environment.FogEnd = 120f;
+
+        SoundSceneData.EnsureForPlay(scene, PlayLayout.PlayerStart);
+
+        // The manager exists first: the sign's creation step already talks to it.
+        var manager = SceneKit.Empty(ManagerName, null, Vector3.Zero);
+        var gameplay = manager.AddComponent<Gameplay>();
+
+        ShopBuilding.Build(null);
+        ShopFixtures.Build(null);
+
+        var items = SceneKit.Empty("ItemTemplates", null, new Vector3(0f, -50f, 0f));
+        gameplay.AllItemsInGame = ItemCatalogue.BuildTemplates(items.Transform);
+
+        var customers = SceneKit.Empty("Customers", null, Vector3.Zero);
+        gameplay.Characters = CustomerLooks.BuildTemplates(customers.Transform);
+
+        var points = SceneKit.Empty("CustomerPoints", null, Vector3.Zero).Transform;
+        gameplay.waitingPoint = SceneKit.Marker("WaitingPoint", points, PlayLayout.WaitingPoint);
+        gameplay.basketPosition = SceneKit.Marker("BasketPosition", points, PlayLayout.BasketPoint);
+        gameplay.CashRegisterPoint = SceneKit.Marker("CashRegisterPoint", points, PlayLayout.CashRegisterPoint);
+        gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
+
+        var controls = PlayHud.Build(gameplay);
+        PlayerRig.Build(null, controls);
+
+        SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
+        SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
+        TutorialSceneData.Build();
+    }
+}

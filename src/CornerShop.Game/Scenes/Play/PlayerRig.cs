@@ -1,0 +1,42 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Navigation;
+using CornerShop.Engine.Physics;
+using CornerShop.Engine.Rendering;
+using CornerShop.Game.Ids;
+
+namespace CornerShop.Game.Scenes.Play;
+
+/// <summary>The player: a capsule body with the view camera at eye height.</summary>
+public static class PlayerRig
+{
+    public const string PlayerName = "Player";
+    public const string ViewName = "PlayerView";
+
+    /// <summary>Builds the player, steered by the on-screen controls under <paramref name="controls"/>.</summary>
+    public static GameObject Build(Transform? parent, GameObject controls)
+    {
+        var player = SceneKit.Empty(PlayerName, parent, PlayLayout.PlayerStart);
+        player.Tag = GameTags.Player;
+        player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PlayLayout.PlayerStartYaw * MathF.PI / 180f);
+        var body = player.AddComponent<CapsuleCollider>();
+        body.Radius = 0.35f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+
+        // The player walks about: the customers' walkable floor must not have a hole where it stood at the start.
+        player.AddComponent<NavMeshModifier>();
+
+        var view = SceneKit.Empty(ViewName, player.Transform, new Vector3(0f, PlayLayout.PlayerEyeHeight, 0f));
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 65f;
+        camera.IsMain = true;
+
+        var controller = player.AddComponent<FirstPersonController>();
+        controller.View = view.Transform;
+        controller.MoveSource = controls.GetComponentInChildren<MovementStick>(includeInactive: true);
+        controller.LookSource = controls.GetComponentInChildren<LookArea>(includeInactive: true);
+        return player;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Navigation;
+using CornerShop.Engine.Rendering;
+using static CornerShop.Game.Scenes.Play.PlayLayout;
+
+namespace CornerShop.Game.Scenes.Play;
+
+/// <summary>The shop's shell and its street: floor, walls with windows, the entrance, pavement and road.</summary>
+public static class ShopBuilding
+{
+    public static GameObject Build(Transform? parent)
+    {
+        var root = SceneKit.Empty("ShopBuilding", parent, Vector3.Zero);
+        var t = root.Transform;
+        BuildGround(t);
+        BuildFloorAndCeiling(t);
+        BuildWalls(t);
+        BuildFrontage(t);
+        return root;
+    }
+
+    private static void BuildGround(Transform parent)
+    {
+        const float minX = 1140f;
+        const float maxX = 1250f;
+        var cx = (minX + maxX) * 0.5f;
+        var w = maxX - minX;
+        var pavement = Slab("Pavement", parent, new Vector3(cx, -0.05f, (PavementMinZ + ShopMinZ) * 0.5f), new Vector3(w, 0.1f, ShopMinZ - PavementMinZ), Palette.Pavement, SurfacePattern.Tiles);
+        // Customers walk the pavement and the shop floor, nowhere else.
+        pavement.AddComponent<NavMeshSurface>();
+        Slab("Road", parent, new Vector3(cx, -0.08f, (RoadMinZ + PavementMinZ) * 0.5f), new Vector3(w, 0.1f, PavementMinZ - RoadMinZ), Palette.Road, SurfacePattern.Asphalt);
+        Slab("GrassFar", parent, new Vector3(cx, -0.1f, RoadMinZ - 20f), new Vector3(w, 0.1f, 40f), Palette.Grass, SurfacePattern.Grass);
+        Slab("GrassBehind", parent, new Vector3(cx, -0.1f, ShopMaxZ + 20f), new Vector3(w, 0.1f, 40f), Palette.Grass, SurfacePattern.Grass);
+        Slab("GrassWest", parent, new Vector3((minX + ShopMinX) * 0.5f, -0.1f, (ShopMinZ + ShopMaxZ) * 0.5f), new Vector3(ShopMinX - minX, 0.1f, ShopMaxZ - ShopMinZ), Palette.Grass, SurfacePattern.Grass);
+        Slab("GrassEast", parent, new Vector3((ShopMaxX + maxX) * 0.5f, -0.1f, (ShopMinZ + ShopMaxZ) * 0.5f), new Vector3(maxX - ShopMaxX, 0.1f, ShopMaxZ - ShopMinZ), Palette.Grass, SurfacePattern.Grass);
+        SceneKit.Shape("Kerb", parent, PrimitiveShape.Box, new Vector3(cx, 0.02f, PavementMinZ), new Vector3(w, 0.16f, 0.3f), Palette.Wall, isStatic: true);
+    }
+
+    private static void BuildFloorAndCeiling(Transform parent)
+    {
+        var cx = (ShopMinX + ShopMaxX) * 0.5f;
+        var cz = (ShopMinZ + ShopMaxZ) * 0.5f;
+        var size = new Vector3(ShopMaxX - ShopMinX, 0.1f, ShopMaxZ - ShopMinZ);
+        var floor = Slab("ShopFloor", parent, new Vector3(cx, -0.05f, cz), size, Palette.Floor, SurfacePattern.Tiles);
+        floor.GetComponent<MeshRenderer>()!.PatternScale = 0.5f;
+        floor.AddComponent<NavMeshSurface>();
+        // The ceiling faces away from the sun, so it is drawn as if lit by the shop's own lamps.
+        var ceiling = SceneKit.Shape("Ceiling", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.05f, cz), size + new Vector3(0.6f, 0f, 0.6f), Palette.Ceiling, isStatic: true);
+        ceiling.GetComponent<MeshRenderer>()!.Unlit = true;
+        for (var x = ShopMinX + 4f; x < ShopMaxX - 2f; x += 6f)
+        {
+            for (var z = ShopMinZ + 3f; z < ShopMaxZ - 1f; z += 5f)
+            {
+                var lamp = SceneKit.Shape("Lamp", parent, PrimitiveShape.Box, new Vector3(x, WallHeight - 0.01f, z), new Vector3(1.6f, 0.04f, 0.4f), Color.White, isStatic: true);
+                lamp.GetComponent<MeshRenderer>()!.Unlit = true;
+            }
+        }
+
+        SceneKit.Shape("Roof", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.25f, cz), size + new Vector3(1.2f, 0.2f, 1.2f), Palette.Roof, isStatic: true);
+    }
+
+    private static void BuildWalls(Transform parent)
+    {
+        var cx = (ShopMinX + ShopMaxX) * 0.5f;
+        var cz = (ShopMinZ + ShopMaxZ) * 0.5f;
+        var h = WallHeight;
+        var th = WallThickness;
+        SceneKit.SolidBox("WallNorth", parent, new Vector3(cx, h * 0.5f, ShopMaxZ + th * 0.5f), new Vector3(ShopMaxX - ShopMinX + 2 * th, h, th), Palette.Wall);
+        SceneKit.SolidBox("WallWest", parent, new Vector3(ShopMinX - th * 0.5f, h * 0.5f, cz), new Vector3(th, h, ShopMaxZ - ShopMinZ), Palette.Wall);
+        SceneKit.SolidBox("WallEast", parent, new Vector3(ShopMaxX + th * 0.5f, h * 0.5f, cz), new Vector3(th, h, ShopMaxZ - ShopMinZ), Palette.Wall);
+
+        // A band of colour at skirting height makes the room read as a shop rather than a box.
+        SceneKit.Shape("TrimNorth", parent, PrimitiveShape.Box, new Vector3(cx, 0.15f, ShopMaxZ - 0.01f), new Vector3(ShopMaxX - ShopMinX, 0.3f, 0.04f), Palette.WallTrim, isStatic: true);
+        SceneKit.Shape("TrimWest", parent, PrimitiveShape.Box, new Vector3(ShopMinX + 0.01f, 0.15f, cz), new Vector3(0.04f, 0.3f, ShopMaxZ - ShopMinZ), Palette.WallTrim, isStatic: true);
+        SceneKit.Shape("TrimEast", parent, PrimitiveShape.Box, new Vector3(ShopMaxX - 0.01f, 0.15f, cz), new Vector3(0.04f, 0.3f, ShopMaxZ - ShopMinZ), Palette.WallTrim, isStatic: true);
+    }
+
+    /// <summary>The south wall: two shop windows either side of the entrance opening.</summary>
+    private static void BuildFrontage(Transform parent)
+    {
+        var z = ShopMinZ - WallThickness * 0.5f;
+        var th = WallThickness;
+        FrontSection("FrontWest", parent, ShopMinX - th, DoorMinX, z);
+        FrontSection("FrontEast", parent, DoorMaxX, ShopMaxX + th, z);
+
+        var lintelH = WallHeight - DoorHeight;
+        SceneKit.SolidBox("DoorLintel", parent, new Vector3(DoorCenterX, DoorHeight + lintelH * 0.5f, z), new Vector3(DoorMaxX - DoorMinX, lintelH, th), Palette.Wall, SurfacePattern.Brick);
+        SceneKit.Shape("DoorFrameWest", parent, PrimitiveShape.Box, new Vector3(DoorMinX + 0.04f, DoorHeight * 0.5f, z), new Vector3(0.08f, DoorHeight, th + 0.04f), Palette.WallTrim, isStatic: true);
+        SceneKit.Shape("DoorFrameEast", parent, PrimitiveShape.Box, new Vector3(DoorMaxX - 0.04f, DoorHeight * 0.5f, z), new Vector3(0.08f, DoorHeight, th + 0.04f), Palette.WallTrim, isStatic: true);
+        SceneKit.Shape("Doormat", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, 0.005f, ShopMinZ + 0.7f), new Vector3(2.4f, 0.01f, 1.2f), Palette.WallTrim, SurfacePattern.Stripes, isStatic: true);
+        SceneKit.Shape("Awning", parent, PrimitiveShape.Box, new Vector3((ShopMinX + ShopMaxX) * 0.5f, WallHeight - 0.2f, ShopMinZ - 0.9f), new Vector3(ShopMaxX - ShopMinX, 0.08f, 1.6f), Palette.Awning, SurfacePattern.Stripes, isStatic: true);
+
+        SceneKit.Shape("ShopNameBoard", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.1f), new Vector3(5.5f, 0.7f, 0.1f), Palette.UiDark, isStatic: true);
+        SceneKit.Text("ShopName", parent, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.16f), "CORNER SHOP", Palette.UiGold, 0.45f);
+    }
+
+    private static void FrontSection(string name, Transform parent, float minX, float maxX, float z)
+    {
+        var cx = (minX + maxX) * 0.5f;
+        var w = maxX - minX;
+        var th = WallThickness;
+        SceneKit.SolidBox(name + "Low", parent, new Vector3(cx, WindowSill * 0.5f, z), new Vector3(w, WindowSill, th), Palette.Wall, SurfacePattern.Brick);
+        SceneKit.SolidBox(name + "High", parent, new Vector3(cx, (WindowTop + WallHeight) * 0.5f, z), new Vector3(w, WallHeight - WindowTop, th), Palette.Wall, SurfacePattern.Brick);
+        SceneKit.SolidBox(name + "Window", parent, new Vector3(cx, (WindowSill + WindowTop) * 0.5f, z), new Vector3(w, WindowTop - WindowSill, 0.06f), Palette.Glass, SurfacePattern.Glass);
+        SceneKit.Shape(name + "Sill", parent, PrimitiveShape.Box, new Vector3(cx, WindowSill, z), new Vector3(w, 0.06f, th + 0.12f), Palette.WallTrim, isStatic: true);
+    }
+
+    private static GameObject Slab(string name, Transform parent, Vector3 center, Vector3 size, Color color, SurfacePattern pattern) =>
+        SceneKit.SolidBox(name, parent, center, size, color, pattern);
+}
