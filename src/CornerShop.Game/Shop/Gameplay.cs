@@ -5,6 +5,7 @@ using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Stock;
 
 namespace CornerShop.Game.Shop;
 
@@ -21,6 +22,8 @@ public sealed class Gameplay : Component
     public List<GameObject> GeneratedCharacters = new();
     public GameObject? boxPrefeb;
     public GameObject[] AllItemsInGame = [];
+    public AreaBounds? areaBound;
+    public RackTarget[] racks = [];
     public GameObject? PrizePopup;
     public Label? PrizeText;
     public Label? MinText;
@@ -58,6 +61,11 @@ public sealed class Gameplay : Component
 
     /// <summary>Local height of the amount-added label while hidden (its resting place).</summary>
     public const float CashAddedHiddenY = -700f;
+
+    /// <summary>Seconds after the first frame at which the stored boxes come back.</summary>
+    public const float BoxRestoreDelay = 1f;
+
+    private readonly List<Transform> _rackCandidates = new();
 
     protected override void Awake()
     {
@@ -107,6 +115,7 @@ public sealed class Gameplay : Component
         }
 
         ShowCurrency();
+        Invoke(nameof(generateBoxAfterLoading), BoxRestoreDelay);
     }
 
     /// <summary>Books an amount the caller already added to the money into today's takings and shows it.</summary>
@@ -116,6 +125,53 @@ public sealed class Gameplay : Component
         profitValue += value;
         SetCashAddedText(value);
         PlayCashAdded(0f);
+    }
+
+    /// <summary>Creates one bought box in the delivery area and appends its record.</summary>
+    public void GenerateNewBox(int itemIndex, int prize, Sprite? mySprite)
+    {
+        SpawnBox(itemIndex, prize, mySprite);
+        BoxRecords.Append(World.Store, itemIndex);
+    }
+
+    /// <summary>Brings back every stored box, full, at a random spot of the delivery area; writes nothing.</summary>
+    public void generateBoxAfterLoading()
+    {
+        var store = World.Store;
+        var count = store.Read(SaveKeys.BoxCount);
+        for (var n = 0; n < count; n++)
+        {
+            var kind = store.Read(SaveKeys.Box(n));
+            if (kind == -1)
+            {
+                continue;
+            }
+
+            if ((uint)kind >= (uint)AllItemsInGame.Length)
+            {
+                World.Log.Error($"Box{n} holds item kind {kind}, which the catalogue does not have; that box is skipped.");
+                continue;
+            }
+
+            var template = AllItemsInGame[kind].GetComponent<ItemHandler>();
+            SpawnBox(kind, template?.ItemPurchasedPrize ?? 0, template?.ItemSprite);
+        }
+    }
+
+    /// <summary>The customer spot of a random shelf group with a stocked and priced section, or null.</summary>
+    public Transform? checkAllRacks()
+    {
+        _rackCandidates.Clear();
+        foreach (var rack in racks)
+        {
+            rack.checkIfAvailable();
+            if (rack.isAvaiable && rack.myTarget is { } target)
+            {
+                _rackCandidates.Add(target);
+            }
+        }
+
+        return _rackCandidates.Count == 0 ? null : _rackCandidates[Random.Range(0, _rackCandidates.Count)];
     }
 
     /// <summary>The customer-arrival sequence: one arrival after a random wait, then the next sequence.</summary>
@@ -172,6 +228,10 @@ public sealed class Gameplay : Component
         SetText(expenseText, Money.WithSign(expenseValue));
         DayEndPopup?.SetActive(true);
         World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
+        foreach (var section in World.FindObjectsOfType<RackHandler>())
+        {
+            section.saveForGame();
+        }
     }
 
     /// <summary>The summary's next-day button: a fresh load of the play scene.</summary>
@@ -196,6 +256,20 @@ public sealed class Gameplay : Component
     }
 
     public void offItemNotMatching() => ItemNotMatching?.SetActive(false);
+
+    private void SpawnBox(int itemIndex, int prize, Sprite? sprite)
+    {
+        if (boxPrefeb is null || areaBound is null)
+        {
+            return;
+        }
+
+        var template = AllItemsInGame[itemIndex];
+        var box = World.Instantiate(boxPrefeb, areaBound.returnRandomPosition(), Quaternion.Identity);
+        box.SetActive(true);
+        var kind = template.GetComponent<ItemHandler>()?.ItemIndex ?? itemIndex;
+        box.GetComponent<BoxHandler>()?.SetItemsInBox(template, kind, prize, sprite);
+    }
 
     private static void SetText(Label? label, string text)
     {

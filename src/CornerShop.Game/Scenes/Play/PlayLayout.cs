@@ -50,10 +50,26 @@ public static class PlayLayout
     public static readonly Vector3 DeliveryCenter = new(1201.8f, 0f, 626.2f);
     public static readonly Vector3 DeliverySize = new(5.2f, 0f, 2.4f);
 
+    /// <summary>New boxes appear between these heights above the pavement and fall.</summary>
+    public const float DeliveryDropMin = 0.05f;
+    public const float DeliveryDropMax = 1.4f;
+
     /// <summary>Shelf rows: double-sided units running east-west, aisles between them.</summary>
     public static readonly IReadOnlyList<float> ShelfRowZ = [635.0f, 638.8f, 642.6f];
     public const float ShelfRowCenterX = 1189.4f;
     public static readonly Vector3 ShelfUnitSize = new(6.4f, 1.9f, 0.9f);
+
+    /// <summary>Heights of a unit's four boards; the lowest is its base deck, the other three hold sections.</summary>
+    public static readonly IReadOnlyList<float> ShelfBoardY = [0.2f, 0.65f, 1.1f, 1.55f];
+
+    /// <summary>Each face of a unit is split into this many bays; a bay is one shelf group.</summary>
+    public const int ShelfBaysPerFace = 4;
+
+    /// <summary>Slots of a bay's sections, from the lowest board up.</summary>
+    public static readonly IReadOnlyList<int> ShelfSectionSlots = [8, 8, 5];
+
+    /// <summary>How far in front of a shelf face a customer stands to shop.</summary>
+    public const float ShelfCustomerSpotDistance = 0.75f;
 
     /// <summary>The four customer positions.</summary>
     public static readonly Vector3 WaitingPoint = new(1195.0f, 0f, 624.6f);

@@ -25,10 +25,13 @@ public static class PlayScene
         var gameplay = manager.AddComponent<Gameplay>();
 
         ShopBuilding.Build(null);
-        ShopFixtures.Build(null);
+        var fixtures = ShopFixtures.Build(null);
+        gameplay.racks = ShelfUnits.Build(SceneKit.Empty("Shelves", null, Vector3.Zero).Transform);
 
         var items = SceneKit.Empty("ItemTemplates", null, new Vector3(0f, -50f, 0f));
         gameplay.AllItemsInGame = ItemCatalogue.BuildTemplates(items.Transform);
+        gameplay.boxPrefeb = BoxTemplate.Build(items.Transform);
+        gameplay.areaBound = fixtures.GetComponentInChildren<AreaBounds>(includeInactive: true);
 
         var customers = SceneKit.Empty("Customers", null, Vector3.Zero);
         gameplay.Characters = CustomerLooks.BuildTemplates(customers.Transform);

@@ -11,6 +11,7 @@ public static class PlayShots
     public static void Register(SceneRegistry registry)
     {
         registry.AddShot(SceneIndex.Play, "summary", ShowDaySummary, settleSeconds: 2.5);
+        StockShots.Register(registry);
     }
 
     /// <summary>A fresh play scene whose day ends a second in, after two customers paid 30 and 50.</summary>
