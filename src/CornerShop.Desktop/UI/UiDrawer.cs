@@ -1,3 +1,4 @@
+using CornerShop.Desktop.Input;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
@@ -113,7 +114,7 @@ public sealed class UiDrawer : IDisposable
             DrawScrollBar(node.GameObject.GetComponent<ScrollList>()!, rect);
         }
 
-        if (node.GameObject.GetComponent<Button>() is { Enabled: true, ShortcutLabel: { } hint } button)
+        if (node.GameObject.GetComponent<Button>() is { Enabled: true, Shortcut: { } key } button && KeyBindings.Caption(key) is { } hint)
         {
             DrawShortcut(button, hint, rect);
         }
