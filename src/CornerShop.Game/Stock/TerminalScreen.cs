@@ -9,12 +9,14 @@ namespace CornerShop.Game.Stock;
 /// <summary>
 /// What the terminal's screen does for a desktop player beyond its buttons: the player stands still
 /// while it is open, the movement keys choose a row (up and down) and count its boxes (left and right),
-/// and once the big button is pressed a cover keeps the cart from changing until the screen closes.
+/// the chosen row's buttons answer their own keys, and once the big button is pressed a cover keeps the cart from changing until the screen closes.
 /// </summary>
 public sealed class TerminalScreen : Component
 {
-    public const string PlusKey = "→";
-    public const string MinusKey = "←";
+    /// <summary>The keys of the chosen row's buttons, shown on them: − and + side by side on the left hand, then add to truck.</summary>
+    public const InputAction MinusKey = InputAction.Action3;
+    public const InputAction PlusKey = InputAction.Action1;
+    public const InputAction AddKey = InputAction.Action2;
 
     /// <summary>A stick or key counts as pressed past this much.</summary>
     private const float Threshold = 0.5f;
@@ -122,19 +124,17 @@ public sealed class TerminalScreen : Component
 
     private static void Hint(ItemUIHandler row, bool chosen)
     {
-        if (row.minusBtn is { } minus)
-        {
-            minus.ShortcutText = chosen ? MinusKey : null;
-        }
+        // Only the chosen row answers the keys, so the same three keys serve every row.
+        SetKey(row.minusBtn, chosen ? MinusKey : null);
+        SetKey(row.plusBtn, chosen ? PlusKey : null);
+        SetKey(row.addtoTruck, chosen ? AddKey : null);
+    }
 
-        if (row.plusBtn is { } plus)
+    private static void SetKey(Button? button, InputAction? key)
+    {
+        if (button is not null)
         {
-            plus.ShortcutText = chosen ? PlusKey : null;
-        }
-
-        if (row.addtoTruck is { } add)
-        {
-            add.Shortcut = chosen ? InputAction.Action1 : null;
+            button.Shortcut = key;
         }
     }
 

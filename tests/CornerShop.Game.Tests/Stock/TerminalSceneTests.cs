@@ -223,7 +223,7 @@ public sealed class TerminalSceneTests
     }
 
     [Fact]
-    public void The_keyboard_alone_chooses_a_row_counts_adds_to_the_truck_and_purchases()
+    public void The_keyboard_alone_chooses_a_row_counts_adds_to_the_truck_and_purchases_and_only_the_chosen_row_answers_its_keys()
     {
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore(currency: 100));
         using (driver)
@@ -231,23 +231,24 @@ public sealed class TerminalSceneTests
             driver.OpenTerminal();
             var screen = driver.Find<TerminalScreen>()!;
             Assert.Equal(0, screen.chosenRow);
-            Assert.Equal(TerminalScreen.PlusKey, driver.TerminalRow("Milk").plusBtn!.ShortcutLabel);
+            Assert.Equal(TerminalScreen.PlusKey, driver.TerminalRow("Milk").plusBtn!.Shortcut);
 
             driver.Step("down to bread", () => driver.PressDirection(new Vector2(0f, -1f)));
             Assert.Equal(1, screen.chosenRow);
-            Assert.Null(driver.TerminalRow("Milk").plusBtn!.ShortcutLabel);
-            Assert.Equal("E", driver.TerminalRow("Bread").addtoTruck!.ShortcutLabel);
+            Assert.Null(driver.TerminalRow("Milk").plusBtn!.Shortcut);
+            Assert.Equal(TerminalScreen.AddKey, driver.TerminalRow("Bread").addtoTruck!.Shortcut);
 
-            driver.Step("right three times, left once", () =>
+            driver.Step("right twice, E once, Q once", () =>
             {
                 driver.PressDirection(new Vector2(1f, 0f));
                 driver.PressDirection(new Vector2(1f, 0f));
-                driver.PressDirection(new Vector2(1f, 0f));
-                driver.PressDirection(new Vector2(-1f, 0f));
+                driver.Press(TerminalScreen.PlusKey);
+                driver.Press(TerminalScreen.MinusKey);
             });
             Assert.Equal(2, driver.TerminalRow("Bread").valueOfText);
+            Assert.Equal(0, driver.TerminalRow("Milk").valueOfText);
 
-            driver.Step("E puts them in the truck", () => driver.Press(InputAction.Action1));
+            driver.Step("F puts them in the truck", () => driver.Press(TerminalScreen.AddKey));
             Assert.Equal("\nBread x 16 = 48", driver.Terminal.CartText!.Text);
 
             driver.Step("Enter purchases", () => driver.Press(InputAction.Confirm));

@@ -60,7 +60,7 @@ public static class TerminalSceneData
 
         var card = Panel("TerminalCard", screen.Transform, Center, CardSize, new Vector2(0f, -110f), Palette.UiPanel, 32f).Transform;
         Label("Title", card, TopLeft, new Vector2(700f, 70f), new Vector2(40f, -24f), "Order stock", 54f, Palette.UiText, TextAlign.Left, bold: true);
-        Label("KeysHint", card, TopLeft, new Vector2(900f, 36f), new Vector2(44f, -84f), "Arrow keys: choose and count  ·  E: add to truck", 26f, Palette.UiMuted, TextAlign.Left);
+        Label("KeysHint", card, TopLeft, new Vector2(900f, 36f), new Vector2(44f, -84f), "↑ ↓ choose  ·  ← → or Q E count  ·  F add to truck", 26f, Palette.UiMuted, TextAlign.Left);
         Label("MoneyCaption", card, TopRight, new Vector2(360f, 36f), new Vector2(-40f, -22f), "Your money", 30f, Palette.UiMuted, TextAlign.Right);
         handler.CashText = Label("CashText", card, TopRight, new Vector2(360f, 60f), new Vector2(-40f, -56f), "0", 52f, Palette.UiText, TextAlign.Right, bold: true);
 
@@ -154,7 +154,6 @@ public static class TerminalSceneData
 
         var purchase = Button(PurchaseButtonName, cart, BottomCenter, new Vector2(460f, 100f), new Vector2(0f, 26f), BoxGeneratorHandler.CloseCaption, null, 46f);
         purchase.Shortcut = InputAction.Confirm;
-        purchase.ShortcutText = "Enter";
         Colour(purchase, Palette.UiAccent);
         handler.PurchaseBtn = purchase;
     }
