@@ -86,23 +86,32 @@ public sealed class Gameplay : Component
         var store = World.Store;
         var day = store.Read(SaveKeys.Day);
         profitValue = 0;
-        counterForCustomer = 2 * day;
+        counterForCustomer = Saturating.Multiply(2, day);
 
+        // The flag without the money would leave the player at 0 for good.
         if (store.Read(SaveKeys.IsFirstGamePlay) == 0)
         {
-            store.Write(SaveKeys.IsFirstGamePlay, 1);
-            store.Write(SaveKeys.Currency, 200);
+            using (store.BeginGroup())
+            {
+                store.Write(SaveKeys.IsFirstGamePlay, 1);
+                store.Write(SaveKeys.Currency, 200);
+            }
+
             SetCashAddedText(200);
             PlayCashAdded(1f);
         }
 
+        // Moved in one step: credited without being cleared, the takings would be paid again next time.
         var pending = store.Read(SaveKeys.CashEarn);
         if (pending >= 1)
         {
-            store.Write(SaveKeys.Currency, store.Read(SaveKeys.Currency) + pending);
-            SetCashAddedText(pending);
-            PlayCashAdded(1f);
-            store.Write(SaveKeys.CashEarn, 0);
+            using (store.BeginGroup())
+            {
+                store.Write(SaveKeys.Currency, Saturating.Add(store.Read(SaveKeys.Currency), pending));
+                SetCashAddedText(pending);
+                PlayCashAdded(1f);
+                store.Write(SaveKeys.CashEarn, 0);
+            }
         }
 
         ShowCurrency();
@@ -218,7 +227,7 @@ public sealed class Gameplay : Component
         SetText(cashremainingText, Money.WithSign(currency));
         SetText(expenseText, Money.WithSign(expenseValue));
         DayEndPopup?.SetActive(true);
-        World.Store.Write(SaveKeys.Day, World.Store.Read(SaveKeys.Day) + 1);
+        World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
         foreach (var section in World.FindObjectsOfType<RackHandler>())
         {
             section.saveForGame();
