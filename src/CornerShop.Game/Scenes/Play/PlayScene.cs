@@ -24,6 +24,8 @@ public static class PlayScene
         var manager = SceneKit.Empty(ManagerName, null, Vector3.Zero);
         var gameplay = manager.AddComponent<Gameplay>();
 
+        StreetScenery.Build(null);
+        BlockBounds.Build(null);
         ShopBuilding.Build(null);
         var fixtures = ShopFixtures.Build(null);
         gameplay.racks = ShelfUnits.Build(SceneKit.Empty("Shelves", null, Vector3.Zero).Transform);
