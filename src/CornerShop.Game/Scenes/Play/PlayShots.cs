@@ -40,6 +40,7 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, MarkerShot, world => StandAt(world, BeforeTheTerminal), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
+        InteractionShots.Register(registry);
     }
 
     /// <summary>Loads the play scene with the player standing at <paramref name="view"/>.</summary>
