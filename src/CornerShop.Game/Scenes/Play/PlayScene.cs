@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -44,6 +45,7 @@ public static class PlayScene
 
         SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
+        SceneKit.Empty("LoadingInGame", null, Vector3.Zero).AddComponent<LoadingInGameStandIn>();
         TutorialSceneData.Build();
     }
 }
