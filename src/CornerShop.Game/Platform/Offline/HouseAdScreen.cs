@@ -46,14 +46,11 @@ public sealed class HouseAdScreen : Component, IFrameSystem
         }
     }
 
-    /// <summary>Takes the card and the form away and every banner off the screen (the screenshot run starts each picture clean).</summary>
+    /// <summary>Takes the card away and answers a form still shown (the screenshot run starts each picture clean).</summary>
     public void Clear()
     {
         Card?.Dismiss();
-        foreach (var (_, slot) in _banners)
-        {
-            slot.GameObject.SetActive(false);
-        }
+        Form?.Consent();
     }
 
     /// <summary>Withholds the frame's input from the game while the card or the form is up; run in the input phase.</summary>

@@ -31,9 +31,12 @@ public static class HouseAdLayout
     public const float BannerPoint = 1.5f;
 
     private static readonly Color Dim = new(0.06f, 0.08f, 0.1f, 0.82f);
-    private static readonly Color StripBack = Color.FromHex("#263238F2");
+    private static readonly Color StripBack = Palette.UiDark;
+
+    /// <summary>House ads are opaque: nothing of the game shows through them.</summary>
+    private static readonly Color Paper = Color.FromHex("#F7F8F8");
     private static readonly Vector2 CardSize = new(1240f, 720f);
-    private static readonly Vector2 FormSize = new(1160f, 660f);
+    private static readonly Vector2 FormSize = new(1160f, 620f);
 
     public static HouseAdScreen Build(GameWorld world)
     {
@@ -62,7 +65,7 @@ public static class HouseAdLayout
         var picture = Panel("Picture", strip.Transform, BottomLeft, new Vector2(size.Y, size.Y), Vector2.Zero, Palette.UiAccent, 0f);
         slot.Picture = picture.GetComponent<Panel>();
         slot.MarkText = Label("Mark", picture.Transform, Center, new Vector2(size.Y, size.Y), Vector2.Zero, "", 26f, Color.White, bold: true);
-        slot.TitleText = Label("Line", strip.Transform, new Vector2(0f, 0.5f), new Vector2(size.X - size.Y - 70f, size.Y), new Vector2(size.Y + 14f, 0f), "", 24f, Color.White, TextAlign.Left);
+        slot.TitleText = Label("Line", strip.Transform, new Vector2(0f, 0.5f), new Vector2(size.X - size.Y - 76f, size.Y), new Vector2(size.Y + 14f, 0f), "", 24f, Color.White, TextAlign.Left);
         Badge(strip.Transform, TopRight, new Vector2(-8f, -8f));
         strip.SetActive(false);
         return strip;
@@ -72,7 +75,7 @@ public static class HouseAdLayout
     private static GameObject Rectangle(Transform layer)
     {
         var size = new Vector2(300f, 250f) * BannerPoint;
-        var box = Panel("HouseBannerRectangle", layer, TopCenter, size, Vector2.Zero, Palette.UiPanel, 0f);
+        var box = Panel("HouseBannerRectangle", layer, TopCenter, size, Vector2.Zero, Paper, 0f);
         var slot = box.AddComponent<HouseBannerSlot>();
         var band = Panel("Picture", box.Transform, TopCenter, new Vector2(size.X, 150f), Vector2.Zero, Palette.UiAccent, 0f);
         slot.Picture = band.GetComponent<Panel>();
@@ -98,13 +101,13 @@ public static class HouseAdLayout
         var card = canvas.AddComponent<HouseAdCard>();
         Backdrop(canvas.Transform);
 
-        var panel = Panel("Card", canvas.Transform, Center, CardSize, Vector2.Zero, Palette.UiPanel, 36f).Transform;
+        var panel = Panel("Card", canvas.Transform, Center, CardSize, Vector2.Zero, Paper, 36f).Transform;
         var picture = Panel("Picture", panel, new Vector2(0f, 0.5f), new Vector2(440f, 560f), new Vector2(48f, -10f), Palette.UiAccent, 28f);
         card.Picture = picture.GetComponent<Panel>();
-        card.MarkText = Label("Mark", picture.Transform, Center, new Vector2(420f, 300f), Vector2.Zero, "", 130f, Color.White, bold: true);
+        card.MarkText = Label("Mark", picture.Transform, Center, new Vector2(420f, 300f), Vector2.Zero, "", 110f, Color.White, bold: true);
         card.TagText = Label("Tag", panel, TopLeft, new Vector2(600f, 50f), new Vector2(48f, -30f), "", 28f, Palette.UiMuted, TextAlign.Left);
-        card.TitleText = Label("Title", panel, TopLeft, new Vector2(680f, 170f), new Vector2(520f, -120f), "", 64f, Palette.UiText, TextAlign.Left, bold: true);
-        card.BodyText = Label("Body", panel, TopLeft, new Vector2(660f, 250f), new Vector2(520f, -300f), "", 38f, Palette.UiMuted, TextAlign.Left);
+        card.TitleText = Label("Title", panel, TopLeft, new Vector2(680f, 90f), new Vector2(520f, -150f), "", 64f, Palette.UiText, TextAlign.Left, bold: true);
+        card.BodyText = Label("Body", panel, TopLeft, new Vector2(660f, 200f), new Vector2(520f, -260f), "", 38f, Palette.UiMuted, TextAlign.Left);
         card.StatusText = Label("Status", panel, BottomLeft, new Vector2(660f, 60f), new Vector2(520f, 100f), "", 40f, Palette.UiGood, TextAlign.Left, bold: true);
 
         var track = Panel("ProgressTrack", panel, BottomLeft, new Vector2(660f, 16f), new Vector2(520f, 70f), Palette.ShelfMetal, 8f);
@@ -113,7 +116,7 @@ public static class HouseAdLayout
         fill.CornerRadius = 8f;
         card.Progress = fill;
 
-        var close = Button(CloseButtonName, panel, TopRight, new Vector2(300f, 84f), new Vector2(-30f, -30f), "", card.Close, 36f);
+        var close = Button(CloseButtonName, panel, TopRight, new Vector2(340f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
         close.Shortcut = InputAction.Back;
         close.ShortcutText = "Esc";
         close.NormalColor = Palette.UiDark;
@@ -140,9 +143,9 @@ public static class HouseAdLayout
         var form = canvas.AddComponent<ConsentForm>();
         Backdrop(canvas.Transform);
 
-        var panel = Panel("Card", canvas.Transform, Center, FormSize, Vector2.Zero, Palette.UiPanel, 36f).Transform;
+        var panel = Panel("Card", canvas.Transform, Center, FormSize, Vector2.Zero, Paper, 36f).Transform;
         Label("Title", panel, TopCenter, new Vector2(1040f, 100f), new Vector2(0f, -40f), HouseAds.FormTitle, 60f, Palette.UiText, bold: true);
-        Label("Body", panel, TopCenter, new Vector2(1040f, 300f), new Vector2(0f, -160f), HouseAds.FormBody, 38f, Palette.UiMuted);
+        Label("Body", panel, TopCenter, new Vector2(1040f, 260f), new Vector2(0f, -140f), HouseAds.FormBody, 38f, Palette.UiMuted);
 
         var consent = Button(ConsentButtonName, panel, BottomCenter, new Vector2(420f, 110f), new Vector2(235f, 50f), HouseAds.ConsentText, form.Consent, 44f);
         consent.Shortcut = InputAction.Confirm;

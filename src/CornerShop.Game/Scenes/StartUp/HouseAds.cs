@@ -31,28 +31,28 @@ public static class HouseAds
     private static readonly HouseAdCreative PriceTip = new(
         "Price it right",
         "Every shelf takes a price within five of the market price. Set it in the popup right after you fill the shelf.",
-        "Tip: set a fair price as soon as a shelf is full",
+        "Tip: price each shelf you fill",
         "±5",
         Palette.UiAccent);
 
     private static readonly HouseAdCreative ShelfIdea = new(
         "One kind per shelf",
         "A shelf section holds items of one kind. Keep each kind on its own section and restocking stays quick.",
-        "Shelf idea: give every kind of item its own section",
+        "One kind of item per shelf",
         "1 kind",
         Palette.WallTrim);
 
     private static readonly HouseAdCreative SignTip = new(
         "Open for business",
         "Turn the sign on the door to open the shop: more customers come in while it says open.",
-        "Tip: turn the door sign to let more customers in",
+        "Turn the sign to open up",
         "OPEN",
         Palette.Awning);
 
     private static readonly HouseAdCreative ChangeTip = new(
         "Count out the change",
         "At the checkout, take notes and coins from the drawer until the change owed is exactly zero.",
-        "Tip: the change owed must come to exactly zero",
+        "Change owed must reach zero",
         "0$",
         Palette.UiGold);
 
