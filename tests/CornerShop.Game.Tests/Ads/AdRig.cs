@@ -7,12 +7,13 @@ using CornerShop.Game.Tests.Shop;
 namespace CornerShop.Game.Tests.Ads;
 
 /// <summary>
-/// A run of the real game on scriptable fake networks and a fake consent facility: a returning player
-/// (consent given in an earlier run) starts the game and is in the shop with every first request answered.
+/// A run of the real game on scriptable fake networks: by default a returning player (consent given in an
+/// earlier run, kept by a fake consent facility) starts the game and is in the shop with every first
+/// request answered. With a data folder the game's own consent facility keeps its file there instead.
 /// </summary>
 internal sealed class AdRig : IDisposable
 {
-    private AdRig(GameDriver driver)
+    private AdRig(GameDriver driver, bool fakeConsent)
     {
         Driver = driver;
         var platform = PlatformServices.For(driver.World);
@@ -21,7 +22,10 @@ internal sealed class AdRig : IDisposable
         Consent = new FakeConsent(platform.Queue) { Status = ConsentStatus.Obtained };
         platform.PrimaryAds = Primary;
         platform.SecondaryAds = Secondary;
-        platform.Consent = Consent;
+        if (fakeConsent)
+        {
+            platform.Consent = Consent;
+        }
     }
 
     public GameDriver Driver { get; }
@@ -40,11 +44,11 @@ internal sealed class AdRig : IDisposable
     public int Failures { get; private set; }
 
     /// <summary>Starts the game at the start-up scene once <paramref name="prepare"/> has scripted the fakes.</summary>
-    public static AdRig Start(Action<AdRig>? prepare = null)
+    public static AdRig Start(Action<AdRig>? prepare = null, string? dataFolder = null)
     {
-        var rig = new AdRig(GameDriver.Create(PlayStart.ReturningStore()));
+        var driver = dataFolder is null ? GameDriver.Create(PlayStart.ReturningStore()) : GameDriver.Create(dataFolder: dataFolder);
+        var rig = new AdRig(driver, fakeConsent: dataFolder is null);
         prepare?.Invoke(rig);
-        var driver = rig.Driver;
         driver.LoadScene(SceneIndex.StartUp);
         driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
         driver.Step(10);

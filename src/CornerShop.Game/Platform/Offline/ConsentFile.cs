@@ -31,7 +31,7 @@ public sealed class ConsentFile
     /// <summary>The stored answer; "not yet asked" when there is none or it cannot be used.</summary>
     public (ConsentStatus Status, bool Consented) Load()
     {
-        if (Path is null || !File.Exists(Path))
+        if (Path is null || !System.IO.Path.Exists(Path))
         {
             return (ConsentStatus.Undetermined, false);
         }
