@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -45,7 +46,9 @@ public static class PlayScene
         gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
 
         var controls = PlayHud.Build(gameplay);
-        PlayerRig.Build(null, controls);
+        var player = PlayerRig.Build(null, controls);
+        var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
+        TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, player.GetComponent<FirstPersonController>()!);
 
         SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
