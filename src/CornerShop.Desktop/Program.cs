@@ -44,7 +44,9 @@ public static class Program
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            // A screenshot run plays a fresh game in memory and keeps its log beside its pictures, so it
+            // never writes into the player's own folder.
+            dataFolder = DataFolder.Resolve(options.ScreenshotDir ?? options.DataDir);
         }
         catch (DirectoryNotFoundException e) when (options.DataDir is null)
         {

@@ -11,6 +11,8 @@ public sealed class ProgramTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "--offline")]
     [InlineData("--scene", "77")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--fullscreen", "--offline", "--windowed")]
     public void Bad_command_lines_exit_with_code_2(params string[] args)
     {
         Assert.Equal(2, Program.Main(args));
@@ -23,15 +25,15 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void Options_are_read_in_any_order_and_the_last_window_mode_wins()
+    public void Options_are_read_in_any_order()
     {
         var options = CommandLineParser.Parse(
-            ["--fullscreen", "--data-dir", "/tmp/shop", "--resolution", "1600x900", "--offline", "--windowed", "--screenshot", "shots", "--font", "a.ttf"],
+            ["--fullscreen", "--data-dir", "/tmp/shop", "--resolution", "1600x900", "--offline", "--screenshot", "shots", "--font", "a.ttf"],
             out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
-        Assert.False(options.Fullscreen);
+        Assert.True(options.Fullscreen);
         Assert.Equal("/tmp/shop", options.DataDir);
         Assert.Equal((1600, 900), (options.Width, options.Height));
         Assert.True(options.Offline);

@@ -13,6 +13,7 @@ public static class BoxRecords
     public static void Append(IKeyValueStore store, int kind)
     {
         var count = store.Read(SaveKeys.BoxCount);
+        using var group = store.BeginGroup();
         store.Write(SaveKeys.Box(count), kind);
         store.Write(SaveKeys.BoxCount, count + 1);
     }

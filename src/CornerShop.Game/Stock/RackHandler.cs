@@ -205,7 +205,9 @@ public sealed class RackHandler : Component
 
     private void Write(int count, int kind, int prize)
     {
+        // All three or none, so a section never comes back with one kind's count and another's price.
         var store = World.Store;
+        using var group = store.BeginGroup();
         store.Write(SaveKeys.ItemCount(NameForSaving), count);
         store.Write(SaveKeys.ItemIndex(NameForSaving), kind);
         store.Write(SaveKeys.ItemPrize(NameForSaving), prize);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -24,6 +25,8 @@ public static class PlayScene
         var manager = SceneKit.Empty(ManagerName, null, Vector3.Zero);
         var gameplay = manager.AddComponent<Gameplay>();
 
+        StreetScenery.Build(null);
+        BlockBounds.Build(null);
         ShopBuilding.Build(null);
         var fixtures = ShopFixtures.Build(null);
         gameplay.racks = ShelfUnits.Build(SceneKit.Empty("Shelves", null, Vector3.Zero).Transform);
@@ -43,7 +46,9 @@ public static class PlayScene
         gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
 
         var controls = PlayHud.Build(gameplay);
-        PlayerRig.Build(null, controls);
+        var player = PlayerRig.Build(null, controls);
+        var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
+        TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, player.GetComponent<FirstPersonController>()!);
 
         SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();

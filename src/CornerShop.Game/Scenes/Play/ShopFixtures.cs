@@ -19,6 +19,7 @@ public static class ShopFixtures
     public const string BasketStandName = "BasketStand";
     public const string DeliveryAreaName = "DeliveryArea";
     public const string SignPlaceName = "SignPlace";
+    public const string DeliverySignName = "DeliverySign";
 
     public static GameObject Build(Transform? parent)
     {
@@ -56,9 +57,15 @@ public static class ShopFixtures
         var screen = SceneKit.Shape("Screen", t, PrimitiveShape.Box, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.62f, 0.42f, 0.05f), Palette.TerminalScreen, isStatic: true);
         screen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f);
         screen.GetComponent<MeshRenderer>()!.Unlit = true;
-        // A sign on the wall above the terminal, readable from across the shop.
-        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, 2.25f, 0.2f), new Vector3(1.5f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
-        SceneKit.Text("TerminalCaption", t, new Vector3(0f, 2.25f, 0.16f), "ORDER STOCK", Palette.UiGold, 0.24f);
+        // A sign hung from the ceiling high over the terminal, readable from across the shop, with room
+        // under it for the tutorial's marker at the same depth, so the marker never covers its words.
+        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, TerminalSignHeight, 0f), new Vector3(1.9f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
+        SceneKit.Text("TerminalCaption", t, new Vector3(0f, TerminalSignHeight, -0.03f), "ORDER STOCK", Palette.Wall, 0.26f);
+        var rodLength = WallHeight - TerminalSignHeight - 0.21f;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            SceneKit.Shape("SignRod" + (side < 0 ? "West" : "East"), t, PrimitiveShape.Box, new Vector3(side * 0.8f, WallHeight - (rodLength * 0.5f), 0f), new Vector3(0.02f, rodLength, 0.02f), Palette.ShelfMetal, isStatic: true);
+        }
     }
 
     private static void BuildBin(Transform parent)
@@ -91,9 +98,14 @@ public static class ShopFixtures
         SceneKit.Shape("MarkNorth", a, PrimitiveShape.Box, new Vector3(0f, 0.006f, size.Z * 0.5f), new Vector3(size.X, 0.01f, line), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkWest", a, PrimitiveShape.Box, new Vector3(-size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkEast", a, PrimitiveShape.Box, new Vector3(size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
-        // Lying on the ground, reading from the street side.
-        var caption = SceneKit.Text("DeliveryCaption", a, new Vector3(0f, 0.012f, -size.Z * 0.5f + 0.45f), "DELIVERIES", Palette.DeliveryMark, 0.3f);
-        caption.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI * 0.5f, 0f);
+        // A sign on a post at the area's corner nearest the door, its face turned to a player coming out.
+        var sign = SceneKit.Empty(DeliverySignName, parent, DeliverySignFoot);
+        sign.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DeliverySignYaw * (MathF.PI / 180f));
+        var g = sign.Transform;
+        var post = SceneKit.Shape("Post", g, PrimitiveShape.Cylinder, new Vector3(0f, DeliverySignHeight * 0.5f, 0.03f), new Vector3(0.08f, DeliverySignHeight, 0.08f), Palette.LampPost, isStatic: true);
+        post.AddComponent<BoxCollider>();
+        SceneKit.Shape("Board", g, PrimitiveShape.Box, new Vector3(0f, DeliverySignHeight, 0f), DeliverySignBoard, Palette.DeliveryMark, isStatic: true);
+        SceneKit.Text("DeliveryCaption", g, new Vector3(0f, DeliverySignHeight, -(DeliverySignBoard.Z * 0.5f) - 0.005f), "DELIVERIES", Palette.UiDark, DeliveryCaptionSize);
 
         // The volume boxes appear in: the marked area less half a box on each side, so a box lands
         // wholly inside the lines. It only describes the area and takes no part in physics.

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
@@ -12,6 +13,8 @@ public static class StockShots
     public static void Register(SceneRegistry registry)
     {
         registry.AddShot(SceneIndex.Play, "shelf", ShowStockedShelf, settleSeconds: 2.0);
+        registry.AddShot(SceneIndex.Play, "terminal", ShowTerminalCart, settleSeconds: 1.5);
+        registry.AddShot(SceneIndex.Play, "deliveries", ShowDeliveries, settleSeconds: 4.0);
     }
 
     /// <summary>
@@ -38,6 +41,53 @@ public static class StockShots
         LoadPlay(world);
         var aisle = (PlayLayout.ShelfRowZ[0] + PlayLayout.ShelfRowZ[1]) * 0.5f;
         Pose(world, new Vector3(PlayLayout.ShelfRowCenterX + 1.2f, 0f, aisle + 0.6f), yaw: 205f, pitch: -14f);
+    }
+
+    /// <summary>The player at the terminal with two rows in the truck: two boxes of milk and three of soda.</summary>
+    private static void ShowTerminalCart(GameWorld world)
+    {
+        var gameplay = LoadPlay(world);
+        gameplay.StartCoroutine(FillCart(world));
+    }
+
+    private static IEnumerator FillCart(GameWorld world)
+    {
+        // Past the scene's first frame, as a player walking up would be.
+        yield return null;
+        var zone = world.FindIncludingInactive(TerminalSceneData.ZoneName)!.Transform.Position;
+        Pose(world, new Vector3(zone.X, 0f, zone.Z - 0.3f), yaw: 0f, pitch: 0f);
+        yield return new WaitUntil(() => BoxGeneratorHandler.instance is { isAlreadyIn: true });
+        yield return null;
+        foreach (var (item, boxes) in (ReadOnlySpan<(string, int)>)[("Milk", 2), ("Soda", 3)])
+        {
+            var row = world.FindObjectsOfType<ItemUIHandler>().Find(r => r.Name == item)!;
+            for (var i = 0; i < boxes; i++)
+            {
+                row.plusBtn!.Click();
+            }
+
+            row.addtoTruck!.Click();
+        }
+
+        world.FindObjectOfType<TerminalScreen>()!.Choose(4);
+    }
+
+    /// <summary>Six boxes bought a moment ago, resting in the delivery area, seen from the pavement by the door.</summary>
+    private static void ShowDeliveries(GameWorld world)
+    {
+        var gameplay = LoadPlay(world);
+        gameplay.StartCoroutine(Deliver(gameplay));
+        Pose(world, new Vector3(PlayLayout.DeliveryCenter.X - 4.2f, 0f, PlayLayout.DeliveryCenter.Z - 1.6f), yaw: 68f, pitch: -24f);
+    }
+
+    // Bought once the stored boxes are back, as a purchase at the terminal always is.
+    private static IEnumerator Deliver(Gameplay gameplay)
+    {
+        yield return new WaitForSeconds(Gameplay.BoxRestoreDelay + 0.1f);
+        for (var kind = 0; kind < 6; kind++)
+        {
+            gameplay.GenerateNewBox(kind, ItemCatalogue.Kinds[kind].WholesalePrice, null);
+        }
     }
 
     private static Gameplay LoadPlay(GameWorld world)
