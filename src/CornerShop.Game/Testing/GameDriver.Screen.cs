@@ -1,3 +1,4 @@
+using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
 
@@ -32,6 +33,19 @@ public sealed partial class GameDriver
         Step();
         input.PointerDown = false;
         input.PointerReleased = true;
+        Step();
+    }
+
+    /// <summary>
+    /// Presses a movement key (W A S D, an arrow, or the stick pushed) for one frame and lets it go for one:
+    /// X right, Y forward (up), as the desktop fills the movement input.
+    /// </summary>
+    public void PressDirection(Vector2 direction)
+    {
+        var input = World.Input;
+        input.Move = direction;
+        Step();
+        input.Move = Vector2.Zero;
         Step();
     }
 

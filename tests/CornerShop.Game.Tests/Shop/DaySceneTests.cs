@@ -31,6 +31,22 @@ public sealed class DaySceneTests
         }
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(1073741824, int.MaxValue, 1073741825)]
+    [InlineData(int.MinValue, int.MinValue, int.MinValue + 1)]
+    public void A_stored_day_at_the_edge_of_the_range_gives_a_saturated_quota_and_next_day(int day, int quota, int nextDay)
+    {
+        // No amount of play reaches these days, so the stored day is set directly.
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: day));
+        using (driver)
+        {
+            Assert.Equal(quota, gameplay.counterForCustomer);
+            gameplay.EndDay();
+            Assert.Equal(nextDay, driver.Read(SaveKeys.Day));
+        }
+    }
+
     [Fact]
     public void The_summary_shows_served_profit_cash_and_expenses()
     {

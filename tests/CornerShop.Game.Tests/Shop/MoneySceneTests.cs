@@ -88,6 +88,24 @@ public sealed class MoneySceneTests
         }
     }
 
+    [Theory]
+    [InlineData(2147483000, 1000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(-50, 30, -20)]
+    public void Money_credited_from_pending_takings_stops_at_the_top_of_the_range_instead_of_wrapping(int money, int pending, int expected)
+    {
+        // Stored values the game itself would never reach, so they are set directly.
+        var store = PlayStart.ReturningStore(currency: money);
+        store.Write(SaveKeys.CashEarn, pending);
+        var (driver, gameplay) = PlayStart.Play(store);
+        using (driver)
+        {
+            Assert.Equal(expected, driver.Read(SaveKeys.Currency));
+            Assert.Equal(0, driver.Read(SaveKeys.CashEarn));
+            Assert.Equal(Money.Plain(expected), gameplay.CurrentCurrency!.Text);
+        }
+    }
+
     [Fact]
     public void A_booked_amount_is_logged_added_to_the_takings_and_shown_with_its_sign()
     {

@@ -82,4 +82,51 @@ public sealed class PlayerSceneTests
             Assert.Equal(before, driver.Player.Transform.Position);
         }
     }
+
+    [Theory]
+    [InlineData(1196f, 621f, 1100f, 621f)]   // west along the shop's pavement
+    [InlineData(1196f, 621f, 1300f, 621f)]   // east along it
+    [InlineData(1196f, 611f, 1100f, 611f)]   // down the middle of the road
+    [InlineData(1196f, 603f, 1300f, 603f)]   // along the far pavement
+    [InlineData(1196f, 611f, 1196f, 560f)]   // straight across, into the far fronts
+    public void The_player_cannot_leave_the_street_block(float fromX, float fromZ, float toX, float toZ)
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            // Out of the shop door and onto the street, as a player walks it.
+            Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10));
+            Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ), limitSeconds: 20));
+
+            Assert.False(driver.WalkPlayerTo(new Vector3(toX, 0f, toZ), limitSeconds: 40));
+
+            var at = driver.Player.Transform.Position;
+            Assert.InRange(at.X, BlockMinX, BlockMaxX);
+            Assert.InRange(at.Z, BlockMinZ, BlockMaxZ);
+            Assert.InRange(at.Y, -0.1f, 0.2f);
+        }
+    }
+
+    [Fact]
+    public void A_player_who_falls_out_of_the_world_is_put_back_at_the_entrance_once_with_one_log_line()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            // No gap in the floor can be walked into: the fall is staged by moving the player below the ground.
+            driver.Player.Transform.Position = new Vector3(1170f, -12f, 621f);
+            driver.Step();
+
+            Assert.Equal(PlayerStart, driver.Player.Transform.Position);
+            var lines = driver.LogEntries.Where(e => e.Message.StartsWith("Player fell out of the world", StringComparison.Ordinal)).ToList();
+            var line = Assert.Single(lines);
+            Assert.Equal("Player fell out of the world at (1170.0, -12.0, 621.0) and was put back at (1195.2, 0.0, 631.2)", line.Message);
+
+            // Back on the floor, the fall's speed forgotten: it stands there and can walk on.
+            driver.Advance(2);
+            Assert.InRange(driver.Player.Transform.Position.Y, -0.05f, 0.05f);
+            Assert.Single(driver.LogEntries, e => e.Message.StartsWith("Player fell", StringComparison.Ordinal));
+            Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, 633.2f), limitSeconds: 10));
+        }
+    }
 }

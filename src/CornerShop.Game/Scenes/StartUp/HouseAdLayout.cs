@@ -118,7 +118,6 @@ public static class HouseAdLayout
 
         var close = Button(CloseButtonName, panel, TopRight, new Vector2(340f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
         close.Shortcut = InputAction.Back;
-        close.ShortcutText = "Esc";
         close.NormalColor = Palette.UiDark;
         close.HoverColor = Palette.UiDark.Shade(0.2f);
         close.PressedColor = Palette.UiDark.Shade(-0.2f);
@@ -149,14 +148,12 @@ public static class HouseAdLayout
 
         var consent = Button(ConsentButtonName, panel, BottomCenter, new Vector2(420f, 110f), new Vector2(235f, 50f), HouseAds.ConsentText, form.Consent, 44f);
         consent.Shortcut = InputAction.Confirm;
-        consent.ShortcutText = "Enter";
         consent.NormalColor = Palette.UiGood;
         consent.HoverColor = Palette.UiGood.Shade(0.15f);
         consent.PressedColor = Palette.UiGood.Shade(-0.15f);
 
         var decline = Button(DeclineButtonName, panel, BottomCenter, new Vector2(420f, 110f), new Vector2(-235f, 50f), HouseAds.DeclineText, form.Decline, 44f);
         decline.Shortcut = InputAction.Back;
-        decline.ShortcutText = "Esc";
         decline.NormalColor = Palette.UiMuted;
         decline.HoverColor = Palette.UiMuted.Shade(0.15f);
         decline.PressedColor = Palette.UiMuted.Shade(-0.15f);
