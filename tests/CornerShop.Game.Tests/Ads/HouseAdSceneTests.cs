@@ -128,6 +128,7 @@ public sealed class HouseAdSceneTests
         var banners = new[] { screen.BannerRect((OfflineBannerView)ads.bannerView!), screen.BannerRect((OfflineBannerView)ads.customBannerView!) };
         Assert.All(banners, b => Assert.NotNull(b));
 
+        driver.Step("walk up to the ordering terminal", driver.OpenTerminal);
         var keepClear = new List<(string Name, CanvasRect Rect)>
         {
             ("money display", UILayout.GetRect(driver.Object("MoneyDisplay"))),
@@ -135,9 +136,9 @@ public sealed class HouseAdSceneTests
         };
         foreach (var button in driver.FindAll<Button>(includeInactive: true))
         {
-            if (button.GameObject.Scene == driver.ActiveScene)
+            if (button.GameObject.Scene == driver.ActiveScene && WhereShown(button) is { } rect)
             {
-                keepClear.Add((button.Name, UILayout.GetRect(button.GameObject)));
+                keepClear.Add((button.Name, rect));
             }
         }
 
@@ -184,6 +185,17 @@ public sealed class HouseAdSceneTests
                 "interstitial ad1 failed to load an ad with error : No network connection (code 2)",
             ],
             errors);
+    }
+
+    /// <summary>Where a button is seen: its visible part when shown, where it would be when hidden; none for a row scrolled out of its list.</summary>
+    private static CanvasRect? WhereShown(Button button)
+    {
+        if (UILayout.GetVisibleRect(button.GameObject) is { } visible)
+        {
+            return visible;
+        }
+
+        return button.GameObject.GetComponentInParent<ScrollList>() is null ? UILayout.GetRect(button.GameObject) : null;
     }
 
     /// <summary>A new player's first run on the game's own networks, consent given on the form, every format loaded.</summary>
