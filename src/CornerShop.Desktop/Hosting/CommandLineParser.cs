@@ -110,7 +110,7 @@ public static class CommandLineParser
                     options = options with { StartScene = index };
                     break;
                 default:
-                    error = $"unknown option '{arg}'";
+                    error = $"unknown option '{ConsoleText.Echo(arg)}'";
                     return null;
             }
         }
