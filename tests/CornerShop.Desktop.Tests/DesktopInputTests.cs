@@ -1,9 +1,12 @@
 using CornerShop.Desktop.Input;
+using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Scenes;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
+using EngineColor = CornerShop.Engine.Rendering.Color;
 using XnaButtonState = Microsoft.Xna.Framework.Input.ButtonState;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -13,12 +16,14 @@ public sealed class DesktopInputTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly DesktopInput _input;
+    private readonly UIEventSystem _events;
     private readonly UIScreen _screen;
 
     public DesktopInputTests()
     {
         _input = new DesktopInput(device: _host.Device);
-        _screen = UIScreen.For(_host.World);
+        _events = _host.World.UI;
+        _screen = _events.Screen;
         _screen.SetWindowSize(1280, 720);
     }
 
@@ -86,21 +91,190 @@ public sealed class DesktopInputTests : IDisposable
     }
 
     [Fact]
-    public void Mouse_look_needs_the_right_button_or_the_captured_pointer()
+    public void Without_a_look_area_the_pointer_stays_free_and_only_the_right_button_looks()
     {
-        Frame(default, Mouse(100, 100));
+        // A menu: nothing to look around in, so Tab captures nothing either.
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
         Frame(default, Mouse(110, 100));
+        Assert.False(_input.PointerCaptured);
         Assert.Equal(System.Numerics.Vector2.Zero, State.Look);
 
         Frame(default, Mouse(120, 90, right: true));
         Assert.Equal(new System.Numerics.Vector2(10f, 10f) * _input.MouseDegreesPerPixel, State.Look);
-        State.EndFrame();
+    }
 
-        Frame(new KeyboardState(Keys.Tab), Mouse(120, 90));
+    [Fact]
+    public void In_play_the_pointer_is_captured_at_once_and_a_panel_that_needs_it_frees_it_until_it_closes()
+    {
+        var play = PlayScreen();
+
+        Frame(default, Mouse(100, 100));
         Assert.True(_input.PointerCaptured);
         Assert.False(State.HasPointer);
-        Frame(default, Mouse(100, 90));
+        Frame(default, Mouse(80, 100));
         Assert.Equal(-20f * _input.MouseDegreesPerPixel, State.Look.X, 4);
+        State.EndFrame();
+
+        play.Summary.SetActive(true);
+        Frame(default, Mouse(80, 100));
+        Assert.False(_input.PointerCaptured);
+        Assert.True(State.HasPointer);
+        Frame(default, Mouse(120, 100));
+        Assert.Equal(System.Numerics.Vector2.Zero, State.Look);
+
+        play.Summary.SetActive(false);
+        Frame(default, Mouse(120, 100));
+        Assert.True(_input.PointerCaptured);
+    }
+
+    [Fact]
+    public void After_escape_a_click_on_a_control_presses_it_and_a_click_in_the_view_takes_the_pointer_back_unpressed()
+    {
+        var play = PlayScreen();
+        Frame(default, Mouse(100, 100));
+        Frame(new KeyboardState(Keys.Escape), Mouse(100, 100));
+        Assert.False(_input.PointerCaptured);
+        State.EndFrame();
+
+        // The button sits at the window's top left corner (canvas 0..300 across, 780..1080 up).
+        Frame(default, Mouse(50, 50));
+        Frame(default, Mouse(50, 50, left: true));
+        Assert.False(_input.PointerCaptured);
+        Assert.True(State.PointerPressed);
+        Assert.Equal(play.Button, _events.Raycast(State.PointerPosition));
+        State.EndFrame();
+        Frame(default, Mouse(50, 50));
+        State.EndFrame();
+
+        Frame(default, Mouse(640, 400));
+        Frame(default, Mouse(640, 400, left: true));
+        Assert.True(_input.PointerCaptured);
+        Assert.False(State.PointerPressed);
+        Assert.False(State.PointerDown);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad back")]
+    [InlineData("tab")]
+    public void The_back_key_or_tab_frees_the_captured_pointer_until_the_player_takes_it_back(string how)
+    {
+        PlayScreen();
+        Frame(default, Mouse(100, 100));
+        Assert.True(_input.PointerCaptured);
+        State.EndFrame();
+
+        switch (how)
+        {
+            case "escape": Frame(new KeyboardState(Keys.Escape), Mouse(100, 100)); break;
+            case "pad back": Frame(default, Mouse(100, 100), new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, Buttons.Back)); break;
+            default: Frame(new KeyboardState(Keys.Tab), Mouse(100, 100)); break;
+        }
+
+        Assert.False(_input.PointerCaptured);
+        State.EndFrame();
+
+        // Moving the mouse no longer turns the view, and the pointer stays free.
+        Frame(default, Mouse(140, 100));
+        Assert.Equal(System.Numerics.Vector2.Zero, State.Look);
+        Assert.False(_input.PointerCaptured);
+
+        Frame(new KeyboardState(Keys.Tab), Mouse(140, 100));
+        Assert.True(_input.PointerCaptured);
+    }
+
+    [Fact]
+    public void Leaving_the_window_frees_the_pointer_and_coming_back_captures_it_again()
+    {
+        PlayScreen();
+        Frame(default, Mouse(100, 100));
+        _input.Apply(State, _events, default, Mouse(100, 100), default, default, 1f / 60f, windowActive: false);
+        Assert.False(_input.PointerCaptured);
+
+        Frame(default, Mouse(100, 100));
+        Assert.True(_input.PointerCaptured);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1f, 1f)]        // never written: the standard speed
+    [InlineData(250, 0, 2.5f, 1f)]
+    [InlineData(-40, 0, 1f, 1f)]      // a value the game would not write: the standard speed
+    [InlineData(100000, 1, 5f, -1f)]  // held within the fastest speed; inverted
+    [InlineData(50, 7, 0.5f, 1f)]     // only 1 inverts
+    public void Sensitivity_and_invert_y_come_from_their_stored_keys(int sensitivity, int invert, float factor, float vertical)
+    {
+        PlayScreen();
+        _host.Store.Write(LookSettings.SensitivityKey, sensitivity);
+        _host.Store.Write(LookSettings.InvertYKey, invert);
+        _input.Settings = LookSettings.Read(_host.Store);
+        Frame(default, Mouse(100, 100));
+        State.EndFrame();
+
+        Frame(default, Mouse(110, 90));
+
+        var degrees = 10f * _input.MouseDegreesPerPixel * factor;
+        Assert.Equal(degrees, State.Look.X, 4);
+        Assert.Equal(degrees * vertical, State.Look.Y, 4);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("mouse move")]
+    [InlineData("mouse click")]
+    [InlineData("pad")]
+    public void Touch_controls_show_once_a_finger_touches_and_hide_when_another_device_is_used(string device)
+    {
+        PlayScreen();
+        Frame(default, Mouse(100, 100));
+        Assert.False(_input.TouchControlsShown);
+
+        // The window system moves the mouse along with the finger; that is still touch.
+        Frame(default, Mouse(300, 300, left: true), touches: Touches((1, TouchLocationState.Pressed, 300, 300)));
+        Assert.True(_input.TouchControlsShown);
+        Assert.False(_input.PointerCaptured);
+        Frame(default, Mouse(320, 300, left: true), touches: Touches((1, TouchLocationState.Moved, 320, 300)));
+        Frame(default, Mouse(320, 300, left: true), touches: Touches((1, TouchLocationState.Released, 320, 300)));
+        Frame(default, Mouse(320, 300));
+        Assert.True(_input.TouchControlsShown);
+
+        switch (device)
+        {
+            case "key": Frame(new KeyboardState(Keys.W), Mouse(320, 300)); break;
+            case "mouse move": Frame(default, Mouse(330, 300)); break;
+            case "mouse click": Frame(default, Mouse(320, 300, right: true)); break;
+            default: Frame(default, Mouse(320, 300), new GamePadState(new GamePadThumbSticks(new XnaVector2(0f, 1f), XnaVector2.Zero), default, default, default)); break;
+        }
+
+        Assert.False(_input.TouchControlsShown);
+        Assert.True(_input.PointerCaptured);
+    }
+
+    [Fact]
+    public void While_the_touch_controls_are_not_drawn_a_click_on_the_stick_grabs_nothing()
+    {
+        var play = PlayScreen();
+        Frame(default, Mouse(100, 100));
+        Frame(new KeyboardState(Keys.Escape), Mouse(100, 100));
+        State.EndFrame();
+
+        // The stick sits at the bottom left, unseen; the click takes the pointer back instead.
+        Frame(default, Mouse(100, 650));
+        Assert.Equal(play.Stick, _events.Raycast(State.PointerPosition));
+        Frame(default, Mouse(100, 650, left: true));
+        Assert.False(State.PointerPressed);
+        Assert.True(_input.PointerCaptured);
+        State.EndFrame();
+        Frame(default, Mouse(360, 360));
+        State.EndFrame();
+
+        // With a small popup up the pointer stays free, and the unseen stick still takes no press.
+        play.Popup.SetActive(true);
+        Frame(default, Mouse(100, 650));
+        Frame(default, Mouse(100, 650, left: true));
+        Assert.False(_input.PointerCaptured);
+        Assert.False(State.PointerPressed);
+        Frame(default, Mouse(100, 650, left: true));
+        Assert.False(State.PointerDown);
     }
 
     [Fact]
@@ -166,35 +340,28 @@ public sealed class DesktopInputTests : IDisposable
         Assert.False(State.PointerDown);
     }
 
-    [Theory]
-    [InlineData("escape")]
-    [InlineData("pad back")]
-    [InlineData("window left")]
-    public void The_captured_pointer_is_released_by_the_back_key_or_by_leaving_the_window(string how)
+    /// <summary>
+    /// A play screen: the full-window look area, the stick, a button, and two hidden panels that need the
+    /// pointer: a summary covering the window and a small popup in the middle.
+    /// </summary>
+    private (GameObject Summary, GameObject Popup, Button Button, MovementStick Stick) PlayScreen()
     {
-        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
-        Frame(default, Mouse(100, 100));
-        Assert.True(_input.PointerCaptured);
-        State.EndFrame();
-
-        switch (how)
-        {
-            case "escape": Frame(new KeyboardState(Keys.Escape), Mouse(100, 100)); break;
-            case "pad back": Frame(default, Mouse(100, 100), new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, Buttons.Back)); break;
-            default: _input.Apply(State, _screen, default, Mouse(100, 100), default, default, 1f / 60f, windowActive: false); break;
-        }
-
-        Assert.False(_input.PointerCaptured);
-        State.EndFrame();
-
-        // Back in the window, moving the mouse no longer turns the view.
-        Frame(default, Mouse(100, 100));
-        Frame(default, Mouse(140, 100));
-        Assert.Equal(System.Numerics.Vector2.Zero, State.Look);
+        var canvas = UiKit.Canvas("HUD");
+        UiKit.Fill("LookArea", canvas.Transform).AddComponent<LookArea>();
+        var stick = UiKit.Rect("Stick", canvas.Transform, UiKit.BottomLeft, new System.Numerics.Vector2(300f, 300f), new System.Numerics.Vector2(0f, 0f)).AddComponent<MovementStick>();
+        var button = UiKit.Rect("Button", canvas.Transform, UiKit.TopLeft, new System.Numerics.Vector2(300f, 300f), System.Numerics.Vector2.Zero).AddComponent<Button>();
+        var summary = UiKit.Fill("Summary", UiKit.Canvas("SummaryCanvas", 100).Transform);
+        summary.AddComponent<Panel>();
+        summary.AddComponent<NeedsPointer>();
+        summary.SetActive(false);
+        var popup = UiKit.Panel("Popup", canvas.Transform, UiKit.Center, new System.Numerics.Vector2(400f, 300f), System.Numerics.Vector2.Zero, EngineColor.White);
+        popup.AddComponent<NeedsPointer>();
+        popup.SetActive(false);
+        return (summary, popup, button, stick);
     }
 
     private void Frame(KeyboardState keys, MouseState mouse = default, GamePadState pad = default, TouchCollection touches = default, float dt = 1f / 60f) =>
-        _input.Apply(State, _screen, keys, mouse, pad, touches, dt, windowActive: true);
+        _input.Apply(State, _events, keys, mouse, pad, touches, dt, windowActive: true);
 
     private static MouseState Mouse(int x, int y, bool left = false, bool right = false) =>
         new(x, y, 0, left ? XnaButtonState.Pressed : XnaButtonState.Released, XnaButtonState.Released, right ? XnaButtonState.Pressed : XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released);

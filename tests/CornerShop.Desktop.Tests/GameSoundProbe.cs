@@ -32,12 +32,12 @@ internal static class GameSoundProbe
         var backend = new MonoGameAudioBackend(log);
         var world = new GameWorld(new WorldServices
         {
+            Scenes = GameScenes.CreateRegistry(),
             Store = store,
             Device = new HeadlessDeviceServices(),
             Audio = backend,
             Log = log,
         });
-        world.Scenes.Registry = GameScenes.CreateRegistry();
 
         // Made before the clock starts, so the first sound (which opens the device and so starts the
         // recording) follows the start mark closely instead of after the synthesis.

@@ -1,6 +1,5 @@
 using CornerShop.Game.Presentation;
 
-
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>

@@ -56,6 +56,28 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Shutting_the_host_down_destroys_every_object_kept_ones_included()
+    {
+        var journal = new List<string>();
+        var kept = new GameObject("kept");
+        kept.AddComponent<Recorder>().Journal = journal;
+        _host.World.KeepAcrossLoads(kept);
+        var child = new GameObject("child");
+        child.Transform.SetParent(kept.Transform, false);
+        child.AddComponent<Recorder>().Journal = journal;
+        _host.Step();
+        journal.Clear();
+
+        _host.Dispose();
+
+        Assert.Equal(["OnDisable", "OnDestroy", "OnDisable", "OnDestroy"], journal);
+        Assert.True(kept.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Empty(_host.World.Objects);
+        Assert.False(GameWorld.HasCurrent);
+    }
+
+    [Fact]
     public void An_object_destroyed_during_a_frame_still_finishes_that_frame_then_disables_and_is_destroyed()
     {
         var journal = new List<string>();

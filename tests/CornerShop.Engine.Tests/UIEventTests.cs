@@ -229,4 +229,41 @@ public sealed class UIEventTests : IDisposable
 
         Assert.Equal(["Row"], _clicks);
     }
+
+    [Theory]
+    [InlineData("no look area", false)]
+    [InlineData("look area", true)]
+    [InlineData("look area hidden", false)]
+    [InlineData("panel shown", false)]
+    [InlineData("panel inactive", true)]
+    [InlineData("panel scaled to zero", true)]
+    [InlineData("panel's canvas disabled", true)]
+    [InlineData("marker disabled", true)]
+    public void Mouse_look_is_wanted_while_a_look_area_is_usable_and_no_shown_panel_needs_the_pointer(string screen, bool wanted)
+    {
+        var hud = UITestScene.Canvas("HUD");
+        if (screen != "no look area")
+        {
+            var look = UITestScene.Rect("Look", hud, Vector2.Zero, new Vector2(1920f, 1080f)).AddComponent<LookArea>();
+            look.Transform.LocalScale = screen == "look area hidden" ? Vector3.Zero : Vector3.One;
+        }
+
+        if (screen.StartsWith("panel", StringComparison.Ordinal) || screen.StartsWith("marker", StringComparison.Ordinal))
+        {
+            var popups = UITestScene.Canvas("Popups", sortOrder: 1);
+            var panel = UITestScene.Rect("Panel", popups, new Vector2(0.5f, 0.5f), Size);
+            var need = panel.AddComponent<NeedsPointer>();
+            switch (screen)
+            {
+                case "panel inactive": panel.SetActive(false); break;
+                case "panel scaled to zero": panel.Transform.LocalScale = Vector3.Zero; break;
+                case "panel's canvas disabled": popups.GetComponent<Canvas>()!.Enabled = false; break;
+                case "marker disabled": need.Enabled = false; break;
+            }
+        }
+
+        _ui.Host.Step();
+
+        Assert.Equal(wanted, _ui.Events.MouseLookWanted);
+    }
 }

@@ -13,9 +13,9 @@ internal sealed class UITestScene : IDisposable
 
     public InputState Input => Host.World.Input;
 
-    public UIScreen Screen => UIScreen.For(Host.World);
+    public UIScreen Screen => Host.World.UI.Screen;
 
-    public UIEventSystem Events => UIEventSystem.For(Host.World);
+    public UIEventSystem Events => Host.World.UI;
 
     public static GameObject Canvas(string name = "Canvas", int sortOrder = 0)
     {

@@ -48,7 +48,7 @@ public class UIEventBenchmarks
             Rect($"Row{i}", content, new Vector2(400f, 100f), new Vector2(0f, i * 100f)).AddComponent<Button>();
         }
 
-        _events = UIEventSystem.For(_host.World);
+        _events = _host.World.UI;
         var input = _host.World.Input;
         input.PointerPosition = new Vector2(700f, 1060f);
         input.AddContact(new PointerContact(2, new Vector2(210f, 210f), Pressed: true));

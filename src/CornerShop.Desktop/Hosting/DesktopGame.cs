@@ -105,11 +105,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
         _input = new DesktopInput(this, _device);
-        _world = new GameWorld(new WorldServices { Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
+        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,
         };
-        _world.Scenes.Registry = _registry;
         base.Initialize();
     }
 
@@ -168,13 +167,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_director is null)
         {
-            _input!.Update(world.Input, UIScreen.For(world), width, height, step);
+            _input!.Settings = LookSettings.Read(_store!);
+            _input.Update(world.Input, world.UI, width, height, step);
+            _ui!.DrawTouchControls = _input.TouchControlsShown;
             HostKeys(world.Input);
         }
         else
         {
             // Pictures show the scenes untouched: the pointer resting over the window hovers nothing.
-            UIScreen.For(world).SetWindowSize(width, height);
+            world.UI.Screen.SetWindowSize(width, height);
         }
 
         FrameLoop.RunFrame(world, step);
@@ -282,10 +283,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _ui?.Dispose();
             _overlay?.Dispose();
             _batch?.Dispose();
+            // The world goes first: its objects' destroy steps still reach the audio device and the store.
+            _world?.Release();
             _audio?.Dispose();
             _store?.Dispose();
             _device?.Dispose();
-            _world?.Release();
         }
 
         base.Dispose(disposing);

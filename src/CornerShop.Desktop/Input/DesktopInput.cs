@@ -11,11 +11,13 @@ namespace CornerShop.Desktop.Input;
 
 /// <summary>
 /// Fills the frame's <see cref="InputState"/> from the keyboard, mouse, touch screen and first
-/// gamepad. WASD or the arrows and the left stick move; mouse look while the right button is held
-/// or with the pointer captured (Tab; Escape or leaving the window releases it), and the right stick,
-/// turn the view; Escape and the pad's B or Back are the back key. The mouse or the first finger is the pointer; further fingers are contacts,
-/// so the on-screen stick and look area can be used together, unless the device services have
-/// multi-touch switched off: then only the first finger counts.
+/// gamepad. WASD or the arrows and the left stick move; the right stick and the mouse turn the view.
+/// In play the pointer is captured for mouse look while the window has focus and nothing shown needs
+/// the pointer (<see cref="UIEventSystem.MouseLookWanted"/>); Escape or Tab frees it, and a click in
+/// the view or Tab captures it again; holding the right button looks around while it is free. Escape
+/// and the pad's B or Back are the back key. The mouse or the first finger is the pointer; further
+/// fingers are contacts, so the on-screen stick and look area can be used together, unless the device
+/// services have multi-touch switched off: then only the first finger counts.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -58,6 +60,8 @@ public sealed class DesktopInput
     private bool _touchMode;
     private bool _mousePointerDown;
     private bool _mouseButtonFromTouch;
+    private bool _leftSwallowed;
+    private bool _freedByPlayer;
 
     /// <summary>
     /// Reads MonoGame's devices; <paramref name="game"/> gives the window for pointer capture and
@@ -75,19 +79,28 @@ public sealed class DesktopInput
     /// <summary>Degrees per second the right stick turns at full tilt.</summary>
     public float StickDegreesPerSecond { get; set; } = 150f;
 
+    /// <summary>The player's sensitivity and invert-Y preferences; the host refreshes them from the stored settings.</summary>
+    public LookSettings Settings { get; set; } = LookSettings.Default;
+
     /// <summary>The pointer is hidden and held in the window; every mouse movement looks around.</summary>
     public bool PointerCaptured { get; private set; }
 
     /// <summary>
-    /// Fills <paramref name="state"/> for this frame from the devices and tells <paramref name="screen"/>
-    /// the window size. Call once per frame before the frame runs.
+    /// A finger touched the screen since the keyboard, mouse or pad were last used: the on-screen
+    /// stick and look area are drawn only then, and the pointer is not captured.
     /// </summary>
-    public void Update(InputState state, UIScreen screen, int windowWidth, int windowHeight, float deltaSeconds)
+    public bool TouchControlsShown { get; private set; }
+
+    /// <summary>
+    /// Fills <paramref name="state"/> for this frame from the devices and tells the screen of
+    /// <paramref name="events"/> the window size. Call once per frame before the frame runs.
+    /// </summary>
+    public void Update(InputState state, UIEventSystem events, int windowWidth, int windowHeight, float deltaSeconds)
     {
-        screen.SetWindowSize(windowWidth, windowHeight);
+        events.Screen.SetWindowSize(windowWidth, windowHeight);
         var active = _game?.IsActive ?? true;
         var touches = TouchPanel.GetState();
-        Apply(state, screen, Keyboard.GetState(), Mouse.GetState(), GamePad.GetState(PlayerIndex.One), touches, deltaSeconds, active);
+        Apply(state, events, Keyboard.GetState(), Mouse.GetState(), GamePad.GetState(PlayerIndex.One), touches, deltaSeconds, active);
         if (_game is not null)
         {
             _game.IsMouseVisible = !PointerCaptured;
@@ -105,7 +118,7 @@ public sealed class DesktopInput
     /// <summary>One frame's mapping from device states; <see cref="Update"/> reads the devices and calls it.</summary>
     internal void Apply(
         InputState state,
-        UIScreen screen,
+        UIEventSystem events,
         KeyboardState keys,
         MouseState mouse,
         GamePadState pad,
@@ -121,24 +134,17 @@ public sealed class DesktopInput
         }
 
         var (toggled, back) = MapActions(state, keys, pad);
-        if (toggled)
-        {
-            PointerCaptured = !PointerCaptured;
-        }
-
-        // Escape, or leaving the window, always hands the pointer back to the player.
-        if (back || !windowActive)
-        {
-            PointerCaptured = false;
-        }
+        var mouseDelta = _mouseSeen ? new System.Numerics.Vector2(mouse.X - _mouse.X, mouse.Y - _mouse.Y) : System.Numerics.Vector2.Zero;
+        NoticeDevices(keys, mouse, mouseDelta, pad, touches);
+        UpdateCapture(events, mouse, toggled, back, windowActive);
 
         state.Move = Movement(keys, pad);
-        var look = pad.IsConnected ? ToNumerics(pad.ThumbSticks.Right) * (StickDegreesPerSecond * deltaSeconds) : System.Numerics.Vector2.Zero;
-        var mouseDelta = _mouseSeen ? new System.Numerics.Vector2(mouse.X - _mouse.X, mouse.Y - _mouse.Y) : System.Numerics.Vector2.Zero;
+        var flip = Settings.InvertY ? -1f : 1f;
+        var look = pad.IsConnected ? ToNumerics(pad.ThumbSticks.Right) * new System.Numerics.Vector2(1f, flip) * (StickDegreesPerSecond * deltaSeconds) : System.Numerics.Vector2.Zero;
         if (windowActive && (PointerCaptured || mouse.RightButton == XnaButtonState.Pressed))
         {
             // Window Y grows downwards; looking up is a positive pitch.
-            look += new System.Numerics.Vector2(mouseDelta.X, -mouseDelta.Y) * MouseDegreesPerPixel;
+            look += new System.Numerics.Vector2(mouseDelta.X, -mouseDelta.Y * flip) * (MouseDegreesPerPixel * Settings.Sensitivity);
         }
 
         state.Look += look;
@@ -147,9 +153,81 @@ public sealed class DesktopInput
             state.Scroll += new System.Numerics.Vector2(0f, (mouse.ScrollWheelValue - _mouse.ScrollWheelValue) / 120f);
         }
 
-        MapPointer(state, screen, mouse, mouseDelta, touches);
+        MapPointer(state, events.Screen, mouse, mouseDelta, touches);
         _mouse = mouse;
         _mouseSeen = true;
+    }
+
+    /// <summary>A finger shows the touch controls; the keyboard, the mouse or the pad hides them again.</summary>
+    private void NoticeDevices(KeyboardState keys, MouseState mouse, System.Numerics.Vector2 mouseDelta, GamePadState pad, TouchCollection touches)
+    {
+        if (touches.Count > 0)
+        {
+            // The window system moves the mouse along with the first finger: that is not the mouse in use.
+            TouchControlsShown = true;
+            return;
+        }
+
+        var buttons = mouse.RightButton == XnaButtonState.Pressed
+            || mouse.MiddleButton == XnaButtonState.Pressed
+            || (mouse.LeftButton == XnaButtonState.Pressed && !_mouseButtonFromTouch);
+        var mouseUsed = _mouseSeen && (mouseDelta != System.Numerics.Vector2.Zero || buttons || mouse.ScrollWheelValue != _mouse.ScrollWheelValue);
+        var padUsed = pad.IsConnected && (pad.ThumbSticks.Left != Vector2.Zero || pad.ThumbSticks.Right != Vector2.Zero || AnyPadButton(pad));
+        if (keys.GetPressedKeyCount() > 0 || mouseUsed || padUsed)
+        {
+            TouchControlsShown = false;
+        }
+    }
+
+    /// <summary>
+    /// The pointer is captured while the game wants mouse look and the player has not freed it: Escape
+    /// or Tab frees it, Tab or a left click in the view (not on a control) takes it back. A click that
+    /// lands on the undrawn stick or look area is kept from them: the player cannot see what it would grab.
+    /// </summary>
+    private void UpdateCapture(UIEventSystem events, MouseState mouse, bool toggled, bool back, bool windowActive)
+    {
+        var wanted = windowActive && !TouchControlsShown && events.MouseLookWanted;
+        if (PointerCaptured && (toggled || back))
+        {
+            _freedByPlayer = true;
+        }
+        else if (!PointerCaptured && toggled)
+        {
+            _freedByPlayer = false;
+        }
+
+        var leftDown = mouse.LeftButton == XnaButtonState.Pressed;
+        if (leftDown && _mouseSeen && _mouse.LeftButton == XnaButtonState.Released && !_mouseButtonFromTouch && !PointerCaptured && !TouchControlsShown)
+        {
+            var hit = events.Raycast(events.Screen.WindowToCanvas(new System.Numerics.Vector2(mouse.X, mouse.Y)));
+            var onUndrawnControl = hit is LookArea or MovementStick;
+            if (onUndrawnControl || hit is null)
+            {
+                // A click in the view takes the pointer back without also pressing whatever it hovered.
+                _leftSwallowed = wanted || onUndrawnControl;
+                _freedByPlayer &= !wanted;
+            }
+        }
+
+        if (!leftDown)
+        {
+            _leftSwallowed = false;
+        }
+
+        PointerCaptured = wanted && !_freedByPlayer;
+    }
+
+    private static bool AnyPadButton(GamePadState pad)
+    {
+        foreach (var (button, _) in PadBindings)
+        {
+            if (pad.IsButtonDown(button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Sets held and pressed actions; tells whether the pointer-capture and back keys went down this frame.</summary>
@@ -280,7 +358,7 @@ public sealed class DesktopInput
 
         _touchMode = false;
         state.HasPointer = !PointerCaptured;
-        _mousePointerDown = !PointerCaptured && !_mouseButtonFromTouch && mouse.LeftButton == XnaButtonState.Pressed;
+        _mousePointerDown = !PointerCaptured && !_mouseButtonFromTouch && !_leftSwallowed && mouse.LeftButton == XnaButtonState.Pressed;
         SetPrimary(state, screen.WindowToCanvas(new System.Numerics.Vector2(mouse.X, mouse.Y)), _mousePointerDown, primaryWasDown);
     }
 

@@ -48,13 +48,19 @@ public sealed class UiDrawer : IDisposable
     /// <summary>The regular face, for other text drawers that want the same family.</summary>
     public FontSystem Fonts => _fonts.Regular;
 
+    /// <summary>
+    /// Draw the on-screen movement stick and look area. The desktop sets it once a finger has touched
+    /// the screen; for the mouse and keyboard they would only be clutter.
+    /// </summary>
+    public bool DrawTouchControls { get; set; }
+
     /// <summary>UI elements drawn in the last frame (for the debug overlay).</summary>
     public int ElementsDrawn { get; private set; }
 
     /// <summary>Draws the world's UI over whatever is in the back buffer; begins and ends the batch itself.</summary>
     public void Draw(SpriteBatch batch, GameWorld world, int viewportWidth, int viewportHeight)
     {
-        var events = UIEventSystem.For(world);
+        var events = world.UI;
         var screen = events.Screen;
         screen.SetWindowSize(viewportWidth, viewportHeight);
         _batch = batch;
@@ -162,10 +168,10 @@ public sealed class UiDrawer : IDisposable
                 case Slider slider:
                     DrawSlider(slider, rect, frame.World);
                     break;
-                case MovementStick stick:
+                case MovementStick stick when DrawTouchControls:
                     DrawStick(stick, rect);
                     break;
-                case LookArea look when look.IsHeld:
+                case LookArea look when look.IsHeld && DrawTouchControls:
                     _shapes.RoundedRect(_batch, rect, 24f * _scale, new Color(255, 255, 255) * 0.04f);
                     break;
                 case Label label:

@@ -7,12 +7,13 @@ using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.Tweening;
+using CornerShop.Engine.UI;
 
 namespace CornerShop.Engine.Core;
 
 /// <summary>
 /// Everything one running game owns: its clock, scenes, objects, scheduler, tweens, physics,
-/// input, audio, stored settings, log and random source. A host creates one and makes it current;
+/// navigation, animation, UI, input, audio, stored settings, log and random source. A host creates one and makes it current;
 /// only one world runs at a time in a process.
 /// </summary>
 public sealed class GameWorld
@@ -42,6 +43,12 @@ public sealed class GameWorld
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
+        UI = new UIEventSystem(this);
+        if (services.Scenes is { } registry)
+        {
+            Scenes.Registry = registry;
+            registry.WorldStarting?.Invoke();
+        }
     }
 
     /// <summary>The world that is running; objects created without a world join it.</summary>
@@ -80,6 +87,9 @@ public sealed class GameWorld
     /// <summary>The animators, advanced after tweens with their events and root motion.</summary>
     public AnimationSystem Animation { get; }
 
+    /// <summary>The canvases, the window they are shown in, and the UI events fired in the input phase.</summary>
+    public UIEventSystem UI { get; }
+
     /// <summary>The input of the current frame, filled by the host before anything else runs.</summary>
     public InputState Input { get; } = new();
 
@@ -103,9 +113,22 @@ public sealed class GameWorld
     /// <summary>Makes this world the one new objects join and <see cref="Current"/> returns.</summary>
     public void MakeCurrent() => s_current = this;
 
-    /// <summary>Called when the host shuts down so that stale objects are not created into it.</summary>
+    /// <summary>
+    /// Called when the host shuts down: every object still alive is destroyed (kept ones too, with their
+    /// disable and destroy steps, so singletons let go of themselves), and stale objects can no longer
+    /// be created into this world.
+    /// </summary>
     public void Release()
     {
+        MakeCurrent();
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            if (i < _objects.Count && _objects[i].Transform.Parent is null)
+            {
+                Lifecycle.DestroyNow(_objects[i]);
+            }
+        }
+
         if (s_current == this)
         {
             s_current = null;

@@ -14,7 +14,9 @@ namespace CornerShop.Engine.Core;
 internal static class ObjectCloner
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    [ProcessLifetime("reflection over types: the same answer for every world")]
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    [ProcessLifetime("reflection over types: the same answer for every world")]
     private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> CollectionCopiers = new();
 
     public static GameObject Clone(GameWorld world, GameObject template, Vector3 position, Quaternion rotation, Transform? parent)

@@ -6,6 +6,12 @@ public sealed class SceneRegistry
     private readonly List<SceneDefinition> _scenes = new();
     private readonly List<SceneShot> _shots = new();
 
+    /// <summary>
+    /// Run by each world made with this registry, before any scene loads: the game puts back static state
+    /// an earlier world in the same process left behind.
+    /// </summary>
+    public Action? WorldStarting { get; set; }
+
     /// <summary>Every registered scene, in the order added.</summary>
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 

@@ -4,9 +4,12 @@ using CornerShop.Engine.Storage;
 
 namespace CornerShop.Engine.Core;
 
-/// <summary>What a host hands to its world: the store, device services, audio backend, log and seed.</summary>
+/// <summary>What a host hands to its world: the game's scenes, the store, device services, audio backend, log and seed.</summary>
 public sealed class WorldServices
 {
+    /// <summary>The scenes the world can load; its <see cref="SceneRegistry.WorldStarting"/> step runs as the world is made. None when null.</summary>
+    public SceneRegistry? Scenes { get; init; }
+
     /// <summary>The stored settings.</summary>
     public required IKeyValueStore Store { get; init; }
 

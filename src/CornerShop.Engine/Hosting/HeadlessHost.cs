@@ -35,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
 
         World = new GameWorld(new WorldServices
         {
+            Scenes = options.Scenes,
             Store = Store,
             Device = Device,
             Audio = Audio,
@@ -44,10 +45,6 @@ public sealed class HeadlessHost : IDisposable
         {
             RethrowExceptions = options.RethrowExceptions,
         };
-        if (options.Scenes is not null)
-        {
-            World.Scenes.Registry = options.Scenes;
-        }
     }
 
     /// <summary>The world the host runs; it is current from construction on.</summary>

@@ -51,5 +51,12 @@ public sealed class LookArea : Component, IAxisSource, IPointerHandler
     void IPointerHandler.PointerUp() => IsHeld = false;
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => IsHeld = false;
+    protected internal override void OnEnable() => World.UI.AddLookArea(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        IsHeld = false;
+        World.UI.RemoveLookArea(this);
+    }
 }

@@ -3,7 +3,7 @@ namespace CornerShop.Engine.Storage;
 /// <summary>Moves an unusable store file and its journal files aside, keeping them for inspection.</summary>
 internal static class BrokenFiles
 {
-    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+    private static readonly IReadOnlyList<string> Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>The new path of the file, or null when it could not be moved.</summary>
     public static string? MoveAside(string path)

@@ -37,8 +37,8 @@ public sealed class Canvas : Component
     internal int Order { get; set; }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => UIEventSystem.For(World).AddCanvas(this);
+    protected internal override void OnEnable() => World.UI.AddCanvas(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => UIEventSystem.For(World).RemoveCanvas(this);
+    protected internal override void OnDisable() => World.UI.RemoveCanvas(this);
 }

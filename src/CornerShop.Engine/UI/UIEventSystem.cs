@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 
@@ -18,17 +17,17 @@ public sealed class UIEventSystem : IFrameSystem
     /// <summary>Canvas units a press on a button inside a scroll list may travel before it turns into scrolling.</summary>
     public const float DragThreshold = 16f;
 
-    private static readonly ConditionalWeakTable<GameWorld, UIEventSystem> s_systems = new();
-
     private readonly GameWorld _world;
     private readonly List<Canvas> _canvases = new();
     private readonly PointerTrack _primary = new();
     private readonly List<PointerTrack> _touches = new();
     private readonly HashSet<InputAction> _shortcutsUsed = new();
+    private readonly List<NeedsPointer> _pointerNeeds = new();
+    private readonly List<LookArea> _lookAreas = new();
     private int _canvasCounter;
     private Button? _hovered;
 
-    private UIEventSystem(GameWorld world)
+    internal UIEventSystem(GameWorld world)
     {
         _world = world;
         world.AddSystem(FramePhase.Input, this);
@@ -40,6 +39,44 @@ public sealed class UIEventSystem : IFrameSystem
     /// <summary>True when the primary pointer is over a control or a panel that blocks presses.</summary>
     public bool PointerOverUI { get; private set; }
 
+    /// <summary>True while a shown panel or popup carries <see cref="NeedsPointer"/>.</summary>
+    public bool PointerNeeded
+    {
+        get
+        {
+            for (var i = 0; i < _pointerNeeds.Count; i++)
+            {
+                if (UILayout.IsShown(_pointerNeeds[i].GameObject))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// True while the player turns the view by moving the pointer: a <see cref="LookArea"/> is usable
+    /// and nothing shown <see cref="PointerNeeded">needs the pointer</see>. The desktop captures the
+    /// mouse for mouse look exactly then; menus, a hidden look area and pointer panels leave it free.
+    /// </summary>
+    public bool MouseLookWanted
+    {
+        get
+        {
+            for (var i = 0; i < _lookAreas.Count; i++)
+            {
+                if (_lookAreas[i].IsUsable)
+                {
+                    return !PointerNeeded;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The enabled canvases, lowest sort order first (the order to draw them in).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
     {
@@ -48,18 +85,6 @@ public sealed class UIEventSystem : IFrameSystem
             SortCanvases();
             return _canvases;
         }
-    }
-
-    /// <summary>The UI events of a world, made on first use.</summary>
-    public static UIEventSystem For(GameWorld world)
-    {
-        if (!s_systems.TryGetValue(world, out var system))
-        {
-            system = new UIEventSystem(world);
-            s_systems.Add(world, system);
-        }
-
-        return system;
     }
 
     /// <summary>The control (or pressable-blocking panel or image) a press at <paramref name="point"/> lands on, or null.</summary>
@@ -109,13 +134,26 @@ public sealed class UIEventSystem : IFrameSystem
             canvas.Order = ++_canvasCounter;
         }
 
-        if (!_canvases.Contains(canvas))
-        {
-            _canvases.Add(canvas);
-        }
+        AddOnce(_canvases, canvas);
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddPointerNeed(NeedsPointer need) => AddOnce(_pointerNeeds, need);
+
+    internal void RemovePointerNeed(NeedsPointer need) => _pointerNeeds.Remove(need);
+
+    internal void AddLookArea(LookArea area) => AddOnce(_lookAreas, area);
+
+    internal void RemoveLookArea(LookArea area) => _lookAreas.Remove(area);
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
 
     private void Process(InputState input)
     {

@@ -19,7 +19,7 @@ public static class UILayout
 
     /// <summary>The rectangle children of <paramref name="transform"/> are laid out in.</summary>
     public static CanvasRect ParentRect(Transform transform) =>
-        transform.Parent is { } parent ? FrameOf(parent).World : UIScreen.For(transform.GameObject.World).CanvasRect;
+        transform.Parent is { } parent ? FrameOf(parent).World : transform.GameObject.World.UI.Screen.CanvasRect;
 
     /// <summary>
     /// Places <paramref name="rect"/> inside an unscaled <paramref name="parent"/>: the anchors pick
@@ -32,7 +32,7 @@ public static class UILayout
     /// <summary>The frame a canvas lays its children out in.</summary>
     public static UIFrame RootFrame(Canvas canvas)
     {
-        var screen = UIScreen.For(canvas.World);
+        var screen = canvas.World.UI.Screen;
         var s = canvas.ScaleFor(screen.WindowWidth, screen.WindowHeight);
         var local = new CanvasRect(0f, 0f, screen.WindowWidth / s, screen.WindowHeight / s);
         var ratio = s / screen.Scale;
@@ -53,7 +53,7 @@ public static class UILayout
 
         if (transform.Parent is null)
         {
-            var screen = UIScreen.For(transform.GameObject.World).CanvasRect;
+            var screen = transform.GameObject.World.UI.Screen.CanvasRect;
             return new UIFrame(Vector2.Zero, Vector2.One, screen).Child(transform);
         }
 
@@ -99,7 +99,7 @@ public static class UILayout
             return null;
         }
 
-        var clip = UIScreen.For(obj.World).CanvasRect;
+        var clip = obj.World.UI.Screen.CanvasRect;
         for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
         {
             var scroll = t.GameObject.GetComponent<ScrollList>();

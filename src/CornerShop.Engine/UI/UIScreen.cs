@@ -32,9 +32,6 @@ public sealed class UIScreen
         }
     }
 
-    /// <summary>The screen of a world (made with the world's UI events on first use).</summary>
-    public static UIScreen For(GameWorld world) => UIEventSystem.For(world).Screen;
-
     /// <summary>Called by the host each frame with the window's size in pixels; values below 1 are taken as 1.</summary>
     public void SetWindowSize(int width, int height)
     {

@@ -8,17 +8,17 @@ internal static class MusicRecipes
     private const double ChordSeconds = 2;
 
     // A calm major progression, root notes (MIDI) with the chord's third in semitones.
-    private static readonly (int Root, int Third)[] Progression =
+    private static readonly IReadOnlyList<(int Root, int Third)> Progression =
     [
         (60, 4), (55, 4), (57, 3), (53, 4), (60, 4), (57, 3), (62, 3), (55, 4),
     ];
 
     public static SoundSynth Main()
     {
-        var synth = new SoundSynth(ChordSeconds * Progression.Length, loop: true, seed: 3);
+        var synth = new SoundSynth(ChordSeconds * Progression.Count, loop: true, seed: 3);
         var pad = Envelope.Pad(0.5, 0.9);
         var pluck = Envelope.Pluck(0.004);
-        for (var c = 0; c < Progression.Length; c++)
+        for (var c = 0; c < Progression.Count; c++)
         {
             var (root, third) = Progression[c];
             var at = c * ChordSeconds;

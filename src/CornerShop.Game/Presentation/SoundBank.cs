@@ -1,4 +1,6 @@
+using System.Collections.Frozen;
 using CornerShop.Engine.Audio;
+using CornerShop.Engine.Core;
 
 namespace CornerShop.Game.Presentation;
 
@@ -12,7 +14,7 @@ public static class SoundBank
     public const string InsideAmbience = "BgSoundInsideShop";
     public const string OutsideAmbience = "BgSoundOutSideShop";
 
-    private static readonly Dictionary<string, Func<SoundSynth>> Recipes = new()
+    private static readonly FrozenDictionary<string, Func<SoundSynth>> Recipes = new Dictionary<string, Func<SoundSynth>>
     {
         ["buttonClick"] = SoundRecipes.ButtonClick,
         ["NormalTap"] = SoundRecipes.NormalTap,
@@ -35,9 +37,12 @@ public static class SoundBank
         [MainMusic] = MusicRecipes.Main,
         [InsideAmbience] = MusicRecipes.Inside,
         [OutsideAmbience] = MusicRecipes.Outside,
-    };
+    }.ToFrozenDictionary();
 
+    [ProcessLifetime("a clip is synthesised once per process: it is slow to make and depends on nothing in a world")]
     private static readonly Dictionary<string, AudioClip> Made = new();
+
+    [ProcessLifetime("guards the clip cache, which lives for the process")]
     private static readonly Lock Gate = new();
 
     /// <summary>The eighteen effect clips, in the sound manager's field order.</summary>

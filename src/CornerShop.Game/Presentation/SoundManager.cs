@@ -59,6 +59,14 @@ public sealed class SoundManager : Component
         BGSourceOutside = FindSource(OutsideMusicName);
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void Update()
     {
         if (!changingSound)

@@ -19,6 +19,14 @@ public sealed class TutorialHandler : Component
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void Start()
     {
         tutorialPoint = World.Store.Read(SaveKeys.TutorialPoint);

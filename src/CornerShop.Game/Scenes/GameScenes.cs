@@ -12,7 +12,7 @@ public static class GameScenes
 {
     public static SceneRegistry CreateRegistry()
     {
-        var registry = new SceneRegistry();
+        var registry = new SceneRegistry { WorldStarting = GameStatics.Reset };
         registry.Add(SceneIndex.StartUp, "StartUp", StartUpScene.Build);
         registry.Add(SceneIndex.MainMenu, "MainMenu", MainMenuScene.Build);
         registry.Add(SceneIndex.Play, "Play", PlayScene.Build);

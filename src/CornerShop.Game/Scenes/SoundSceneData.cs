@@ -28,9 +28,7 @@ public static class SoundSceneData
     public static SoundManager Ensure(Scene scene)
     {
         _ = scene;
-        var manager = GameWorld.Current.FindIncludingInactive(RootName)?.GetComponent<SoundManager>() ?? Build();
-        SoundManager.instance = manager;
-        return manager;
+        return GameWorld.Current.FindIncludingInactive(RootName)?.GetComponent<SoundManager>() ?? Build();
     }
 
     /// <summary>

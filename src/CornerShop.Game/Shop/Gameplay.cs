@@ -64,6 +64,14 @@ public sealed class Gameplay : Component
         Instance = this;
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start()
     {
         SoundManager.instance?.inGameplay = true;

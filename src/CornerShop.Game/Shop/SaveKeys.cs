@@ -46,6 +46,12 @@ public static class SaveKeys
     /// <summary>Vibration switch: 1 on.</summary>
     public const string Vibration = "Vibration";
 
+    /// <summary>Mouse-look speed in hundredths of the standard speed (0, never written, reads as 100); read by the desktop host.</summary>
+    public const string MouseSensitivity = CornerShop.Engine.Input.LookSettings.SensitivityKey;
+
+    /// <summary>Inverted vertical look: 1 inverted; read by the desktop host.</summary>
+    public const string InvertY = CornerShop.Engine.Input.LookSettings.InvertYKey;
+
     public const string TutorialComplete = "TutorialComplete";
 
     public const string TutorialPoint = "TutorialPoint";

@@ -1,7 +1,6 @@
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 
-
 namespace CornerShop.Game.Tests.Presentation;
 
 public sealed class GameManagerTests

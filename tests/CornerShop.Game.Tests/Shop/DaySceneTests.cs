@@ -1,6 +1,6 @@
+using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
-
 
 namespace CornerShop.Game.Tests.Shop;
 
@@ -72,6 +72,31 @@ public sealed class DaySceneTests
             Assert.Equal(4, next.counterForCustomer);
             Assert.False(next.DayEndPopup!.ActiveSelf);
             Assert.Equal(0, next.counterForServed);
+        }
+    }
+
+    [Fact]
+    public void The_summary_frees_the_pointer_for_its_button_and_the_next_day_takes_it_back()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
+        using (driver)
+        {
+            Assert.True(driver.World.UI.MouseLookWanted, "walking about looks with the mouse");
+
+            // A shelf message has nothing to press: the view keeps turning with the mouse.
+            gameplay.setNoSpacePopup();
+            driver.Step();
+            Assert.True(driver.World.UI.MouseLookWanted);
+
+            // Customers cannot pay at the counter yet, so the day's quota is met directly.
+            gameplay.counterForServed = 2;
+            gameplay.checkForEndDay();
+            driver.Step();
+            Assert.False(driver.World.UI.MouseLookWanted, "the summary needs the pointer");
+
+            driver.PressButton("NextDay");
+            driver.Step(2);
+            Assert.True(driver.World.UI.MouseLookWanted, "the next day looks with the mouse again");
         }
     }
 

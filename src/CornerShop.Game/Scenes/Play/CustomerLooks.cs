@@ -30,7 +30,7 @@ public static class CustomerLooks
     /// <summary>Finds the floor up to 0.2 below the feet as well, since a resting body may float a hair above it.</summary>
     public const float GroundCheckDistance = 0.3f;
 
-    private static readonly HumanoidLook[] Looks =
+    private static readonly IReadOnlyList<HumanoidLook> Looks =
     [
         new(Color.FromHex("#F1C27D"), Color.FromHex("#E07A5F"), Color.FromHex("#3D405B"), Color.FromHex("#4A3728")),
         new(Color.FromHex("#8D5524"), Color.FromHex("#81B29A"), Color.FromHex("#2B2D42"), Color.FromHex("#1B1B1B")),
@@ -41,10 +41,10 @@ public static class CustomerLooks
     public static GameObject[] BuildTemplates(Transform? parent)
     {
         var controller = Controller();
-        var templates = new GameObject[Looks.Length];
-        for (var i = 0; i < Looks.Length; i++)
+        var templates = new GameObject[Looks.Count];
+        for (var i = 0; i < Looks.Count; i++)
         {
-            var spawn = PlayLayout.CustomerSpawns[i % PlayLayout.CustomerSpawns.Length];
+            var spawn = PlayLayout.CustomerSpawns[i % PlayLayout.CustomerSpawns.Count];
             var customer = SceneKit.Empty("CustomerTemplate" + (i + 1), parent, spawn);
             customer.Tag = GameTags.Customer;
             customer.SetActive(false);

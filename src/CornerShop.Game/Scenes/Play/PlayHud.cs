@@ -93,6 +93,9 @@ public static class PlayHud
         dim.Color = new Color(0.08f, 0.1f, 0.12f, 0.6f);
         dim.CornerRadius = 0f;
 
+        // Its button is pressed with the pointer: the desktop frees the mouse while it shows.
+        cover.AddComponent<NeedsPointer>();
+
         var card = Panel("SummaryCard", cover.Transform, Center, new Vector2(860f, 760f), Vector2.Zero, Palette.UiPanel, 36f).Transform;
         Label("Title", card, TopCenter, new Vector2(800f, 110f), new Vector2(0f, -30f), "Day complete", 72f, Palette.UiText, bold: true);
 

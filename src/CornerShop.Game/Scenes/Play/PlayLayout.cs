@@ -51,7 +51,7 @@ public static class PlayLayout
     public static readonly Vector3 DeliverySize = new(5.2f, 0f, 2.4f);
 
     /// <summary>Shelf rows: double-sided units running east-west, aisles between them.</summary>
-    public static readonly float[] ShelfRowZ = [635.0f, 638.8f, 642.6f];
+    public static readonly IReadOnlyList<float> ShelfRowZ = [635.0f, 638.8f, 642.6f];
     public const float ShelfRowCenterX = 1189.4f;
     public static readonly Vector3 ShelfUnitSize = new(6.4f, 1.9f, 0.9f);
 
@@ -62,7 +62,7 @@ public static class PlayLayout
     public static readonly Vector3 OutsideTarget = new(1166.0f, 0f, 621.0f);
 
     /// <summary>Where the customer templates stand: their copies appear there, on the pavement.</summary>
-    public static readonly Vector3[] CustomerSpawns =
+    public static readonly IReadOnlyList<Vector3> CustomerSpawns =
     [
         new(1170.0f, 0f, 619.8f),
         new(1221.0f, 0f, 619.4f),

@@ -22,7 +22,7 @@ public static class ShopFixtures
     {
         var root = SceneKit.Empty("ShopFixtures", parent, Vector3.Zero);
         var t = root.Transform;
-        for (var i = 0; i < ShelfRowZ.Length; i++)
+        for (var i = 0; i < ShelfRowZ.Count; i++)
         {
             BuildShelfUnit(t, "ShelfRow" + (i + 1), new Vector3(ShelfRowCenterX, 0f, ShelfRowZ[i]));
         }

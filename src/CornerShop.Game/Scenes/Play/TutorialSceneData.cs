@@ -23,7 +23,7 @@ public static class TutorialSceneData
     public const int CanvasSortOrder = 5;
 
     /// <summary>What to do next, one line per step; the panel of step n shows entry n.</summary>
-    public static readonly string[] Instructions =
+    public static readonly IReadOnlyList<string> Instructions =
     [
         "Walk up to the ordering terminal to order stock.",
         "Tap + on an item to choose how many boxes to buy.",
@@ -45,7 +45,7 @@ public static class TutorialSceneData
     /// Where each step's marker floats: over a named object of the play scene, lifted by an offset so
     /// that it hangs just above the thing to use.
     /// </summary>
-    public static readonly (string Anchor, Vector3 Offset)[] MarkerPlaces =
+    public static readonly IReadOnlyList<(string Anchor, Vector3 Offset)> MarkerPlaces =
     [
         (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
         (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
@@ -79,7 +79,7 @@ public static class TutorialSceneData
         var frame = UiKit.Panel(TextPanelName, canvas.Transform, UiKit.TopCenter, new Vector2(1100f, 210f), new Vector2(0f, -32f), Palette.UiPanel, 24f);
         frame.GetComponent<Panel>()!.BlocksPointer = false;
 
-        var count = Instructions.Length;
+        var count = Instructions.Count;
         var indicators = new GameObject?[count];
         var panels = new GameObject?[count];
         for (var step = 0; step < count; step++)
@@ -101,7 +101,7 @@ public static class TutorialSceneData
     private static GameObject InstructionPanel(int step, Transform frame)
     {
         var panel = UiKit.Fill(PanelPrefix + step, frame, 24f);
-        var stepText = $"Step {step + 1} of {Instructions.Length}";
+        var stepText = $"Step {step + 1} of {Instructions.Count}";
         UiKit.Label("StepNumber", panel.Transform, UiKit.TopCenter, new Vector2(1000f, 44f), Vector2.Zero, stepText, 30f, Palette.UiMuted);
         UiKit.Label("Instruction", panel.Transform, UiKit.BottomCenter, new Vector2(1040f, 124f), Vector2.Zero, Instructions[step], 42f, Palette.UiText, bold: true);
         panel.SetActive(false);
