@@ -33,7 +33,7 @@ internal sealed class NavAvoidance
     private const float CollisionWeight = 2.5f;
     private const float LeftPenalty = 0.05f;
 
-    private static readonly float[] TurnDegrees = [15f, -15f, 30f, -30f, 50f, -50f, 75f, -75f, 100f, -100f];
+    private static ReadOnlySpan<float> TurnDegrees => [15f, -15f, 30f, -30f, 50f, -50f, 75f, -75f, 100f, -100f];
 
     private Disc[] _discs = [];
     private int _count;
@@ -163,6 +163,7 @@ internal sealed class NavAvoidance
         ref readonly var me = ref _discs[self];
         var speed = way.Length();
         var near = false;
+        var blocker = -1;
         for (var j = 0; j < _count; j++)
         {
             if (j == self)
@@ -178,13 +179,19 @@ internal sealed class NavAvoidance
                 continue;
             }
 
-            near = true;
-            if (other.Velocity.LengthSquared() < StandingSpeed * StandingSpeed
-                && Vector2.Distance(goal, other.Position) < me.Radius + other.Radius
-                && distance < reach + WaitDistance)
+            if (other.Velocity.LengthSquared() < StandingSpeed * StandingSpeed && Vector2.Distance(goal, other.Position) < me.Radius + other.Radius)
             {
-                return Vector2.Zero;
+                // Someone stands where we are going: walk up to them and wait, rather than go round them.
+                if (distance < reach + WaitDistance)
+                {
+                    return Vector2.Zero;
+                }
+
+                blocker = j;
+                continue;
             }
+
+            near = true;
         }
 
         if (!near)
@@ -193,7 +200,7 @@ internal sealed class NavAvoidance
         }
 
         var best = way;
-        var bestCost = Cost(self, way, way, speed);
+        var bestCost = Cost(self, blocker, way, way, speed);
         for (var s = 0; s < 2; s++)
         {
             var share = s == 0 ? 1f : 0.5f;
@@ -211,7 +218,7 @@ internal sealed class NavAvoidance
                     continue;
                 }
 
-                var cost = Cost(self, v, way, speed) + (degrees < 0f ? LeftPenalty : 0f);
+                var cost = Cost(self, blocker, v, way, speed) + (degrees < 0f ? LeftPenalty : 0f);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -220,17 +227,18 @@ internal sealed class NavAvoidance
             }
         }
 
-        var still = Cost(self, Vector2.Zero, way, speed);
+        var still = Cost(self, blocker, Vector2.Zero, way, speed);
         return still < bestCost ? Vector2.Zero : best;
     }
 
-    private float Cost(int self, Vector2 v, Vector2 way, float speed)
+    /// <summary>How bad velocity <paramref name="v"/> is for the agent: off its way, a jolt from how it moves now, and a collision soon; <paramref name="ignored"/> is left out.</summary>
+    private float Cost(int self, int ignored, Vector2 v, Vector2 way, float speed)
     {
         ref readonly var me = ref _discs[self];
         var soonest = float.PositiveInfinity;
         for (var j = 0; j < _count; j++)
         {
-            if (j != self)
+            if (j != self && j != ignored)
             {
                 ref readonly var other = ref _discs[j];
                 soonest = MathF.Min(soonest, TimeToContact(me.Position, v, other.Position, other.Velocity, me.Radius + other.Radius + Gap));

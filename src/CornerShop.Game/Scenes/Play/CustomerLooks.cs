@@ -21,6 +21,9 @@ public static class CustomerLooks
     /// <summary>How close to a target counts as there.</summary>
     public const float StoppingDistance = 0.35f;
 
+    /// <summary>Customers ease off over their last 0.6 m, a step or so, rather than shuffle in over a metre.</summary>
+    public const float SlowdownDistance = 0.6f;
+
     /// <summary>The disc customers keep clear of each other, and the body's capsule inside it.</summary>
     public const float AgentRadius = 0.3f;
     public const float BodyRadius = 0.28f;
@@ -72,6 +75,7 @@ public static class CustomerLooks
         var agent = customer.AddComponent<NavMeshAgent>();
         agent.Speed = WalkSpeed;
         agent.StoppingDistance = StoppingDistance;
+        agent.SlowdownDistance = SlowdownDistance;
         agent.Radius = AgentRadius;
         agent.UpdateRotation = false;
         agent.MoveAlongFacing = true;

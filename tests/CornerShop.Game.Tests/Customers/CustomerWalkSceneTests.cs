@@ -1,0 +1,157 @@
+using System.Numerics;
+using CornerShop.Engine.Animation;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
+using CornerShop.Game.Customers;
+using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
+using CornerShop.Game.Tests.Shop;
+
+namespace CornerShop.Game.Tests.Customers;
+
+public sealed class CustomerWalkSceneTests
+{
+    [Fact]
+    public void The_first_customer_walks_from_its_spawn_to_the_waiting_point_and_stands_facing_it()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            // A customer arrives on the pavement.
+            driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+            var customer = gameplay.GeneratedCharacters[0];
+            var walk = customer.GetComponent<CustomerStandIn>()!;
+            var spawn = customer.Transform.Position;
+            var waitingPoint = gameplay.waitingPoint!.Position;
+            Assert.Contains(PlayLayout.CustomerSpawns, s => Flat(s - spawn).Length() < 1e-3f);
+
+            // It walks there at a walking pace, upright and on the ground all the way.
+            var start = driver.Time;
+            var fastest = 0f;
+            var last = spawn;
+            driver.AdvanceUntil(
+                () =>
+                {
+                    var p = customer.Transform.Position;
+                    fastest = MathF.Max(fastest, Flat(p - last).Length() * 60f);
+                    last = p;
+                    Assert.InRange(p.Y, -0.05f, 0.05f);
+                    Assert.True(Vector3.Dot(customer.Transform.Up, Vector3.UnitY) > 0.999f, "the body tipped");
+                    return walk.StopFollowing;
+                },
+                60,
+                "arriving at the waiting point");
+            var straight = Flat(waitingPoint - spawn).Length();
+            Assert.InRange(driver.Time - start, straight / CustomerLooks.WalkSpeed, (straight / CustomerLooks.WalkSpeed) + 6);
+            Assert.InRange(fastest, CustomerLooks.WalkSpeed * 0.9f, CustomerLooks.WalkSpeed * 1.1f);
+
+            // It stops there: the walk settles into standing, and it turns to face its target.
+            var animator = customer.GetComponent<Animator>()!;
+            Assert.Equal(0f, animator.GetFloat("Speed"));
+            Assert.Equal(1f, animator.GetFloat("MotionSpeed"));
+            var stopped = customer.Transform.Position;
+            driver.Advance(2);
+            Assert.InRange(Flat(customer.Transform.Position - stopped).Length(), 0f, 0.02f);
+            Assert.InRange(Flat(waitingPoint - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
+            Assert.InRange(AngleToFace(customer, waitingPoint), 0f, 2f);
+        }
+    }
+
+    [Fact]
+    public void Five_customers_heading_for_the_waiting_point_never_walk_into_each_other()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            // Until the sign can be turned, the shop opens by its manager's switch: five may come then.
+            gameplay.changeShopStatus(true);
+
+            var closest = float.PositiveInfinity;
+            for (var frame = 0; frame < 150 * 60; frame++)
+            {
+                driver.Step();
+                closest = MathF.Min(closest, ClosestPair(gameplay.GeneratedCharacters));
+            }
+
+            Assert.Equal(5, gameplay.GeneratedCharacters.Count);
+            Assert.True(closest >= 2 * CustomerLooks.BodyRadius, $"two customers came within {closest} of each other");
+            foreach (var customer in gameplay.GeneratedCharacters)
+            {
+                var p = customer.Transform.Position;
+                Assert.InRange(Flat(p - PlayLayout.WaitingPoint).Length(), 0f, 2.5f);
+                Assert.Equal(0f, customer.GetComponent<Rigidbody>()!.Velocity.Length(), 2);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_customer_sent_down_the_aisles_walks_round_the_shelves_and_back_out()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+            var customer = gameplay.GeneratedCharacters[0];
+            var walk = customer.GetComponent<CustomerStandIn>()!;
+            driver.AdvanceUntil(() => walk.StopFollowing, 60, "arriving at the waiting point");
+
+            // No shopping yet: send it past the shelves by hand, to the back aisle and then the front one.
+            var clearance = float.PositiveInfinity;
+            foreach (var stop in new[] { new Vector3(PlayLayout.ShelfRowCenterX, 0f, 644.3f), new Vector3(PlayLayout.ShelfRowCenterX - 2f, 0f, 636.9f), PlayLayout.OutsideTarget })
+            {
+                walk.updateTarget(SceneKit.Marker("Stop", null, stop));
+                driver.AdvanceUntil(
+                    () =>
+                    {
+                        clearance = MathF.Min(clearance, ClearanceFromShelves(customer.Transform.Position));
+                        return walk.StopFollowing;
+                    },
+                    90,
+                    $"arriving at {stop}");
+                Assert.InRange(Flat(stop - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
+            }
+
+            Assert.True(clearance >= CustomerLooks.BodyRadius, $"came within {clearance} of a shelf");
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Degrees between where the customer faces and where the point lies, on the floor.</summary>
+    private static float AngleToFace(GameObject customer, Vector3 point)
+    {
+        var to = Vector2.Normalize(Flat(point - customer.Transform.Position));
+        var forward = Vector2.Normalize(Flat(customer.Transform.Forward));
+        return MathF.Acos(Math.Clamp(Vector2.Dot(to, forward), -1f, 1f)) * 180f / MathF.PI;
+    }
+
+    private static float ClosestPair(List<GameObject> customers)
+    {
+        var closest = float.PositiveInfinity;
+        for (var a = 0; a < customers.Count; a++)
+        {
+            for (var b = a + 1; b < customers.Count; b++)
+            {
+                closest = MathF.Min(closest, Flat(customers[a].Transform.Position - customers[b].Transform.Position).Length());
+            }
+        }
+
+        return closest;
+    }
+
+    private static float ClearanceFromShelves(Vector3 p)
+    {
+        var half = PlayLayout.ShelfUnitSize * 0.5f;
+        var clearance = float.PositiveInfinity;
+        foreach (var z in PlayLayout.ShelfRowZ)
+        {
+            var dx = MathF.Max(MathF.Abs(p.X - PlayLayout.ShelfRowCenterX) - half.X, 0f);
+            var dz = MathF.Max(MathF.Abs(p.Z - z) - half.Z, 0f);
+            clearance = MathF.Min(clearance, MathF.Sqrt((dx * dx) + (dz * dz)));
+        }
+
+        return clearance;
+    }
+}
