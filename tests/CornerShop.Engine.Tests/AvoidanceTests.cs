@@ -109,6 +109,30 @@ public sealed class AvoidanceTests : IDisposable
         Assert.True(_host.AdvanceUntil(() => Arrived(second, goal), 8), $"second at {second.Transform.Position}");
     }
 
+    [Fact]
+    public void Walkers_converging_on_one_spot_let_one_reach_it_and_the_next_once_it_leaves()
+    {
+        Floor(Vector3.Zero, new Vector3(12, 0.1f, 12));
+        var spot = new Vector3(0, 0, 0);
+        var walkers = new[]
+        {
+            Walker(new Vector3(-4, 0, 0.2f), spot), Walker(new Vector3(4, 0, -0.1f), spot),
+            Walker(new Vector3(0.1f, 0, 4), spot), Walker(new Vector3(-0.2f, 0, -4), spot),
+        };
+
+        _host.Advance(10);
+
+        var there = Array.FindAll(walkers, w => Arrived(w, spot));
+        Assert.Single(there);
+        Assert.All(walkers, w => Assert.InRange(FlatDistance(w.Transform.Position, spot), 0f, 1.5f));
+        Assert.True(ClosestPair(walkers) >= (2 * Radius) - 1e-3f);
+
+        // The one there walks off through the others; another takes its place.
+        there[0].SetDestination(new Vector3(5, 0, 5));
+        Assert.True(_host.AdvanceUntil(() => Array.Exists(walkers, w => w != there[0] && Arrived(w, spot)), 8), "nobody took the spot");
+        Assert.True(_host.AdvanceUntil(() => Arrived(there[0], new Vector3(5, 0, 5)), 8), "the leaver was hemmed in");
+    }
+
     [Theory]
     [InlineData(180f, 0f)]
     [InlineData(90f, 0f)]
@@ -152,6 +176,20 @@ public sealed class AvoidanceTests : IDisposable
 
     private static bool Arrived(NavMeshAgent agent, Vector3 goal) =>
         agent.DesiredVelocity == Vector3.Zero && FlatDistance(agent.Transform.Position, goal) <= agent.StoppingDistance + 0.05f;
+
+    private static float ClosestPair(NavMeshAgent[] agents)
+    {
+        var closest = float.PositiveInfinity;
+        for (var i = 0; i < agents.Length; i++)
+        {
+            for (var j = i + 1; j < agents.Length; j++)
+            {
+                closest = MathF.Min(closest, FlatDistance(agents[i].Transform.Position, agents[j].Transform.Position));
+            }
+        }
+
+        return closest;
+    }
 
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

@@ -8,8 +8,8 @@ namespace CornerShop.Engine.Navigation;
 /// (turned up to 100° either side, at full and half speed, or standing) and takes the one that best
 /// trades keeping to its way and its current velocity against how soon it would touch someone.
 /// Passing on the right is preferred by a hair, so two walkers meeting head on step the same way.
-/// A walker whose destination is taken by someone standing there waits behind them instead of
-/// circling. Steady frames allocate nothing.
+/// Walkers heading for one spot take turns: the one nearest goes first, the others wait a little way
+/// off (stepping back out of its way if need be) until it has gone. Steady frames allocate nothing.
 /// </summary>
 internal sealed class NavAvoidance
 {
@@ -22,7 +22,10 @@ internal sealed class NavAvoidance
     /// <summary>How close to someone standing on its destination a walker comes before waiting.</summary>
     private const float WaitDistance = 0.25f;
 
-    /// <summary>Below this speed someone counts as standing.</summary>
+    /// <summary>Destinations closer than this count as the same spot.</summary>
+    private const float SameGoal = 0.1f;
+
+    /// <summary>Below this speed someone who wants nothing counts as standing.</summary>
     private const float StandingSpeed = 0.05f;
 
     /// <summary>A turned velocity must keep the walker on the mesh this far ahead, in seconds.</summary>
@@ -36,6 +39,7 @@ internal sealed class NavAvoidance
     private static ReadOnlySpan<float> TurnDegrees => [15f, -15f, 30f, -30f, 50f, -50f, 75f, -75f, 100f, -100f];
 
     private Disc[] _discs = [];
+    private bool[] _yieldTo = [];
     private int _count;
 
     /// <summary>Steers the desired velocity of every avoiding agent in <paramref name="agents"/> (planned already).</summary>
@@ -59,11 +63,8 @@ internal sealed class NavAvoidance
         }
     }
 
-    /// <summary>
-    /// Pulls <paramref name="next"/> back so the agent's disc does not end up in another's (or, when it
-    /// already overlaps one, no deeper than it was at <paramref name="from"/>); true when it moved it.
-    /// </summary>
-    public static bool KeepClear(NavMeshAgent agent, Vector2 from, ref Vector2 next, List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles)
+    /// <summary>Pushes <paramref name="next"/> out of every other agent's and obstacle's disc; true when it moved it.</summary>
+    public static bool KeepClear(NavMeshAgent agent, ref Vector2 next, List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles)
     {
         var moved = false;
         for (var j = 0; j < agents.Count; j++)
@@ -71,14 +72,14 @@ internal sealed class NavAvoidance
             var other = agents[j];
             if (!ReferenceEquals(other, agent))
             {
-                moved |= PushOut(NavMesh.Flat(other.Transform.Position), agent.Radius + other.Radius, from, ref next);
+                moved |= PushOut(NavMesh.Flat(other.Transform.Position), agent.Radius + other.Radius, ref next);
             }
         }
 
         for (var j = 0; j < obstacles.Count; j++)
         {
             var obstacle = obstacles[j];
-            moved |= PushOut(NavMesh.Flat(obstacle.Transform.Position), agent.Radius + obstacle.Radius, from, ref next);
+            moved |= PushOut(NavMesh.Flat(obstacle.Transform.Position), agent.Radius + obstacle.Radius, ref next);
         }
 
         return moved;
@@ -107,28 +108,19 @@ internal sealed class NavAvoidance
         return discriminant < 0f ? float.PositiveInfinity : (b - MathF.Sqrt(discriminant)) / a;
     }
 
-    private static bool PushOut(Vector2 other, float reach, Vector2 from, ref Vector2 next)
+    private static bool PushOut(Vector2 other, float reach, ref Vector2 next)
     {
         var offset = next - other;
         var distanceSquared = offset.LengthSquared();
-        if (distanceSquared >= reach * reach)
+        if (distanceSquared >= (reach * reach) - 1e-6f)
         {
             return false;
         }
 
-        var allowed = MathF.Min(reach, Vector2.Distance(from, other));
         var distance = MathF.Sqrt(distanceSquared);
-        if (distance >= allowed - 1e-5f)
-        {
-            return false;
-        }
-
-        var away = distance > 1e-6f ? offset / distance : SafeNormal(from - other);
-        next = other + (away * allowed);
+        next = other + ((distance > 1e-6f ? offset / distance : Vector2.UnitX) * reach);
         return true;
     }
-
-    private static Vector2 SafeNormal(Vector2 v) => v.LengthSquared() > 1e-12f ? Vector2.Normalize(v) : Vector2.UnitX;
 
     /// <summary>Turns a floor-plane velocity by <paramref name="degrees"/>, positive to the right (from +Z towards +X).</summary>
     private static Vector2 Turn(Vector2 v, float degrees)
@@ -143,18 +135,22 @@ internal sealed class NavAvoidance
         if (_discs.Length < _count)
         {
             _discs = new Disc[Math.Max(_count, 2 * _discs.Length)];
+            _yieldTo = new bool[_discs.Length];
         }
 
         for (var i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
-            _discs[i] = new Disc(NavMesh.Flat(a.Transform.Position), NavMesh.Flat(a.Velocity), a.Radius);
+            var way = NavMesh.Flat(a.PreferredVelocity);
+            var settled = way == Vector2.Zero && a.Velocity.LengthSquared() < StandingSpeed * StandingSpeed;
+            _discs[i] = new Disc(NavMesh.Flat(a.Transform.Position), NavMesh.Flat(a.Velocity), a.Radius, settled, way, NavMesh.Flat(a.PathEnd));
         }
 
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];
-            _discs[agents.Count + i] = new Disc(NavMesh.Flat(o.Transform.Position), NavMesh.Flat(o.Velocity), o.Radius);
+            var velocity = NavMesh.Flat(o.Velocity);
+            _discs[agents.Count + i] = new Disc(NavMesh.Flat(o.Transform.Position), velocity, o.Radius, velocity.LengthSquared() < StandingSpeed * StandingSpeed, default, default);
         }
     }
 
@@ -162,10 +158,12 @@ internal sealed class NavAvoidance
     {
         ref readonly var me = ref _discs[self];
         var speed = way.Length();
+        var toGoal = Vector2.Distance(goal, me.Position);
         var near = false;
-        var blocker = -1;
+        var wait = false;
         for (var j = 0; j < _count; j++)
         {
+            _yieldTo[j] = false;
             if (j == self)
             {
                 continue;
@@ -179,19 +177,26 @@ internal sealed class NavAvoidance
                 continue;
             }
 
-            if (other.Velocity.LengthSquared() < StandingSpeed * StandingSpeed && Vector2.Distance(goal, other.Position) < me.Radius + other.Radius)
+            if (!Holds(other, goal, toGoal, me.Radius))
             {
-                // Someone stands where we are going: walk up to them and wait, rather than go round them.
-                if (distance < reach + WaitDistance)
-                {
-                    return Vector2.Zero;
-                }
-
-                blocker = j;
+                near = true;
                 continue;
             }
 
-            near = true;
+            // Someone nearer the spot we are going to holds it: walk up and wait rather than go round
+            // them or press in, and step back if we stand where they need room to get there.
+            _yieldTo[j] = true;
+            if (toGoal < me.Radius + other.Radius + Gap && toGoal > 1e-4f)
+            {
+                return (me.Position - goal) / toGoal * (speed * 0.5f);
+            }
+
+            wait |= distance < reach + WaitDistance;
+        }
+
+        if (wait)
+        {
+            return MakeWay(self, goal, speed);
         }
 
         if (!near)
@@ -200,7 +205,7 @@ internal sealed class NavAvoidance
         }
 
         var best = way;
-        var bestCost = Cost(self, blocker, way, way, speed);
+        var bestCost = Cost(self, way, way, speed, toGoal);
         for (var s = 0; s < 2; s++)
         {
             var share = s == 0 ? 1f : 0.5f;
@@ -218,7 +223,7 @@ internal sealed class NavAvoidance
                     continue;
                 }
 
-                var cost = Cost(self, blocker, v, way, speed) + (degrees < 0f ? LeftPenalty : 0f);
+                var cost = Cost(self, v, way, speed, toGoal) + (degrees < 0f ? LeftPenalty : 0f);
                 if (cost < bestCost)
                 {
                     bestCost = cost;
@@ -227,29 +232,85 @@ internal sealed class NavAvoidance
             }
         }
 
-        var still = Cost(self, blocker, Vector2.Zero, way, speed);
-        return still < bestCost ? Vector2.Zero : best;
+        return best;
     }
 
-    /// <summary>How bad velocity <paramref name="v"/> is for the agent: off its way, a jolt from how it moves now, and a collision soon; <paramref name="ignored"/> is left out.</summary>
-    private float Cost(int self, int ignored, Vector2 v, Vector2 way, float speed)
+    /// <summary>
+    /// A waiter's velocity: still, unless someone walking elsewhere is coming right at it, in which
+    /// case it steps aside at half pace, to the side of that walker's way it already stands on, so
+    /// people waiting round a spot never hem in someone walking off.
+    /// </summary>
+    private Vector2 MakeWay(int self, Vector2 goal, float speed)
+    {
+        ref readonly var me = ref _discs[self];
+        for (var j = 0; j < _count; j++)
+        {
+            ref readonly var other = ref _discs[j];
+            if (j == self || !other.Heading || Vector2.Distance(other.Goal, goal) < SameGoal)
+            {
+                continue;
+            }
+
+            var offset = me.Position - other.Position;
+            var distance = offset.Length();
+            var way = other.Way.LengthSquared() > 1e-8f ? Vector2.Normalize(other.Way) : Vector2.Zero;
+            if (distance < me.Radius + other.Radius + Gap + WaitDistance && Vector2.Dot(way, offset) > 0.5f * distance)
+            {
+                var side = new Vector2(way.Y, -way.X);
+                return (Vector2.Dot(side, offset) >= 0f ? side : -side) * (speed * 0.5f);
+            }
+        }
+
+        return Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="other"/> holds the spot at <paramref name="goal"/> against a walker
+    /// <paramref name="toGoal"/> from it: it is nearer, close enough to be in the way there, and it
+    /// stays, heads there too, or is on its way out of it. The nearest is never held, so it always goes first.
+    /// </summary>
+    private static bool Holds(in Disc other, Vector2 goal, float toGoal, float radius)
+    {
+        var offset = other.Position - goal;
+        var otherToGoal = offset.Length();
+        return otherToGoal < radius + other.Radius
+            && otherToGoal < toGoal
+            && (other.Settled || (other.Heading && (Vector2.Distance(other.Goal, goal) < SameGoal || Vector2.Dot(other.Velocity, offset) > 0f)));
+    }
+
+    /// <summary>
+    /// How bad velocity <paramref name="v"/> is for the agent: off its way, a jolt from how it moves now,
+    /// and a collision soon with anyone it is not waiting for — before it would reach its goal
+    /// <paramref name="toGoal"/> away and stop, since what lies beyond it will never be walked into.
+    /// </summary>
+    private float Cost(int self, Vector2 v, Vector2 way, float speed, float toGoal)
     {
         ref readonly var me = ref _discs[self];
         var soonest = float.PositiveInfinity;
         for (var j = 0; j < _count; j++)
         {
-            if (j != self && j != ignored)
+            if (j != self && !_yieldTo[j])
             {
                 ref readonly var other = ref _discs[j];
                 soonest = MathF.Min(soonest, TimeToContact(me.Position, v, other.Position, other.Velocity, me.Radius + other.Radius + Gap));
             }
         }
 
-        var collision = soonest >= Horizon ? 0f : (Horizon - soonest) / Horizon;
+        var pace = v.Length();
+        var until = pace > 1e-4f ? MathF.Min(Horizon, toGoal / pace) : Horizon;
+        var collision = soonest >= until ? 0f : (Horizon - soonest) / Horizon;
         return (WayWeight * Vector2.Distance(v, way) / speed)
             + (CurrentWeight * Vector2.Distance(v, me.Velocity) / speed)
             + (CollisionWeight * collision);
     }
 
-    private readonly record struct Disc(Vector2 Position, Vector2 Velocity, float Radius);
+    /// <summary>
+    /// Someone on the floor. <paramref name="Settled"/>: standing and wanting to go nowhere;
+    /// <paramref name="Way"/>: where an agent's path wants it to go, towards <paramref name="Goal"/>.
+    /// </summary>
+    private readonly record struct Disc(Vector2 Position, Vector2 Velocity, float Radius, bool Settled, Vector2 Way, Vector2 Goal)
+    {
+        /// <summary>An agent that wants to move.</summary>
+        public bool Heading => Way != Vector2.Zero;
+    }
 }

@@ -13,7 +13,7 @@ namespace CornerShop.Engine.Navigation;
 /// towards the agent's step, so a body that also walks by root motion keeps to the agent's speed
 /// instead of getting both.
 /// With <see cref="Avoidance"/> the desired velocity is steered around the other agents and the
-/// <see cref="NavMeshObstacle"/>s near it, and the agent's own moves never bring its disc into another's.
+/// <see cref="NavMeshObstacle"/>s near it; either way a moving agent never ends a move with its disc in another's.
 /// An off-mesh or unreachable destination is replaced by the closest reachable point; an object off
 /// the mesh is brought onto it at the closest point. Steady-state frames allocate nothing.
 /// </summary>
@@ -352,12 +352,17 @@ public sealed class NavMeshAgent : Component
             {
                 mesh.Closest(next, -1, out next);
             }
+        }
 
-            if (World.Navigation.KeepClear(this, NavMesh.Flat(position), ref next) && mesh.Locate(next) < 0)
-            {
-                mesh.Closest(next, -1, out next);
-            }
+        // However the body got here (this step, its own walk, a shove), it ends clear of everyone else.
+        var pushed = World.Navigation.KeepClear(this, ref next);
+        if (pushed && mesh.Locate(next) < 0)
+        {
+            mesh.Closest(next, -1, out next);
+        }
 
+        if (length > 0f || pushed)
+        {
             Transform.Position = new Vector3(next.X, position.Y, next.Y);
         }
 

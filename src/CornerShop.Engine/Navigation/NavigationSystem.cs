@@ -143,9 +143,9 @@ public sealed class NavigationSystem : IFrameSystem
         }
     }
 
-    /// <summary>Pulls an agent's next position back out of every other agent's and obstacle's disc; true when it moved it.</summary>
-    internal bool KeepClear(NavMeshAgent agent, Vector2 from, ref Vector2 next) =>
-        NavAvoidance.KeepClear(agent, from, ref next, _agents, _obstacles);
+    /// <summary>Pushes an agent's next position out of every other agent's and obstacle's disc; true when it moved it.</summary>
+    internal bool KeepClear(NavMeshAgent agent, ref Vector2 next) =>
+        NavAvoidance.KeepClear(agent, ref next, _agents, _obstacles);
 
     internal void AddSurface(NavMeshSurface surface)
     {

@@ -117,6 +117,61 @@ public sealed class CustomerWalkSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void Customers_walking_round_the_shelves_both_ways_pass_each_other_without_touching_or_sticking(int count)
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            // Nothing sends customers round the shop yet: the test places them on a loop round the
+            // shelf units, every other one walking the other way, and sends each on as it arrives.
+            gameplay.counterForGeneratingCharacters = 0;
+            Vector3[] loop = [new(1194.0f, 0f, 636.9f), new(1185.1f, 0f, 636.9f), new(1185.1f, 0f, 640.7f), new(1194.0f, 0f, 640.7f)];
+            var stops = Array.ConvertAll(loop, p => SceneKit.Marker("Stop", null, p));
+            var walks = new CustomerStandIn[count];
+            var next = new int[count];
+            var arrivals = new int[count];
+            for (var i = 0; i < count; i++)
+            {
+                var leg = i % loop.Length;
+                var from = Vector3.Lerp(loop[leg], loop[(leg + 1) % loop.Length], (i / loop.Length) / 4f);
+                var customer = driver.World.Instantiate(gameplay.Characters[i % gameplay.Characters.Length], from, Quaternion.Identity);
+                walks[i] = customer.GetComponent<CustomerStandIn>()!;
+                walks[i].updateTarget(stops[leg]);
+                next[i] = leg;
+                customer.SetActive(true);
+            }
+
+            var closest = float.PositiveInfinity;
+            var clearance = float.PositiveInfinity;
+            var bodies = Array.ConvertAll(walks, w => w.GameObject);
+            for (var frame = 0; frame < 120 * 60; frame++)
+            {
+                driver.Step();
+                for (var i = 0; i < count; i++)
+                {
+                    clearance = MathF.Min(clearance, ClearanceFromShelves(bodies[i].Transform.Position));
+                    if (walks[i].StopFollowing)
+                    {
+                        arrivals[i]++;
+                        next[i] = (next[i] + (i % 2 == 0 ? 1 : loop.Length - 1)) % loop.Length;
+                        walks[i].updateTarget(stops[next[i]]);
+                    }
+                }
+
+                closest = MathF.Min(closest, ClosestPair(bodies));
+            }
+
+            Assert.True(closest >= 2 * CustomerLooks.BodyRadius, $"two customers came within {closest} of each other");
+            Assert.True(clearance >= CustomerLooks.BodyRadius, $"a customer came within {clearance} of a shelf");
+
+            // Legs of 9 m and 4 m take 3 to 8 s alone; meetings slow them, but nobody stands stuck for long.
+            Assert.All(arrivals, a => Assert.InRange(a, 10, 30));
+        }
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Degrees between where the customer faces and where the point lies, on the floor.</summary>
@@ -127,7 +182,7 @@ public sealed class CustomerWalkSceneTests
         return MathF.Acos(Math.Clamp(Vector2.Dot(to, forward), -1f, 1f)) * 180f / MathF.PI;
     }
 
-    private static float ClosestPair(List<GameObject> customers)
+    private static float ClosestPair(IReadOnlyList<GameObject> customers)
     {
         var closest = float.PositiveInfinity;
         for (var a = 0; a < customers.Count; a++)

@@ -71,4 +71,15 @@ public static class PlayLayout
 
     public const float PavementMinZ = 617f;
     public const float RoadMinZ = 606f;
+
+    /// <summary>The screenshot of customers walking: where each starts and heads for, and where the view stands.</summary>
+    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> ShotWalks =
+    [
+        (new(1193.6f, 0f, 636.9f), new(1185.5f, 0f, 636.9f)),
+        (new(1191.0f, 0f, 640.7f), new(1198.0f, 0f, 637.6f)),
+        (new(1195.0f, 0f, 629.0f), new(1186.0f, 0f, 633.2f)),
+    ];
+
+    public static readonly Vector3 ShotViewPoint = new(1199.6f, 0f, 634.0f);
+    public const float ShotViewYaw = -68f;
 }
