@@ -9,7 +9,7 @@ using CornerShop.Game.Scenes;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>Starts the real game in screenshot mode once and judges every picture it saves.</summary>
-public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
+public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
 {
     private readonly Run _run;
 
@@ -115,12 +115,8 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
     {
         var registry = new CornerShop.Engine.Core.SceneRegistry();
         TestRoom.Register(registry);
-        using var host = new HeadlessHost(new HeadlessOptions { Scenes = registry });
-        host.LoadScene(TestRoom.Index);
-        var camera = host.World.FindObjectOfType<Camera>()!;
-        var (view, projection) = CornerShop.Desktop.Rendering.SceneRenderer.CameraMatrices(camera, 1280f / 720f);
-        var p = Microsoft.Xna.Framework.Vector4.Transform(new Microsoft.Xna.Framework.Vector4(CornerShop.Desktop.Rendering.RenderSpace.Point(world), 1f), view * projection);
-        return ((int)((p.X / p.W * 0.5f + 0.5f) * 1280f), (int)((0.5f - (p.Y / p.W * 0.5f)) * 720f));
+        using var room = ShotProjection.Of(registry, TestRoom.Index, shot: null);
+        return room.Point(world);
     }
 
     /// <summary>Whether a scene, built headless, has renderers or panels to draw and labels to read.</summary>

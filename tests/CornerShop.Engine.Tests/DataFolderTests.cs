@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using CornerShop.Engine.Storage;
+using CornerShop.StoreProbe;
 
 namespace CornerShop.Engine.Tests;
 

@@ -18,8 +18,9 @@ namespace CornerShop.Desktop.Hosting;
 /// <summary>
 /// The window: fills the input state, runs the game's world through the shared frame loop once per
 /// displayed frame, draws it, and answers the host keys (F3 overlay, F11 full screen, F12 screenshot).
+/// Sound and vibration follow the world in the frame's late phase.
 /// </summary>
-internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 {
     /// <summary>Longest game step one frame may take, so a stall does not become a leap.</summary>
     private const float MaxFrameSeconds = 0.1f;
@@ -109,6 +110,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             RethrowExceptions = false,
         };
+        _world.AddSystem(FramePhase.Late, this);
         base.Initialize();
     }
 
@@ -179,8 +181,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         FrameLoop.RunFrame(world, step);
-        _audio!.Update();
-        _vibration.Update(step, _renderer!.MainCamera);
         _director?.AfterFrame();
         _frames++;
         if (_director is not null && !_director.CaptureDue && _frames > WarmUpFrames)
@@ -291,6 +291,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         base.Dispose(disposing);
+    }
+
+    /// <summary>The late phase: sounds follow their sources, and a vibration asked for this frame starts.</summary>
+    void IFrameSystem.Run(FramePhase phase)
+    {
+        _audio!.Update();
+        _vibration.Update(_world!.Time.UnscaledDeltaTime, _renderer?.MainCamera);
     }
 
     private static bool Rumble(float strength)

@@ -1,3 +1,4 @@
+using CornerShop.Desktop.Input;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
@@ -26,6 +27,7 @@ public sealed class UiDrawer : IDisposable
     private readonly SpriteTextures _textures;
     private readonly TextLayout _text = new();
     private SpriteBatch _batch = null!;
+    private Rectangle _viewport;
     private Rectangle _clip;
     private float _scale;
     private int _height;
@@ -66,19 +68,12 @@ public sealed class UiDrawer : IDisposable
         _batch = batch;
         _scale = screen.Scale;
         _height = viewportHeight;
-        _clip = new Rectangle(0, 0, viewportWidth, viewportHeight);
+        _viewport = new Rectangle(0, 0, viewportWidth, viewportHeight);
+        _clip = _viewport;
         ElementsDrawn = 0;
         Begin();
-        var canvases = events.CanvasesInDrawOrder;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.IsActiveAndEnabled)
-            {
-                DrawNode(canvas.Transform, UILayout.RootFrame(canvas));
-            }
-        }
-
+        var painter = new Painter(this);
+        UIWalker.Walk(events, ref painter, topmostFirst: false);
         _batch.End();
         _textures.EndFrame();
         if (world.Time.FrameCount % 120 == 0)
@@ -100,47 +95,37 @@ public sealed class UiDrawer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
     }
 
-    private void DrawNode(Transform t, UIFrame frame)
+    private void EnterNode(in UINode node)
     {
-        var obj = t.GameObject;
-        if (!obj.ActiveInHierarchy || frame.IsCollapsed)
+        var rect = ToPixels(node.Frame.World);
+        DrawOwn(node.GameObject, rect, node.Frame);
+        if (node.ClipsChildren)
         {
-            return;
+            ClipTo(node.Clip.Intersect(node.Frame.World));
+        }
+    }
+
+    private void LeaveNode(in UINode node)
+    {
+        var rect = ToPixels(node.Frame.World);
+        if (node.ClipsChildren)
+        {
+            ClipTo(node.Clip);
+            DrawScrollBar(node.GameObject.GetComponent<ScrollList>()!, rect);
         }
 
-        var rect = ToPixels(frame.World);
-        DrawOwn(obj, rect, frame);
-        var scroll = obj.GetComponent<ScrollList>();
-        var clipped = scroll is { Enabled: true };
-        var previous = _clip;
-        if (clipped)
-        {
-            _batch.End();
-            _clip = Rectangle.Intersect(_clip, Snap(rect));
-            Begin();
-        }
-
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.GetComponent<Canvas>() is null)
-            {
-                DrawNode(child, frame.Child(child));
-            }
-        }
-
-        if (clipped)
-        {
-            _batch.End();
-            _clip = previous;
-            Begin();
-            DrawScrollBar(scroll!, rect);
-        }
-
-        if (obj.GetComponent<Button>() is { Enabled: true, ShortcutLabel: { } hint } button)
+        if (node.GameObject.GetComponent<Button>() is { Enabled: true, Shortcut: { } key } button && KeyBindings.Caption(key) is { } hint)
         {
             DrawShortcut(button, hint, rect);
         }
+    }
+
+    /// <summary>Draws what follows cut to <paramref name="clip"/> (canvas units), within the window.</summary>
+    private void ClipTo(CanvasRect clip)
+    {
+        _batch.End();
+        _clip = Rectangle.Intersect(_viewport, Snap(ToPixels(clip)));
+        Begin();
     }
 
     private void DrawOwn(GameObject obj, RectangleF rect, UIFrame frame)
@@ -338,5 +323,19 @@ public sealed class UiDrawer : IDisposable
     {
         var a = Math.Clamp(c.A, 0f, 1f);
         return new Color(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    /// <summary>Draws each shown node on the way down the walk and its badges on the way back up.</summary>
+    private readonly struct Painter(UiDrawer drawer) : IUIVisitor
+    {
+        public bool Done => false;
+
+        public bool Enter(in UINode node)
+        {
+            drawer.EnterNode(node);
+            return true;
+        }
+
+        public void Leave(in UINode node) => drawer.LeaveNode(node);
     }
 }

@@ -15,10 +15,15 @@ public sealed class SceneForwarder : Component
 
     protected override void Start()
     {
-        if (firstRunWrites && World.Store.Read(SaveKeys.IsFirst) == 0)
+        var store = World.Store;
+        if (firstRunWrites && store.Read(SaveKeys.IsFirst) == 0)
         {
-            World.Store.Write(SaveKeys.IsFirst, 1);
-            World.Store.Write(SaveKeys.Day, 1);
+            // The flag without the day would leave a day 0 that never ends.
+            using (store.BeginGroup())
+            {
+                store.Write(SaveKeys.IsFirst, 1);
+                store.Write(SaveKeys.Day, 1);
+            }
         }
 
         World.Scenes.LoadScene(nextScene);

@@ -65,6 +65,22 @@ public sealed partial class GameDriver : IDisposable
 
     public void Step(int frames = 1) => Host.Steps(frames);
 
+    /// <summary>
+    /// One named step of a story of play: runs <paramref name="action"/>, and when it fails the failure
+    /// names the step ("turn the sign to open"), so a broken story says where it broke.
+    /// </summary>
+    public void Step(string label, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            throw new StepFailedException(label, e);
+        }
+    }
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     /// <summary>Advances until the condition holds; throws when it does not within the limit.</summary>

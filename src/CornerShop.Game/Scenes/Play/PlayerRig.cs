@@ -37,6 +37,11 @@ public static class PlayerRig
         controller.View = view.Transform;
         controller.MoveSource = controls.GetComponentInChildren<MovementStick>(includeInactive: true);
         controller.LookSource = controls.GetComponentInChildren<LookArea>(includeInactive: true);
+
+        var net = player.AddComponent<FallSafetyNet>();
+        net.FallLimitY = PlayLayout.FallLimitY;
+        net.SafePosition = PlayLayout.PlayerStart;
+        net.SafeRotation = player.Transform.Rotation;
         return player;
     }
 }

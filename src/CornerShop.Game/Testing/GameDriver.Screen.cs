@@ -1,0 +1,61 @@
+using System.Numerics;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.UI;
+
+namespace CornerShop.Game.Testing;
+
+/// <summary>What a player does with the screen and the keys: pressing buttons and keys.</summary>
+public sealed partial class GameDriver
+{
+    /// <summary>
+    /// Presses and releases a button by pointing at its centre, as a player would. Throws when a player
+    /// could not press it: not shown, not interactable, or covered by another control.
+    /// </summary>
+    public void PressButton(string name)
+    {
+        var obj = Object(name);
+        var button = obj.GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' is not a button.");
+        var rect = UILayout.GetVisibleRect(obj) is { IsEmpty: false } shown ? shown : throw new InvalidOperationException($"Button '{name}' is not shown.");
+        if (!button.Interactable)
+        {
+            throw new InvalidOperationException($"Button '{name}' is not interactable.");
+        }
+
+        if (World.UI.Raycast(rect.Center) is { } top && top != button)
+        {
+            throw new InvalidOperationException($"Button '{name}' is covered by '{top.Name}'.");
+        }
+
+        var input = World.Input;
+        input.PointerPosition = rect.Center;
+        input.PointerDown = true;
+        input.PointerPressed = true;
+        Step();
+        input.PointerDown = false;
+        input.PointerReleased = true;
+        Step();
+    }
+
+    /// <summary>
+    /// Presses a movement key (W A S D, an arrow, or the stick pushed) for one frame and lets it go for one:
+    /// X right, Y forward (up), as the desktop fills the movement input.
+    /// </summary>
+    public void PressDirection(Vector2 direction)
+    {
+        var input = World.Input;
+        input.Move = direction;
+        Step();
+        input.Move = Vector2.Zero;
+        Step();
+    }
+
+    /// <summary>Presses a key (or pad button) for one frame and lets it go, through the same input state the desktop fills.</summary>
+    public void Press(InputAction action)
+    {
+        var input = World.Input;
+        input.SetHeld(action, true);
+        input.Press(action);
+        Step();
+        input.SetHeld(action, false);
+    }
+}

@@ -1,0 +1,23 @@
+using CornerShop.Desktop.Input;
+using CornerShop.Engine.Input;
+
+namespace CornerShop.Desktop.Tests;
+
+public sealed class KeyBindingsTests
+{
+    [Theory]
+    [InlineData(InputAction.Back, "Esc")]
+    [InlineData(InputAction.Confirm, "Enter")]
+    [InlineData(InputAction.Cancel, "Backspace")]
+    [InlineData(InputAction.Action1, "E")]
+    [InlineData(InputAction.Action4, "R")]
+    [InlineData(InputAction.TogglePointerCapture, "Tab")]
+    public void A_shortcut_shows_the_first_key_bound_to_its_action(InputAction action, string caption) =>
+        Assert.Equal(caption, KeyBindings.Caption(action));
+
+    [Fact]
+    public void Every_action_has_a_key_to_show()
+    {
+        Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotNull(KeyBindings.Caption(a)));
+    }
+}
