@@ -19,43 +19,52 @@ public sealed class CustomerWalkSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            // A customer arrives on the pavement.
-            driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
-            var customer = gameplay.GeneratedCharacters[0];
-            var walk = customer.GetComponent<CustomerStandIn>()!;
-            var spawn = customer.Transform.Position;
+            GameObject customer = null!;
+            CustomerStandIn walk = null!;
+            var spawn = Vector3.Zero;
             var waitingPoint = gameplay.waitingPoint!.Position;
-            Assert.Contains(PlayLayout.CustomerSpawns, s => Flat(s - spawn).Length() < 1e-3f);
+            driver.Step("a customer arrives on the pavement", () =>
+            {
+                driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+                customer = gameplay.GeneratedCharacters[0];
+                walk = customer.GetComponent<CustomerStandIn>()!;
+                spawn = customer.Transform.Position;
+                Assert.Contains(PlayLayout.CustomerSpawns, s => Flat(s - spawn).Length() < 1e-3f);
+            });
 
-            // It walks there at a walking pace, upright and on the ground all the way.
-            var start = driver.Time;
-            var fastest = 0f;
-            var last = spawn;
-            driver.AdvanceUntil(
-                () =>
-                {
-                    var p = customer.Transform.Position;
-                    fastest = MathF.Max(fastest, Flat(p - last).Length() * 60f);
-                    last = p;
-                    Assert.InRange(p.Y, -0.05f, 0.05f);
-                    Assert.True(Vector3.Dot(customer.Transform.Up, Vector3.UnitY) > 0.999f, "the body tipped");
-                    return walk.StopFollowing;
-                },
-                60,
-                "arriving at the waiting point");
-            var straight = Flat(waitingPoint - spawn).Length();
-            Assert.InRange(driver.Time - start, straight / CustomerLooks.WalkSpeed, (straight / CustomerLooks.WalkSpeed) + 6);
-            Assert.InRange(fastest, CustomerLooks.WalkSpeed * 0.9f, CustomerLooks.WalkSpeed * 1.1f);
+            driver.Step("it walks to the waiting point at a walking pace, upright and on the ground", () =>
+            {
+                var start = driver.Time;
+                var fastest = 0f;
+                var last = spawn;
+                driver.AdvanceUntil(
+                    () =>
+                    {
+                        var p = customer.Transform.Position;
+                        fastest = MathF.Max(fastest, Flat(p - last).Length() * 60f);
+                        last = p;
+                        Assert.InRange(p.Y, -0.05f, 0.05f);
+                        Assert.True(Vector3.Dot(customer.Transform.Up, Vector3.UnitY) > 0.999f, "the body tipped");
+                        return walk.StopFollowing;
+                    },
+                    60,
+                    "arriving at the waiting point");
+                var straight = Flat(waitingPoint - spawn).Length();
+                Assert.InRange(driver.Time - start, straight / CustomerLooks.WalkSpeed, (straight / CustomerLooks.WalkSpeed) + 6);
+                Assert.InRange(fastest, CustomerLooks.WalkSpeed * 0.9f, CustomerLooks.WalkSpeed * 1.1f);
+            });
 
-            // It stops there: the walk settles into standing, and it turns to face its target.
-            var animator = customer.GetComponent<Animator>()!;
-            Assert.Equal(0f, animator.GetFloat("Speed"));
-            Assert.Equal(1f, animator.GetFloat("MotionSpeed"));
-            var stopped = customer.Transform.Position;
-            driver.Advance(2);
-            Assert.InRange(Flat(customer.Transform.Position - stopped).Length(), 0f, 0.02f);
-            Assert.InRange(Flat(waitingPoint - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
-            Assert.InRange(AngleToFace(customer, waitingPoint), 0f, 2f);
+            driver.Step("it stops there: the walk settles into standing, facing the waiting point", () =>
+            {
+                var animator = customer.GetComponent<Animator>()!;
+                Assert.Equal(0f, animator.GetFloat("Speed"));
+                Assert.Equal(1f, animator.GetFloat("MotionSpeed"));
+                var stopped = customer.Transform.Position;
+                driver.Advance(2);
+                Assert.InRange(Flat(customer.Transform.Position - stopped).Length(), 0f, 0.02f);
+                Assert.InRange(Flat(waitingPoint - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
+                Assert.InRange(AngleToFace(customer, waitingPoint), 0f, 2f);
+            });
         }
     }
 
@@ -69,20 +78,26 @@ public sealed class CustomerWalkSceneTests
             gameplay.changeShopStatus(true);
 
             var closest = float.PositiveInfinity;
-            for (var frame = 0; frame < 150 * 60; frame++)
+            driver.Step("five customers arrive one after another and walk to the waiting point", () =>
             {
-                driver.Step();
-                closest = MathF.Min(closest, ClosestPair(gameplay.GeneratedCharacters));
-            }
+                for (var frame = 0; frame < 150 * 60; frame++)
+                {
+                    driver.Step();
+                    closest = MathF.Min(closest, ClosestPair(gameplay.GeneratedCharacters));
+                }
 
-            Assert.Equal(5, gameplay.GeneratedCharacters.Count);
-            Assert.True(closest >= 2 * CustomerLooks.BodyRadius, $"two customers came within {closest} of each other");
-            foreach (var customer in gameplay.GeneratedCharacters)
+                Assert.Equal(5, gameplay.GeneratedCharacters.Count);
+                Assert.True(closest >= 2 * CustomerLooks.BodyRadius, $"two customers came within {closest} of each other");
+            });
+
+            driver.Step("they stand gathered round it, the later ones a step off", () =>
             {
-                var p = customer.Transform.Position;
-                Assert.InRange(Flat(p - PlayLayout.WaitingPoint).Length(), 0f, 2.5f);
-                Assert.Equal(0f, customer.GetComponent<Rigidbody>()!.Velocity.Length(), 2);
-            }
+                foreach (var customer in gameplay.GeneratedCharacters)
+                {
+                    Assert.InRange(Flat(customer.Transform.Position - PlayLayout.WaitingPoint).Length(), 0f, 2.5f);
+                    Assert.Equal(0f, customer.GetComponent<Rigidbody>()!.Velocity.Length(), 2);
+                }
+            });
         }
     }
 
@@ -92,25 +107,36 @@ public sealed class CustomerWalkSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
-            var customer = gameplay.GeneratedCharacters[0];
-            var walk = customer.GetComponent<CustomerStandIn>()!;
-            driver.AdvanceUntil(() => walk.StopFollowing, 60, "arriving at the waiting point");
-
-            // No shopping yet: send it past the shelves by hand, to the back aisle and then the front one.
-            var clearance = float.PositiveInfinity;
-            foreach (var stop in new[] { new Vector3(PlayLayout.ShelfRowCenterX, 0f, 644.3f), new Vector3(PlayLayout.ShelfRowCenterX - 2f, 0f, 636.9f), PlayLayout.OutsideTarget })
+            CustomerStandIn walk = null!;
+            driver.Step("the first customer walks to the waiting point", () =>
             {
-                walk.updateTarget(SceneKit.Marker("Stop", null, stop));
-                driver.AdvanceUntil(
-                    () =>
-                    {
-                        clearance = MathF.Min(clearance, ClearanceFromShelves(customer.Transform.Position));
-                        return walk.StopFollowing;
-                    },
-                    90,
-                    $"arriving at {stop}");
-                Assert.InRange(Flat(stop - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
+                driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+                walk = gameplay.GeneratedCharacters[0].GetComponent<CustomerStandIn>()!;
+                driver.AdvanceUntil(() => walk.StopFollowing, 60, "arriving at the waiting point");
+            });
+
+            // No shopping yet: the test sends it past the shelves by hand, to the back aisle, the front one and out.
+            var clearance = float.PositiveInfinity;
+            foreach (var (name, stop) in new[]
+            {
+                ("the back aisle", new Vector3(PlayLayout.ShelfRowCenterX, 0f, 644.3f)),
+                ("the front aisle", new Vector3(PlayLayout.ShelfRowCenterX - 2f, 0f, 636.9f)),
+                ("the street", PlayLayout.OutsideTarget),
+            })
+            {
+                driver.Step("it walks to " + name, () =>
+                {
+                    walk.updateTarget(SceneKit.Marker("Stop", null, stop));
+                    driver.AdvanceUntil(
+                        () =>
+                        {
+                            clearance = MathF.Min(clearance, ClearanceFromShelves(walk.Transform.Position));
+                            return walk.StopFollowing;
+                        },
+                        90,
+                        "arriving");
+                    Assert.InRange(Flat(stop - walk.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
+                });
             }
 
             Assert.True(clearance >= CustomerLooks.BodyRadius, $"came within {clearance} of a shelf");
@@ -125,8 +151,8 @@ public sealed class CustomerWalkSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            // Nothing sends customers round the shop yet: the test places them on a loop round the
-            // shelf units, every other one walking the other way, and sends each on as it arrives.
+            // Nothing sends customers round the shop yet: the test places them on a loop round the middle
+            // shelf unit, every other one walking the other way, and sends each on as it arrives.
             gameplay.counterForGeneratingCharacters = 0;
             Vector3[] loop = [new(1194.0f, 0f, 636.9f), new(1185.1f, 0f, 636.9f), new(1185.1f, 0f, 640.7f), new(1194.0f, 0f, 640.7f)];
             var stops = Array.ConvertAll(loop, p => SceneKit.Marker("Stop", null, p));
@@ -147,22 +173,25 @@ public sealed class CustomerWalkSceneTests
             var closest = float.PositiveInfinity;
             var clearance = float.PositiveInfinity;
             var bodies = Array.ConvertAll(walks, w => w.GameObject);
-            for (var frame = 0; frame < 120 * 60; frame++)
+            driver.Step("they walk the loop for two minutes, meeting each other at every turn", () =>
             {
-                driver.Step();
-                for (var i = 0; i < count; i++)
+                for (var frame = 0; frame < 120 * 60; frame++)
                 {
-                    clearance = MathF.Min(clearance, ClearanceFromShelves(bodies[i].Transform.Position));
-                    if (walks[i].StopFollowing)
+                    driver.Step();
+                    for (var i = 0; i < count; i++)
                     {
-                        arrivals[i]++;
-                        next[i] = (next[i] + (i % 2 == 0 ? 1 : loop.Length - 1)) % loop.Length;
-                        walks[i].updateTarget(stops[next[i]]);
+                        clearance = MathF.Min(clearance, ClearanceFromShelves(bodies[i].Transform.Position));
+                        if (walks[i].StopFollowing)
+                        {
+                            arrivals[i]++;
+                            next[i] = (next[i] + (i % 2 == 0 ? 1 : loop.Length - 1)) % loop.Length;
+                            walks[i].updateTarget(stops[next[i]]);
+                        }
                     }
-                }
 
-                closest = MathF.Min(closest, ClosestPair(bodies));
-            }
+                    closest = MathF.Min(closest, ClosestPair(bodies));
+                }
+            });
 
             Assert.True(closest >= 2 * CustomerLooks.BodyRadius, $"two customers came within {closest} of each other");
             Assert.True(clearance >= CustomerLooks.BodyRadius, $"a customer came within {clearance} of a shelf");

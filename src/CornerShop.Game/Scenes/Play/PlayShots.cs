@@ -18,6 +18,7 @@ public static class PlayShots
     public const string StreetShot = "street";
     public const string DeliveryShot = "delivery";
     public const string MarkerShot = "marker";
+    public const string ArrivalsShot = "arrivals";
     public const string CustomersShot = "customers";
     public const string SummaryShot = "summary";
 
@@ -33,8 +34,15 @@ public static class PlayShots
     /// <summary>By the counter, looking down the aisles from their east end.</summary>
     public static readonly Viewpoint ByTheAisles = new(new Vector3(1199.6f, 0f, 634.0f), -68f, 0f);
 
-    /// <summary>The customers in the aisles picture: where each starts and heads for.</summary>
-    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> ShotWalks =
+    /// <summary>Customers coming along the pavement to the shop: where each starts and heads for.</summary>
+    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> StreetWalks =
+    [
+        (new(1185.5f, 0f, 620.2f), WaitingPoint),
+        (new(1209.0f, 0f, 619.6f), WaitingPoint),
+    ];
+
+    /// <summary>Customers in the aisles: where each starts and heads for.</summary>
+    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> AisleWalks =
     [
         (new(1193.6f, 0f, 636.9f), new(1185.5f, 0f, 636.9f)),
         (new(1191.0f, 0f, 640.7f), new(1198.0f, 0f, 637.6f)),
@@ -51,19 +59,20 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, StreetShot, world => StandAt(world, AcrossTheRoad), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, DeliveryShot, world => StandAt(world, OutOfTheDoor), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, MarkerShot, world => StandAt(world, BeforeTheTerminal), settleSeconds: 1.0);
-        registry.AddShot(SceneIndex.Play, CustomersShot, ShowCustomersWalking, settleSeconds: 3.0);
+        registry.AddShot(SceneIndex.Play, ArrivalsShot, world => ShowWalkers(world, AcrossTheRoad, StreetWalks), settleSeconds: 3.0);
+        registry.AddShot(SceneIndex.Play, CustomersShot, world => ShowWalkers(world, ByTheAisles, AisleWalks), settleSeconds: 3.0);
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
     }
 
-    /// <summary>Three customers walking the aisles, seen from the east end of the shelves.</summary>
-    private static void ShowCustomersWalking(GameWorld world)
+    /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>
+    private static void ShowWalkers(GameWorld world, Viewpoint view, IReadOnlyList<(Vector3 From, Vector3 To)> walks)
     {
-        StandAt(world, ByTheAisles);
+        StandAt(world, view);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
-        for (var i = 0; i < ShotWalks.Count; i++)
+        for (var i = 0; i < walks.Count; i++)
         {
-            var (from, to) = ShotWalks[i];
+            var (from, to) = walks[i];
             var template = gameplay.Characters[i % gameplay.Characters.Length];
             var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X - from.X, to.Z - from.Z));
             var customer = world.Instantiate(template, from, heading);
