@@ -37,6 +37,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     private readonly string _dataFolder;
     private readonly VibrationFeedback _vibration;
     private readonly ScreenshotDirector? _director;
+    private readonly FullScreenSwitch _fullScreen;
     private GameWorld? _world;
     private IKeyValueStore? _store;
     private DesktopDeviceServices? _device;
@@ -60,12 +61,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         _dataFolder = dataFolder;
         _vibration = new VibrationFeedback(Rumble);
         var shooting = options.ScreenshotDir is not null;
+        var systemFullScreen = WindowManager.CanFullScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = !shooting,
-            IsFullScreen = options.Fullscreen && !shooting,
+            IsFullScreen = options.Fullscreen && !shooting && systemFullScreen,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
@@ -74,6 +76,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         IsMouseVisible = true;
         Window.Title = "Corner Shop";
         Window.AllowUserResizing = true;
+        _fullScreen = new FullScreenSwitch(_graphics, Window, log, systemFullScreen);
         if (shooting)
         {
             _director = new ScreenshotDirector(options.ScreenshotDir!, registry, log);
@@ -99,6 +102,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_options.Fullscreen && _director is null)
+        {
+            // Without a window manager the window can only cover the display once it exists.
+            _fullScreen.Set(true);
+        }
 
         // Screenshots show what a new player sees and must never touch the player's saved progress.
         _store = _director is not null ? new MemoryStore() : SqliteStore.Open(_dataFolder, _log);
@@ -315,8 +323,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
         if (input.WasPressed(InputAction.ToggleFullscreen))
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
+            _fullScreen.Set(!_fullScreen.IsOn);
         }
 
         if (input.WasPressed(InputAction.Screenshot))
@@ -328,7 +335,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize || _graphics.IsFullScreen)
+        if (_applyingSize || _fullScreen.IsOn)
         {
             return;
         }
