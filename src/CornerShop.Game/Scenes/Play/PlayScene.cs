@@ -50,7 +50,7 @@ public static class PlayScene
         var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
         TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, player.GetComponent<FirstPersonController>()!);
 
-        SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
+        DoorsSceneData.Build(null);
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
         TutorialSceneData.Build();
     }
