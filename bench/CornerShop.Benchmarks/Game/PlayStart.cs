@@ -1,0 +1,22 @@
+using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
+
+namespace CornerShop.Benchmarks.Game;
+
+/// <summary>Starts the play scene as a returning player on day 3 would find it, past its first frame.</summary>
+internal static class PlayStart
+{
+    public static GameDriver ReturningPlayer()
+    {
+        var store = new MemoryStore();
+        store.Write(SaveKeys.IsFirst, 1);
+        store.Write(SaveKeys.IsFirstGamePlay, 1);
+        store.Write(SaveKeys.Day, 3);
+        store.Write(SaveKeys.Currency, 500);
+        var driver = GameDriver.StartAt(SceneIndex.Play, store);
+        driver.Step();
+        return driver;
+    }
+}
