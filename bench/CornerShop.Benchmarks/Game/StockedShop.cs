@@ -1,6 +1,5 @@
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -21,11 +20,7 @@ internal static class StockedShop
     /// <summary>A store in which every section of the shop was saved full, a different kind on each.</summary>
     public static MemoryStore Store()
     {
-        var store = new MemoryStore();
-        store.Write(SaveKeys.IsFirst, 1);
-        store.Write(SaveKeys.IsFirstGamePlay, 1);
-        store.Write(SaveKeys.Day, 3);
-        store.Write(SaveKeys.Currency, 500);
+        var store = PlayStart.ReturningStore();
         var kind = 0;
         for (var row = 1; row <= PlayLayout.ShelfRowZ.Count; row++)
         {
@@ -51,8 +46,7 @@ internal static class StockedShop
     /// <summary>Starts the play scene on <see cref="Store"/> and plays until the shop is full and settled.</summary>
     public static GameDriver Start()
     {
-        var driver = GameDriver.StartAt(SceneIndex.Play, Store());
-        driver.Step();
+        var driver = PlayStart.ReturningPlayer(Store());
         var gameplay = driver.Find<Gameplay>()!;
         driver.Advance(Gameplay.BoxRestoreDelay + 0.2);
         for (var i = 0; i < Boxes; i++)
