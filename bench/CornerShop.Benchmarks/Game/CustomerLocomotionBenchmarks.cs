@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CornerShop.Engine.Core;
-using CornerShop.Engine.Storage;
 using CornerShop.Game.Customers;
-using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
@@ -33,12 +31,7 @@ public class CustomerLocomotionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryStore();
-        store.Write(SaveKeys.IsFirst, 1);
-        store.Write(SaveKeys.IsFirstGamePlay, 1);
-        store.Write(SaveKeys.Day, 3);
-        _driver = GameDriver.StartAt(SceneIndex.Play, store);
-        _driver.Step();
+        _driver = PlayStart.ReturningPlayer();
 
         // Only the walkers measured here: the day manager sends nobody else.
         var gameplay = _driver.Find<Gameplay>()!;

@@ -109,11 +109,7 @@ public sealed class AICharacterHandlerTests
     public void Walking_frames_carry_the_body_forward_by_the_walks_root_motion()
     {
         using var walker = new WalkingCustomer();
-        for (var i = 0; i < 60; i++)
-        {
-            walker.Handler.Move(new Vector3(0f, 0f, 3.5f), false, false);
-            walker.Host.Step();
-        }
+        walker.WalkAhead(60);
 
         // The walk covers a unit per second of playback, blended in by "Speed"; playback runs at the agent's speed.
         var speed = walker.Animator.GetFloat("Speed");
@@ -128,11 +124,7 @@ public sealed class AICharacterHandlerTests
     public void StopMe_settles_the_walk_at_once_and_keeps_the_playback_speed_and_root_motion()
     {
         using var walker = new WalkingCustomer();
-        for (var i = 0; i < 30; i++)
-        {
-            walker.Handler.Move(new Vector3(0f, 0f, 3.5f), false, false);
-            walker.Host.Step();
-        }
+        walker.WalkAhead(30);
 
         walker.Handler.StopMe();
 

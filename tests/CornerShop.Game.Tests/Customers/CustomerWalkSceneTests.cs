@@ -69,6 +69,44 @@ public sealed class CustomerWalkSceneTests
     }
 
     [Fact]
+    public void A_customer_steps_round_the_player_standing_in_its_way()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            GameObject customer = null!;
+            driver.Step("a customer arrives on the pavement", () =>
+            {
+                driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+                customer = gameplay.GeneratedCharacters[0];
+            });
+
+            var inTheWay = Vector3.Lerp(customer.Transform.Position, PlayLayout.WaitingPoint, 0.6f);
+            driver.Step("the player walks out of the door and stands on the pavement in its way", () =>
+            {
+                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ + 1f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 1.5f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(inTheWay, limitSeconds: 10, within: 0.3f), "the player did not get there");
+            });
+
+            driver.Step("the customer walks round the player to the waiting point", () =>
+            {
+                var walk = customer.GetComponent<CustomerStandIn>()!;
+                var closest = float.PositiveInfinity;
+                driver.AdvanceUntil(
+                    () =>
+                    {
+                        closest = MathF.Min(closest, Flat(customer.Transform.Position - driver.Player.Transform.Position).Length());
+                        return walk.StopFollowing;
+                    },
+                    60,
+                    "arriving at the waiting point");
+                Assert.True(closest >= CustomerLooks.AgentRadius + 0.35f - 0.01f, $"came within {closest} of the player");
+            });
+        }
+    }
+
+    [Fact]
     public void Five_customers_heading_for_the_waiting_point_never_walk_into_each_other()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());

@@ -60,6 +60,16 @@ internal sealed class WalkingCustomer : IDisposable
         }
     }
 
+    /// <summary>Frames of walking straight ahead at the agent's full speed, as the behaviour would hand them over.</summary>
+    public void WalkAhead(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Handler.Move(Customer.Transform.Forward * AgentSpeed, false, false);
+            Host.Step();
+        }
+    }
+
     public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 
     public void Dispose() => Host.Dispose();
