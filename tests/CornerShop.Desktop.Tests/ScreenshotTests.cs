@@ -33,8 +33,9 @@ public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             Assert.True(File.Exists(_run.PathOf(scene.Index, $"{scene.Name}-{shot.Name}")), $"no picture '{shot.Name}' of scene '{scene.Name}'");
         }
 
-        // Taking pictures plays a fresh game in memory: the player's saved progress is never touched.
-        Assert.False(File.Exists(Path.Combine(_run.Folder, "data", "settings.db")), "screenshot mode wrote the saved settings");
+        // Taking pictures plays a fresh game in memory and logs beside the pictures: the player's own folder is never touched.
+        Assert.False(Directory.Exists(Path.Combine(_run.Folder, "home")), "screenshot mode wrote into the per-user folder");
+        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(_run.Folder, "shots", "player.log")), StringComparison.Ordinal);
     }
 
     [DisplayFact]
@@ -165,20 +166,11 @@ public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
         /// <summary>Runs the built game in screenshot mode at <paramref name="resolution"/>, saving into <paramref name="folder"/>.</summary>
         public static (int ExitCode, string Output) Shoot(string folder, string resolution)
         {
-            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            var start = new ProcessStartInfo(dotnet)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
-            start.ArgumentList.Add("--screenshot");
-            start.ArgumentList.Add(Path.Combine(folder, "shots"));
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(Path.Combine(folder, "data"));
-            start.ArgumentList.Add("--resolution");
-            start.ArgumentList.Add(resolution);
+            var start = GameProcess.StartInfo(["--screenshot", Path.Combine(folder, "shots"), "--resolution", resolution]);
+
+            // The per-user folder the game would use, were it to use one: it must stay absent.
+            start.Environment["HOME"] = Path.Combine(folder, "home");
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "home", ".local", "share");
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();

@@ -149,17 +149,7 @@ public sealed class SqliteStoreTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode=DELETE; CREATE TABLE settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
-            command.ExecuteNonQuery();
-            command.CommandText = "INSERT INTO settings VALUES($key, $value)";
-            var key = command.Parameters.Add("$key", SqliteType.Text);
-            var value = command.Parameters.Add("$value", SqliteType.Integer);
-            for (var i = 0; i < 300; i++)
-            {
-                (key.Value, value.Value) = ($"Shelf{i:D4}", i);
-                command.ExecuteNonQuery();
-            }
+            WriteShelves(connection, "PRAGMA journal_mode=DELETE");
         }
 
         var bytes = File.ReadAllBytes(DbPath);
@@ -228,22 +218,9 @@ public sealed class SqliteStoreTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             connection.Open();
+            WriteShelves(connection, "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0");
             using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; CREATE TABLE settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
-            command.ExecuteNonQuery();
-            command.CommandText = "INSERT INTO settings VALUES($key, $value)";
-            var key = command.Parameters.Add("$key", SqliteType.Text);
-            var value = command.Parameters.Add("$value", SqliteType.Integer);
-            for (var i = 0; i < 300; i++)
-            {
-                (key.Value, value.Value) = ($"Shelf{i:D4}", i);
-                command.ExecuteNonQuery();
-            }
-
-            command.Parameters.Clear();
-            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            command.ExecuteNonQuery();
-            command.CommandText = "INSERT INTO settings VALUES('Currency', 5)";
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE); INSERT INTO settings VALUES('Currency', 5)";
             command.ExecuteNonQuery();
             foreach (var suffix in (string[])["", "-wal", "-shm"])
             {
@@ -276,6 +253,22 @@ public sealed class SqliteStoreTests : IDisposable
         {
             Assert.True(File.Exists(aside + suffix), $"{aside}{suffix} is missing");
             Assert.Equal(bytes, File.ReadAllBytes(aside + suffix));
+        }
+    }
+
+    /// <summary>A settings table of 300 shelf rows, written after <paramref name="pragmas"/> have set the journal up.</summary>
+    private static void WriteShelves(SqliteConnection connection, string pragmas)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = pragmas + "; CREATE TABLE settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
+        command.ExecuteNonQuery();
+        command.CommandText = "INSERT INTO settings VALUES($key, $value)";
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var value = command.Parameters.Add("$value", SqliteType.Integer);
+        for (var i = 0; i < 300; i++)
+        {
+            (key.Value, value.Value) = ($"Shelf{i:D4}", i);
+            command.ExecuteNonQuery();
         }
     }
 
@@ -414,13 +407,8 @@ public sealed class SqliteStoreTests : IDisposable
     {
         using var store = SqliteStore.Open(_folder.Path, _log);
         store.Write("Currency", 1);
-        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        using (ForeignWriter.Hold(DbPath))
         {
-            other.Open();
-            using var hold = other.CreateCommand();
-            hold.CommandText = "BEGIN IMMEDIATE";
-            hold.ExecuteNonQuery();
-
             using (store.BeginGroup())
             {
                 store.Write("Currency", 2);
@@ -480,11 +468,7 @@ public sealed class SqliteStoreTests : IDisposable
     public void Writes_that_still_cannot_be_saved_at_exit_are_counted_and_named_in_the_log()
     {
         var store = SqliteStore.Open(_folder.Path, _log);
-        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        other.Open();
-        using var hold = other.CreateCommand();
-        hold.CommandText = "BEGIN IMMEDIATE";
-        hold.ExecuteNonQuery();
+        using var other = ForeignWriter.Hold(DbPath);
         using (store.BeginGroup())
         {
             store.Write("IsFirstGamePlay", 1);

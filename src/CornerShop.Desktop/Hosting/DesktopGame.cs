@@ -37,6 +37,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     private readonly string _dataFolder;
     private readonly VibrationFeedback _vibration;
     private readonly ScreenshotDirector? _director;
+    private readonly FullScreenSwitch _fullScreen;
     private GameWorld? _world;
     private IKeyValueStore? _store;
     private DesktopDeviceServices? _device;
@@ -60,12 +61,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         _dataFolder = dataFolder;
         _vibration = new VibrationFeedback(Rumble);
         var shooting = options.ScreenshotDir is not null;
+        var systemFullScreen = WindowManager.CanFullScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = !shooting,
-            IsFullScreen = options.Fullscreen && !shooting,
+            IsFullScreen = options.Fullscreen && !shooting && systemFullScreen,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
@@ -74,6 +76,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         IsMouseVisible = true;
         Window.Title = "Corner Shop";
         Window.AllowUserResizing = true;
+        _fullScreen = new FullScreenSwitch(_graphics, Window, log, systemFullScreen);
         if (shooting)
         {
             _director = new ScreenshotDirector(options.ScreenshotDir!, registry, log);
@@ -99,6 +102,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_options.Fullscreen && _director is null)
+        {
+            // Without a window manager the window can only cover the display once it exists.
+            _fullScreen.Set(true);
+        }
 
         // Screenshots show what a new player sees and must never touch the player's saved progress.
         _store = _director is not null ? new MemoryStore() : SqliteStore.Open(_dataFolder, _log);
@@ -106,7 +114,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
         _input = new DesktopInput(this, _device);
-        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
+        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, DataFolder = _director is null ? _dataFolder : null, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,
         };
@@ -315,8 +323,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
         if (input.WasPressed(InputAction.ToggleFullscreen))
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
+            _fullScreen.Set(!_fullScreen.IsOn);
         }
 
         if (input.WasPressed(InputAction.Screenshot))
@@ -328,7 +335,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize || _graphics.IsFullScreen)
+        if (_applyingSize || _fullScreen.IsOn)
         {
             return;
         }

@@ -19,15 +19,21 @@ internal static class StoreCheck
     public static bool TryCheck(string path, StoreLock held, out string? damage)
     {
         damage = null;
+        if (!File.Exists(path))
+        {
+            return true;
+        }
+
         var copy = path + CopySuffix;
         try
         {
             try
             {
+                // What a check cut short by a crash left behind must not mix with this copy.
+                DeleteCopy(copy);
                 held.CopyStoreTo(copy);
                 foreach (var journal in Journals)
                 {
-                    Delete(copy + journal);
                     if (File.Exists(path + journal))
                     {
                         File.Copy(path + journal, copy + journal);
@@ -59,22 +65,22 @@ internal static class StoreCheck
         }
         finally
         {
-            foreach (var suffix in (string[])["", "-wal", "-shm", "-journal"])
-            {
-                Delete(copy + suffix);
-            }
+            DeleteCopy(copy);
         }
     }
 
-    private static void Delete(string path)
+    private static void DeleteCopy(string copy)
     {
-        try
+        foreach (var suffix in (string[])["", "-wal", "-shm", "-journal"])
         {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover copy is overwritten by the next check.
+            try
+            {
+                File.Delete(copy + suffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A leftover copy is cleared by the next check.
+            }
         }
     }
 }

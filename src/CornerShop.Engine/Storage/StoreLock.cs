@@ -37,13 +37,21 @@ internal sealed class StoreLock : IDisposable
         }
 
         var held = new StoreLock(storePath, marker);
-        if (!held.LockStore())
+        try
+        {
+            if (held.LockStore())
+            {
+                return held;
+            }
+        }
+        catch
         {
             marker.Dispose();
-            return null;
+            throw;
         }
 
-        return held;
+        marker.Dispose();
+        return null;
     }
 
     /// <summary>Copies the store file as it is to <paramref name="target"/> (through the held handle, where another open would be refused).</summary>
@@ -75,7 +83,17 @@ internal sealed class StoreLock : IDisposable
             return true;
         }
 
-        _store = TryOpenExclusive(_storePath);
+        try
+        {
+            _store = TryOpenExclusive(_storePath);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // A store file this user may only read: the lock file alone keeps other copies out, and
+            // SQLite, finding the file read-only, refuses the writes, which the game then reports.
+            return true;
+        }
+
         return _store is not null;
     }
 

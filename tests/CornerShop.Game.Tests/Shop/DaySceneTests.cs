@@ -102,22 +102,35 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            Assert.True(driver.World.UI.MouseLookWanted, "walking about looks with the mouse");
+            driver.Step("walk about: the mouse turns the view", () =>
+            {
+                driver.WalkPlayerTo(new System.Numerics.Vector3(1195f, 0f, 633.2f), limitSeconds: 5);
+                Assert.True(driver.World.UI.MouseLookWanted);
+            });
 
-            // A shelf message has nothing to press: the view keeps turning with the mouse.
-            gameplay.setNoSpacePopup();
-            driver.Step();
-            Assert.True(driver.World.UI.MouseLookWanted);
+            driver.Step("a shelf message shows, with nothing to press: the mouse still turns the view", () =>
+            {
+                // Refusals come from filling a shelf, which play cannot reach yet.
+                gameplay.setNoSpacePopup();
+                driver.Step();
+                Assert.True(driver.World.UI.MouseLookWanted);
+            });
 
-            // Customers cannot pay at the counter yet, so the day's quota is met directly.
-            gameplay.counterForServed = 2;
-            gameplay.checkForEndDay();
-            driver.Step();
-            Assert.False(driver.World.UI.MouseLookWanted, "the summary needs the pointer");
+            driver.Step("the day's quota pays: the summary frees the pointer for its button", () =>
+            {
+                // Customers cannot pay at the counter yet, so the quota is met directly.
+                gameplay.counterForServed = 2;
+                gameplay.checkForEndDay();
+                driver.Step();
+                Assert.False(driver.World.UI.MouseLookWanted);
+            });
 
-            driver.PressButton("NextDay");
-            driver.Step(2);
-            Assert.True(driver.World.UI.MouseLookWanted, "the next day looks with the mouse again");
+            driver.Step("press Next day: the new day turns the view with the mouse again", () =>
+            {
+                driver.PressButton("NextDay");
+                driver.Step(2);
+                Assert.True(driver.World.UI.MouseLookWanted);
+            });
         }
     }
 

@@ -94,16 +94,22 @@ public sealed class PlayerSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            // Out of the shop door and onto the street, as a player walks it.
-            Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10));
-            Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ), limitSeconds: 20));
+            driver.Step("walk out of the shop door onto the street", () =>
+            {
+                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ), limitSeconds: 20));
+            });
 
-            Assert.False(driver.WalkPlayerTo(new Vector3(toX, 0f, toZ), limitSeconds: 40));
+            driver.Step("keep walking towards the edge of the world: something stops the player", () =>
+                Assert.False(driver.WalkPlayerTo(new Vector3(toX, 0f, toZ), limitSeconds: 40)));
 
-            var at = driver.Player.Transform.Position;
-            Assert.InRange(at.X, BlockMinX, BlockMaxX);
-            Assert.InRange(at.Z, BlockMinZ, BlockMaxZ);
-            Assert.InRange(at.Y, -0.1f, 0.2f);
+            driver.Step("the player still stands in the block, on the ground", () =>
+            {
+                var at = driver.Player.Transform.Position;
+                Assert.InRange(at.X, BlockMinX, BlockMaxX);
+                Assert.InRange(at.Z, BlockMinZ, BlockMaxZ);
+                Assert.InRange(at.Y, -0.1f, 0.2f);
+            });
         }
     }
 
@@ -113,20 +119,27 @@ public sealed class PlayerSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            // No gap in the floor can be walked into: the fall is staged by moving the player below the ground.
-            driver.Player.Transform.Position = new Vector3(1170f, -12f, 621f);
-            driver.Step();
+            driver.Step("fall out of the world", () =>
+            {
+                // No gap in the floor can be walked into: the fall is staged by moving the player below the ground.
+                driver.Player.Transform.Position = new Vector3(1170f, -12f, 621f);
+                driver.Step();
+            });
 
-            Assert.Equal(PlayerStart, driver.Player.Transform.Position);
-            var lines = driver.LogEntries.Where(e => e.Message.StartsWith("Player fell out of the world", StringComparison.Ordinal)).ToList();
-            var line = Assert.Single(lines);
-            Assert.Equal("Player fell out of the world at (1170.0, -12.0, 621.0) and was put back at (1195.2, 0.0, 631.2)", line.Message);
+            driver.Step("the player is back at the entrance, and the log says so once", () =>
+            {
+                Assert.Equal(PlayerStart, driver.Player.Transform.Position);
+                var line = Assert.Single(driver.LogEntries, e => e.Message.StartsWith("Player fell", StringComparison.Ordinal));
+                Assert.Equal("Player fell out of the world at (1170.0, -12.0, 621.0) and was put back at (1195.2, 0.0, 631.2)", line.Message);
+            });
 
-            // Back on the floor, the fall's speed forgotten: it stands there and can walk on.
-            driver.Advance(2);
-            Assert.InRange(driver.Player.Transform.Position.Y, -0.05f, 0.05f);
-            Assert.Single(driver.LogEntries, e => e.Message.StartsWith("Player fell", StringComparison.Ordinal));
-            Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, 633.2f), limitSeconds: 10));
+            driver.Step("the fall's speed is forgotten: the player stands on the floor and walks on", () =>
+            {
+                driver.Advance(2);
+                Assert.InRange(driver.Player.Transform.Position.Y, -0.05f, 0.05f);
+                Assert.Single(driver.LogEntries, e => e.Message.StartsWith("Player fell", StringComparison.Ordinal));
+                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, 633.2f), limitSeconds: 10));
+            });
         }
     }
 }

@@ -27,6 +27,9 @@ public static class BoxTemplate
     public const float PlaceSpacingZ = 0.2f;
     public const float Mass = 4f;
 
+    /// <summary>Printed words stand this far off the cardboard, so the depth test keeps them in front from afar.</summary>
+    private const float LabelLift = 0.01f;
+
     /// <summary>How far below the origin the box's bottom is: a box at rest has its origin this high.</summary>
     public static float BottomDepth => BodySize.Y - RimHeight;
 
@@ -64,8 +67,8 @@ public static class BoxTemplate
 
         var labels = new[]
         {
-            Label("LabelSouth", t, new Vector3(0.02f, wallY - 0.03f, -size.Z * 0.5f - 0.004f), 0f),
-            Label("LabelWest", t, new Vector3(-size.X * 0.5f - 0.004f, wallY - 0.03f, 0f), 90f),
+            Label("LabelSouth", t, new Vector3(0.02f, wallY - 0.03f, -size.Z * 0.5f - LabelLift), 0f),
+            Label("LabelWest", t, new Vector3(-size.X * 0.5f - LabelLift, wallY - 0.03f, 0f), 90f),
         };
 
         var indication = SceneKit.Shape("Indication", t, PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.12f, 0.12f, 0.04f), Palette.UiGold);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -53,8 +54,9 @@ public static class PlayScene
         var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
         TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, controller);
 
-        SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
+        DoorsSceneData.Build(null);
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
+        SceneKit.Empty("LoadingInGame", null, Vector3.Zero).AddComponent<LoadingInGameStandIn>();
         TutorialSceneData.Build();
     }
 }

@@ -141,7 +141,8 @@ public static class ShelfUnits
         var front = -(depth * 0.5f);
         var cardY = boardY - floor - CardDrop;
         SceneKit.Shape("PriceCard", s, PrimitiveShape.Box, new Vector3(0f, cardY, front - 0.014f), new Vector3(0.26f, 0.1f, 0.006f), TagCard, isStatic: true);
-        var tag = SceneKit.Text(PriceTagName, s, new Vector3(0f, cardY, front - 0.018f), "", Palette.UiText, 0.095f);
+        // The price stands a little clear of its card: a few millimetres fight in the depth test from across the aisle.
+        var tag = SceneKit.Text(PriceTagName, s, new Vector3(0f, cardY, front - 0.03f), "", Palette.UiText, 0.095f);
 
         var indication = SceneKit.Shape("Indication", s, PrimitiveShape.Box, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, depth) + new Vector3(0.02f), Highlight);
         indication.GetComponent<MeshRenderer>()!.Unlit = true;

@@ -20,7 +20,6 @@ public static class ShopFixtures
     public const string BinName = "Bin";
     public const string BasketStandName = "BasketStand";
     public const string DeliveryAreaName = "DeliveryArea";
-    public const string SignPlaceName = "SignPlace";
     public const string DeliverySignName = "DeliverySign";
 
     public static GameObject Build(Transform? parent)
@@ -32,7 +31,6 @@ public static class ShopFixtures
         BuildBin(t);
         BuildBasketStand(t);
         BuildDeliveryArea(t);
-        SceneKit.Empty(SignPlaceName, t, new Vector3(DoorMaxX + 0.6f, 1.6f, ShopMinZ - WallThickness - 0.05f));
         return root;
     }
 

@@ -10,11 +10,24 @@ namespace CornerShop.Game.Scenes.Play;
 /// <summary>Screenshot moments of the stock: a stocked shelf, deliveries, the terminal, the open doors.</summary>
 public static class StockShots
 {
+    /// <summary>In the aisle between the first two units, looking at the first unit's north face.</summary>
+    public static readonly Viewpoint InTheFirstAisle = new(new Vector3(PlayLayout.ShelfRowCenterX + 1.2f, 0f, ((PlayLayout.ShelfRowZ[0] + PlayLayout.ShelfRowZ[1]) * 0.5f) + 0.6f), 205f, -14f);
+
+    /// <summary>Just short of the terminal's volume, facing it; the picture's set-up then steps in.</summary>
+    public static readonly Viewpoint InFrontOfTheTerminal = new(PlayLayout.TerminalPosition + new Vector3(0f, 0f, -2.1f), 0f, 0f);
+
+    /// <summary>On the pavement west of the delivery area, looking down at it.</summary>
+    public static readonly Viewpoint BesideTheDeliveries = new(PlayLayout.DeliveryCenter + new Vector3(-4.2f, 0f, -1.6f), 68f, -24f);
+
+    /// <summary>On the pavement before the entrance, looking at the doors and the sign.</summary>
+    public static readonly Viewpoint BeforeTheEntrance = new(new Vector3(PlayLayout.DoorCenterX - 1.2f, 0f, PlayLayout.ShopMinZ - 4.2f), 12f, 6f);
+
     public static void Register(SceneRegistry registry)
     {
         registry.AddShot(SceneIndex.Play, "shelf", ShowStockedShelf, settleSeconds: 2.0);
         registry.AddShot(SceneIndex.Play, "terminal", ShowTerminalCart, settleSeconds: 1.5);
         registry.AddShot(SceneIndex.Play, "deliveries", ShowDeliveries, settleSeconds: 4.0);
+        registry.AddShot(SceneIndex.Play, "open", ShowShopOpen, settleSeconds: 1.5);
     }
 
     /// <summary>
@@ -38,24 +51,21 @@ public static class StockShots
             }
         }
 
-        LoadPlay(world);
-        var aisle = (PlayLayout.ShelfRowZ[0] + PlayLayout.ShelfRowZ[1]) * 0.5f;
-        Pose(world, new Vector3(PlayLayout.ShelfRowCenterX + 1.2f, 0f, aisle + 0.6f), yaw: 205f, pitch: -14f);
+        PlayShots.StandAt(world, InTheFirstAisle);
     }
 
     /// <summary>The player at the terminal with two rows in the truck: two boxes of milk and three of soda.</summary>
     private static void ShowTerminalCart(GameWorld world)
     {
-        var gameplay = LoadPlay(world);
-        gameplay.StartCoroutine(FillCart(world));
+        PlayShots.StandAt(world, InFrontOfTheTerminal);
+        Manager(world).StartCoroutine(FillCart(world));
     }
 
     private static IEnumerator FillCart(GameWorld world)
     {
         // Past the scene's first frame, as a player walking up would be.
         yield return null;
-        var zone = world.FindIncludingInactive(TerminalSceneData.ZoneName)!.Transform.Position;
-        Pose(world, new Vector3(zone.X, 0f, zone.Z - 0.3f), yaw: 0f, pitch: 0f);
+        world.FindWithTag(GameTags.Player)[0].Transform.Position += new Vector3(0f, 0f, 0.9f);
         yield return new WaitUntil(() => BoxGeneratorHandler.instance is { isAlreadyIn: true });
         yield return null;
         foreach (var (item, boxes) in (ReadOnlySpan<(string, int)>)[("Milk", 2), ("Soda", 3)])
@@ -75,9 +85,9 @@ public static class StockShots
     /// <summary>Six boxes bought a moment ago, resting in the delivery area, seen from the pavement by the door.</summary>
     private static void ShowDeliveries(GameWorld world)
     {
-        var gameplay = LoadPlay(world);
+        PlayShots.StandAt(world, BesideTheDeliveries);
+        var gameplay = Manager(world);
         gameplay.StartCoroutine(Deliver(gameplay));
-        Pose(world, new Vector3(PlayLayout.DeliveryCenter.X - 4.2f, 0f, PlayLayout.DeliveryCenter.Z - 1.6f), yaw: 68f, pitch: -24f);
     }
 
     // Bought once the stored boxes are back, as a purchase at the terminal always is.
@@ -90,19 +100,21 @@ public static class StockShots
         }
     }
 
-    private static Gameplay LoadPlay(GameWorld world)
+    /// <summary>The entrance from the street with both leaves open and the sign turned to OPEN.</summary>
+    private static void ShowShopOpen(GameWorld world)
     {
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
-        return world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
+        PlayShots.StandAt(world, BeforeTheEntrance);
+        foreach (var leaf in world.FindObjectsOfType<DoorHandler>())
+        {
+            if (!leaf.state)
+            {
+                leaf.changeMyDoorsState();
+            }
+        }
+
+        DoorSignHandler.instance!.ChangeShopState();
     }
 
-    /// <summary>Stands the player at a point, turned to a yaw and with the view pitched (degrees, up positive).</summary>
-    private static void Pose(GameWorld world, Vector3 position, float yaw, float pitch)
-    {
-        var player = world.FindWithTag(GameTags.Player)[0].Transform;
-        player.Position = position;
-        player.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        var view = player.Find(PlayerRig.ViewName)!;
-        view.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch * MathF.PI / 180f);
-    }
+    private static Gameplay Manager(GameWorld world) =>
+        world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
 }
