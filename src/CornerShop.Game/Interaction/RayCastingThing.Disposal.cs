@@ -7,7 +7,10 @@ using CornerShop.Game.Stock;
 
 namespace CornerShop.Game.Interaction;
 
-/// <summary>Throw: the empty carried box goes into the aimed-at bin with a short animation, and is gone.</summary>
+/// <summary>
+/// Throw, Door and DoorSign: the empty carried box goes into the aimed-at bin with a short animation and is
+/// gone; the aimed-at door leaf swings; the shop's sign turns.
+/// </summary>
 public sealed partial class RayCastingThing
 {
     /// <summary>The thrown box's scale in the bin's frame; the bin is built at the inverse, so the box keeps its size.</summary>
@@ -58,6 +61,26 @@ public sealed partial class RayCastingThing
 
         // The sequence holds its own box and bin: a second throw in flight closes its own lid and removes its own box.
         TurnLid(bin, LidOpenAngle, () => Rise(box, bin));
+    }
+
+    /// <summary>Swings the remembered door leaf; a second press before the next aim finds nothing to swing.</summary>
+    public void DoorAction()
+    {
+        Door?.GetComponent<DoorHandler>()?.changeMyDoorsState();
+        Door = null;
+    }
+
+    /// <summary>Turns the scene's sign, whichever sign object was aimed at.</summary>
+    public void DoorSignAction()
+    {
+        if (Door is not null)
+        {
+            SoundManager.instance?.PlayNormalTap();
+            DoorSignHandler.instance?.ChangeShopState();
+        }
+
+        Show(DoorSignButton, false);
+        Door = null;
     }
 
     private void Rise(GameObject box, GameObject bin)

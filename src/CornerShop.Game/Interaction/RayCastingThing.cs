@@ -73,6 +73,8 @@ public sealed partial class RayCastingThing : Component
         Listen(DropButton, DroppingObjectClicked);
         Listen(FillButton, FillingInRack);
         Listen(ThrowButton, ThrowAction);
+        Listen(DoorButton, DoorAction);
+        Listen(DoorSignButton, DoorSignAction);
     }
 
     /// <summary>The aim step: exactly one group of rows runs, by what was hit and the state flags.</summary>
