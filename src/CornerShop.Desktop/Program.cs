@@ -1,5 +1,6 @@
 using CornerShop.Desktop.Audio;
 using CornerShop.Desktop.Hosting;
+using CornerShop.Desktop.UI;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
@@ -12,6 +13,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [FontTrial.Option, var fontToTry])
+        {
+            return FontTrial.Run(fontToTry);
+        }
+
         var options = CommandLineParser.Parse(args, out var error);
         if (options is null)
         {
@@ -35,20 +41,34 @@ public static class Program
             return 2;
         }
 
-        if (NoDisplay.IsMissing(out _))
-        {
-            Console.Error.WriteLine(NoDisplay.Message);
-            return 1;
-        }
-
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            // A screenshot run plays a fresh game in memory and keeps its log beside its pictures, so it
+            // never writes into the player's own folder.
+            dataFolder = DataFolder.Resolve(options.ScreenshotDir ?? options.DataDir);
+        }
+        catch (DirectoryNotFoundException e) when (options.ScreenshotDir is null && options.DataDir is null)
+        {
+            // The per-user folder lies in a home folder that is not there: saves must not land elsewhere unasked.
+            Console.Error.WriteLine($"CornerShop: {e.Message}, so there is no folder for the saved game; name one with --data-dir DIR");
+            return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"CornerShop: the data folder cannot be used: {e.Message}");
+            return 1;
+        }
+
+        if (options.FontPath is { } font && FontCheck.Problem(font) is { } fontProblem)
+        {
+            Console.Error.WriteLine($"CornerShop: {fontProblem}");
+            return 2;
+        }
+
+        if (NoDisplay.IsMissing(out _))
+        {
+            Console.Error.WriteLine(NoDisplay.Message);
             return 1;
         }
 

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Runtime.InteropServices;
 using CornerShop.Desktop.Hosting;
 
 namespace CornerShop.Desktop.Tests;
@@ -11,6 +11,8 @@ public sealed class ProgramTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "--offline")]
     [InlineData("--scene", "77")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--fullscreen", "--offline", "--windowed")]
     public void Bad_command_lines_exit_with_code_2(params string[] args)
     {
         Assert.Equal(2, Program.Main(args));
@@ -23,15 +25,15 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void Options_are_read_in_any_order_and_the_last_window_mode_wins()
+    public void Options_are_read_in_any_order()
     {
         var options = CommandLineParser.Parse(
-            ["--fullscreen", "--data-dir", "/tmp/shop", "--resolution", "1600x900", "--offline", "--windowed", "--screenshot", "shots", "--font", "a.ttf"],
+            ["--fullscreen", "--data-dir", "/tmp/shop", "--resolution", "1600x900", "--offline", "--screenshot", "shots", "--font", "a.ttf"],
             out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
-        Assert.False(options.Fullscreen);
+        Assert.True(options.Fullscreen);
         Assert.Equal("/tmp/shop", options.DataDir);
         Assert.Equal((1600, 900), (options.Width, options.Height));
         Assert.True(options.Offline);
@@ -56,34 +58,130 @@ public sealed class ProgramTests
         }
     }
 
+    public static TheoryData<string?, string?> UnreachableDisplays => new()
+    {
+        { "", null },
+        { ":97", null },
+        // A Wayland display named in the environment whose socket is gone: today's window library
+        // would fall back to drawing nowhere.
+        { null, "cornershop-no-such-wayland-display" },
+        { null, "/nonexistent/wayland-0" },
+        { ":97", "cornershop-no-such-wayland-display" },
+    };
+
     [Theory]
-    [InlineData("")]
-    [InlineData(":97")]
-    public async Task Without_a_display_the_game_says_so_in_one_line_and_fails(string display)
+    [MemberData(nameof(UnreachableDisplays))]
+    public void Without_a_reachable_display_the_game_says_so_in_one_line_and_fails(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
             return;
         }
 
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), $"cornershop-nodisplay-{Guid.NewGuid():N}"));
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = await process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000));
+        var run = GameProcess.Run(
+            ["--data-dir", GameProcess.FreshDataFolder()],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
-        Assert.NotEqual(0, process.ExitCode);
-        Assert.Equal(NoDisplay.Message, errors.Trim());
-        Assert.Equal("", (await output).Trim());
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(NoDisplay.Message, run.Errors);
+        Assert.Equal("", run.Output);
     }
+
+    [Fact]
+    public void A_home_folder_that_does_not_exist_stops_the_game_with_one_line_asking_for_a_data_folder()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var home = Path.Combine(Path.GetTempPath(), $"cornershop-no-home-{Guid.NewGuid():N}");
+        var run = GameProcess.Run([], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal($"CornerShop: the home folder {home} does not exist, so there is no folder for the saved game; name one with --data-dir DIR", run.Errors);
+        Assert.False(Directory.Exists(home));
+    }
+
+    [Fact]
+    public void Unknown_options_are_echoed_shortened_and_with_control_characters_escaped()
+    {
+        var errors = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--colour\u001b[31mRED\a" + new string('x', 200)]));
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+
+        var first = errors.ToString().Split('\n')[0];
+        Assert.StartsWith("CornerShop: unknown option '--colour\\u001B[31mRED\\u0007xxx", first, StringComparison.Ordinal);
+        Assert.EndsWith("…'", first, StringComparison.Ordinal);
+        Assert.InRange(first.Length, 40, 120);
+        Assert.DoesNotContain(first, c => char.IsControl(c));
+    }
+
+    public static TheoryData<string, string> RefusedFonts => new()
+    {
+        { "a named pipe", "font file is empty or not a regular file" },
+        { "/dev/zero", "font file is empty or not a regular file" },
+        { "a file larger than any font", "font file is larger than any font" },
+        { "a glyph made of itself", "the font cannot be drawn" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFonts))]
+    public void A_font_that_cannot_be_used_is_refused_in_one_line_before_a_window_opens(string kind, string reason)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var folder = GameProcess.FreshDataFolder();
+        Directory.CreateDirectory(folder);
+        var font = kind == "/dev/zero" ? kind : Path.Combine(folder, "font.ttf");
+        switch (kind)
+        {
+            case "a named pipe":
+                Assert.Equal(0, MakeFifo(font, 0x180));
+                break;
+            case "a file larger than any font":
+                using (var huge = File.Create(font))
+                {
+                    huge.SetLength(300L * 1024 * 1024);
+                }
+
+                break;
+            case "a glyph made of itself":
+                using (var fonts = CornerShop.Desktop.UI.UiFonts.Open(null))
+                {
+                    File.WriteAllBytes(font, CraftedFont.WithSelfMadeGlyph(File.ReadAllBytes(fonts.RegularPath), 'A'));
+                }
+
+                break;
+        }
+
+        try
+        {
+            // Without a display, a font that got through would end the run with the display's line instead.
+            var run = GameProcess.Run(["--data-dir", folder, "--font", font], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.StartsWith($"CornerShop: {reason}", run.Errors, StringComparison.Ordinal);
+            Assert.EndsWith(font, run.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', run.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }

@@ -9,7 +9,7 @@ using CornerShop.Game.Scenes;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>Starts the real game in screenshot mode once and judges every picture it saves.</summary>
-public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
+public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
 {
     private readonly Run _run;
 
@@ -33,8 +33,9 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             Assert.True(File.Exists(_run.PathOf(scene.Index, $"{scene.Name}-{shot.Name}")), $"no picture '{shot.Name}' of scene '{scene.Name}'");
         }
 
-        // Taking pictures plays a fresh game in memory: the player's saved progress is never touched.
-        Assert.False(File.Exists(Path.Combine(_run.Folder, "data", "settings.db")), "screenshot mode wrote the saved settings");
+        // Taking pictures plays a fresh game in memory and logs beside the pictures: the player's own folder is never touched.
+        Assert.False(Directory.Exists(Path.Combine(_run.Folder, "home")), "screenshot mode wrote into the per-user folder");
+        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(_run.Folder, "shots", "player.log")), StringComparison.Ordinal);
     }
 
     [DisplayFact]
@@ -115,12 +116,8 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
     {
         var registry = new CornerShop.Engine.Core.SceneRegistry();
         TestRoom.Register(registry);
-        using var host = new HeadlessHost(new HeadlessOptions { Scenes = registry });
-        host.LoadScene(TestRoom.Index);
-        var camera = host.World.FindObjectOfType<Camera>()!;
-        var (view, projection) = CornerShop.Desktop.Rendering.SceneRenderer.CameraMatrices(camera, 1280f / 720f);
-        var p = Microsoft.Xna.Framework.Vector4.Transform(new Microsoft.Xna.Framework.Vector4(CornerShop.Desktop.Rendering.RenderSpace.Point(world), 1f), view * projection);
-        return ((int)((p.X / p.W * 0.5f + 0.5f) * 1280f), (int)((0.5f - (p.Y / p.W * 0.5f)) * 720f));
+        using var room = ShotProjection.Of(registry, TestRoom.Index, shot: null);
+        return room.Point(world);
     }
 
     /// <summary>Whether a scene, built headless, has renderers or panels to draw and labels to read.</summary>
@@ -178,20 +175,11 @@ public sealed class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
 
         private static (int ExitCode, string Output) ShootOnce(string folder, string resolution)
         {
-            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            var start = new ProcessStartInfo(dotnet)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
-            start.ArgumentList.Add("--screenshot");
-            start.ArgumentList.Add(Path.Combine(folder, "shots"));
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(Path.Combine(folder, "data"));
-            start.ArgumentList.Add("--resolution");
-            start.ArgumentList.Add(resolution);
+            var start = GameProcess.StartInfo(["--screenshot", Path.Combine(folder, "shots"), "--resolution", resolution]);
+
+            // The per-user folder the game would use, were it to use one: it must stay absent.
+            start.Environment["HOME"] = Path.Combine(folder, "home");
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "home", ".local", "share");
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();

@@ -5,10 +5,8 @@ using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Scenes;
-using Microsoft.Xna.Framework.Graphics;
 using EngineColor = CornerShop.Engine.Rendering.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -89,45 +87,10 @@ public sealed class UiDrawerTests
         return result;
     }
 
-    private static XnaColor[] Render(GameWorld world, int width = Width, int height = Height)
-    {
-        using var game = new DrawOnce(world, width, height);
-        game.RunOneFrame();
-        return game.Pixels ?? throw new InvalidOperationException("The frame was not drawn.");
-    }
-
-    private sealed class DrawOnce : XnaGame
-    {
-        private readonly GameWorld _world;
-        private readonly int _width;
-        private readonly int _height;
-
-        public DrawOnce(GameWorld world, int width, int height)
+    private static XnaColor[] Render(GameWorld world, int width = Width, int height = Height) =>
+        OffscreenDraw.Pixels(width, height, (device, batch) =>
         {
-            _world = world;
-            _width = width;
-            _height = height;
-            var graphics = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
-            {
-                PreferredBackBufferWidth = Width,
-                PreferredBackBufferHeight = Height,
-            };
-            _ = graphics;
-        }
-
-        public XnaColor[]? Pixels { get; private set; }
-
-        protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
-        {
-            using var target = new RenderTarget2D(GraphicsDevice, _width, _height);
-            using var batch = new SpriteBatch(GraphicsDevice);
-            using var drawer = new UiDrawer(GraphicsDevice, null);
-            GraphicsDevice.SetRenderTarget(target);
-            GraphicsDevice.Clear(XnaColor.Black);
-            drawer.Draw(batch, _world, _width, _height);
-            GraphicsDevice.SetRenderTarget(null);
-            Pixels = new XnaColor[_width * _height];
-            target.GetData(Pixels);
-        }
-    }
+            using var drawer = new UiDrawer(device, null);
+            drawer.Draw(batch, world, width, height);
+        });
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using CornerShop.Engine.Storage;
+using CornerShop.StoreProbe;
 
 namespace CornerShop.Engine.Tests;
 
@@ -48,5 +49,25 @@ public sealed class DataFolderTests
 
         Assert.Equal(Path.GetFullPath(wanted), folder);
         Assert.True(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData("/home/ann/.local/share/CornerShop", "/home/ann", false, "the home folder /home/ann does not exist")]
+    [InlineData("/home/ann/.local/share/CornerShop", "", true, null)]
+    [InlineData(".local/share/CornerShop", "", false, "there is no home folder")]
+    [InlineData("ann/.local/share/CornerShop", "ann", false, "the home folder 'ann' is not a full path")]
+    [InlineData("/data/xdg/CornerShop", "/home/ann", false, null)]
+    [InlineData("/home/ann/.local/share/CornerShop", "/home/ann", true, null)]
+    public void A_default_folder_inside_a_missing_home_folder_is_refused(string folder, string home, bool homeExists, string? refusal)
+    {
+        if (Path.DirectorySeparatorChar != '/')
+        {
+            return;
+        }
+
+        var e = Record.Exception(() => DataFolder.CheckHome(folder, home, _ => homeExists));
+
+        Assert.Equal(refusal, (e as DirectoryNotFoundException)?.Message);
+        Assert.True(refusal is not null || e is null);
     }
 }

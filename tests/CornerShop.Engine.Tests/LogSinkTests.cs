@@ -1,6 +1,7 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
+using CornerShop.StoreProbe;
 
 namespace CornerShop.Engine.Tests;
 
@@ -32,6 +33,28 @@ public sealed class LogSinkTests : IDisposable
         Assert.EndsWith("       run 1", lines[1], StringComparison.Ordinal);
         Assert.EndsWith(" ERROR trouble 1", lines[2], StringComparison.Ordinal);
         Assert.EndsWith("       run 2", lines[4], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Two_copies_appending_to_one_log_keep_every_line_of_both()
+    {
+        var first = new GameLog();
+        var second = new GameLog();
+        using var a = LogFile.Attach(first, _folder.Path);
+        using var b = LogFile.Attach(second, _folder.Path);
+        for (var i = 0; i < 20; i++)
+        {
+            first.Line("first copy " + i);
+            second.Line("second copy " + i);
+        }
+
+        var lines = File.ReadAllLines(_folder.File(LogFile.FileName));
+        Assert.Equal(42, lines.Length);
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Single(lines, line => line.EndsWith("first copy " + i, StringComparison.Ordinal));
+            Assert.Single(lines, line => line.EndsWith("second copy " + i, StringComparison.Ordinal));
+        }
     }
 
     [Fact]

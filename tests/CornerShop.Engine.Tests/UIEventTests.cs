@@ -138,7 +138,6 @@ public sealed class UIEventTests : IDisposable
         _ui.Host.Step();
 
         Assert.Equal(["Front"], _clicks);
-        Assert.Equal("Esc", front.ShortcutLabel);
     }
 
     public static TheoryData<string> WaysToCoverAShortcut => new() { "panel in front", "panel on a higher canvas", "scrolled out of its list" };

@@ -1,5 +1,11 @@
+using System.Numerics;
+using CornerShop.Engine.Input;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Testing;
+using CornerShop.Game.Tests.Shop;
 
 namespace CornerShop.Game.Tests;
 
@@ -15,5 +21,90 @@ public sealed class DriverSceneTests
             Assert.Equal(scene.Name, driver.ActiveScene.Name);
             driver.Step(3);
         }
+    }
+
+    [Fact]
+    public void Aiming_turns_the_view_until_its_ray_hits_the_thing_and_says_why_when_it_cannot()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            driver.Step("walk up to the bin", () => Assert.True(driver.WalkPlayerTo(PlayLayout.BinPosition + new Vector3(2f, 0f, 0.5f))));
+            driver.Step("aim at it", () => driver.AimAt(ShopFixtures.BinName));
+            Assert.True(driver.AimedObject()!.Transform.IsChildOf(driver.Object(ShopFixtures.BinName).Transform));
+            Assert.InRange(driver.PlayerController.Pitch, -60f, -10f);
+
+            driver.Step("look away", () => driver.LookAround(180f, 30f, frames: 10));
+            Assert.False(driver.AimedObject()?.Transform.IsChildOf(driver.Object(ShopFixtures.BinName).Transform) ?? false);
+
+            var blocked = Assert.Throws<InvalidOperationException>(() => driver.AimAt(ShopFixtures.TerminalName));
+            Assert.Contains("is in the way", blocked.Message);
+        }
+    }
+
+    [Fact]
+    public void Aiming_at_something_beyond_the_reach_of_the_aim_fails()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var far = Assert.Throws<InvalidOperationException>(() => driver.AimAt("WallNorth"));
+            Assert.Contains("out of reach", far.Message);
+        }
+    }
+
+    [Fact]
+    public void Walking_into_a_volume_stops_inside_it_once_it_has_noticed_the_player()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var sound = SoundManager.instance!;
+            Assert.True(sound.isInsideShop);
+
+            driver.WalkInto(SoundSceneData.EntranceVolumeName);
+
+            Assert.False(sound.isInsideShop);
+            Assert.Throws<InvalidOperationException>(() => driver.WalkInto(ShopFixtures.BinName));
+        }
+    }
+
+    [Fact]
+    public void A_key_press_reaches_the_shown_button_bound_to_it()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
+        using (driver)
+        {
+            // No customer can be served yet: the day is ended by counting the quota as served.
+            gameplay.counterForServed = gameplay.counterForCustomer;
+            gameplay.checkForEndDay();
+
+            driver.Press(InputAction.Confirm);
+            driver.Step(2);
+
+            Assert.NotSame(gameplay, PlayStart.Manager(driver));
+        }
+    }
+
+    [Fact]
+    public void A_button_a_player_could_not_press_is_refused_with_the_reason()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var hidden = Assert.Throws<InvalidOperationException>(() => driver.PressButton("NextDay"));
+            Assert.Contains("not shown", hidden.Message);
+        }
+    }
+
+    [Fact]
+    public void A_failing_step_names_itself()
+    {
+        using var driver = GameDriver.Create();
+
+        var failure = Assert.Throws<StepFailedException>(() => driver.Step("find the till", () => driver.Object("Till")));
+
+        Assert.Equal("find the till", failure.Step);
+        Assert.StartsWith("Step \"find the till\" failed: No object named 'Till'", failure.Message);
     }
 }

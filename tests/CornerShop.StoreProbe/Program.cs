@@ -1,20 +1,26 @@
+using System.Globalization;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.StoreProbe;
 
 /// <summary>
-/// A stand-in for a running game, for the store's crash tests. <c>write FOLDER</c> writes k0, k1, …
-/// without end and prints "wrote N" after each write has returned; <c>hold FOLDER</c> opens the
-/// store, prints "open" and waits for standard input to close.
+/// A stand-in for a running game, for the crash tests. <c>write FOLDER</c> writes k0, k1, …
+/// without end and prints "wrote N" after each write has returned; <c>groups FOLDER</c> writes the
+/// group first = second = N for N = 0, 1, … and prints "wrote N" after each; <c>hold FOLDER</c> opens the
+/// store, prints "open" and waits for standard input to close; <c>play FOLDER N</c> runs the game
+/// headless from its start-up scene into the play scene, dying right after its N-th stored write
+/// (0: never), and prints "writes COUNT" when it gets through.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2)
+        if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: CornerShop.StoreProbe write|hold FOLDER");
+            Console.Error.WriteLine("usage: CornerShop.StoreProbe write|groups|hold|play FOLDER [N]");
             return 2;
         }
 
@@ -31,12 +37,39 @@ public static class Program
                     Console.WriteLine("wrote " + i);
                 }
 
+            case "groups":
+                for (var i = 0; ; i++)
+                {
+                    using (store.BeginGroup())
+                    {
+                        store.Write("first", i);
+                        store.Write("second", i);
+                    }
+
+                    Console.WriteLine("wrote " + i);
+                }
+
             case "hold":
                 Console.WriteLine(store is SqliteStore ? "open" : "memory");
                 Console.In.ReadToEnd();
                 return 0;
+            case "play" when args.Length == 3:
+                return Play(store, int.Parse(args[2], CultureInfo.InvariantCulture));
             default:
                 return 2;
         }
+    }
+
+    private static int Play(IKeyValueStore store, int dieAfterWrite)
+    {
+        var dying = new DyingStore(store, dieAfterWrite);
+        using (var driver = GameDriver.StartAtStartUp(dying))
+        {
+            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 10, "the play scene");
+            driver.Advance(2);
+        }
+
+        Console.WriteLine("writes " + dying.Writes);
+        return 0;
     }
 }

@@ -4,7 +4,10 @@ using CornerShop.Engine.Storage;
 
 namespace CornerShop.Benchmarks.Engine;
 
-/// <summary>One stored-settings write: an autocommitted upsert into <c>settings.db</c> in a temporary folder.</summary>
+/// <summary>
+/// Stored-settings writes into <c>settings.db</c> in a temporary folder: one autocommitted upsert, and
+/// write groups of two and four values (one transaction each), as the first runs and the takings write them.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class StoreBenchmarks
@@ -31,6 +34,28 @@ public class StoreBenchmarks
         Directory.Delete(_folder, recursive: true);
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void Write() => _store.Write("Currency", _value++);
+
+    [Benchmark]
+    public void GroupOfTwo()
+    {
+        using (_store.BeginGroup())
+        {
+            _store.Write("Currency", _value++);
+            _store.Write("cashEarn", _value);
+        }
+    }
+
+    [Benchmark]
+    public void GroupOfFour()
+    {
+        using (_store.BeginGroup())
+        {
+            _store.Write("IsFirstTime", _value++);
+            _store.Write("Music", _value);
+            _store.Write("Volume", _value);
+            _store.Write("Vibration", _value);
+        }
+    }
 }

@@ -29,6 +29,7 @@ public static class CommandLineParser
     {
         var options = new CommandLineOptions();
         error = null;
+        var windowed = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -48,7 +49,7 @@ public static class CommandLineParser
                     options = options with { ShowHelp = true };
                     break;
                 case "--windowed":
-                    options = options with { Fullscreen = false };
+                    windowed = true;
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
@@ -109,9 +110,15 @@ public static class CommandLineParser
                     options = options with { StartScene = index };
                     break;
                 default:
-                    error = $"unknown option '{arg}'";
+                    error = $"unknown option '{ConsoleText.Echo(arg)}'";
                     return null;
             }
+        }
+
+        if (windowed && options.Fullscreen)
+        {
+            error = "--windowed and --fullscreen cannot be used together";
+            return null;
         }
 
         return options;

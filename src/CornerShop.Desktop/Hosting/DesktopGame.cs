@@ -18,8 +18,9 @@ namespace CornerShop.Desktop.Hosting;
 /// <summary>
 /// The window: fills the input state, runs the game's world through the shared frame loop once per
 /// displayed frame, draws it, and answers the host keys (F3 overlay, F11 full screen, F12 screenshot).
+/// Sound and vibration follow the world in the frame's late phase.
 /// </summary>
-internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 {
     /// <summary>Longest game step one frame may take, so a stall does not become a leap.</summary>
     private const float MaxFrameSeconds = 0.1f;
@@ -36,6 +37,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly string _dataFolder;
     private readonly VibrationFeedback _vibration;
     private readonly ScreenshotDirector? _director;
+    private readonly FullScreenSwitch _fullScreen;
     private GameWorld? _world;
     private IKeyValueStore? _store;
     private DesktopDeviceServices? _device;
@@ -59,12 +61,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _dataFolder = dataFolder;
         _vibration = new VibrationFeedback(Rumble);
         var shooting = options.ScreenshotDir is not null;
+        var systemFullScreen = WindowManager.CanFullScreen();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = !shooting,
-            IsFullScreen = options.Fullscreen && !shooting,
+            IsFullScreen = options.Fullscreen && !shooting && systemFullScreen,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferMultiSampling = false,
@@ -73,6 +76,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Corner Shop";
         Window.AllowUserResizing = true;
+        _fullScreen = new FullScreenSwitch(_graphics, Window, log, systemFullScreen);
         if (shooting)
         {
             _director = new ScreenshotDirector(options.ScreenshotDir!, registry, log);
@@ -98,6 +102,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_options.Fullscreen && _director is null)
+        {
+            // Without a window manager the window can only cover the display once it exists.
+            _fullScreen.Set(true);
+        }
 
         // Screenshots show what a new player sees and must never touch the player's saved progress.
         _store = _director is not null ? new MemoryStore() : SqliteStore.Open(_dataFolder, _log);
@@ -105,10 +114,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
         _input = new DesktopInput(this, _device);
-        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
+        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, DataFolder = _director is null ? _dataFolder : null, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,
         };
+        _world.AddSystem(FramePhase.Late, this);
         base.Initialize();
     }
 
@@ -179,8 +189,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         FrameLoop.RunFrame(world, step);
-        _audio!.Update();
-        _vibration.Update(step, _renderer!.MainCamera);
         _director?.AfterFrame();
         _frames++;
         if (_director is not null && !_director.CaptureDue && _frames > WarmUpFrames)
@@ -293,6 +301,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Dispose(disposing);
     }
 
+    /// <summary>The late phase: sounds follow their sources, and a vibration asked for this frame starts.</summary>
+    void IFrameSystem.Run(FramePhase phase)
+    {
+        _audio!.Update();
+        _vibration.Update(_world!.Time.UnscaledDeltaTime, _renderer?.MainCamera);
+    }
+
     private static bool Rumble(float strength)
     {
         var pad = GamePad.GetState(PlayerIndex.One);
@@ -308,8 +323,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         if (input.WasPressed(InputAction.ToggleFullscreen))
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
+            _fullScreen.Set(!_fullScreen.IsOn);
         }
 
         if (input.WasPressed(InputAction.Screenshot))
@@ -321,7 +335,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize || _graphics.IsFullScreen)
+        if (_applyingSize || _fullScreen.IsOn)
         {
             return;
         }

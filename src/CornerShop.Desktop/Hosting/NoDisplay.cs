@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace CornerShop.Desktop.Hosting;
@@ -19,7 +20,9 @@ public static class NoDisplay
             return false;
         }
 
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // A Wayland display left in the environment by a session that has ended names a socket that is gone.
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (!string.IsNullOrEmpty(wayland) && WaylandAnswers(wayland))
         {
             return false;
         }
@@ -27,7 +30,7 @@ public static class NoDisplay
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            reason = "DISPLAY is not set";
+            reason = string.IsNullOrEmpty(wayland) ? "DISPLAY is not set" : $"the Wayland display {wayland} does not answer and DISPLAY is not set";
             return true;
         }
 
@@ -38,6 +41,28 @@ public static class NoDisplay
         }
 
         return false;
+    }
+
+    /// <summary>True when the compositor's socket (a name in the runtime folder, or a full path) takes a connection.</summary>
+    private static bool WaylandAnswers(string name)
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!Path.IsPathRooted(name) && string.IsNullOrEmpty(runtime))
+        {
+            return false;
+        }
+
+        var path = Path.IsPathRooted(name) ? name : Path.Combine(runtime!, name);
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>False only when the X library is there and refuses the display; without it, let the window try.</summary>

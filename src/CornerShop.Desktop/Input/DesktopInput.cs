@@ -21,33 +21,6 @@ namespace CornerShop.Desktop.Input;
 /// </summary>
 public sealed class DesktopInput
 {
-    private static readonly (Keys Key, InputAction Action)[] KeyBindings =
-    [
-        (Keys.Escape, InputAction.Back),
-        (Keys.Enter, InputAction.Confirm),
-        (Keys.Space, InputAction.Confirm),
-        (Keys.Back, InputAction.Cancel),
-        (Keys.E, InputAction.Action1),
-        (Keys.F, InputAction.Action2),
-        (Keys.Q, InputAction.Action3),
-        (Keys.R, InputAction.Action4),
-        (Keys.F11, InputAction.ToggleFullscreen),
-        (Keys.F3, InputAction.ToggleDebug),
-        (Keys.F12, InputAction.Screenshot),
-        (Keys.Tab, InputAction.TogglePointerCapture),
-    ];
-
-    private static readonly (Buttons Button, InputAction Action)[] PadBindings =
-    [
-        (Buttons.A, InputAction.Confirm),
-        (Buttons.B, InputAction.Back),
-        (Buttons.Back, InputAction.Back),
-        (Buttons.X, InputAction.Action1),
-        (Buttons.Y, InputAction.Action2),
-        (Buttons.LeftShoulder, InputAction.Action3),
-        (Buttons.RightShoulder, InputAction.Action4),
-    ];
-
     private static readonly InputAction[] AllActions = Enum.GetValues<InputAction>();
 
     private readonly XnaGame? _game;
@@ -219,7 +192,7 @@ public sealed class DesktopInput
 
     private static bool AnyPadButton(GamePadState pad)
     {
-        foreach (var (button, _) in PadBindings)
+        foreach (var (button, _) in KeyBindings.Pad)
         {
             if (pad.IsButtonDown(button))
             {
@@ -234,7 +207,7 @@ public sealed class DesktopInput
     private (bool ToggleCapture, bool Back) MapActions(InputState state, KeyboardState keys, GamePadState pad)
     {
         Array.Clear(_heldNow);
-        foreach (var (key, action) in KeyBindings)
+        foreach (var (key, action) in KeyBindings.Keyboard)
         {
             if (keys.IsKeyDown(key))
             {
@@ -244,7 +217,7 @@ public sealed class DesktopInput
 
         if (pad.IsConnected)
         {
-            foreach (var (button, action) in PadBindings)
+            foreach (var (button, action) in KeyBindings.Pad)
             {
                 if (pad.IsButtonDown(button))
                 {

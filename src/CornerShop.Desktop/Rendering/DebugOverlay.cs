@@ -1,17 +1,28 @@
 using System.Globalization;
 using System.Text;
+using CornerShop.Engine.UI;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace CornerShop.Desktop.Rendering;
 
-/// <summary>The F3 panel: frame time, draw calls and what the scene holds.</summary>
+/// <summary>
+/// The F3 panel: frame time, draw calls and what the scene holds. It scales with the window like the
+/// game's own interface, so it reads the same in a small window and on a large screen.
+/// </summary>
 internal sealed class DebugOverlay : IDisposable
 {
     private const float Smoothing = 0.1f;
+
+    /// <summary>Text size in a 1920×1080 window; smaller windows shrink it, down to <see cref="MinFontPixels"/>.</summary>
+    private const float FontSize = 27f;
+    private const int MinFontPixels = 10;
+
     private readonly Texture2D _pixel;
-    private readonly DynamicSpriteFont? _font;
+    private readonly FontSystem? _fonts;
+    private DynamicSpriteFont? _font;
+    private int _fontPixels;
     private readonly StringBuilder _text = new(256);
     private float _frameMs;
     private float _renderMs;
@@ -22,7 +33,7 @@ internal sealed class DebugOverlay : IDisposable
     {
         _pixel = new Texture2D(device, 1, 1);
         _pixel.SetData(new[] { Color.White });
-        _font = fonts?.GetFont(18);
+        _fonts = fonts;
     }
 
     public bool Visible { get; set; }
@@ -36,9 +47,18 @@ internal sealed class DebugOverlay : IDisposable
 
     public void Draw(SpriteBatch batch, RenderStats stats, int drawCalls, string sceneName)
     {
-        if (!Visible || _font is null)
+        if (!Visible || _fonts is null)
         {
             return;
+        }
+
+        var viewport = batch.GraphicsDevice.Viewport;
+        var scale = CanvasScaler.Scale(viewport.Width, viewport.Height);
+        var pixels = Math.Max(MinFontPixels, (int)MathF.Round(FontSize * scale));
+        if (pixels != _fontPixels || _font is null)
+        {
+            _font = _fonts.GetFont(pixels);
+            _fontPixels = pixels;
         }
 
         // Rebuilding the text a few times a second keeps it readable and the frame free of garbage.
@@ -54,13 +74,18 @@ internal sealed class DebugOverlay : IDisposable
             _text.Append(inv, $"labels {stats.Texts}  region rebuilds {stats.TotalRegionRebuilds}  scene {sceneName}");
         }
 
-        // Bottom right, where the game's own panels rarely are.
+        // Bottom right, where the game's own panels rarely are; margins in the interface's units too.
         var size = _font.MeasureString(_text);
-        var viewport = batch.GraphicsDevice.Viewport;
-        var box = new Rectangle(viewport.Width - (int)size.X - 28, viewport.Height - (int)size.Y - 24, (int)size.X + 20, (int)size.Y + 16);
+        var pad = pixels * 0.55f;
+        var margin = pixels * 0.5f;
+        var box = new Rectangle(
+            (int)(viewport.Width - size.X - (2f * pad) - margin),
+            (int)(viewport.Height - size.Y - (2f * pad) - margin),
+            (int)(size.X + (2f * pad)),
+            (int)(size.Y + (2f * pad)));
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
         batch.Draw(_pixel, box, new Color(20, 28, 34) * 0.78f);
-        batch.DrawString(_font, _text, new Vector2(box.X + 10, box.Y + 8), Color.White);
+        batch.DrawString(_font, _text, new Vector2(box.X + pad, box.Y + pad), Color.White);
         batch.End();
     }
 

@@ -1,3 +1,4 @@
+using CornerShop.Desktop.Input;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
@@ -26,6 +27,7 @@ public sealed class UiDrawer : IDisposable
     private readonly SpriteTextures _textures;
     private readonly TextLayout _text = new();
     private SpriteBatch _batch = null!;
+    private Rectangle _viewport;
     private Rectangle _clip;
     private float _scale;
     private int _height;
@@ -66,19 +68,12 @@ public sealed class UiDrawer : IDisposable
         _batch = batch;
         _scale = screen.Scale;
         _height = viewportHeight;
-        _clip = new Rectangle(0, 0, viewportWidth, viewportHeight);
+        _viewport = new Rectangle(0, 0, viewportWidth, viewportHeight);
+        _clip = _viewport;
         ElementsDrawn = 0;
         Begin();
-        var canvases = events.CanvasesInDrawOrder;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.IsActiveAndEnabled)
-            {
-                DrawNode(canvas.Transform, UILayout.RootFrame(canvas));
-            }
-        }
-
+        var painter = new Painter(this);
+        UIWalker.Walk(events, ref painter, topmostFirst: false);
         _batch.End();
         _textures.EndFrame();
         if (world.Time.FrameCount % 120 == 0)
@@ -100,47 +95,37 @@ public sealed class UiDrawer : IDisposable
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
     }
 
-    private void DrawNode(Transform t, UIFrame frame)
+    private void EnterNode(in UINode node)
     {
-        var obj = t.GameObject;
-        if (!obj.ActiveInHierarchy || frame.IsCollapsed)
+        var rect = ToPixels(node.Frame.World);
+        DrawOwn(node.GameObject, rect, node.Frame);
+        if (node.ClipsChildren)
         {
-            return;
+            ClipTo(node.Clip.Intersect(node.Frame.World));
+        }
+    }
+
+    private void LeaveNode(in UINode node)
+    {
+        var rect = ToPixels(node.Frame.World);
+        if (node.ClipsChildren)
+        {
+            ClipTo(node.Clip);
+            DrawScrollBar(node.GameObject.GetComponent<ScrollList>()!, rect);
         }
 
-        var rect = ToPixels(frame.World);
-        DrawOwn(obj, rect, frame);
-        var scroll = obj.GetComponent<ScrollList>();
-        var clipped = scroll is { Enabled: true };
-        var previous = _clip;
-        if (clipped)
+        if (node.GameObject.GetComponent<Button>() is { Enabled: true, Shortcut: { } key } button && KeyBindings.Caption(key) is { } hint)
         {
-            _batch.End();
-            _clip = Rectangle.Intersect(_clip, Snap(rect));
-            Begin();
+            DrawShortcut(button, hint, KeyBindings.PadCaption(key), rect);
         }
+    }
 
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.GetComponent<Canvas>() is null)
-            {
-                DrawNode(child, frame.Child(child));
-            }
-        }
-
-        if (clipped)
-        {
-            _batch.End();
-            _clip = previous;
-            Begin();
-            DrawScrollBar(scroll!, rect);
-        }
-
-        if (obj.GetComponent<Button>() is { Enabled: true, ShortcutLabel: { } hint } button)
-        {
-            DrawShortcut(button, hint, rect);
-        }
+    /// <summary>Draws what follows cut to <paramref name="clip"/> (canvas units), within the window.</summary>
+    private void ClipTo(CanvasRect clip)
+    {
+        _batch.End();
+        _clip = Rectangle.Intersect(_viewport, Snap(ToPixels(clip)));
+        Begin();
     }
 
     private void DrawOwn(GameObject obj, RectangleF rect, UIFrame frame)
@@ -224,18 +209,32 @@ public sealed class UiDrawer : IDisposable
         _shapes.RoundedRect(_batch, rect, radius, color);
     }
 
-    private void DrawShortcut(Button button, string hint, RectangleF rect)
+    /// <summary>The key's badge in the button's top right corner, and the pad button's round one just left of it.</summary>
+    private void DrawShortcut(Button button, string key, string? pad, RectangleF rect)
     {
         // In a small window the scaled cap falls below the legible minimum; the cap wins so the badge still fits.
         var cap = 26f * _scale;
         var size = Math.Clamp(rect.Height * 0.3f, MathF.Min(10f, cap), cap);
         var font = _fonts.Regular.GetFont(MathF.Round(size));
-        var text = font.MeasureString(hint);
-        var pad = size * 0.35f;
-        var badge = new RectangleF(rect.Right - text.X - (2f * pad) - (6f * _scale), rect.Y + (6f * _scale), text.X + (2f * pad), size + pad);
+        var pad2 = size * 0.35f;
         var alpha = button.Interactable ? 0.55f : 0.3f;
+        var right = rect.Right - (6f * _scale);
+        var top = rect.Y + (6f * _scale);
+        var text = font.MeasureString(key);
+        var badge = new RectangleF(right - text.X - (2f * pad2), top, text.X + (2f * pad2), size + pad2);
         _shapes.RoundedRect(_batch, badge, badge.Height * 0.3f, new Color(0, 0, 0) * alpha);
-        font.DrawText(_batch, hint, new Vector2(badge.X + pad, badge.Y + (pad * 0.5f)), Color.White * (alpha + 0.35f));
+        font.DrawText(_batch, key, new Vector2(badge.X + pad2, badge.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
+        ElementsDrawn++;
+        if (pad is null)
+        {
+            return;
+        }
+
+        var padText = font.MeasureString(pad);
+        var width = MathF.Max(badge.Height, padText.X + (2f * pad2));
+        var round = new RectangleF(badge.X - width - (4f * _scale), top, width, badge.Height);
+        _shapes.RoundedRect(_batch, round, round.Height * 0.5f, new Color(255, 255, 255) * (alpha * 0.45f));
+        font.DrawText(_batch, pad, new Vector2(round.X + ((round.Width - padText.X) * 0.5f), round.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
         ElementsDrawn++;
     }
 
@@ -338,5 +337,19 @@ public sealed class UiDrawer : IDisposable
     {
         var a = Math.Clamp(c.A, 0f, 1f);
         return new Color(c.R * a, c.G * a, c.B * a, a);
+    }
+
+    /// <summary>Draws each shown node on the way down the walk and its badges on the way back up.</summary>
+    private readonly struct Painter(UiDrawer drawer) : IUIVisitor
+    {
+        public bool Done => false;
+
+        public bool Enter(in UINode node)
+        {
+            drawer.EnterNode(node);
+            return true;
+        }
+
+        public void Leave(in UINode node) => drawer.LeaveNode(node);
     }
 }

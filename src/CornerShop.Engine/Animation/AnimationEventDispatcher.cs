@@ -14,6 +14,7 @@ namespace CornerShop.Engine.Animation;
 internal sealed class AnimationEventDispatcher
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     [ProcessLifetime("reflection over types: the same answer for every world")]
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly Dictionary<string, Receiver[]> _receivers = new(StringComparer.Ordinal);

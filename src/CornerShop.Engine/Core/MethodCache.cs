@@ -7,6 +7,7 @@ namespace CornerShop.Engine.Core;
 internal static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
     [ProcessLifetime("reflection over types: the same answer for every world")]
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
 

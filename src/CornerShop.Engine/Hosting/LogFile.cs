@@ -1,12 +1,12 @@
 using System.Globalization;
-using System.Text;
 using CornerShop.Engine.Core;
 
 namespace CornerShop.Engine.Hosting;
 
 /// <summary>
-/// Appends every log line to <c>player.log</c> in the data folder, flushed line by line so the
-/// file is complete up to a crash. Error lines start with <c>ERROR</c>.
+/// Appends every log line to <c>player.log</c> in the data folder, one write per line so the file
+/// is complete up to a crash and two running copies keep each other's lines. Error lines are
+/// marked <c>ERROR</c>.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -16,12 +16,12 @@ public sealed class LogFile : IDisposable
     /// <summary>Past this size the old log is kept as <c>player.log.old</c> and a new one begun.</summary>
     internal const long RotateBytes = 8L * 1024 * 1024;
 
-    private readonly StreamWriter _writer;
+    private readonly AppendOnlyFile _file;
     private bool _closed;
 
-    private LogFile(StreamWriter writer, string path)
+    private LogFile(AppendOnlyFile file, string path)
     {
-        _writer = writer;
+        _file = file;
         Path = path;
     }
 
@@ -40,9 +40,7 @@ public sealed class LogFile : IDisposable
         {
             Directory.CreateDirectory(folder);
             RotateIfLarge(path);
-            // Shared so that a second running copy of the game can append too.
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            file = new LogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }, path);
+            file = new LogFile(AppendOnlyFile.Open(path), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -74,7 +72,7 @@ public sealed class LogFile : IDisposable
         }
 
         _closed = true;
-        _writer.Dispose();
+        _file.Dispose();
     }
 
     private static string Stamp() => DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + "Z";
@@ -102,13 +100,9 @@ public sealed class LogFile : IDisposable
             return;
         }
 
-        try
+        // A full disk must not take the game down; the console still has the log.
+        if (!_file.AppendLine(line))
         {
-            _writer.WriteLine(line);
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
-        {
-            // A full disk must not take the game down; the console still has the log.
             _closed = true;
         }
     }

@@ -68,6 +68,19 @@ public sealed class FirstPersonController : Component
 
     private float VerticalSpeed { get; set; }
 
+    /// <summary>
+    /// Puts the body at <paramref name="position"/> facing <paramref name="rotation"/>, standing still:
+    /// a fall in progress is forgotten, so the body does not carry its speed to the new place.
+    /// </summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        VerticalSpeed = 0f;
+        IsGrounded = false;
+        Velocity = Vector3.Zero;
+    }
+
     /// <inheritdoc/>
     protected internal override void Awake()
     {

@@ -14,7 +14,7 @@ public static class DataFolder
 
     /// <summary>
     /// The folder to use, created when missing: <paramref name="overridePath"/> when given (the
-    /// desktop's <c>--data-dir</c>), otherwise the system's per-user data folder.
+    /// desktop's <c>--data-dir</c>), otherwise the system's per-user data folder (see <see cref="Default"/>).
     /// </summary>
     public static string Resolve(string? overridePath = null)
     {
@@ -23,8 +23,38 @@ public static class DataFolder
         return folder;
     }
 
-    /// <summary>The system's per-user data folder for the game on this machine (not created).</summary>
-    public static string Default() => DefaultFor(CurrentSystem(), Environment.GetEnvironmentVariable, HomeFolder());
+    /// <summary>
+    /// The system's per-user data folder for the game on this machine (not created). Throws
+    /// <see cref="DirectoryNotFoundException"/> when that folder lies in a home folder that does not
+    /// exist: saves must not quietly land somewhere shared instead.
+    /// </summary>
+    public static string Default()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        var folder = DefaultFor(CurrentSystem(), Environment.GetEnvironmentVariable, home);
+        CheckHome(folder, home, Directory.Exists);
+        return folder;
+    }
+
+    /// <summary>Throws <see cref="DirectoryNotFoundException"/> when <paramref name="folder"/> needs a home folder that is not there.</summary>
+    internal static void CheckHome(string folder, string home, Func<string, bool> exists)
+    {
+        if (!Path.IsPathRooted(home))
+        {
+            if (!Path.IsPathRooted(folder))
+            {
+                throw new DirectoryNotFoundException(home.Length == 0 ? "there is no home folder" : $"the home folder '{home}' is not a full path");
+            }
+
+            return;
+        }
+
+        var under = folder.StartsWith(Path.TrimEndingDirectorySeparator(home) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        if (under && !exists(home))
+        {
+            throw new DirectoryNotFoundException($"the home folder {home} does not exist");
+        }
+    }
 
     internal static string DefaultFor(OSPlatform system, Func<string, string?> environment, string home)
     {
@@ -53,11 +83,5 @@ public static class DataFolder
         }
 
         return OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
-    }
-
-    private static string HomeFolder()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(home) ? Path.GetTempPath() : home;
     }
 }

@@ -4,11 +4,44 @@ namespace CornerShop.Engine.Storage;
 /// The stored settings: whole numbers under text keys that survive restarts. A key never written
 /// reads 0. Every write is visible to later reads at once and persisted by the store itself.
 /// </summary>
+/// <remarks>
+/// Writes that only make sense together (a first-run flag and the values it guards, money moved
+/// from one key to another) go in a write group, so that a crash or a full disk keeps all of them
+/// or none:
+/// <code>
+/// using (store.BeginGroup())
+/// {
+///     store.Write("IsFirstGamePlay", 1);
+///     store.Write("Currency", 200);
+/// }
+/// </code>
+/// Inside a group reads see the new values at once; the disk sees them when the group ends.
+/// </remarks>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>
+    /// False while what is written does not reach the disk: the settings are kept in memory for this
+    /// run (the file cannot be used, another running copy holds it) or the last attempt to save failed.
+    /// The game shows a notice meanwhile.
+    /// </summary>
+    bool IsSaving { get; }
+
     /// <summary>The value stored under <paramref name="key"/>, or 0 when it was never written.</summary>
     int Read(string key);
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value; durable once it returns.</summary>
+    /// <summary>
+    /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value;
+    /// durable once it returns, or at the end of the write group it belongs to.
+    /// </summary>
     void Write(string key, int value);
+
+    /// <summary>
+    /// Starts a write group: the writes until the returned scope is disposed are saved in one
+    /// transaction, all or none. Groups may nest; the outermost one decides. A group ended by an
+    /// exception is still saved, so the disk keeps what the game goes on reading.
+    /// </summary>
+    WriteGroup BeginGroup();
+
+    /// <summary>Ends the group begun last; disposing the <see cref="WriteGroup"/> calls it.</summary>
+    void EndGroup();
 }

@@ -1,6 +1,9 @@
 namespace CornerShop.Engine.Storage;
 
-/// <summary>A store that lives only in memory, for tests and for hosts that must not touch the disk.</summary>
+/// <summary>
+/// A store that lives only in memory by design, for tests and for hosts that must not touch the
+/// disk (the screenshot run): it counts as saving, and groups change nothing.
+/// </summary>
 public sealed class MemoryStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -8,11 +11,22 @@ public sealed class MemoryStore : IKeyValueStore
     /// <summary>Every key written so far and its value.</summary>
     public IReadOnlyDictionary<string, int> Values => _values;
 
+    /// <summary>Always true: memory is where this store is meant to keep things.</summary>
+    public bool IsSaving => true;
+
     /// <inheritdoc/>
     public int Read(string key) => _values.TryGetValue(key, out var value) ? value : 0;
 
     /// <inheritdoc/>
     public void Write(string key, int value) => _values[key] = value;
+
+    /// <inheritdoc/>
+    public WriteGroup BeginGroup() => new(this);
+
+    /// <summary>Does nothing: every write is already where it belongs.</summary>
+    public void EndGroup()
+    {
+    }
 
     /// <summary>Does nothing: there is nothing to release.</summary>
     public void Dispose()

@@ -5,25 +5,30 @@ namespace CornerShop.Engine.Storage;
 
 /// <summary>
 /// The stored settings in a SQLite file (<c>settings.db</c>). Reads come from a copy loaded at open;
-/// each write is one autocommitted upsert in a WAL journal, so a write that returned survives a kill
-/// of the process. Build it with <see cref="Open"/>, which never throws.
+/// each write is one autocommitted upsert in a WAL journal, and a write group one transaction, so a
+/// write that returned (or a group that ended) survives a kill of the process. Build it with
+/// <see cref="Open"/>, which never throws.
 /// </summary>
+/// <remarks>
+/// A write the disk refuses stays in memory, and every later write carries it along in one
+/// transaction, so what is on disk is always what the game held at some moment between its writes
+/// and groups: a failed write can lose the newest values but never splits a group.
+/// </remarks>
 public sealed class SqliteStore : IKeyValueStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "settings.db";
 
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
     private readonly Dictionary<string, int> _values;
-    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly List<string> _unsaved = new();
+    private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _key;
     private readonly SqliteParameter _value;
     private readonly StoreLock _lock;
     private readonly GameLog _log;
+    private int _groupDepth;
     private bool _failing;
     private bool _disposed;
 
@@ -43,6 +48,9 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>The path of the database file.</summary>
     public string FilePath => _connection.DataSource;
 
+    /// <summary>False from a refused write until a later one gets through.</summary>
+    public bool IsSaving => !_failing;
+
     /// <summary>
     /// Opens the store in <paramref name="folder"/>. A file that cannot be used is moved aside and
     /// replaced by a fresh one; when another running copy of the game holds the store, or nothing
@@ -55,54 +63,71 @@ public sealed class SqliteStore : IKeyValueStore
         try
         {
             Directory.CreateDirectory(folder);
-            storeLock = StoreLock.TryAcquire(path + ".lock");
+            storeLock = StoreLock.TryAcquire(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"Stored settings: cannot use the folder {folder} ({e.Message}); settings are kept in memory for this run.");
-            return new MemoryStore();
+            return new UnsavedStore(log);
         }
 
         if (storeLock is null)
         {
-            log.Error($"Stored settings: {path} is in use by another running copy of the game; settings are kept in memory for this run.");
-            return new MemoryStore();
+            return InUse(path, log);
         }
 
-        var store = TryOpen(path, storeLock, log, out var error, out var broken);
-        if (store is not null)
+        string? error;
+        bool broken;
+        var isChecked = StoreCheck.TryCheck(path, storeLock, out var damage);
+        if (damage is not null)
         {
-            return store;
+            (error, broken) = (damage, true);
         }
-
-        if (broken)
+        else
         {
-            var aside = BrokenFiles.MoveAside(path);
-            if (aside is null)
-            {
-                storeLock.Dispose();
-                log.Error($"Stored settings: {path} cannot be used ({error}) nor moved aside; settings are kept in memory for this run.");
-                return new MemoryStore();
-            }
-
-            log.Error($"Stored settings: {path} could not be opened ({error}); moved it to {aside} and started a fresh store.");
-            store = TryOpen(path, storeLock, log, out error, out _);
+            // Without room for a copy the check runs on the file itself, which may fold its journal in.
+            var store = TryOpen(path, storeLock, log, !isChecked, out error, out broken);
             if (store is not null)
             {
                 return store;
             }
         }
 
+        if (broken)
+        {
+            storeLock.ReleaseStore();
+            var aside = BrokenFiles.MoveAside(path);
+            if (!storeLock.LockStore())
+            {
+                storeLock.Dispose();
+                return InUse(path, log);
+            }
+
+            if (aside is null)
+            {
+                storeLock.Dispose();
+                log.Error($"Stored settings: {path} cannot be used ({error}) nor moved aside; settings are kept in memory for this run.");
+                return new UnsavedStore(log);
+            }
+
+            log.Error($"Stored settings: {path} could not be opened ({error}); moved it to {aside} and started a fresh store.");
+            var fresh = TryOpen(path, storeLock, log, checkFirst: false, out error, out _);
+            if (fresh is not null)
+            {
+                return fresh;
+            }
+        }
+
         // Busy, read-only or unreadable: the file may be sound, so it stays where it is untouched.
         storeLock.Dispose();
         log.Error($"Stored settings: cannot open {path} ({error}); settings are kept in memory for this run.");
-        return new MemoryStore();
+        return new UnsavedStore(log);
     }
 
     /// <summary>The value last written under <paramref name="key"/>, or 0.</summary>
     public int Read(string key) => _values.TryGetValue(key, out var value) ? value : 0;
 
-    /// <summary>Writes at once; a failing disk is logged and the value kept in memory.</summary>
+    /// <summary>Writes at once, or at the end of the open group; a failing disk is logged and the value kept in memory.</summary>
     public void Write(string key, int value)
     {
         _values[key] = value;
@@ -111,19 +136,44 @@ public sealed class SqliteStore : IKeyValueStore
             return;
         }
 
-        if (!TryPersist(key, value))
+        if (_unsavedKeys.Add(key))
         {
             _unsaved.Add(key);
-            return;
         }
 
-        if (_unsaved.Count > 0)
+        if (_groupDepth == 0)
         {
-            RetryUnsaved();
+            Save();
         }
     }
 
-    /// <summary>Tries once more to save writes that failed, then closes the database; later writes stay in memory only.</summary>
+    /// <inheritdoc/>
+    public WriteGroup BeginGroup()
+    {
+        _groupDepth++;
+        return new WriteGroup(this);
+    }
+
+    /// <inheritdoc/>
+    public void EndGroup()
+    {
+        // A scope disposed twice must not end an enclosing group early.
+        if (_groupDepth == 0)
+        {
+            return;
+        }
+
+        _groupDepth--;
+        if (_groupDepth == 0 && !_disposed && _unsaved.Count > 0)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>
+    /// Tries once more to save writes that failed (and a group left open), then closes the database;
+    /// what still cannot be saved is named in the log. Later writes stay in memory only.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -133,7 +183,12 @@ public sealed class SqliteStore : IKeyValueStore
 
         if (_unsaved.Count > 0)
         {
-            RetryUnsaved();
+            Save();
+        }
+
+        if (_unsaved.Count > 0)
+        {
+            _log.Error($"Stored settings: {LostValues.Describe(_unsaved)} could not be saved to {FilePath} and are lost.");
         }
 
         _disposed = true;
@@ -142,74 +197,43 @@ public sealed class SqliteStore : IKeyValueStore
         _lock.Dispose();
     }
 
+    private static UnsavedStore InUse(string path, GameLog log)
+    {
+        log.Error($"Stored settings: {path} is in use by another running copy of the game; settings are kept in memory for this run.");
+        return new UnsavedStore(log);
+    }
+
     /// <param name="broken">Set when the file itself is damaged or not a database, so moving it aside helps.</param>
-    private static SqliteStore? TryOpen(string path, StoreLock storeLock, GameLog log, out string error, out bool broken)
+    private static SqliteStore? TryOpen(string path, StoreLock storeLock, GameLog log, bool checkFirst, out string error, out bool broken)
     {
         broken = false;
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            // Nothing of ours competes for the file (the lock file sees to that); a foreign program
-            // holding it should cost the player a short pause, not the default half minute.
-            DefaultTimeout = 2,
-        }.ToString());
+        var connection = SqliteFile.Connect(path);
         try
         {
             connection.Open();
-
-            // Checked before the journal switch, which rewrites the header: a damaged file is moved
-            // aside exactly as it was found.
-            using (var check = connection.CreateCommand())
+            if (checkFirst)
             {
-                check.CommandText = "PRAGMA quick_check";
-                var verdict = check.ExecuteScalar() as string;
-                if (verdict != "ok")
-                {
-                    throw new InvalidDataException($"integrity check says '{OneLine(verdict ?? string.Empty)}'");
-                }
+                SqliteFile.CheckIntegrity(connection);
             }
 
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
-            var values = Load(connection);
+            SqliteFile.Execute(connection, "PRAGMA journal_mode=WAL");
+            SqliteFile.Execute(connection, "PRAGMA synchronous=NORMAL");
+            SqliteFile.Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
+            var values = Load(connection, log);
             error = string.Empty;
             return new SqliteStore(connection, values, storeLock, log);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or InvalidCastException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SqliteFile.IsFileFault(e))
         {
             connection.Dispose();
-            error = OneLine(e.Message);
-            broken = e is InvalidDataException or InvalidCastException or FormatException
-                || (e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase });
+            error = SqliteFile.OneLine(e.Message);
+            broken = SqliteFile.IsDamage(e);
             return null;
         }
     }
 
-    /// <summary>
-    /// One line of a message, for the log: an integrity check lists every damaged page, one per
-    /// line, under a heading that names only the database, so the first finding is kept.
-    /// </summary>
-    private static string OneLine(string message)
-    {
-        const int Limit = 200;
-        var parts = message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var line = parts.Length > 0 ? parts[0] : string.Empty;
-        foreach (var part in parts)
-        {
-            if (!part.StartsWith("*** ", StringComparison.Ordinal))
-            {
-                line = part;
-                break;
-            }
-        }
-
-        return line.Length > Limit ? string.Concat(line.AsSpan(0, Limit), "…") : line;
-    }
-
-    private static Dictionary<string, int> Load(SqliteConnection connection)
+    /// <summary>Every row as the game reads it; a value the game could not have written is logged once and read as a defined number.</summary>
+    private static Dictionary<string, int> Load(SqliteConnection connection, GameLog log)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         using var select = connection.CreateCommand();
@@ -217,36 +241,50 @@ public sealed class SqliteStore : IKeyValueStore
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            if (!reader.IsDBNull(0))
+            if (reader.IsDBNull(0))
             {
-                values[reader.GetString(0)] = unchecked((int)reader.GetInt64(1));
+                continue;
+            }
+
+            var key = reader.GetString(0);
+            values[key] = StoredValue.FromColumn(reader.GetValue(1), out var problem);
+            if (problem is not null)
+            {
+                log.Error($"Stored settings: '{key}' {problem}.");
             }
         }
 
         return values;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private bool TryPersist(string key, int value)
+    /// <summary>Saves every value not yet on disk: one autocommitted upsert, or one transaction for several.</summary>
+    private void Save()
     {
         try
         {
-            _key.Value = key;
-            _value.Value = value;
-            _upsert.ExecuteNonQuery();
+            if (_unsaved.Count == 1)
+            {
+                Upsert(_unsaved[0]);
+            }
+            else
+            {
+                using var transaction = _connection.BeginTransaction();
+                _upsert.Transaction = transaction;
+                foreach (var key in _unsaved)
+                {
+                    Upsert(key);
+                }
+
+                transaction.Commit();
+            }
+
+            _unsaved.Clear();
+            _unsavedKeys.Clear();
             if (_failing)
             {
                 _failing = false;
                 _log.Line($"Stored settings: writing to {FilePath} works again.");
             }
-
-            return true;
         }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
         {
@@ -254,23 +292,19 @@ public sealed class SqliteStore : IKeyValueStore
             {
                 // One line per outage: a full disk would otherwise log every write.
                 _failing = true;
-                _log.Error($"Stored settings: writing '{key}' to {FilePath} failed ({e.Message}); keeping the value in memory.");
+                _log.Error($"Stored settings: saving {LostValues.Describe(_unsaved)} to {FilePath} failed ({SqliteFile.OneLine(e.Message)}); keeping them in memory.");
             }
-
-            return false;
+        }
+        finally
+        {
+            _upsert.Transaction = null;
         }
     }
 
-    private void RetryUnsaved()
+    private void Upsert(string key)
     {
-        foreach (var key in _unsaved.ToArray())
-        {
-            if (!TryPersist(key, _values[key]))
-            {
-                return;
-            }
-
-            _unsaved.Remove(key);
-        }
+        _key.Value = key;
+        _value.Value = _values[key];
+        _upsert.ExecuteNonQuery();
     }
 }

@@ -30,14 +30,8 @@ public sealed class Button : Component
     /// <summary>Fill colour while not interactable.</summary>
     public Color DisabledColor { get; set; } = Color.FromHex("#9AA5B1");
 
-    /// <summary>A key that clicks the button too, shown on it (for desktop players).</summary>
+    /// <summary>A key that clicks the button too; the desktop shows the key bound to it on the button.</summary>
     public InputAction? Shortcut { get; set; }
-
-    /// <summary>The text shown for <see cref="Shortcut"/>; the action's desktop key ("E", "Esc") when not set.</summary>
-    public string? ShortcutText { get; set; }
-
-    /// <summary>The caption of the shortcut hint, or null when the button has no shortcut.</summary>
-    public string? ShortcutLabel => ShortcutText ?? (Shortcut is { } key ? InputKeys.KeyName(key) : null);
 
     /// <summary>Rounding of the corners, in canvas units.</summary>
     public float CornerRadius { get; set; } = 14f;

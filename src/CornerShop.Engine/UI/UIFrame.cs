@@ -6,8 +6,8 @@ namespace CornerShop.Engine.UI;
 /// <summary>
 /// A laid-out UI node: its rectangle in its own units (<see cref="Local"/>, the pivot at 0, 0) and
 /// how those units map to screen canvas units (<see cref="Origin"/> + <see cref="Scale"/> × local).
-/// Scale carries every ancestor's, so a parent scaled to zero hides its whole subtree. Drawers walk
-/// the hierarchy with <see cref="Child"/> from <see cref="UILayout.RootFrame"/>.
+/// Scale carries every ancestor's, so a parent scaled to zero hides its whole subtree. Walks of the UI
+/// step down with <see cref="UINode.Child"/>, which lays each child out with <see cref="Child"/>.
 /// </summary>
 public readonly record struct UIFrame(Vector2 Origin, Vector2 Scale, CanvasRect Local)
 {

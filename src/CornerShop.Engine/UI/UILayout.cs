@@ -78,42 +78,12 @@ public static class UILayout
     /// True when the object can be seen: active in the hierarchy, under an enabled canvas and not
     /// scaled to zero by itself or an ancestor.
     /// </summary>
-    public static bool IsShown(GameObject obj)
-    {
-        if (!obj.ActiveInHierarchy || CanvasOf(obj) is not { Enabled: true })
-        {
-            return false;
-        }
-
-        return !FrameOf(obj.Transform).IsCollapsed;
-    }
+    public static bool IsShown(GameObject obj) => obj.ActiveInHierarchy && UIWalker.NodeOf(obj.Transform).Shown;
 
     /// <summary>
     /// The part of the object's rectangle that can be seen: cut by every <see cref="ScrollList"/>
     /// viewport above it and by the window. Null when the object is not shown.
     /// </summary>
-    public static CanvasRect? GetVisibleRect(GameObject obj)
-    {
-        if (!IsShown(obj))
-        {
-            return null;
-        }
-
-        var clip = obj.World.UI.Screen.CanvasRect;
-        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
-        {
-            var scroll = t.GameObject.GetComponent<ScrollList>();
-            if (scroll is not null && scroll.Enabled)
-            {
-                clip = clip.Intersect(FrameOf(t).World);
-            }
-
-            if (t.GameObject.GetComponent<Canvas>() is not null)
-            {
-                break;
-            }
-        }
-
-        return FrameOf(obj.Transform).World.Intersect(clip);
-    }
+    public static CanvasRect? GetVisibleRect(GameObject obj) =>
+        obj.ActiveInHierarchy && UIWalker.NodeOf(obj.Transform) is { Shown: true } node ? node.VisibleRect : null;
 }

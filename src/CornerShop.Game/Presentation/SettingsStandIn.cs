@@ -16,10 +16,14 @@ public sealed class SettingsStandIn : Component
         var store = World.Store;
         if (store.Read(SaveKeys.IsFirstTime) != 1)
         {
-            store.Write(SaveKeys.IsFirstTime, 1);
-            store.Write(SaveKeys.Music, 1);
-            store.Write(SaveKeys.Volume, 1);
-            store.Write(SaveKeys.Vibration, 1);
+            // The flag without the switches would leave the sound off for good.
+            using (store.BeginGroup())
+            {
+                store.Write(SaveKeys.IsFirstTime, 1);
+                store.Write(SaveKeys.Music, 1);
+                store.Write(SaveKeys.Volume, 1);
+                store.Write(SaveKeys.Vibration, 1);
+            }
         }
 
         // The first run's defaults are all on, so applying the stored switches serves both cases.

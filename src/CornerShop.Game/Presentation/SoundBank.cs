@@ -10,54 +10,29 @@ namespace CornerShop.Game.Presentation;
 /// </summary>
 public static class SoundBank
 {
-    public const string MainMusic = "BgSoundMain";
-    public const string InsideAmbience = "BgSoundInsideShop";
-    public const string OutsideAmbience = "BgSoundOutSideShop";
+    public const string MainMusic = SoundManager.MainMusicName;
+    public const string InsideAmbience = SoundManager.InsideMusicName;
+    public const string OutsideAmbience = SoundManager.OutsideMusicName;
 
-    private static readonly FrozenDictionary<string, Func<SoundSynth>> Recipes = new Dictionary<string, Func<SoundSynth>>
-    {
-        ["buttonClick"] = SoundRecipes.ButtonClick,
-        ["NormalTap"] = SoundRecipes.NormalTap,
-        ["CompleteSound"] = SoundRecipes.Complete,
-        ["DoorOpenSound"] = SoundRecipes.DoorOpen,
-        ["DoorCloseSound"] = SoundRecipes.DoorClose,
-        ["ScanSound"] = SoundRecipes.Scan,
-        ["PickupBox"] = SoundRecipes.PickupBox,
-        ["DropBox"] = SoundRecipes.DropBox,
-        ["GarbageSound"] = SoundRecipes.Garbage,
-        ["GarbageOpenSound"] = SoundRecipes.GarbageOpen,
-        ["GarbageCloseSound"] = SoundRecipes.GarbageClose,
-        ["ForAddtoCart"] = SoundRecipes.AddToCart,
-        ["CounterButton"] = SoundRecipes.CounterButton,
-        ["CounterUp"] = () => SoundRecipes.Counter(up: true),
-        ["CounterDown"] = () => SoundRecipes.Counter(up: false),
-        ["ItemPlace"] = SoundRecipes.ItemPlace,
-        ["InShop"] = SoundRecipes.CashRegister,
-        ["LetsPlay"] = SoundRecipes.LetsPlay,
-        [MainMusic] = MusicRecipes.Main,
-        [InsideAmbience] = MusicRecipes.Inside,
-        [OutsideAmbience] = MusicRecipes.Outside,
-    }.ToFrozenDictionary();
+    /// <summary>The eighteen effect clips, in the sound manager's field order.</summary>
+    public static readonly IReadOnlyList<string> Effects = [.. SoundClips.Effects.Select(static e => e.Name)];
+
+    /// <summary>The three looping music clips: main music, inside-shop and outside-shop ambience.</summary>
+    public static readonly IReadOnlyList<string> Loops = [.. SoundClips.Loops.Select(static l => l.Name)];
+
+    /// <summary>Every clip name the bank knows: the effects, then the loops.</summary>
+    public static readonly IReadOnlyList<string> Names = [.. Effects, .. Loops];
+
+    private static readonly FrozenDictionary<string, Func<SoundSynth>> Recipes =
+        SoundClips.Effects.Select(static e => KeyValuePair.Create(e.Name, e.Recipe))
+            .Concat(SoundClips.Loops.Select(static l => KeyValuePair.Create(l.Name, l.Recipe)))
+            .ToFrozenDictionary();
 
     [ProcessLifetime("a clip is synthesised once per process: it is slow to make and depends on nothing in a world")]
     private static readonly Dictionary<string, AudioClip> Made = new();
 
     [ProcessLifetime("guards the clip cache, which lives for the process")]
     private static readonly Lock Gate = new();
-
-    /// <summary>The eighteen effect clips, in the sound manager's field order.</summary>
-    public static readonly IReadOnlyList<string> Effects =
-    [
-        "buttonClick", "NormalTap", "CompleteSound", "DoorOpenSound", "DoorCloseSound", "ScanSound",
-        "PickupBox", "DropBox", "GarbageSound", "GarbageOpenSound", "GarbageCloseSound", "ForAddtoCart",
-        "CounterButton", "CounterUp", "CounterDown", "ItemPlace", "InShop", "LetsPlay",
-    ];
-
-    /// <summary>The three looping music clips: main music, inside-shop and outside-shop ambience.</summary>
-    public static readonly IReadOnlyList<string> Loops = [MainMusic, InsideAmbience, OutsideAmbience];
-
-    /// <summary>Every clip name the bank knows: the effects, then the loops.</summary>
-    public static readonly IReadOnlyList<string> Names = [.. Effects, .. Loops];
 
     /// <summary>The clip of that name, made the first time it is asked for.</summary>
     public static AudioClip Get(string name)
@@ -82,5 +57,5 @@ public static class SoundBank
             : throw new KeyNotFoundException($"no sound named \"{name}\"");
 
     /// <summary>Whether the clip of that name is meant to repeat.</summary>
-    public static bool IsLoop(string name) => name is MainMusic or InsideAmbience or OutsideAmbience;
+    public static bool IsLoop(string name) => Loops.Contains(name);
 }

@@ -84,16 +84,16 @@ public sealed class TutorialHandler : Component
 
     private void ShowStep(int step)
     {
+        // A stored starting step the tutorial does not have would leave an empty frame up for good.
+        if (step < 0 || step >= TutorialIndicators.Length || step >= TutorialPanel.Length)
+        {
+            return;
+        }
+
         Show(TutorialIndicators, step);
         TextPanel?.SetActive(true);
         Show(TutorialPanel, step);
     }
 
-    private static void Show(GameObject?[] objects, int step)
-    {
-        if (step >= 0 && step < objects.Length)
-        {
-            objects[step]?.SetActive(true);
-        }
-    }
+    private static void Show(GameObject?[] objects, int step) => objects[step]?.SetActive(true);
 }

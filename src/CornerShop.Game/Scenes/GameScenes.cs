@@ -13,11 +13,19 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry { WorldStarting = GameStatics.Reset };
-        registry.Add(SceneIndex.StartUp, "StartUp", StartUpScene.Build);
-        registry.Add(SceneIndex.MainMenu, "MainMenu", MainMenuScene.Build);
-        registry.Add(SceneIndex.Play, "Play", PlayScene.Build);
-        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, LoadingScene.Build);
+        registry.Add(SceneIndex.StartUp, "StartUp", WithSaveNotice(StartUpScene.Build));
+        registry.Add(SceneIndex.MainMenu, "MainMenu", WithSaveNotice(MainMenuScene.Build));
+        registry.Add(SceneIndex.Play, "Play", WithSaveNotice(PlayScene.Build));
+        registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, WithSaveNotice(LoadingScene.Build));
         PlayShots.Register(registry);
+        AdShots.Register(registry);
         return registry;
     }
+
+    /// <summary>Whichever scene a run starts in, the notice that progress is not being saved is there.</summary>
+    private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        SaveNoticeSceneData.Ensure();
+    };
 }

@@ -49,13 +49,19 @@ public static class SceneKit
         return obj;
     }
 
+    /// <summary>An invisible solid box: it stops the player and customers but is never drawn.</summary>
+    public static GameObject Wall(string name, Transform? parent, Vector3 center, Vector3 size)
+    {
+        var obj = Empty(name, parent, center);
+        obj.AddComponent<BoxCollider>().Size = size;
+        return obj;
+    }
+
     /// <summary>An invisible box volume that reports overlaps.</summary>
     public static GameObject Trigger(string name, Transform? parent, Vector3 center, Vector3 size)
     {
-        var obj = Empty(name, parent, center);
-        var collider = obj.AddComponent<BoxCollider>();
-        collider.Size = size;
-        collider.IsTrigger = true;
+        var obj = Wall(name, parent, center, size);
+        obj.GetComponent<BoxCollider>()!.IsTrigger = true;
         return obj;
     }
 

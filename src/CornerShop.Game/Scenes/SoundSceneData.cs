@@ -81,24 +81,10 @@ public static class SoundSceneData
 
     private static void SetClips(SoundManager m)
     {
-        m.buttonClick = SoundBank.Get(nameof(SoundManager.buttonClick));
-        m.NormalTap = SoundBank.Get(nameof(SoundManager.NormalTap));
-        m.CompleteSound = SoundBank.Get(nameof(SoundManager.CompleteSound));
-        m.DoorOpenSound = SoundBank.Get(nameof(SoundManager.DoorOpenSound));
-        m.DoorCloseSound = SoundBank.Get(nameof(SoundManager.DoorCloseSound));
-        m.ScanSound = SoundBank.Get(nameof(SoundManager.ScanSound));
-        m.PickupBox = SoundBank.Get(nameof(SoundManager.PickupBox));
-        m.DropBox = SoundBank.Get(nameof(SoundManager.DropBox));
-        m.GarbageSound = SoundBank.Get(nameof(SoundManager.GarbageSound));
-        m.GarbageOpenSound = SoundBank.Get(nameof(SoundManager.GarbageOpenSound));
-        m.GarbageCloseSound = SoundBank.Get(nameof(SoundManager.GarbageCloseSound));
-        m.ForAddtoCart = SoundBank.Get(nameof(SoundManager.ForAddtoCart));
-        m.CounterButton = SoundBank.Get(nameof(SoundManager.CounterButton));
-        m.CounterUp = SoundBank.Get(nameof(SoundManager.CounterUp));
-        m.CounterDown = SoundBank.Get(nameof(SoundManager.CounterDown));
-        m.ItemPlace = SoundBank.Get(nameof(SoundManager.ItemPlace));
-        m.InShop = SoundBank.Get(nameof(SoundManager.InShop));
-        m.LetsPlay = SoundBank.Get(nameof(SoundManager.LetsPlay));
+        foreach (var effect in SoundClips.Effects)
+        {
+            effect.Assign(m, SoundBank.Get(effect.Name));
+        }
     }
 
     private static AudioSource Source(GameObject root, string name)

@@ -93,13 +93,25 @@ public static class UiKit
         return label;
     }
 
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string caption, Action onClick, float fontSize = 40f)
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string caption, Action? onClick, float fontSize = 40f)
     {
         var obj = Rect(name, parent, anchor, size, offset);
         var button = obj.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick is not null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
         var text = Label("Caption", obj.Transform, Center, size, Vector2.Zero, caption, fontSize, Color.White, bold: true);
         text.Wrap = false;
         return button;
+    }
+
+    /// <summary>Gives a button one colour, a little lighter under the pointer and darker while pressed.</summary>
+    public static void Colour(Button button, Color color)
+    {
+        button.NormalColor = color;
+        button.HoverColor = color.Shade(0.15f);
+        button.PressedColor = color.Shade(-0.15f);
     }
 }

@@ -5,6 +5,7 @@ using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Stock;
 
 namespace CornerShop.Game.Shop;
 
@@ -13,7 +14,7 @@ namespace CornerShop.Game.Shop;
 /// shows and animates the money, keeps customers arriving on a schedule that depends on whether
 /// the shop is open, ends the day when the quota has paid and shows the summary.
 /// </summary>
-public sealed class Gameplay : Component
+public sealed partial class Gameplay : Component
 {
     public static Gameplay? Instance;
 
@@ -21,6 +22,8 @@ public sealed class Gameplay : Component
     public List<GameObject> GeneratedCharacters = new();
     public GameObject? boxPrefeb;
     public GameObject[] AllItemsInGame = [];
+    public AreaBounds? areaBound;
+    public RackTarget[] racks = [];
     public GameObject? PrizePopup;
     public Label? PrizeText;
     public Label? MinText;
@@ -39,6 +42,8 @@ public sealed class Gameplay : Component
     public Transform? CashRegisterPoint;
     public Transform? waitingPoint;
     public bool isShopOn;
+    public RackHandler? myCurrentRack;
+    public BoxHandler? myCurrentBox;
     public int counterForCustomer;
     public int counterForServed;
     public int profitValue;
@@ -59,6 +64,11 @@ public sealed class Gameplay : Component
     /// <summary>Local height of the amount-added label while hidden (its resting place).</summary>
     public const float CashAddedHiddenY = -700f;
 
+    /// <summary>Seconds after the first frame at which the stored boxes come back.</summary>
+    public const float BoxRestoreDelay = 1f;
+
+    private readonly List<Transform> _rackCandidates = new();
+
     protected override void Awake()
     {
         Instance = this;
@@ -78,26 +88,36 @@ public sealed class Gameplay : Component
         var store = World.Store;
         var day = store.Read(SaveKeys.Day);
         profitValue = 0;
-        counterForCustomer = 2 * day;
+        counterForCustomer = Saturating.Multiply(2, day);
 
+        // The flag without the money would leave the player at 0 for good.
         if (store.Read(SaveKeys.IsFirstGamePlay) == 0)
         {
-            store.Write(SaveKeys.IsFirstGamePlay, 1);
-            store.Write(SaveKeys.Currency, 200);
+            using (store.BeginGroup())
+            {
+                store.Write(SaveKeys.IsFirstGamePlay, 1);
+                store.Write(SaveKeys.Currency, 200);
+            }
+
             SetCashAddedText(200);
             PlayCashAdded(1f);
         }
 
+        // Moved in one step: credited without being cleared, the takings would be paid again next time.
         var pending = store.Read(SaveKeys.CashEarn);
         if (pending >= 1)
         {
-            store.Write(SaveKeys.Currency, store.Read(SaveKeys.Currency) + pending);
-            SetCashAddedText(pending);
-            PlayCashAdded(1f);
-            store.Write(SaveKeys.CashEarn, 0);
+            using (store.BeginGroup())
+            {
+                store.Write(SaveKeys.Currency, Saturating.Add(store.Read(SaveKeys.Currency), pending));
+                SetCashAddedText(pending);
+                PlayCashAdded(1f);
+                store.Write(SaveKeys.CashEarn, 0);
+            }
         }
 
         ShowCurrency();
+        Invoke(nameof(generateBoxAfterLoading), BoxRestoreDelay);
     }
 
     /// <summary>Books an amount the caller already added to the money into today's takings and shows it.</summary>
@@ -107,6 +127,53 @@ public sealed class Gameplay : Component
         profitValue += value;
         SetCashAddedText(value);
         PlayCashAdded(0f);
+    }
+
+    /// <summary>Creates one bought box in the delivery area and appends its record.</summary>
+    public void GenerateNewBox(int itemIndex, int prize, Sprite? mySprite)
+    {
+        SpawnBox(itemIndex, prize, mySprite);
+        BoxRecords.Append(World.Store, itemIndex);
+    }
+
+    /// <summary>Brings back every stored box, full, at a random spot of the delivery area; writes nothing.</summary>
+    public void generateBoxAfterLoading()
+    {
+        var store = World.Store;
+        var count = store.Read(SaveKeys.BoxCount);
+        for (var n = 0; n < count; n++)
+        {
+            var kind = store.Read(SaveKeys.Box(n));
+            if (kind == -1)
+            {
+                continue;
+            }
+
+            if ((uint)kind >= (uint)AllItemsInGame.Length)
+            {
+                World.Log.Error($"Box{n} holds item kind {kind}, which the catalogue does not have; that box is skipped.");
+                continue;
+            }
+
+            var template = AllItemsInGame[kind].GetComponent<ItemHandler>();
+            SpawnBox(kind, template?.ItemPurchasedPrize ?? 0, template?.ItemSprite);
+        }
+    }
+
+    /// <summary>The customer spot of a random shelf group with a stocked and priced section, or null.</summary>
+    public Transform? checkAllRacks()
+    {
+        _rackCandidates.Clear();
+        foreach (var rack in racks)
+        {
+            rack.checkIfAvailable();
+            if (rack.isAvaiable && rack.myTarget is { } target)
+            {
+                _rackCandidates.Add(target);
+            }
+        }
+
+        return _rackCandidates.Count == 0 ? null : _rackCandidates[Random.Range(0, _rackCandidates.Count)];
     }
 
     /// <summary>The customer-arrival sequence: one arrival after a random wait, then the next sequence.</summary>
@@ -162,7 +229,11 @@ public sealed class Gameplay : Component
         SetText(cashremainingText, Money.WithSign(currency));
         SetText(expenseText, Money.WithSign(expenseValue));
         DayEndPopup?.SetActive(true);
-        World.Store.Write(SaveKeys.Day, World.Store.Read(SaveKeys.Day) + 1);
+        World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
+        foreach (var section in World.FindObjectsOfType<RackHandler>())
+        {
+            section.saveForGame();
+        }
     }
 
     /// <summary>The summary's next-day button: a fresh load of the play scene.</summary>
@@ -187,6 +258,20 @@ public sealed class Gameplay : Component
     }
 
     public void offItemNotMatching() => ItemNotMatching?.SetActive(false);
+
+    private void SpawnBox(int itemIndex, int prize, Sprite? sprite)
+    {
+        if (boxPrefeb is null || areaBound is null)
+        {
+            return;
+        }
+
+        var template = AllItemsInGame[itemIndex];
+        var box = World.Instantiate(boxPrefeb, areaBound.returnRandomPosition(), Quaternion.Identity);
+        box.SetActive(true);
+        var kind = template.GetComponent<ItemHandler>()?.ItemIndex ?? itemIndex;
+        box.GetComponent<BoxHandler>()?.SetItemsInBox(template, kind, prize, sprite);
+    }
 
     private static void SetText(Label? label, string text)
     {

@@ -1,20 +1,27 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
-using CornerShop.Engine.UI;
+using CornerShop.Engine.Physics;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Interaction;
 
 namespace CornerShop.Game.Testing;
 
-/// <summary>What a player does with the body and the screen: walking, turning and pressing buttons.</summary>
+/// <summary>What a player does with the body: walking, walking into places, looking around and aiming.</summary>
 public sealed partial class GameDriver
 {
+    /// <summary>How far ahead the view's ray reaches when the driver checks what is aimed at: the aim probe's reach.</summary>
+    public const float AimReach = RayCastingThing.RayLength;
+
     /// <summary>The player's object in the loaded scene.</summary>
     public GameObject Player => World.FindWithTag(GameTags.Player) is [var player, ..] ? player : throw new InvalidOperationException("No player in this scene.");
 
     /// <summary>The player's first-person controller.</summary>
     public FirstPersonController PlayerController =>
         Player.GetComponent<FirstPersonController>() ?? throw new InvalidOperationException("The player has no controller.");
+
+    /// <summary>The object that turns with the player's view (the camera): the aim ray starts there and runs along its forward axis.</summary>
+    public Transform View => PlayerController.View ?? throw new InvalidOperationException("The player has no view.");
 
     /// <summary>Turns the player (body yaw) to face a point on the floor plane.</summary>
     public void FacePlayerTowards(Vector3 point)
@@ -34,24 +41,116 @@ public sealed partial class GameDriver
     /// frame. Returns true once the player stands within <paramref name="within"/> of it on the floor plane,
     /// false when the time limit runs out first (a wall in the way, say).
     /// </summary>
-    public bool WalkPlayerTo(Vector3 point, double limitSeconds = 30, float within = 0.25f)
+    public bool WalkPlayerTo(Vector3 point, double limitSeconds = 30, float within = 0.25f) =>
+        Walk(point, () => FlatDistance(Player.Transform.Position, point) <= within, limitSeconds);
+
+    /// <summary>
+    /// Walks the player straight into the named trigger volume, as a player would, and stands there for
+    /// one frame so the volume reports the entry. Throws when the player cannot get in within the limit.
+    /// </summary>
+    public void WalkInto(string triggerName, double limitSeconds = 30)
     {
-        var end = Time + limitSeconds;
+        var volume = Object(triggerName).GetComponentInChildren<Collider>() is { IsTrigger: true } trigger
+            ? trigger
+            : throw new InvalidOperationException($"'{triggerName}' is not a trigger volume.");
+        var body = Player.GetComponent<Collider>() ?? throw new InvalidOperationException("The player has no body.");
+        if (!Walk(volume.Bounds.Center, () => body.Bounds.Intersects(volume.Bounds), limitSeconds))
+        {
+            throw new InvalidOperationException($"Could not walk into '{triggerName}' within {limitSeconds} s: the player stopped at {Player.Transform.Position}.");
+        }
+
+        // The volume notices the player in the next frame's trigger phase.
+        Step();
+    }
+
+    /// <summary>
+    /// Turns the view by the given degrees (yaw to the right, pitch up) through the look input, as a mouse
+    /// or the look area would, spread evenly over <paramref name="frames"/> frames.
+    /// </summary>
+    public void LookAround(float yawDegrees, float pitchDegrees = 0f, int frames = 1)
+    {
+        frames = Math.Max(1, frames);
+        var perFrame = new Vector2(yawDegrees, pitchDegrees) / (frames * PlayerController.LookSensitivity);
+        for (var i = 0; i < frames; i++)
+        {
+            World.Input.Look = perFrame;
+            Step();
+        }
+    }
+
+    /// <summary>
+    /// Turns the view, through the look input, so that the ray straight ahead from it hits the named object
+    /// (its solid colliders, within <see cref="AimReach"/>). Throws when something else is in the way or the
+    /// object is out of reach; walk closer first.
+    /// </summary>
+    public void AimAt(string objectName) => AimAt(Object(objectName));
+
+    /// <summary>Turns the view until the ray straight ahead hits <paramref name="target"/> (one of several things of the same name, say).</summary>
+    public void AimAt(GameObject target)
+    {
+        var objectName = target.Name;
+        var point = AimPoint(target);
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var to = point - View.Position;
+            var yaw = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
+            var pitch = MathF.Atan2(to.Y, MathF.Sqrt((to.X * to.X) + (to.Z * to.Z))) * (180f / MathF.PI);
+            var forward = Player.Transform.Forward;
+            var currentYaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+            LookAround(EulerMath.DeltaAngle(currentYaw, yaw), pitch - PlayerController.Pitch);
+            if (AimedObject() is { } hit && IsPartOf(hit, target))
+            {
+                return;
+            }
+        }
+
+        var distance = Vector3.Distance(View.Position, point);
+        throw new InvalidOperationException(AimedObject() is { } other
+            ? $"Aiming at '{objectName}', but '{other.Name}' is in the way."
+            : $"'{objectName}' is out of reach ({distance:0.0} m; the aim reaches {AimReach} m).");
+    }
+
+    /// <summary>
+    /// What the aim probe hit in the last frame (the object it would act on); null when it hit nothing. In a
+    /// scene without a probe, what a ray straight ahead from the view hits within <see cref="AimReach"/>.
+    /// </summary>
+    public GameObject? AimedObject()
+    {
+        if (RayCastingThing.instace is { } probe)
+        {
+            return probe.AimedAt;
+        }
+
+        var view = View;
+        return World.Physics.Raycast(view.Position, view.Forward, out var hit, AimReach) ? hit.GameObject : null;
+    }
+
+    /// <summary>The middle of an object's solid colliders (its own and its children's).</summary>
+    private static Vector3 AimPoint(GameObject target)
+    {
+        Bounds? all = null;
+        foreach (var collider in target.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.IsTrigger && collider.IsActiveAndEnabled)
+            {
+                var b = collider.Bounds;
+                all = all is { } a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+            }
+        }
+
+        return all?.Center ?? throw new InvalidOperationException($"'{target.Name}' has no solid collider: the aim cannot hit it.");
+    }
+
+    private static bool IsPartOf(GameObject hit, GameObject target) => hit == target || hit.Transform.IsChildOf(target.Transform);
+
+    /// <summary>One frame of walking: faces the point and holds "forward" for that frame only.</summary>
+    public void WalkOneFrameTowards(Vector3 point)
+    {
+        FacePlayerTowards(point);
+        World.Input.Move = new Vector2(0f, 1f);
         try
         {
-            while (Time < end)
-            {
-                if (FlatDistance(Player.Transform.Position, point) <= within)
-                {
-                    return true;
-                }
-
-                FacePlayerTowards(point);
-                World.Input.Move = new Vector2(0f, 1f);
-                Step();
-            }
-
-            return FlatDistance(Player.Transform.Position, point) <= within;
+            Step();
         }
         finally
         {
@@ -59,28 +158,21 @@ public sealed partial class GameDriver
         }
     }
 
-    /// <summary>
-    /// Presses and releases a button by pointing at its centre, as a player would: the press only lands
-    /// when the button is shown, interactable and not covered by another control.
-    /// </summary>
-    public void PressButton(string name)
+    private bool Walk(Vector3 point, Func<bool> arrived, double limitSeconds)
     {
-        var obj = Object(name);
-        var button = obj.GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' is not a button.");
-        var rect = UILayout.GetVisibleRect(obj) ?? throw new InvalidOperationException($"Button '{name}' is not shown.");
-        if (!button.Interactable)
+        // The limit is real time: with the game clock stopped (a panel, an advert) the walk times out instead of hanging.
+        var end = World.Time.UnscaledTime + limitSeconds;
+        while (World.Time.UnscaledTime < end)
         {
-            throw new InvalidOperationException($"Button '{name}' is not interactable.");
+            if (arrived())
+            {
+                return true;
+            }
+
+            WalkOneFrameTowards(point);
         }
 
-        var input = World.Input;
-        input.PointerPosition = rect.Center;
-        input.PointerDown = true;
-        input.PointerPressed = true;
-        Step();
-        input.PointerDown = false;
-        input.PointerReleased = true;
-        Step();
+        return arrived();
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b)

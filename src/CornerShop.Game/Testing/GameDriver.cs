@@ -29,12 +29,16 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>Seconds of game time since the driver started.</summary>
     public double Time => World.Time.Time;
 
-    /// <summary>Starts a host on the game's scenes without loading any scene yet.</summary>
-    public static GameDriver Create(IKeyValueStore? store = null, int seed = 12345)
+    /// <summary>
+    /// Starts a host on the game's scenes without loading any scene yet. With a <paramref name="dataFolder"/>
+    /// (a test's temporary folder) and no store, the game keeps its files there as the desktop does.
+    /// </summary>
+    public static GameDriver Create(IKeyValueStore? store = null, int seed = 12345, string? dataFolder = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
             Store = store,
+            DataFolder = dataFolder,
             Seed = seed,
             Scenes = GameScenes.CreateRegistry(),
         });
@@ -64,6 +68,22 @@ public sealed partial class GameDriver : IDisposable
     public Scene ActiveScene => World.Scenes.ActiveScene;
 
     public void Step(int frames = 1) => Host.Steps(frames);
+
+    /// <summary>
+    /// One named step of a story of play: runs <paramref name="action"/>, and when it fails the failure
+    /// names the step ("turn the sign to open"), so a broken story says where it broke.
+    /// </summary>
+    public void Step(string label, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            throw new StepFailedException(label, e);
+        }
+    }
 
     public void Advance(double seconds) => Host.Advance(seconds);
 

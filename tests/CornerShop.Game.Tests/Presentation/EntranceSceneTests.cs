@@ -9,9 +9,6 @@ namespace CornerShop.Game.Tests.Presentation;
 
 public sealed class EntranceSceneTests
 {
-    // A brisk walk: 4.8 m/s at 60 frames per second.
-    private const float StepLength = 0.08f;
-
     private static readonly Vector3 Inside = new(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ + 3f);
     private static readonly Vector3 Outside = new(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 3f);
 
@@ -21,12 +18,12 @@ public sealed class EntranceSceneTests
         using var driver = StartInside();
         var sound = SoundManager.instance!;
 
-        Assert.Equal(1, WalkCountingToggles(driver, Inside, Outside));
+        driver.Step("walk out to the street", () => Assert.Equal(1, WalkCountingToggles(driver, Outside)));
         Assert.False(sound.isInsideShop);
         Assert.Equal(0f, sound.BGSourceInShop!.Volume);
         Assert.Equal(1f, sound.BGSourceOutside!.Volume);
 
-        Assert.Equal(1, WalkCountingToggles(driver, Outside, Inside));
+        driver.Step("walk back in", () => Assert.Equal(1, WalkCountingToggles(driver, Inside)));
         driver.Step(20);
         Assert.True(sound.isInsideShop);
         Assert.Equal(1f, sound.BGSourceInShop.Volume);
@@ -34,8 +31,11 @@ public sealed class EntranceSceneTests
 
         for (var i = 0; i < 3; i++)
         {
-            Assert.Equal(1, WalkCountingToggles(driver, Inside, Outside));
-            Assert.Equal(1, WalkCountingToggles(driver, Outside, Inside));
+            driver.Step($"walk out and in again, round {i + 1}", () =>
+            {
+                Assert.Equal(1, WalkCountingToggles(driver, Outside));
+                Assert.Equal(1, WalkCountingToggles(driver, Inside));
+            });
         }
 
         Assert.True(sound.isInsideShop);
@@ -48,7 +48,8 @@ public sealed class EntranceSceneTests
     {
         using var driver = StartInside();
 
-        Assert.Equal(1, WalkCountingToggles(driver, Inside with { X = x }, Outside with { X = x }));
+        driver.Step("step aside to the edge of the doorway", () => Assert.True(driver.WalkPlayerTo(Inside with { X = x }, within: 0.05f)));
+        driver.Step("walk out along the edge", () => Assert.Equal(1, WalkCountingToggles(driver, Outside with { X = x })));
         Assert.False(SoundManager.instance!.isInsideShop);
     }
 
@@ -57,11 +58,18 @@ public sealed class EntranceSceneTests
     {
         using var driver = StartInside();
 
-        Assert.Equal(0, WalkCountingToggles(driver, Inside, Inside with { X = PlayLayout.ShopMinX + 2f }));
-        Assert.Equal(0, WalkCountingToggles(driver, Inside with { X = PlayLayout.ShopMinX + 2f }, Inside with { X = PlayLayout.ShopMaxX - 2f }));
-        driver.Object(PlayerRig.PlayerName).Transform.Position = Outside with { X = PlayLayout.ShopMinX };
-        driver.Step();
-        Assert.Equal(0, WalkCountingToggles(driver, Outside with { X = PlayLayout.ShopMinX }, Outside with { X = PlayLayout.ShopMaxX }));
+        driver.Step("walk around inside", () =>
+        {
+            Assert.Equal(0, WalkCountingToggles(driver, Inside with { X = PlayLayout.ShopMinX + 2f }));
+            Assert.Equal(0, WalkCountingToggles(driver, Inside with { X = PlayLayout.ShopMaxX - 2f }));
+        });
+        driver.Step("go out to the west end of the shop front", () =>
+        {
+            Assert.True(driver.WalkPlayerTo(Inside));
+            Assert.True(driver.WalkPlayerTo(Outside));
+            Assert.True(driver.WalkPlayerTo(Outside with { X = PlayLayout.ShopMinX }));
+        });
+        driver.Step("walk along the shop front", () => Assert.Equal(0, WalkCountingToggles(driver, Outside with { X = PlayLayout.ShopMaxX })));
     }
 
     private static GameDriver StartInside()
@@ -69,24 +77,33 @@ public sealed class EntranceSceneTests
         var store = PlayStart.ReturningStore();
         store.Write(SaveKeys.Volume, 1);
         var (driver, _) = PlayStart.Play(store);
-        driver.Object(PlayerRig.PlayerName).Transform.Position = Inside;
-        driver.Step();
+        Assert.True(driver.WalkPlayerTo(Inside));
         Assert.True(SoundManager.instance!.isInsideShop);
         return driver;
     }
 
-    /// <summary>Moves the player in walking steps from one point to another; the side switches seen on the way.</summary>
-    private static int WalkCountingToggles(GameDriver driver, Vector3 from, Vector3 to)
+    /// <summary>Walks the player to a point and stands there a moment; the side switches seen on the way.</summary>
+    private static int WalkCountingToggles(GameDriver driver, Vector3 to)
     {
-        var player = driver.Object(PlayerRig.PlayerName).Transform;
         var sound = SoundManager.instance!;
         var side = sound.isInsideShop;
         var toggles = 0;
-        var steps = (int)MathF.Ceiling(Vector3.Distance(from, to) / StepLength);
-        for (var i = 0; i <= steps + 30; i++)
+        var end = driver.Time + 20;
+        var still = 0;
+        while (still < 30)
         {
-            player.Position = Vector3.Lerp(from, to, MathF.Min(1f, i / (float)steps));
-            driver.Step();
+            Assert.True(driver.Time < end, $"could not reach {to}");
+            var there = Vector3.Distance(driver.Player.Transform.Position with { Y = 0f }, to) <= 0.05f;
+            if (there)
+            {
+                still++;
+                driver.Step();
+            }
+            else
+            {
+                driver.WalkOneFrameTowards(to);
+            }
+
             if (sound.isInsideShop != side)
             {
                 toggles++;

@@ -1,5 +1,7 @@
 using CornerShop.Engine.Audio;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Presentation;
 
@@ -10,16 +12,14 @@ public sealed class SoundBankTests
     public static TheoryData<string> LoopNames => [.. SoundBank.Loops];
 
     [Fact]
-    public void The_bank_holds_every_clip_the_sound_manager_names()
+    public void Every_clip_field_of_the_sound_manager_gets_the_bank_clip_of_its_name()
     {
-        string[] effects =
-        [
-            "buttonClick", "NormalTap", "CompleteSound", "DoorOpenSound", "DoorCloseSound", "ScanSound",
-            "PickupBox", "DropBox", "GarbageSound", "GarbageOpenSound", "GarbageCloseSound", "ForAddtoCart",
-            "CounterButton", "CounterUp", "CounterDown", "ItemPlace", "InShop", "LetsPlay",
-        ];
-        Assert.Equal(effects, SoundBank.Effects);
-        Assert.Equal(["BgSoundMain", "BgSoundInsideShop", "BgSoundOutSideShop"], SoundBank.Loops);
+        using var driver = GameDriver.StartAt(SceneIndex.StartUp);
+        var manager = SoundManager.instance!;
+        var fields = typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioClip)).ToList();
+
+        Assert.Equal(fields.Select(f => f.Name), SoundBank.Effects);
+        Assert.All(fields, f => Assert.Same(SoundBank.Get(f.Name), f.GetValue(manager)));
         Assert.Equal(21, SoundBank.Names.Distinct().Count());
         Assert.Throws<KeyNotFoundException>(() => SoundBank.Get("NoSuchSound"));
     }

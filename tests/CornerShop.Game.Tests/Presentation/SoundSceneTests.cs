@@ -50,8 +50,15 @@ public sealed class SoundSceneTests
         Assert.Equal(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
 
         // The day ends elsewhere than it started: the next day still starts from the player's spot.
-        sound.ChangeShopSound();
-        PlayStart.Manager(driver).NextDayButton();
+        driver.Step("walk out through the entrance", () => driver.WalkInto(SoundSceneData.EntranceVolumeName));
+        Assert.NotEqual(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
+        driver.Step("end the day (its quota counted as served) and press Next day", () =>
+        {
+            var gameplay = PlayStart.Manager(driver);
+            gameplay.counterForServed = gameplay.counterForCustomer;
+            gameplay.checkForEndDay();
+            driver.PressButton("NextDay");
+        });
         driver.Step(2);
         Assert.Equal(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
     }
@@ -62,11 +69,12 @@ public sealed class SoundSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
+            // No customer can be served by play yet: the quota is counted as served.
             gameplay.counterForServed = 2;
             gameplay.checkForEndDay();
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.CompleteSound)));
 
-            gameplay.NextDayButton();
+            driver.Step("press Next day", () => driver.PressButton("NextDay"));
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.NormalTap)));
         }
     }

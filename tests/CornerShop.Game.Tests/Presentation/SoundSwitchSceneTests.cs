@@ -61,14 +61,18 @@ public sealed class SoundSwitchSceneTests
         var (driver, gameplay) = PlayStart.Play(store);
         using (driver)
         {
-            Assert.True(driver.WalkPlayerTo(new(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10));
+            driver.Step("walk out to the street", () => Assert.True(driver.WalkPlayerTo(new(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10)));
             var sound = SoundManager.instance!;
             Assert.False(sound.isInsideShop);
 
-            // The day ends while the fade to the street is still running.
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
-            gameplay.NextDayButton();
+            // The day ends while the fade to the street is still running; no customer can be served by
+            // play yet, so the quota is counted as served.
+            driver.Step("end the day and press Next day", () =>
+            {
+                gameplay.counterForServed = gameplay.counterForCustomer;
+                gameplay.checkForEndDay();
+                driver.PressButton("NextDay");
+            });
             driver.Step(3);
 
             Assert.True(sound.isInsideShop);

@@ -1,4 +1,5 @@
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
@@ -8,6 +9,8 @@ using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Presentation;
 
+// Steps are reported by the actions that finish them (ordering, carrying, the checkout), which play
+// cannot do yet: these tests make the reports themselves.
 public sealed class TutorialSceneTests
 {
     private const int Steps = 14;
@@ -68,6 +71,24 @@ public sealed class TutorialSceneTests
         driver.Step();
         AssertNothingShown(driver);
         TutorialHandler.instance.changeState(0);
+        AssertNothingShown(driver);
+    }
+
+    [Theory]
+    [InlineData(Steps)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_stored_starting_step_outside_the_tutorial_shows_no_frame_at_all(int storedStep)
+    {
+        // Nothing in the game writes the starting step, so it is set directly.
+        var store = new MemoryStore();
+        store.Write(SaveKeys.TutorialPoint, storedStep);
+        using var driver = GameDriver.StartAt(SceneIndex.Play, store);
+        driver.Step();
+
+        AssertNothingShown(driver);
+        TutorialHandler.instance!.changeState(0);
         AssertNothingShown(driver);
     }
 

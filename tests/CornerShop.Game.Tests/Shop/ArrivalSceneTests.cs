@@ -3,6 +3,8 @@ using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Shop;
 
+// The sign and the customers' departures are still to come: these tests turn the shop open and
+// send customers away by the calls the sign and the customers will make.
 public sealed class ArrivalSceneTests
 {
     /// <summary>Advances frame by frame, returning the most customers ever present.</summary>

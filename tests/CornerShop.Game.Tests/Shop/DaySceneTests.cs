@@ -4,6 +4,8 @@ using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Tests.Shop;
 
+// No customer can be served yet (the checkout is still to come), so these tests count customers as
+// served and book amounts directly where the checkout and the terminal will.
 public sealed class DaySceneTests
 {
     [Fact]
@@ -26,6 +28,22 @@ public sealed class DaySceneTests
             gameplay.checkForEndDay();
             Assert.True(gameplay.DayEndPopup.ActiveSelf);
             Assert.Equal(4, driver.Read(SaveKeys.Day));
+        }
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(1073741824, int.MaxValue, 1073741825)]
+    [InlineData(int.MinValue, int.MinValue, int.MinValue + 1)]
+    public void A_stored_day_at_the_edge_of_the_range_gives_a_saturated_quota_and_next_day(int day, int quota, int nextDay)
+    {
+        // No amount of play reaches these days, so the stored day is set directly.
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: day));
+        using (driver)
+        {
+            Assert.Equal(quota, gameplay.counterForCustomer);
+            gameplay.EndDay();
+            Assert.Equal(nextDay, driver.Read(SaveKeys.Day));
         }
     }
 
@@ -61,9 +79,12 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            gameplay.counterForServed = 2;
-            gameplay.checkForEndDay();
-            driver.PressButton("NextDay");
+            driver.Step("serve the day's two customers", () =>
+            {
+                gameplay.counterForServed = 2;
+                gameplay.checkForEndDay();
+            });
+            driver.Step("press Next day", () => driver.PressButton("NextDay"));
             driver.Step(2);
 
             var next = PlayStart.Manager(driver);
@@ -81,22 +102,35 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            Assert.True(driver.World.UI.MouseLookWanted, "walking about looks with the mouse");
+            driver.Step("walk about: the mouse turns the view", () =>
+            {
+                driver.WalkPlayerTo(new System.Numerics.Vector3(1195f, 0f, 633.2f), limitSeconds: 5);
+                Assert.True(driver.World.UI.MouseLookWanted);
+            });
 
-            // A shelf message has nothing to press: the view keeps turning with the mouse.
-            gameplay.setNoSpacePopup();
-            driver.Step();
-            Assert.True(driver.World.UI.MouseLookWanted);
+            driver.Step("a shelf message shows, with nothing to press: the mouse still turns the view", () =>
+            {
+                // Refusals come from filling a shelf, which play cannot reach yet.
+                gameplay.setNoSpacePopup();
+                driver.Step();
+                Assert.True(driver.World.UI.MouseLookWanted);
+            });
 
-            // Customers cannot pay at the counter yet, so the day's quota is met directly.
-            gameplay.counterForServed = 2;
-            gameplay.checkForEndDay();
-            driver.Step();
-            Assert.False(driver.World.UI.MouseLookWanted, "the summary needs the pointer");
+            driver.Step("the day's quota pays: the summary frees the pointer for its button", () =>
+            {
+                // Customers cannot pay at the counter yet, so the quota is met directly.
+                gameplay.counterForServed = 2;
+                gameplay.checkForEndDay();
+                driver.Step();
+                Assert.False(driver.World.UI.MouseLookWanted);
+            });
 
-            driver.PressButton("NextDay");
-            driver.Step(2);
-            Assert.True(driver.World.UI.MouseLookWanted, "the next day looks with the mouse again");
+            driver.Step("press Next day: the new day turns the view with the mouse again", () =>
+            {
+                driver.PressButton("NextDay");
+                driver.Step(2);
+                Assert.True(driver.World.UI.MouseLookWanted);
+            });
         }
     }
 
@@ -108,6 +142,7 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
+            // The refusals come from filling a shelf, which play cannot do yet.
             var popup = noSpace ? gameplay.NoSpaceInRack! : gameplay.ItemNotMatching!;
             if (noSpace)
             {

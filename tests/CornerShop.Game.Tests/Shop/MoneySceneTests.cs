@@ -1,5 +1,6 @@
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 
@@ -30,8 +31,16 @@ public sealed class MoneySceneTests
         driver.Advance(2.2);
         Assert.Equal(Gameplay.CashAddedHiddenY, PlayStart.CashAddedY(gameplay), 3);
 
+        // A first run asks for advertising consent over the shop; the form takes every press until answered.
+        driver.Step("answer the consent form", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
+
         // The next day is a fresh load of the play scene: no second bonus.
-        gameplay.NextDayButton();
+        driver.Step("end the day with its quota served (no customer can be served by play yet)", () =>
+        {
+            gameplay.counterForServed = gameplay.counterForCustomer;
+            gameplay.checkForEndDay();
+        });
+        driver.Step("press Next day", () => driver.PressButton("NextDay"));
         driver.Step(2);
         var nextDay = PlayStart.Manager(driver);
         Assert.NotSame(gameplay, nextDay);
@@ -79,13 +88,31 @@ public sealed class MoneySceneTests
         }
     }
 
+    [Theory]
+    [InlineData(2147483000, 1000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(-50, 30, -20)]
+    public void Money_credited_from_pending_takings_stops_at_the_top_of_the_range_instead_of_wrapping(int money, int pending, int expected)
+    {
+        // Stored values the game itself would never reach, so they are set directly.
+        var store = PlayStart.ReturningStore(currency: money);
+        store.Write(SaveKeys.CashEarn, pending);
+        var (driver, gameplay) = PlayStart.Play(store);
+        using (driver)
+        {
+            Assert.Equal(expected, driver.Read(SaveKeys.Currency));
+            Assert.Equal(0, driver.Read(SaveKeys.CashEarn));
+            Assert.Equal(Money.Plain(expected), gameplay.CurrentCurrency!.Text);
+        }
+    }
+
     [Fact]
     public void A_booked_amount_is_logged_added_to_the_takings_and_shown_with_its_sign()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(currency: 60));
         using (driver)
         {
-            // The caller has already changed the money; the manager books and shows it.
+            // The caller (the terminal, still to come) has already changed the money; the manager books and shows it.
             driver.Write(SaveKeys.Currency, 20);
             gameplay.updateCurrency(-40);
 

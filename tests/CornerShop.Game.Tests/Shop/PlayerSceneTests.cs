@@ -6,6 +6,8 @@ namespace CornerShop.Game.Tests.Shop;
 
 public sealed class PlayerSceneTests
 {
+    private static readonly Vector3 OpenFloor = new(1201.5f, 0f, 633.2f);
+
     [Fact]
     public void The_player_walks_through_the_shop_out_of_the_entrance_and_back()
     {
@@ -15,7 +17,7 @@ public sealed class PlayerSceneTests
             Vector3[] route =
             [
                 new(DoorCenterX, 0f, 633.2f),                  // between the door and the first shelf row
-                new(1201.5f, 0f, 633.2f),                     // the open floor by the counter
+                OpenFloor,                                    // the open floor by the counter
                 CheckoutRelease,                              // the checkout's release point
                 new(1201.5f, 0f, 636.8f),
                 new(ShelfRowCenterX, 0f, 636.9f),             // the aisle between rows one and two
@@ -44,10 +46,13 @@ public sealed class PlayerSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            driver.Player.Transform.Position = new Vector3(fromX, 0f, fromZ);
-            driver.Step(2);
+            driver.Step("walk to the obstacle by way of the open floor by the counter", () =>
+            {
+                Assert.True(driver.WalkPlayerTo(OpenFloor));
+                Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ)));
+            });
             var target = new Vector3(toX, 0f, toZ);
-            Assert.False(driver.WalkPlayerTo(target, limitSeconds: 8));
+            driver.Step("try to walk through it", () => Assert.False(driver.WalkPlayerTo(target, limitSeconds: 8)));
 
             // The player stopped short on its own side of the obstacle.
             var start = new Vector3(fromX, 0f, fromZ);
@@ -62,6 +67,7 @@ public sealed class PlayerSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
+            // What the checkout will do on entering the counter: hide the controls and zero their inputs.
             var controls = driver.Object(PlayHud.MovementControlsName);
             controls.Transform.LocalScale = Vector3.Zero;
             var controller = driver.PlayerController;
@@ -74,6 +80,66 @@ public sealed class PlayerSceneTests
             driver.World.Input.Move = Vector2.Zero;
 
             Assert.Equal(before, driver.Player.Transform.Position);
+        }
+    }
+
+    [Theory]
+    [InlineData(1196f, 621f, 1100f, 621f)]   // west along the shop's pavement
+    [InlineData(1196f, 621f, 1300f, 621f)]   // east along it
+    [InlineData(1196f, 611f, 1100f, 611f)]   // down the middle of the road
+    [InlineData(1196f, 603f, 1300f, 603f)]   // along the far pavement
+    [InlineData(1196f, 611f, 1196f, 560f)]   // straight across, into the far fronts
+    public void The_player_cannot_leave_the_street_block(float fromX, float fromZ, float toX, float toZ)
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            driver.Step("walk out of the shop door onto the street", () =>
+            {
+                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ), limitSeconds: 20));
+            });
+
+            driver.Step("keep walking towards the edge of the world: something stops the player", () =>
+                Assert.False(driver.WalkPlayerTo(new Vector3(toX, 0f, toZ), limitSeconds: 40)));
+
+            driver.Step("the player still stands in the block, on the ground", () =>
+            {
+                var at = driver.Player.Transform.Position;
+                Assert.InRange(at.X, BlockMinX, BlockMaxX);
+                Assert.InRange(at.Z, BlockMinZ, BlockMaxZ);
+                Assert.InRange(at.Y, -0.1f, 0.2f);
+            });
+        }
+    }
+
+    [Fact]
+    public void A_player_who_falls_out_of_the_world_is_put_back_at_the_entrance_once_with_one_log_line()
+    {
+        var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            driver.Step("fall out of the world", () =>
+            {
+                // No gap in the floor can be walked into: the fall is staged by moving the player below the ground.
+                driver.Player.Transform.Position = new Vector3(1170f, -12f, 621f);
+                driver.Step();
+            });
+
+            driver.Step("the player is back at the entrance, and the log says so once", () =>
+            {
+                Assert.Equal(PlayerStart, driver.Player.Transform.Position);
+                var line = Assert.Single(driver.LogEntries, e => e.Message.StartsWith("Player fell", StringComparison.Ordinal));
+                Assert.Equal("Player fell out of the world at (1170.0, -12.0, 621.0) and was put back at (1195.2, 0.0, 631.2)", line.Message);
+            });
+
+            driver.Step("the fall's speed is forgotten: the player stands on the floor and walks on", () =>
+            {
+                driver.Advance(2);
+                Assert.InRange(driver.Player.Transform.Position.Y, -0.05f, 0.05f);
+                Assert.Single(driver.LogEntries, e => e.Message.StartsWith("Player fell", StringComparison.Ordinal));
+                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, 633.2f), limitSeconds: 10));
+            });
         }
     }
 }

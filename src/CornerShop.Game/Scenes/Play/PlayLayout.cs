@@ -40,7 +40,13 @@ public static class PlayLayout
     public static readonly Vector3 CounterDeskSize = new(0.9f, 1.0f, 2.8f);
 
     public static readonly Vector3 TerminalPosition = new(1203.2f, 0f, 645.3f);
-    public static readonly Vector3 BinPosition = new(1185.0f, 0f, 633.6f);
+    public static readonly Vector3 BinPosition = new(1184.5f, 0f, 633.6f);
+
+    /// <summary>The bin's back is to the west wall, its lid opening towards the shop.</summary>
+    public const float BinYaw = -90f;
+
+    /// <summary>The bin's body: wide enough for a stock box to sink in square to it.</summary>
+    public static readonly Vector3 BinSize = new(0.82f, 0.95f, 0.62f);
     public static readonly Vector3 BasketStandPosition = new(1192.4f, 0f, 629.1f);
 
     /// <summary>
@@ -50,10 +56,40 @@ public static class PlayLayout
     public static readonly Vector3 DeliveryCenter = new(1201.8f, 0f, 626.2f);
     public static readonly Vector3 DeliverySize = new(5.2f, 0f, 2.4f);
 
+    /// <summary>New boxes appear between these heights above the pavement and fall.</summary>
+    public const float DeliveryDropMin = 0.05f;
+    public const float DeliveryDropMax = 1.4f;
+
+    /// <summary>
+    /// The delivery area's sign: on a post at the area's corner nearest the shop door, its face turned
+    /// west, to the player who comes out of the door to fetch the boxes; the words stand 0.34 m tall so
+    /// they read from the door.
+    /// </summary>
+    public static readonly Vector3 DeliverySignFoot = new(DeliveryCenter.X - (DeliverySize.X * 0.5f) - 0.35f, 0f, DeliveryCenter.Z - (DeliverySize.Z * 0.5f) + 0.5f);
+    public const float DeliverySignYaw = 90f;
+    public const float DeliverySignHeight = 2.15f;
+    public static readonly Vector3 DeliverySignBoard = new(2.0f, 0.56f, 0.05f);
+    public const float DeliveryCaptionSize = 0.34f;
+
+    /// <summary>The ordering terminal's sign hangs this high over it.</summary>
+    public const float TerminalSignHeight = 2.8f;
+
     /// <summary>Shelf rows: double-sided units running east-west, aisles between them.</summary>
     public static readonly IReadOnlyList<float> ShelfRowZ = [635.0f, 638.8f, 642.6f];
     public const float ShelfRowCenterX = 1189.4f;
     public static readonly Vector3 ShelfUnitSize = new(6.4f, 1.9f, 0.9f);
+
+    /// <summary>Heights of a unit's four boards; the lowest is its base deck, the other three hold sections.</summary>
+    public static readonly IReadOnlyList<float> ShelfBoardY = [0.2f, 0.65f, 1.1f, 1.55f];
+
+    /// <summary>Each face of a unit is split into this many bays; a bay is one shelf group.</summary>
+    public const int ShelfBaysPerFace = 4;
+
+    /// <summary>Slots of a bay's sections, from the lowest board up.</summary>
+    public static readonly IReadOnlyList<int> ShelfSectionSlots = [8, 8, 5];
+
+    /// <summary>How far in front of a shelf face a customer stands to shop.</summary>
+    public const float ShelfCustomerSpotDistance = 0.75f;
 
     /// <summary>The four customer positions.</summary>
     public static readonly Vector3 WaitingPoint = new(1195.0f, 0f, 624.6f);
@@ -71,4 +107,31 @@ public static class PlayLayout
 
     public const float PavementMinZ = 617f;
     public const float RoadMinZ = 606f;
+
+    /// <summary>The pavement across the road, in front of the far row of fronts.</summary>
+    public const float FarPavementMinZ = 600f;
+
+    /// <summary>
+    /// The street block the player may walk in: the street between the two rows of fronts, the shop
+    /// inside. Invisible walls stand on its edges; beyond them the street runs on into the haze.
+    /// </summary>
+    public const float BlockMinX = 1150f;
+    public const float BlockMaxX = 1240f;
+    public const float BlockMinZ = FarPavementMinZ;
+    public const float BlockMaxZ = ShopMaxZ + 2f;
+
+    /// <summary>How far the scenery runs along the street either side, past the block, into the fog.</summary>
+    public const float SceneryMinX = 1060f;
+    public const float SceneryMaxX = 1330f;
+
+    /// <summary>A player below this height has fallen out of the world and is put back at the entrance.</summary>
+    public const float FallLimitY = -5f;
+
+    /// <summary>The shop's name board stands on the front edge of the roof, clear above the awning.</summary>
+    public static readonly Vector3 NameBoardCenter = new(DoorCenterX, RoofTop + 0.65f, ShopMinZ - WallThickness - 0.4f);
+    public static readonly Vector3 NameBoardSize = new(7.6f, 1.3f, 0.14f);
+    public const float NameTextSize = 0.85f;
+
+    /// <summary>The top of the shop's flat roof.</summary>
+    public const float RoofTop = WallHeight + 0.4f;
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -24,11 +26,16 @@ public static class PlayScene
         var manager = SceneKit.Empty(ManagerName, null, Vector3.Zero);
         var gameplay = manager.AddComponent<Gameplay>();
 
+        StreetScenery.Build(null);
+        BlockBounds.Build(null);
         ShopBuilding.Build(null);
-        ShopFixtures.Build(null);
+        var fixtures = ShopFixtures.Build(null);
+        gameplay.racks = ShelfUnits.Build(SceneKit.Empty("Shelves", null, Vector3.Zero).Transform);
 
         var items = SceneKit.Empty("ItemTemplates", null, new Vector3(0f, -50f, 0f));
         gameplay.AllItemsInGame = ItemCatalogue.BuildTemplates(items.Transform);
+        gameplay.boxPrefeb = BoxTemplate.Build(items.Transform);
+        gameplay.areaBound = fixtures.GetComponentInChildren<AreaBounds>(includeInactive: true);
 
         var customers = SceneKit.Empty("Customers", null, Vector3.Zero);
         gameplay.Characters = CustomerLooks.BuildTemplates(customers.Transform);
@@ -40,10 +47,16 @@ public static class PlayScene
         gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
 
         var controls = PlayHud.Build(gameplay);
-        PlayerRig.Build(null, controls);
+        var player = PlayerRig.Build(null, controls);
+        var controller = player.GetComponent<FirstPersonController>()!;
+        InteractionSceneData.Build(controller.View!);
+        PricePopupSceneData.Build(gameplay, controls, controller);
+        var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
+        TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, controller);
 
-        SceneKit.Empty("Sign", null, Vector3.Zero).AddComponent<SignStandIn>();
+        DoorsSceneData.Build(null);
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
+        SceneKit.Empty("LoadingInGame", null, Vector3.Zero).AddComponent<LoadingInGameStandIn>();
         TutorialSceneData.Build();
     }
 }

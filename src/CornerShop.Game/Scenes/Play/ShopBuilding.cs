@@ -6,35 +6,17 @@ using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Scenes.Play;
 
-/// <summary>The shop's shell and its street: floor, walls with windows, the entrance, pavement and road.</summary>
+/// <summary>The shop's shell: floor, ceiling and roof, walls with see-through windows, the entrance and the name board.</summary>
 public static class ShopBuilding
 {
     public static GameObject Build(Transform? parent)
     {
         var root = SceneKit.Empty("ShopBuilding", parent, Vector3.Zero);
         var t = root.Transform;
-        BuildGround(t);
         BuildFloorAndCeiling(t);
         BuildWalls(t);
         BuildFrontage(t);
         return root;
-    }
-
-    private static void BuildGround(Transform parent)
-    {
-        const float minX = 1140f;
-        const float maxX = 1250f;
-        var cx = (minX + maxX) * 0.5f;
-        var w = maxX - minX;
-        var pavement = Slab("Pavement", parent, new Vector3(cx, -0.05f, (PavementMinZ + ShopMinZ) * 0.5f), new Vector3(w, 0.1f, ShopMinZ - PavementMinZ), Palette.Pavement, SurfacePattern.Tiles);
-        // Customers walk the pavement and the shop floor, nowhere else.
-        pavement.AddComponent<NavMeshSurface>();
-        Slab("Road", parent, new Vector3(cx, -0.08f, (RoadMinZ + PavementMinZ) * 0.5f), new Vector3(w, 0.1f, PavementMinZ - RoadMinZ), Palette.Road, SurfacePattern.Asphalt);
-        Slab("GrassFar", parent, new Vector3(cx, -0.1f, RoadMinZ - 20f), new Vector3(w, 0.1f, 40f), Palette.Grass, SurfacePattern.Grass);
-        Slab("GrassBehind", parent, new Vector3(cx, -0.1f, ShopMaxZ + 20f), new Vector3(w, 0.1f, 40f), Palette.Grass, SurfacePattern.Grass);
-        Slab("GrassWest", parent, new Vector3((minX + ShopMinX) * 0.5f, -0.1f, (ShopMinZ + ShopMaxZ) * 0.5f), new Vector3(ShopMinX - minX, 0.1f, ShopMaxZ - ShopMinZ), Palette.Grass, SurfacePattern.Grass);
-        Slab("GrassEast", parent, new Vector3((ShopMaxX + maxX) * 0.5f, -0.1f, (ShopMinZ + ShopMaxZ) * 0.5f), new Vector3(maxX - ShopMaxX, 0.1f, ShopMaxZ - ShopMinZ), Palette.Grass, SurfacePattern.Grass);
-        SceneKit.Shape("Kerb", parent, PrimitiveShape.Box, new Vector3(cx, 0.02f, PavementMinZ), new Vector3(w, 0.16f, 0.3f), Palette.Wall, isStatic: true);
     }
 
     private static void BuildFloorAndCeiling(Transform parent)
@@ -43,7 +25,8 @@ public static class ShopBuilding
         var cz = (ShopMinZ + ShopMaxZ) * 0.5f;
         var size = new Vector3(ShopMaxX - ShopMinX, 0.1f, ShopMaxZ - ShopMinZ);
         var floor = Slab("ShopFloor", parent, new Vector3(cx, -0.05f, cz), size, Palette.Floor, SurfacePattern.Tiles);
-        floor.GetComponent<MeshRenderer>()!.PatternScale = 0.5f;
+        // Two tiles a repeat: half-metre tiles, the size of a real shop floor's.
+        floor.GetComponent<MeshRenderer>()!.PatternScale = 1f;
         floor.AddComponent<NavMeshSurface>();
         // The ceiling faces away from the sun, so it is drawn as if lit by the shop's own lamps.
         var ceiling = SceneKit.Shape("Ceiling", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.05f, cz), size + new Vector3(0.6f, 0f, 0.6f), Palette.Ceiling, isStatic: true);
@@ -57,7 +40,7 @@ public static class ShopBuilding
             }
         }
 
-        SceneKit.Shape("Roof", parent, PrimitiveShape.Box, new Vector3(cx, WallHeight + 0.25f, cz), size + new Vector3(1.2f, 0.2f, 1.2f), Palette.Roof, isStatic: true);
+        SceneKit.Shape("Roof", parent, PrimitiveShape.Box, new Vector3(cx, RoofTop - 0.15f, cz), size + new Vector3(1.2f, 0.2f, 1.2f), Palette.Roof, isStatic: true);
     }
 
     private static void BuildWalls(Transform parent)
@@ -91,8 +74,10 @@ public static class ShopBuilding
         SceneKit.Shape("Doormat", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, 0.005f, ShopMinZ + 0.7f), new Vector3(2.4f, 0.01f, 1.2f), Palette.WallTrim, SurfacePattern.Stripes, isStatic: true);
         SceneKit.Shape("Awning", parent, PrimitiveShape.Box, new Vector3((ShopMinX + ShopMaxX) * 0.5f, WallHeight - 0.2f, ShopMinZ - 0.9f), new Vector3(ShopMaxX - ShopMinX, 0.08f, 1.6f), Palette.Awning, SurfacePattern.Stripes, isStatic: true);
 
-        SceneKit.Shape("ShopNameBoard", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.1f), new Vector3(5.5f, 0.7f, 0.1f), Palette.UiDark, isStatic: true);
-        SceneKit.Text("ShopName", parent, new Vector3(DoorCenterX, WallHeight + 0.05f, ShopMinZ - th - 0.16f), "CORNER SHOP", Palette.UiGold, 0.45f);
+        // The name board stands on the roof's front edge, so the awning below never hides it.
+        SceneKit.Shape("ShopNameFrame", parent, PrimitiveShape.Box, NameBoardCenter + new Vector3(0f, 0f, 0.03f), NameBoardSize + new Vector3(0.16f, 0.16f, 0f), Palette.WallTrim, isStatic: true);
+        SceneKit.Shape("ShopNameBoard", parent, PrimitiveShape.Box, NameBoardCenter, NameBoardSize, Palette.UiDark, isStatic: true);
+        SceneKit.Text("ShopName", parent, NameBoardCenter - new Vector3(0f, 0f, (NameBoardSize.Z * 0.5f) + 0.01f), "CORNER SHOP", Palette.UiGold, NameTextSize);
     }
 
     private static void FrontSection(string name, Transform parent, float minX, float maxX, float z)

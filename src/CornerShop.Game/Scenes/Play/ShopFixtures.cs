@@ -1,12 +1,16 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Interaction;
+using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>
-/// The shop's furniture: shelf units, the checkout counter, the ordering terminal, the bin, the basket
+/// The shop's furniture: the checkout counter, the ordering terminal, the bin, the basket
 /// stand and the delivery area. Each stands under a named object that the shop's components attach to.
 /// </summary>
 public static class ShopFixtures
@@ -16,43 +20,18 @@ public static class ShopFixtures
     public const string BinName = "Bin";
     public const string BasketStandName = "BasketStand";
     public const string DeliveryAreaName = "DeliveryArea";
-    public const string SignPlaceName = "SignPlace";
+    public const string DeliverySignName = "DeliverySign";
 
     public static GameObject Build(Transform? parent)
     {
         var root = SceneKit.Empty("ShopFixtures", parent, Vector3.Zero);
         var t = root.Transform;
-        for (var i = 0; i < ShelfRowZ.Count; i++)
-        {
-            BuildShelfUnit(t, "ShelfRow" + (i + 1), new Vector3(ShelfRowCenterX, 0f, ShelfRowZ[i]));
-        }
-
         BuildCounter(t);
         BuildTerminal(t);
         BuildBin(t);
         BuildBasketStand(t);
         BuildDeliveryArea(t);
-        SceneKit.Empty(SignPlaceName, t, new Vector3(DoorMaxX + 0.6f, 1.6f, ShopMinZ - WallThickness - 0.05f));
         return root;
-    }
-
-    /// <summary>A double-sided shelf unit: a solid core with four shelf boards on each face.</summary>
-    private static void BuildShelfUnit(Transform parent, string name, Vector3 foot)
-    {
-        var size = ShelfUnitSize;
-        var unit = SceneKit.Empty(name, parent, foot);
-        var u = unit.Transform;
-        SceneKit.SolidBox("Frame", u, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X, size.Y, 0.12f), Palette.ShelfMetal, SurfacePattern.Metal);
-        SceneKit.SolidBox("Base", u, new Vector3(0f, 0.08f, 0f), new Vector3(size.X, 0.16f, size.Z), Palette.WallTrim);
-        for (var level = 0; level < 4; level++)
-        {
-            var y = 0.2f + level * 0.45f;
-            SceneKit.SolidBox("Board" + level, u, new Vector3(0f, y, 0f), new Vector3(size.X, 0.04f, size.Z), Palette.ShelfMetal, SurfacePattern.Metal);
-        }
-
-        SceneKit.Shape("Cap", u, PrimitiveShape.Box, new Vector3(0f, size.Y + 0.05f, 0f), new Vector3(size.X + 0.1f, 0.1f, size.Z + 0.05f), Palette.WallTrim, isStatic: true);
-        SceneKit.SolidBox("EndWest", u, new Vector3(-size.X * 0.5f, size.Y * 0.5f, 0f), new Vector3(0.06f, size.Y, size.Z), Palette.WallTrim);
-        SceneKit.SolidBox("EndEast", u, new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f), new Vector3(0.06f, size.Y, size.Z), Palette.WallTrim);
     }
 
     /// <summary>The checkout: a desk, and the counter object where the player stands to serve.</summary>
@@ -78,18 +57,49 @@ public static class ShopFixtures
         var screen = SceneKit.Shape("Screen", t, PrimitiveShape.Box, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.62f, 0.42f, 0.05f), Palette.TerminalScreen, isStatic: true);
         screen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f);
         screen.GetComponent<MeshRenderer>()!.Unlit = true;
-        // A sign on the wall above the terminal, readable from across the shop.
-        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, 2.25f, 0.2f), new Vector3(1.5f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
-        SceneKit.Text("TerminalCaption", t, new Vector3(0f, 2.25f, 0.16f), "ORDER STOCK", Palette.UiGold, 0.24f);
+        // A sign hung from the ceiling high over the terminal, readable from across the shop, with room
+        // under it for the tutorial's marker at the same depth, so the marker never covers its words.
+        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, TerminalSignHeight, 0f), new Vector3(1.9f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
+        SceneKit.Text("TerminalCaption", t, new Vector3(0f, TerminalSignHeight, -0.03f), "ORDER STOCK", Palette.Wall, 0.26f);
+        var rodLength = WallHeight - TerminalSignHeight - 0.21f;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            SceneKit.Shape("SignRod" + (side < 0 ? "West" : "East"), t, PrimitiveShape.Box, new Vector3(side * 0.8f, WallHeight - (rodLength * 0.5f), 0f), new Vector3(0.02f, rodLength, 0.02f), Palette.ShelfMetal, isStatic: true);
+        }
     }
 
+    /// <summary>
+    /// A wheelie bin with its back to the wall and a lid hinged along its back edge. The bin stands at the
+    /// inverse of the thrown box's scale in its frame, so a box thrown in keeps its size; its own parts are
+    /// measured in metres and scaled up to match. The lid is its first child, as a throw expects.
+    /// </summary>
     private static void BuildBin(Transform parent)
     {
         var bin = SceneKit.Empty(BinName, parent, BinPosition);
+        bin.Tag = GameTags.GarbageBin;
         var b = bin.Transform;
-        var body = SceneKit.Shape("Body", b, PrimitiveShape.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f), Palette.Bin, isStatic: true);
-        body.AddComponent<CornerShop.Engine.Physics.BoxCollider>();
-        SceneKit.Shape("Rim", b, PrimitiveShape.Cylinder, new Vector3(0f, 0.92f, 0f), new Vector3(0.66f, 0.05f, 0.66f), Palette.UiDark, isStatic: true);
+        b.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, BinYaw * (MathF.PI / 180f));
+        const float s = RayCastingThing.ThrownScale;
+        b.LocalScale = new Vector3(1f / s);
+
+        var size = BinSize;
+        var hinge = SceneKit.Empty("Lid", b, new Vector3(0f, size.Y, size.Z * 0.5f) * s);
+        SceneKit.Shape("LidTop", hinge.Transform, PrimitiveShape.Box, new Vector3(0f, 0.025f, -size.Z * 0.5f - 0.02f) * s, new Vector3(size.X + 0.04f, 0.05f, size.Z + 0.04f) * s, Palette.Bin.Shade(-0.12f));
+        SceneKit.Shape("LidGrip", hinge.Transform, PrimitiveShape.Box, new Vector3(0f, 0.01f, -size.Z - 0.05f) * s, new Vector3(0.3f, 0.04f, 0.03f) * s, Palette.UiDark);
+
+        SceneKit.Shape("Body", b, PrimitiveShape.Box, new Vector3(0f, size.Y * 0.5f, 0f) * s, size * s, Palette.Bin, isStatic: true);
+        SceneKit.Shape("Rim", b, PrimitiveShape.Box, new Vector3(0f, size.Y - 0.03f, 0f) * s, new Vector3(size.X + 0.03f, 0.06f, size.Z + 0.03f) * s, Palette.Bin.Shade(-0.2f), isStatic: true);
+        SceneKit.Shape("Opening", b, PrimitiveShape.Box, new Vector3(0f, size.Y + 0.001f, 0f) * s, new Vector3(size.X - 0.08f, 0.004f, size.Z - 0.08f) * s, Palette.UiDark, isStatic: true);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var wheel = SceneKit.Shape("Wheel", b, PrimitiveShape.Cylinder, new Vector3(side * (size.X * 0.5f - 0.08f), 0.07f, size.Z * 0.5f - 0.02f) * s, new Vector3(0.14f, 0.05f, 0.14f) * s, Palette.UiDark, isStatic: true);
+            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+        }
+
+        // The aim finds the bin by its own collider: the tag it tests is on the collider's object.
+        var collider = bin.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f) * s;
+        collider.Size = size * s;
     }
 
     private static void BuildBasketStand(Transform parent)
@@ -113,8 +123,23 @@ public static class ShopFixtures
         SceneKit.Shape("MarkNorth", a, PrimitiveShape.Box, new Vector3(0f, 0.006f, size.Z * 0.5f), new Vector3(size.X, 0.01f, line), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkWest", a, PrimitiveShape.Box, new Vector3(-size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkEast", a, PrimitiveShape.Box, new Vector3(size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
-        // Lying on the ground, reading from the street side.
-        var caption = SceneKit.Text("DeliveryCaption", a, new Vector3(0f, 0.012f, -size.Z * 0.5f + 0.45f), "DELIVERIES", Palette.DeliveryMark, 0.3f);
-        caption.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, MathF.PI * 0.5f, 0f);
+        // A sign on a post at the area's corner nearest the door, its face turned to a player coming out.
+        var sign = SceneKit.Empty(DeliverySignName, parent, DeliverySignFoot);
+        sign.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DeliverySignYaw * (MathF.PI / 180f));
+        var g = sign.Transform;
+        var post = SceneKit.Shape("Post", g, PrimitiveShape.Cylinder, new Vector3(0f, DeliverySignHeight * 0.5f, 0.03f), new Vector3(0.08f, DeliverySignHeight, 0.08f), Palette.LampPost, isStatic: true);
+        post.AddComponent<BoxCollider>();
+        SceneKit.Shape("Board", g, PrimitiveShape.Box, new Vector3(0f, DeliverySignHeight, 0f), DeliverySignBoard, Palette.DeliveryMark, isStatic: true);
+        SceneKit.Text("DeliveryCaption", g, new Vector3(0f, DeliverySignHeight, -(DeliverySignBoard.Z * 0.5f) - 0.005f), "DELIVERIES", Palette.UiDark, DeliveryCaptionSize);
+
+        // The volume boxes appear in: the marked area less half a box on each side, so a box lands
+        // wholly inside the lines. It only describes the area and takes no part in physics.
+        var volume = area.AddComponent<BoxCollider>();
+        var low = BoxTemplate.BottomDepth + DeliveryDropMin;
+        var high = BoxTemplate.BottomDepth + DeliveryDropMax;
+        volume.Center = new Vector3(0f, (low + high) * 0.5f, 0f);
+        volume.Size = new Vector3(size.X - BoxTemplate.BodySize.X - 0.1f, high - low, size.Z - BoxTemplate.BodySize.Z - 0.1f);
+        volume.Enabled = false;
+        area.AddComponent<AreaBounds>();
     }
 }

@@ -42,21 +42,28 @@ public static class TutorialSceneData
     ];
 
     /// <summary>
+    /// Over the terminal and under its hanging sign, at the sign's own depth: the gap left at the top of
+    /// the bob then shows from wherever the player looks, so the marker never covers the sign's words.
+    /// Declared before the table below, which reads it: static fields are set in the order they are written.
+    /// </summary>
+    private static readonly Vector3 TerminalMarker = new(0f, 1.9f, 0f);
+
+    /// <summary>
     /// Where each step's marker floats: over a named object of the play scene, lifted by an offset so
     /// that it hangs just above the thing to use.
     /// </summary>
     public static readonly IReadOnlyList<(string Anchor, Vector3 Offset)> MarkerPlaces =
     [
-        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
-        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
-        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
-        (ShopFixtures.TerminalName, new Vector3(0f, 2.3f, 0f)),
+        (ShopFixtures.TerminalName, TerminalMarker),
+        (ShopFixtures.TerminalName, TerminalMarker),
+        (ShopFixtures.TerminalName, TerminalMarker),
+        (ShopFixtures.TerminalName, TerminalMarker),
         (ShopFixtures.DeliveryAreaName, new Vector3(0f, 1.6f, 0f)),
-        (DoorLintelName, new Vector3(0f, -0.55f, -0.6f)),
+        (DoorLintelName, new Vector3(-0.7f, -0.55f, -0.6f)),
         (FirstShelfName, new Vector3(0f, 2.5f, 0f)),
         (FirstShelfName, new Vector3(0f, 2.5f, 0f)),
         (ShopFixtures.BinName, new Vector3(0f, 1.5f, 0f)),
-        (ShopFixtures.SignPlaceName, new Vector3(0f, 0.65f, 0f)),
+        (DoorsSceneData.SignName, new Vector3(0f, 0.35f, -0.25f)),
         (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f)),
         (CounterDeskName, new Vector3(0f, 1.3f, 0f)),
         (CounterDeskName, new Vector3(0f, 1.3f, 0f)),

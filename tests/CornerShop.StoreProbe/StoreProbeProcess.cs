@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace CornerShop.Engine.Tests;
+namespace CornerShop.StoreProbe;
 
 /// <summary>Runs the store probe (a stand-in for a running copy of the game) as a child process.</summary>
-internal sealed class StoreProbeProcess : IDisposable
+public sealed class StoreProbeProcess : IDisposable
 {
     private readonly Process _process;
 
@@ -12,7 +12,8 @@ internal sealed class StoreProbeProcess : IDisposable
         _process = process;
     }
 
-    public static StoreProbeProcess Start(string mode, string folder)
+    /// <summary>Starts the probe in <paramref name="mode"/> on <paramref name="folder"/>, with any further arguments.</summary>
+    public static StoreProbeProcess Start(string mode, string folder, params string[] more)
     {
         // The CLI names the host it runs under; the same one runs the probe.
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -26,6 +27,11 @@ internal sealed class StoreProbeProcess : IDisposable
         info.ArgumentList.Add(ProbePath());
         info.ArgumentList.Add(mode);
         info.ArgumentList.Add(folder);
+        foreach (var argument in more)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
         var process = Process.Start(info) ?? throw new InvalidOperationException("The store probe did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -42,6 +48,17 @@ internal sealed class StoreProbeProcess : IDisposable
         }
 
         return line.Result;
+    }
+
+    /// <summary>Waits for the probe to end by itself and gives its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            throw new TimeoutException("The store probe did not end within 60 s.");
+        }
+
+        return _process.ExitCode;
     }
 
     /// <summary>Ends the probe the hard way (SIGKILL on Unix): nothing of it runs afterwards.</summary>
@@ -61,12 +78,6 @@ internal sealed class StoreProbeProcess : IDisposable
         _process.Dispose();
     }
 
-    private static string ProbePath()
-    {
-        // The probe is built beside this project with the same configuration and framework.
-        var here = AppContext.BaseDirectory;
-        var path = here.Replace("CornerShop.Engine.Tests", "CornerShop.StoreProbe", StringComparison.Ordinal);
-        var dll = System.IO.Path.Combine(path, "CornerShop.StoreProbe.dll");
-        return File.Exists(dll) ? dll : throw new FileNotFoundException("Build the solution first: the store probe is missing.", dll);
-    }
+    // The probe is copied beside the test assembly that references it.
+    private static string ProbePath() => Path.Combine(AppContext.BaseDirectory, "CornerShop.StoreProbe.dll");
 }

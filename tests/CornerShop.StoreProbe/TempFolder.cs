@@ -1,7 +1,7 @@
-namespace CornerShop.Engine.Tests;
+namespace CornerShop.StoreProbe;
 
 /// <summary>A fresh folder under the system's temporary folder, removed with everything in it.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {

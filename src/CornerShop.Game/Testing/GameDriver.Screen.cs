@@ -1,0 +1,108 @@
+using System.Numerics;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.UI;
+
+namespace CornerShop.Game.Testing;
+
+/// <summary>What a player does with the screen and the keys: pressing buttons and keys.</summary>
+public sealed partial class GameDriver
+{
+    /// <summary>
+    /// Presses and releases a button by pointing at its centre, as a player would. Throws when a player
+    /// could not press it: not shown, not interactable, or covered by another control.
+    /// </summary>
+    public void PressButton(string name)
+    {
+        var obj = Object(name);
+        var button = obj.GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' is not a button.");
+        var rect = UILayout.GetVisibleRect(obj) is { IsEmpty: false } shown ? shown : throw new InvalidOperationException($"Button '{name}' is not shown.");
+        if (!button.Interactable)
+        {
+            throw new InvalidOperationException($"Button '{name}' is not interactable.");
+        }
+
+        if (World.UI.Raycast(rect.Center) is { } top && top != button)
+        {
+            throw new InvalidOperationException($"Button '{name}' is covered by '{top.Name}'.");
+        }
+
+        var input = World.Input;
+        input.PointerPosition = rect.Center;
+        input.PointerDown = true;
+        input.PointerPressed = true;
+        Step();
+        input.PointerDown = false;
+        input.PointerReleased = true;
+        Step();
+    }
+
+    /// <summary>
+    /// Presses a movement key (W A S D, an arrow, or the stick pushed) for one frame and lets it go for one:
+    /// X right, Y forward (up), as the desktop fills the movement input.
+    /// </summary>
+    public void PressDirection(Vector2 direction)
+    {
+        var input = World.Input;
+        input.Move = direction;
+        Step();
+        input.Move = Vector2.Zero;
+        Step();
+    }
+
+    /// <summary>
+    /// Drags a slider's handle with the pointer to where it shows <paramref name="value"/>, as a player would:
+    /// presses on the handle, moves over a few frames and lets go. Throws when a player could not reach it.
+    /// </summary>
+    public void DragSlider(string name, float value)
+    {
+        var obj = Object(name);
+        var slider = obj.GetComponent<Slider>() ?? throw new InvalidOperationException($"'{name}' is not a slider.");
+        var track = UILayout.GetVisibleRect(obj) is { IsEmpty: false } shown ? shown : throw new InvalidOperationException($"Slider '{name}' is not shown.");
+        var from = new Vector2(slider.HandleX(track), track.Center.Y);
+        if (World.UI.Raycast(from) is { } top && top != slider)
+        {
+            throw new InvalidOperationException($"Slider '{name}' is covered by '{top.Name}'.");
+        }
+
+        var to = new Vector2(slider.PositionOf(value, track), track.Center.Y);
+        var input = World.Input;
+        input.PointerPosition = from;
+        input.PointerDown = true;
+        input.PointerPressed = true;
+        Step();
+        const int frames = 4;
+        for (var i = 1; i <= frames; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)frames);
+            input.PointerDelta = at - input.PointerPosition;
+            input.PointerPosition = at;
+            Step();
+        }
+
+        input.PointerDown = false;
+        input.PointerReleased = true;
+        Step();
+    }
+
+    /// <summary>Presses a key (or pad button) for one frame and lets it go, through the same input state the desktop fills.</summary>
+    public void Press(InputAction action)
+    {
+        var input = World.Input;
+        input.SetHeld(action, true);
+        input.Press(action);
+        Step();
+        input.SetHeld(action, false);
+    }
+
+    /// <summary>
+    /// The player switches to another window and comes back: the game hears that it went to the background
+    /// and, a frame later, that it returned, as the desktop reports losing and regaining focus.
+    /// </summary>
+    public void LeaveAndReturn()
+    {
+        World.BroadcastPause(true);
+        Step();
+        World.BroadcastPause(false);
+        Step();
+    }
+}

@@ -1,0 +1,34 @@
+using CornerShop.Desktop.Input;
+using CornerShop.Engine.Input;
+
+namespace CornerShop.Desktop.Tests;
+
+public sealed class KeyBindingsTests
+{
+    [Theory]
+    [InlineData(InputAction.Back, "Esc")]
+    [InlineData(InputAction.Confirm, "Enter")]
+    [InlineData(InputAction.Cancel, "Backspace")]
+    [InlineData(InputAction.Action1, "E")]
+    [InlineData(InputAction.Action4, "R")]
+    [InlineData(InputAction.TogglePointerCapture, "Tab")]
+    public void A_shortcut_shows_the_first_key_bound_to_its_action(InputAction action, string caption) =>
+        Assert.Equal(caption, KeyBindings.Caption(action));
+
+    [Theory]
+    [InlineData(InputAction.Confirm, "A")]
+    [InlineData(InputAction.Back, "B")]
+    [InlineData(InputAction.Action1, "X")]
+    [InlineData(InputAction.Action2, "Y")]
+    [InlineData(InputAction.Action3, "LB")]
+    [InlineData(InputAction.Action4, "RB")]
+    [InlineData(InputAction.Screenshot, null)]
+    public void A_shortcut_shows_the_first_pad_button_bound_to_its_action_too(InputAction action, string? caption) =>
+        Assert.Equal(caption, KeyBindings.PadCaption(action));
+
+    [Fact]
+    public void Every_action_has_a_key_to_show()
+    {
+        Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotNull(KeyBindings.Caption(a)));
+    }
+}

@@ -1,0 +1,113 @@
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Storage;
+using CornerShop.Engine.UI;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
+using CornerShop.StoreProbe;
+
+namespace CornerShop.Game.Tests.Shop;
+
+public sealed class SaveNoticeSceneTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_store_another_copy_holds_shows_the_notice_from_the_start_up_screen_into_the_shop()
+    {
+        using var otherCopy = SqliteStore.Open(_folder.Path, new GameLog());
+        using var store = SqliteStore.Open(_folder.Path, new GameLog());
+        Assert.IsType<UnsavedStore>(store);
+        using var driver = GameDriver.StartAtStartUp(store);
+
+        driver.Step("the start-up screen shows the notice", () =>
+        {
+            driver.Step();
+            Assert.True(NoticeShown(driver));
+        });
+
+        driver.Step("the shop shows the same notice", () =>
+        {
+            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
+            driver.Step();
+            Assert.True(NoticeShown(driver));
+            Assert.Single(driver.FindAll<SaveNotice>(includeInactive: true));
+        });
+    }
+
+    [Fact]
+    public void A_store_that_saves_shows_no_notice()
+    {
+        using var store = SqliteStore.Open(_folder.Path, new GameLog());
+        using var driver = GameDriver.StartAtStartUp(store);
+
+        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
+        driver.Step();
+
+        Assert.False(NoticeShown(driver));
+    }
+
+    [Fact]
+    public void The_notice_comes_when_writes_start_failing_and_goes_when_one_gets_through_again()
+    {
+        using (var seed = SqliteStore.Open(_folder.Path, new GameLog()))
+        {
+            seed.Write(SaveKeys.IsFirst, 1);
+            seed.Write(SaveKeys.IsFirstGamePlay, 1);
+            seed.Write(SaveKeys.IsFirstTime, 1);
+            seed.Write(SaveKeys.Day, 1);
+        }
+
+        var store = SqliteStore.Open(_folder.Path, new GameLog());
+        var (driver, gameplay) = PlayStart.Play(store);
+        using (store)
+        using (driver)
+        {
+            Assert.False(NoticeShown(driver));
+
+            using (ForeignWriter.Hold(Path.Combine(_folder.Path, SqliteStore.FileName)))
+            {
+                // Ending a day by play takes a whole day of customers, so the day manager is told directly.
+                driver.Step("the day ends while another program holds the file, so it cannot be saved", () =>
+                {
+                    gameplay.EndDay();
+                    driver.Step();
+                    Assert.True(NoticeShown(driver));
+                });
+            }
+
+            driver.Step("the next day starts with nothing saved yet", () =>
+            {
+                driver.PressButton("NextDay");
+                driver.Step(2);
+                Assert.True(NoticeShown(driver));
+            });
+
+            driver.Step("the next day's end is saved, and the notice goes", () =>
+            {
+                PlayStart.Manager(driver).EndDay();
+                driver.Step();
+                Assert.False(NoticeShown(driver));
+                Assert.Equal(3, driver.Read(SaveKeys.Day));
+            });
+        }
+
+        using var reopened = SqliteStore.Open(_folder.Path, new GameLog());
+        Assert.Equal(3, reopened.Read(SaveKeys.Day));
+    }
+
+    private static bool NoticeShown(GameDriver driver)
+    {
+        var notice = driver.Object(SaveNoticeSceneData.NoticeName);
+        var shown = UILayout.GetVisibleRect(notice) is not null;
+        if (shown)
+        {
+            Assert.Equal(SaveNoticeSceneData.Text, notice.GetComponentInChildren<Label>()!.Text);
+        }
+
+        return shown;
+    }
+}
