@@ -48,7 +48,7 @@ public static class Program
             // never writes into the player's own folder.
             dataFolder = DataFolder.Resolve(options.ScreenshotDir ?? options.DataDir);
         }
-        catch (DirectoryNotFoundException e) when (options.DataDir is null)
+        catch (DirectoryNotFoundException e) when (options.ScreenshotDir is null && options.DataDir is null)
         {
             // The per-user folder lies in a home folder that is not there: saves must not land elsewhere unasked.
             Console.Error.WriteLine($"CornerShop: {e.Message}, so there is no folder for the saved game; name one with --data-dir DIR");

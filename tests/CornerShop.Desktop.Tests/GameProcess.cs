@@ -12,18 +12,7 @@ internal sealed record GameProcess(int ExitCode, string Output, string Errors)
     /// </summary>
     public static GameProcess Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        var start = StartInfo(args);
         foreach (var (name, value) in environment)
         {
             if (value is null)
@@ -47,6 +36,24 @@ internal sealed record GameProcess(int ExitCode, string Output, string Errors)
 
         process.WaitForExit();
         return new GameProcess(ended ? process.ExitCode : -1, output.GetAwaiter().GetResult().Trim(), errors.GetAwaiter().GetResult().Trim());
+    }
+
+    /// <summary>How to start the built game with <paramref name="args"/>, its output and errors captured.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return start;
     }
 
     /// <summary>A data folder of its own under the temporary folder, for one run.</summary>

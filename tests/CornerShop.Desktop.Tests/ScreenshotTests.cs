@@ -166,18 +166,7 @@ public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
         /// <summary>Runs the built game in screenshot mode at <paramref name="resolution"/>, saving into <paramref name="folder"/>.</summary>
         public static (int ExitCode, string Output) Shoot(string folder, string resolution)
         {
-            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            var start = new ProcessStartInfo(dotnet)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CornerShop.dll"));
-            start.ArgumentList.Add("--screenshot");
-            start.ArgumentList.Add(Path.Combine(folder, "shots"));
-            start.ArgumentList.Add("--resolution");
-            start.ArgumentList.Add(resolution);
+            var start = GameProcess.StartInfo(["--screenshot", Path.Combine(folder, "shots"), "--resolution", resolution]);
 
             // The per-user folder the game would use, were it to use one: it must stay absent.
             start.Environment["HOME"] = Path.Combine(folder, "home");

@@ -3,6 +3,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
+using static CornerShop.Engine.Tests.NavigationFixture;
 
 namespace CornerShop.Engine.Tests;
 
@@ -360,37 +361,6 @@ public sealed class NavigationTests : IDisposable
 
         protected internal override void Update() =>
             Transform.Position += GetComponent<NavMeshAgent>()!.DesiredVelocity * (Share * Time.DeltaTime);
-    }
-
-    private static NavMeshSurface Floor(Vector3 center, Vector3 size)
-    {
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = center - new Vector3(0, size.Y / 2, 0);
-        floor.Transform.LocalScale = size;
-        return floor.AddComponent<NavMeshSurface>();
-    }
-
-    private static BoxCollider Box(Vector3 center, Vector3 size)
-    {
-        var box = new GameObject("Shelf");
-        box.Transform.Position = center;
-        var collider = box.AddComponent<BoxCollider>();
-        collider.Size = size;
-        return collider;
-    }
-
-    private static NavMeshAgent Agent(Vector3 position)
-    {
-        var body = new GameObject("Walker");
-        body.Transform.Position = position;
-        return body.AddComponent<NavMeshAgent>();
-    }
-
-    private static float FlatDistanceToBox(Vector3 p, Bounds b)
-    {
-        var dx = MathF.Max(MathF.Max(b.Min.X - p.X, 0), p.X - b.Max.X);
-        var dz = MathF.Max(MathF.Max(b.Min.Z - p.Z, 0), p.Z - b.Max.Z);
-        return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
     private static IEqualityComparer<Vector3> Vector3Comparer(float tolerance) =>

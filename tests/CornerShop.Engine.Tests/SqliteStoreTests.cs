@@ -407,13 +407,8 @@ public sealed class SqliteStoreTests : IDisposable
     {
         using var store = SqliteStore.Open(_folder.Path, _log);
         store.Write("Currency", 1);
-        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        using (ForeignWriter.Hold(DbPath))
         {
-            other.Open();
-            using var hold = other.CreateCommand();
-            hold.CommandText = "BEGIN IMMEDIATE";
-            hold.ExecuteNonQuery();
-
             using (store.BeginGroup())
             {
                 store.Write("Currency", 2);
@@ -473,11 +468,7 @@ public sealed class SqliteStoreTests : IDisposable
     public void Writes_that_still_cannot_be_saved_at_exit_are_counted_and_named_in_the_log()
     {
         var store = SqliteStore.Open(_folder.Path, _log);
-        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        other.Open();
-        using var hold = other.CreateCommand();
-        hold.CommandText = "BEGIN IMMEDIATE";
-        hold.ExecuteNonQuery();
+        using var other = ForeignWriter.Hold(DbPath);
         using (store.BeginGroup())
         {
             store.Write("IsFirstGamePlay", 1);

@@ -1,8 +1,12 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
+using CornerShop.Game.Ads;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 
@@ -21,7 +25,14 @@ public sealed class StaticStateTests
             Assert.NotNull(TutorialHandler.instance);
             Assert.NotNull(SoundManager.instance);
 
-            // Walk out of the shop and open a panel, so the run leaves marks everywhere it can.
+            // Answer the first run's consent form, walk out of the shop, open a panel and sit through an
+            // advert, so the run leaves marks everywhere it can.
+            driver.AdvanceUntil(() => driver.FindObject(HouseAdLayout.FormName)!.ActiveInHierarchy, 2, "the consent form");
+            driver.PressButton(HouseAdLayout.ConsentButtonName);
+            driver.AdvanceUntil(() => MobAdsNetwork.instance!.interstitial1 is not null, 5, "an interstitial loaded");
+            MobAdsNetwork.instance!.ShowInterstitial();
+            driver.Advance(OfflineTiming.InterstitialClose);
+            driver.Press(InputAction.Back);
             driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 2f));
             GameManager.Instance.ForUI = true;
             driver.Advance(3);

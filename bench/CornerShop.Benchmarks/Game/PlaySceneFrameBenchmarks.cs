@@ -1,12 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using CornerShop.Engine.Storage;
-using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Benchmarks.Game;
 
-/// <summary>One frame of the play scene with the shop built and five customers standing in it.</summary>
+/// <summary>One frame of the play scene with the shop built and five customers come to its waiting point.</summary>
 [MemoryDiagnoser]
 public class PlaySceneFrameBenchmarks
 {
@@ -15,13 +13,7 @@ public class PlaySceneFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryStore();
-        store.Write(SaveKeys.IsFirst, 1);
-        store.Write(SaveKeys.IsFirstGamePlay, 1);
-        store.Write(SaveKeys.Day, 3);
-        store.Write(SaveKeys.Currency, 500);
-        _driver = GameDriver.StartAt(SceneIndex.Play, store);
-        _driver.Step();
+        _driver = PlayStart.ReturningPlayer();
         var gameplay = _driver.Find<Gameplay>()!;
         gameplay.changeShopStatus(true);
         _driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 5, 180, "five customers");

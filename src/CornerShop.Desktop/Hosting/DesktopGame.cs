@@ -114,7 +114,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
         _input = new DesktopInput(this, _device);
-        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
+        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, DataFolder = _director is null ? _dataFolder : null, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,
         };

@@ -16,6 +16,7 @@ internal sealed class ScreenshotDirector
 
     private readonly string _folder;
     private readonly GameLog _log;
+    private readonly SceneRegistry _registry;
     private readonly List<Job> _jobs = new();
     private int _next;
     private int _framesLeft;
@@ -25,6 +26,7 @@ internal sealed class ScreenshotDirector
     {
         _folder = Path.GetFullPath(folder);
         _log = log;
+        _registry = registry;
         var scenes = new List<SceneDefinition>(registry.Scenes);
         scenes.Sort((a, b) => a.Index.CompareTo(b.Index));
         foreach (var scene in scenes)
@@ -61,6 +63,7 @@ internal sealed class ScreenshotDirector
             {
                 world.MakeCurrent();
                 world.Scenes.HoldLoads = true;
+                _registry.BeforeEachShot?.Invoke(world);
                 if (job.Shot is null)
                 {
                     world.Scenes.LoadSceneNow(job.Scene.Index);

@@ -12,6 +12,12 @@ public sealed class SceneRegistry
     /// </summary>
     public Action? WorldStarting { get; set; }
 
+    /// <summary>
+    /// Run by the screenshot mode before each picture (a scene's or a shot's) is prepared, so every picture
+    /// starts from the same state whatever the one before it left on the screen.
+    /// </summary>
+    public Action<GameWorld>? BeforeEachShot { get; set; }
+
     /// <summary>Every registered scene, in the order added.</summary>
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 

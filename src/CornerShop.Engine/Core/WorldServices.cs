@@ -19,6 +19,12 @@ public sealed class WorldServices
     /// <summary>Where sounds are played.</summary>
     public required IAudioBackend Audio { get; init; }
 
+    /// <summary>
+    /// The folder of the player's own files (the desktop's data folder), where the game may keep small
+    /// files of its own beside the store; null when it has none and keeps such things in memory.
+    /// </summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The host's log; null makes the world a fresh in-memory one.</summary>
     public GameLog? Log { get; init; }
 

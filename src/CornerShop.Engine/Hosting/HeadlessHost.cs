@@ -37,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Scenes = options.Scenes,
             Store = Store,
+            DataFolder = options.DataFolder,
             Device = Device,
             Audio = Audio,
             Log = log,

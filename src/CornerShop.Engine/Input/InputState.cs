@@ -76,6 +76,19 @@ public sealed class InputState
         _pressed.Add(action);
     }
 
+    /// <summary>
+    /// Takes the rest of this frame's keys (held and pressed), movement, look and wheel away from whatever
+    /// reads them later in the frame: something modal on the screen has had its turn and keeps them.
+    /// </summary>
+    public void Withhold()
+    {
+        _pressed.Clear();
+        _held.Clear();
+        Move = Vector2.Zero;
+        Look = Vector2.Zero;
+        Scroll = Vector2.Zero;
+    }
+
     /// <summary>Clears the one-frame events; called by the frame loop after each frame.</summary>
     public void EndFrame()
     {

@@ -12,6 +12,8 @@ namespace CornerShop.Engine.Navigation;
 /// Ground the object covered by itself since the agent's last move (root motion, physics) counts
 /// towards the agent's step, so a body that also walks by root motion keeps to the agent's speed
 /// instead of getting both.
+/// With <see cref="Avoidance"/> the desired velocity is steered around the other agents and the
+/// <see cref="NavMeshObstacle"/>s near it; either way a moving agent never ends a move with its disc in another's.
 /// An off-mesh or unreachable destination is replaced by the closest reachable point; an object off
 /// the mesh is brought onto it at the closest point. Steady-state frames allocate nothing.
 /// </summary>
@@ -56,6 +58,19 @@ public sealed class NavMeshAgent : Component
     /// <summary>The agent turns its object to face where it walks.</summary>
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>Radius of the disc the agent keeps clear of other agents and obstacles.</summary>
+    public float Radius { get; set; } = 0.3f;
+
+    /// <summary>Steers the desired velocity around other agents and obstacles (others avoid this agent either way).</summary>
+    public bool Avoidance { get; set; } = true;
+
+    /// <summary>
+    /// With <see cref="UpdatePosition"/>, the agent moves its object only as far as the object faces its
+    /// way (fully when facing it, not at all when facing 90° or more away), so a body that turns
+    /// itself turns on the spot before it walks off instead of sliding sideways.
+    /// </summary>
+    public bool MoveAlongFacing { get; set; }
+
     /// <summary>The destination last asked for (setting it is <see cref="SetDestination"/>).</summary>
     public Vector3 Destination
     {
@@ -63,8 +78,14 @@ public sealed class NavMeshAgent : Component
         set => SetDestination(value);
     }
 
-    /// <summary>The velocity the agent wants this frame: along its path at up to <see cref="Speed"/>, zero when stopped or arrived.</summary>
-    public Vector3 DesiredVelocity { get; private set; }
+    /// <summary>
+    /// The velocity the agent wants this frame: along its path at up to <see cref="Speed"/> (steered
+    /// around others with <see cref="Avoidance"/>), zero when stopped or arrived.
+    /// </summary>
+    public Vector3 DesiredVelocity { get; internal set; }
+
+    /// <summary>The velocity along the path before avoidance steered it.</summary>
+    internal Vector3 PreferredVelocity { get; private set; }
 
     /// <summary>The velocity the agent moves with, following the desired one at <see cref="Acceleration"/>.</summary>
     public Vector3 Velocity { get; private set; }
@@ -157,13 +178,20 @@ public sealed class NavMeshAgent : Component
         Velocity = Vector3.Zero;
     }
 
-    internal void Step(float dt)
+    /// <summary>First half of a frame: the path's wish from where the object now stands.</summary>
+    internal void Plan()
     {
         if (!Follow())
         {
             DesiredVelocity = Vector3.Zero;
         }
 
+        PreferredVelocity = DesiredVelocity;
+    }
+
+    /// <summary>Second half of a frame, once avoidance has had its say: velocity, the move and the turn.</summary>
+    internal void Move(float dt)
+    {
         Velocity = Acceleration <= 0f ? DesiredVelocity : MoveTowards(Velocity, DesiredVelocity, Acceleration * dt);
         if (dt <= 0f)
         {
@@ -303,6 +331,13 @@ public sealed class NavMeshAgent : Component
         }
 
         var direction = step / stepLength;
+        if (MoveAlongFacing)
+        {
+            var forward = NavMesh.Flat(Transform.Forward);
+            var facing = forward.LengthSquared() > 1e-8f ? Vector2.Dot(Vector2.Normalize(forward), direction) : 0f;
+            length *= MathF.Max(facing, 0f);
+        }
+
         if (_hasWritten)
         {
             // What the body walked by itself since our last move (root motion, a push) counts towards this step.
@@ -317,7 +352,17 @@ public sealed class NavMeshAgent : Component
             {
                 mesh.Closest(next, -1, out next);
             }
+        }
 
+        // However the body got here (this step, its own walk, a shove), it ends clear of everyone else.
+        var pushed = World.Navigation.KeepClear(this, ref next);
+        if (pushed && mesh.Locate(next) < 0)
+        {
+            mesh.Closest(next, -1, out next);
+        }
+
+        if (length > 0f || pushed)
+        {
             Transform.Position = new Vector3(next.X, position.Y, next.Y);
         }
 

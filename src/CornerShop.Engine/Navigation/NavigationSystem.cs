@@ -10,12 +10,16 @@ namespace CornerShop.Engine.Navigation;
 /// under a <see cref="NavMeshModifier"/> that ignores them), and moves the agents once per frame
 /// after the per-frame steps and waiting sequences. The mesh is baked again, before the agents next
 /// move, whenever a surface is added or removed (so each scene load bakes its own), or by <see cref="Bake"/>.
+/// Each frame every agent first plans from where it stands, then avoidance steers the agents around
+/// one another and the obstacles, then every agent moves.
 /// </summary>
 public sealed class NavigationSystem : IFrameSystem
 {
     private readonly GameWorld _world;
     private readonly List<NavMeshSurface> _surfaces = new();
     private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<NavMeshObstacle> _obstacles = new();
+    private readonly NavAvoidance _avoidance = new();
     private NavMeshBuildSettings _settings = new();
     private NavMesh? _mesh;
     private bool _dirty;
@@ -122,11 +126,26 @@ public sealed class NavigationSystem : IFrameSystem
     public void Run(FramePhase phase)
     {
         var dt = _world.Time.DeltaTime;
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            _obstacles[i].Track(dt);
+        }
+
         for (var i = 0; i < _agents.Count; i++)
         {
-            _agents[i].Step(dt);
+            _agents[i].Plan();
+        }
+
+        _avoidance.Steer(_agents, _obstacles, _mesh);
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            _agents[i].Move(dt);
         }
     }
+
+    /// <summary>Pushes an agent's next position out of every other agent's and obstacle's disc; true when it moved it.</summary>
+    internal bool KeepClear(NavMeshAgent agent, ref Vector2 next) =>
+        NavAvoidance.KeepClear(agent, ref next, _agents, _obstacles);
 
     internal void AddSurface(NavMeshSurface surface)
     {
@@ -143,4 +162,8 @@ public sealed class NavigationSystem : IFrameSystem
     internal void AddAgent(NavMeshAgent agent) => _agents.Add(agent);
 
     internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
+
+    internal void AddObstacle(NavMeshObstacle obstacle) => _obstacles.Add(obstacle);
+
+    internal void RemoveObstacle(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
 }

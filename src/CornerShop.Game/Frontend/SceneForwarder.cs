@@ -1,17 +1,20 @@
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Platform;
 using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Frontend;
 
 /// <summary>
 /// Stands in for the start-up and menu screens until they exist: passes straight on to the next scene,
-/// making the first-run writes the menu will own so that a fresh store starts on day 1.
+/// making the first-run writes the menu will own so that a fresh store starts on day 1, and
+/// initialising analytics as the menu does at each start.
 /// </summary>
 public sealed class SceneForwarder : Component
 {
     public int nextScene = SceneIndex.Play;
     public bool firstRunWrites;
+    public bool startsAnalytics;
 
     protected override void Start()
     {
@@ -24,6 +27,11 @@ public sealed class SceneForwarder : Component
                 store.Write(SaveKeys.IsFirst, 1);
                 store.Write(SaveKeys.Day, 1);
             }
+        }
+
+        if (startsAnalytics)
+        {
+            PlatformServices.For(World).Analytics.Initialize();
         }
 
         World.Scenes.LoadScene(nextScene);

@@ -18,6 +18,7 @@ public static class GameScenes
         registry.Add(SceneIndex.Play, "Play", WithSaveNotice(PlayScene.Build));
         registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, WithSaveNotice(LoadingScene.Build));
         PlayShots.Register(registry);
+        AdShots.Register(registry);
         return registry;
     }
 

@@ -1,3 +1,4 @@
+using CornerShop.Game.Platform;
 using CornerShop.Game.Presentation;
 
 namespace CornerShop.Game.Scenes;
@@ -12,5 +13,6 @@ public static class GameStatics
     public static void Reset()
     {
         GameManager.Reset();
+        PlatformServices.Reset();
     }
 }

@@ -148,8 +148,9 @@ public sealed partial class GameDriver
 
     private bool Walk(Vector3 point, Func<bool> arrived, double limitSeconds)
     {
-        var end = Time + limitSeconds;
-        while (Time < end)
+        // The limit is real time: with the game clock stopped (a panel, an advert) the walk times out instead of hanging.
+        var end = World.Time.UnscaledTime + limitSeconds;
+        while (World.Time.UnscaledTime < end)
         {
             if (arrived())
             {

@@ -58,4 +58,16 @@ public sealed partial class GameDriver
         Step();
         input.SetHeld(action, false);
     }
+
+    /// <summary>
+    /// The player switches to another window and comes back: the game hears that it went to the background
+    /// and, a frame later, that it returned, as the desktop reports losing and regaining focus.
+    /// </summary>
+    public void LeaveAndReturn()
+    {
+        World.BroadcastPause(true);
+        Step();
+        World.BroadcastPause(false);
+        Step();
+    }
 }

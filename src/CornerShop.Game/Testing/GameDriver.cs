@@ -29,12 +29,16 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>Seconds of game time since the driver started.</summary>
     public double Time => World.Time.Time;
 
-    /// <summary>Starts a host on the game's scenes without loading any scene yet.</summary>
-    public static GameDriver Create(IKeyValueStore? store = null, int seed = 12345)
+    /// <summary>
+    /// Starts a host on the game's scenes without loading any scene yet. With a <paramref name="dataFolder"/>
+    /// (a test's temporary folder) and no store, the game keeps its files there as the desktop does.
+    /// </summary>
+    public static GameDriver Create(IKeyValueStore? store = null, int seed = 12345, string? dataFolder = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
             Store = store,
+            DataFolder = dataFolder,
             Seed = seed,
             Scenes = GameScenes.CreateRegistry(),
         });

@@ -1,5 +1,6 @@
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 
@@ -29,6 +30,9 @@ public sealed class MoneySceneTests
         Assert.Equal(Gameplay.CashAddedShownY, PlayStart.CashAddedY(gameplay), 3);
         driver.Advance(2.2);
         Assert.Equal(Gameplay.CashAddedHiddenY, PlayStart.CashAddedY(gameplay), 3);
+
+        // A first run asks for advertising consent over the shop; the form takes every press until answered.
+        driver.Step("answer the consent form", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
 
         // The next day is a fresh load of the play scene: no second bonus.
         driver.Step("end the day with its quota served (no customer can be served by play yet)", () =>

@@ -6,7 +6,6 @@ using CornerShop.Game.Scenes;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.StoreProbe;
-using Microsoft.Data.Sqlite;
 
 namespace CornerShop.Game.Tests.Shop;
 
@@ -69,18 +68,10 @@ public sealed class SaveNoticeSceneTests : IDisposable
         {
             Assert.False(NoticeShown(driver));
 
-            using (var other = new SqliteConnection($"Data Source={Path.Combine(_folder.Path, SqliteStore.FileName)};Pooling=False"))
+            using (ForeignWriter.Hold(Path.Combine(_folder.Path, SqliteStore.FileName)))
             {
-                driver.Step("another program takes hold of the file", () =>
-                {
-                    other.Open();
-                    using var hold = other.CreateCommand();
-                    hold.CommandText = "BEGIN IMMEDIATE";
-                    hold.ExecuteNonQuery();
-                });
-
                 // Ending a day by play takes a whole day of customers, so the day manager is told directly.
-                driver.Step("the day ends and cannot be saved", () =>
+                driver.Step("the day ends while another program holds the file, so it cannot be saved", () =>
                 {
                     gameplay.EndDay();
                     driver.Step();

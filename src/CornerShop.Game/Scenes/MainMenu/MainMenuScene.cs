@@ -9,6 +9,6 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         SoundSceneData.Ensure(scene);
-        StandInScreen.Build("MainMenu", SceneIndex.Play, firstRunWrites: true);
+        StandInScreen.Build("MainMenu", SceneIndex.Play, firstRunWrites: true, startsAnalytics: true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -52,6 +53,7 @@ public static class PlayScene
 
         DoorsSceneData.Build(null);
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
+        SceneKit.Empty("LoadingInGame", null, Vector3.Zero).AddComponent<LoadingInGameStandIn>();
         TutorialSceneData.Build();
     }
 }

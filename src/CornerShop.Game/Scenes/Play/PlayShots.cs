@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
+using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
@@ -17,6 +18,8 @@ public static class PlayShots
     public const string StreetShot = "street";
     public const string DeliveryShot = "delivery";
     public const string MarkerShot = "marker";
+    public const string ArrivalsShot = "arrivals";
+    public const string CustomersShot = "customers";
     public const string SummaryShot = "summary";
 
     /// <summary>Across the road, on the far pavement, looking at the shop front.</summary>
@@ -28,6 +31,24 @@ public static class PlayShots
     /// <summary>In the shop, a few steps from the ordering terminal the tutorial's first marker points at.</summary>
     public static readonly Viewpoint BeforeTheTerminal = new(TerminalPosition + new Vector3(-0.6f, 0f, -4.4f), 8f, 9f);
 
+    /// <summary>By the counter, looking down the aisles from their east end.</summary>
+    public static readonly Viewpoint ByTheAisles = new(new Vector3(1199.6f, 0f, 634.0f), -68f, 0f);
+
+    /// <summary>Customers coming along the pavement to the shop: where each starts and heads for.</summary>
+    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> StreetWalks =
+    [
+        (new(1185.5f, 0f, 620.2f), WaitingPoint),
+        (new(1209.0f, 0f, 619.6f), WaitingPoint),
+    ];
+
+    /// <summary>Customers in the aisles: where each starts and heads for.</summary>
+    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> AisleWalks =
+    [
+        (new(1193.6f, 0f, 636.9f), new(1185.5f, 0f, 636.9f)),
+        (new(1191.0f, 0f, 640.7f), new(1198.0f, 0f, 637.6f)),
+        (new(1195.0f, 0f, 629.0f), new(1186.0f, 0f, 633.2f)),
+    ];
+
     /// <summary>The day's figures in the summary picture: a purchase, then two customers paying.</summary>
     public const int SummaryPurchase = 64;
     public static readonly IReadOnlyList<int> SummaryPayments = [30, 50];
@@ -38,8 +59,27 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, StreetShot, world => StandAt(world, AcrossTheRoad), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, DeliveryShot, world => StandAt(world, OutOfTheDoor), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, MarkerShot, world => StandAt(world, BeforeTheTerminal), settleSeconds: 1.0);
+        registry.AddShot(SceneIndex.Play, ArrivalsShot, world => ShowWalkers(world, AcrossTheRoad, StreetWalks), settleSeconds: 3.0);
+        registry.AddShot(SceneIndex.Play, CustomersShot, world => ShowWalkers(world, ByTheAisles, AisleWalks), settleSeconds: 3.0);
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
+    }
+
+    /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>
+    private static void ShowWalkers(GameWorld world, Viewpoint view, IReadOnlyList<(Vector3 From, Vector3 To)> walks)
+    {
+        StandAt(world, view);
+        var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
+        for (var i = 0; i < walks.Count; i++)
+        {
+            var (from, to) = walks[i];
+            var template = gameplay.Characters[i % gameplay.Characters.Length];
+            var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X - from.X, to.Z - from.Z));
+            var customer = world.Instantiate(template, from, heading);
+            customer.Name = "Walker " + (i + 1);
+            customer.GetComponent<CustomerStandIn>()!.updateTarget(SceneKit.Marker("WalkerTarget" + (i + 1), null, to));
+            customer.SetActive(true);
+        }
     }
 
     /// <summary>Loads the play scene with the player standing at <paramref name="view"/>.</summary>

@@ -25,8 +25,10 @@ public static class PlayerRig
         body.Height = 1.8f;
         body.Center = new Vector3(0f, 0.9f, 0f);
 
-        // The player walks about: the customers' walkable floor must not have a hole where it stood at the start.
+        // The player walks about: the customers' walkable floor must not have a hole where it stood at the
+        // start; instead customers step round the player wherever the player stands.
         player.AddComponent<NavMeshModifier>();
+        player.AddComponent<NavMeshObstacle>().Radius = body.Radius;
 
         var view = SceneKit.Empty(ViewName, player.Transform, new Vector3(0f, PlayLayout.PlayerEyeHeight, 0f));
         var camera = view.AddComponent<Camera>();

@@ -9,6 +9,7 @@ public static class StartUpScene
     public static void Build(Scene scene)
     {
         SoundSceneData.Ensure(scene);
+        AdSceneData.Build(scene);
         StandInScreen.Build("StartUp", SceneIndex.MainMenu, firstRunWrites: false);
     }
 }

@@ -1,0 +1,7 @@
+namespace CornerShop.Game.Platform;
+
+/// <summary>The analytics service; the game only initialises it.</summary>
+public interface IAnalyticsService
+{
+    void Initialize();
+}

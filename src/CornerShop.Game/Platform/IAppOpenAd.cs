@@ -1,0 +1,7 @@
+namespace CornerShop.Game.Platform;
+
+/// <summary>A loaded app-open advertisement of the primary ad network.</summary>
+public interface IAppOpenAd : IFullScreenAd
+{
+    void Show();
+}

@@ -1,0 +1,9 @@
+namespace CornerShop.Game.Platform;
+
+/// <summary>Hears how the secondary ad network's initialisation ended.</summary>
+public interface ISecondaryInitializationListener
+{
+    void OnInitializationComplete();
+
+    void OnInitializationFailed(string error, string message);
+}

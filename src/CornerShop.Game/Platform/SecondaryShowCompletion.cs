@@ -1,0 +1,8 @@
+namespace CornerShop.Game.Platform;
+
+/// <summary>How a secondary placement's show ended: watched to the end, or closed before.</summary>
+public enum SecondaryShowCompletion
+{
+    Completed,
+    Skipped,
+}

@@ -1,0 +1,279 @@
+using System.Numerics;
+using CornerShop.Engine.Animation;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
+using CornerShop.Game.Customers;
+using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
+using CornerShop.Game.Tests.Shop;
+
+namespace CornerShop.Game.Tests.Customers;
+
+public sealed class CustomerWalkSceneTests
+{
+    [Fact]
+    public void The_first_customer_walks_from_its_spawn_to_the_waiting_point_and_stands_facing_it()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            GameObject customer = null!;
+            CustomerStandIn walk = null!;
+            var spawn = Vector3.Zero;
+            var waitingPoint = gameplay.waitingPoint!.Position;
+            driver.Step("a customer arrives on the pavement", () =>
+            {
+                driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+                customer = gameplay.GeneratedCharacters[0];
+                walk = customer.GetComponent<CustomerStandIn>()!;
+                spawn = customer.Transform.Position;
+                Assert.Contains(PlayLayout.CustomerSpawns, s => Flat(s - spawn).Length() < 1e-3f);
+            });
+
+            driver.Step("it walks to the waiting point at a walking pace, upright and on the ground", () =>
+            {
+                var start = driver.Time;
+                var fastest = 0f;
+                var last = spawn;
+                driver.AdvanceUntil(
+                    () =>
+                    {
+                        var p = customer.Transform.Position;
+                        fastest = MathF.Max(fastest, Flat(p - last).Length() * 60f);
+                        last = p;
+                        Assert.InRange(p.Y, -0.05f, 0.05f);
+                        Assert.True(Vector3.Dot(customer.Transform.Up, Vector3.UnitY) > 0.999f, "the body tipped");
+                        return walk.StopFollowing;
+                    },
+                    60,
+                    "arriving at the waiting point");
+                var straight = Flat(waitingPoint - spawn).Length();
+                Assert.InRange(driver.Time - start, straight / CustomerLooks.WalkSpeed, (straight / CustomerLooks.WalkSpeed) + 6);
+                Assert.InRange(fastest, CustomerLooks.WalkSpeed * 0.9f, CustomerLooks.WalkSpeed * 1.1f);
+            });
+
+            driver.Step("it stops there: the walk settles into standing, facing the waiting point", () =>
+            {
+                var animator = customer.GetComponent<Animator>()!;
+                Assert.Equal(0f, animator.GetFloat("Speed"));
+                Assert.Equal(1f, animator.GetFloat("MotionSpeed"));
+                var stopped = customer.Transform.Position;
+                driver.Advance(2);
+                Assert.InRange(Flat(customer.Transform.Position - stopped).Length(), 0f, 0.02f);
+                Assert.InRange(Flat(waitingPoint - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
+                Assert.InRange(AngleToFace(customer, waitingPoint), 0f, 2f);
+            });
+        }
+    }
+
+    [Fact]
+    public void A_customer_steps_round_the_player_standing_in_its_way()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            GameObject customer = null!;
+            driver.Step("a customer arrives on the pavement", () =>
+            {
+                driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+                customer = gameplay.GeneratedCharacters[0];
+            });
+
+            var inTheWay = Vector3.Lerp(customer.Transform.Position, PlayLayout.WaitingPoint, 0.6f);
+            driver.Step("the player walks out of the door and stands on the pavement in its way", () =>
+            {
+                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ + 1f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 1.5f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(inTheWay, limitSeconds: 10, within: 0.3f), "the player did not get there");
+            });
+
+            driver.Step("the customer walks round the player to the waiting point", () =>
+            {
+                var walk = customer.GetComponent<CustomerStandIn>()!;
+                var closest = float.PositiveInfinity;
+                driver.AdvanceUntil(
+                    () =>
+                    {
+                        closest = MathF.Min(closest, Flat(customer.Transform.Position - driver.Player.Transform.Position).Length());
+                        return walk.StopFollowing;
+                    },
+                    60,
+                    "arriving at the waiting point");
+                Assert.True(closest >= CustomerLooks.AgentRadius + 0.35f - 0.01f, $"came within {closest} of the player");
+            });
+        }
+    }
+
+    [Fact]
+    public void Five_customers_heading_for_the_waiting_point_never_walk_into_each_other()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            // Until the sign can be turned, the shop opens by its manager's switch: five may come then.
+            gameplay.changeShopStatus(true);
+
+            var closest = float.PositiveInfinity;
+            driver.Step("five customers arrive one after another and walk to the waiting point", () =>
+            {
+                for (var frame = 0; frame < 150 * 60; frame++)
+                {
+                    driver.Step();
+                    closest = MathF.Min(closest, ClosestPair(gameplay.GeneratedCharacters));
+                }
+
+                Assert.Equal(5, gameplay.GeneratedCharacters.Count);
+                Assert.True(closest >= 2 * CustomerLooks.BodyRadius, $"two customers came within {closest} of each other");
+            });
+
+            driver.Step("they stand gathered round it, the later ones a step off", () =>
+            {
+                foreach (var customer in gameplay.GeneratedCharacters)
+                {
+                    Assert.InRange(Flat(customer.Transform.Position - PlayLayout.WaitingPoint).Length(), 0f, 2.5f);
+                    Assert.Equal(0f, customer.GetComponent<Rigidbody>()!.Velocity.Length(), 2);
+                }
+            });
+        }
+    }
+
+    [Fact]
+    public void A_customer_sent_down_the_aisles_walks_round_the_shelves_and_back_out()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            CustomerStandIn walk = null!;
+            driver.Step("the first customer walks to the waiting point", () =>
+            {
+                driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
+                walk = gameplay.GeneratedCharacters[0].GetComponent<CustomerStandIn>()!;
+                driver.AdvanceUntil(() => walk.StopFollowing, 60, "arriving at the waiting point");
+            });
+
+            // No shopping yet: the test sends it past the shelves by hand, to the back aisle, the front one and out.
+            var clearance = float.PositiveInfinity;
+            foreach (var (name, stop) in new[]
+            {
+                ("the back aisle", new Vector3(PlayLayout.ShelfRowCenterX, 0f, 644.3f)),
+                ("the front aisle", new Vector3(PlayLayout.ShelfRowCenterX - 2f, 0f, 636.9f)),
+                ("the street", PlayLayout.OutsideTarget),
+            })
+            {
+                driver.Step("it walks to " + name, () =>
+                {
+                    walk.updateTarget(SceneKit.Marker("Stop", null, stop));
+                    driver.AdvanceUntil(
+                        () =>
+                        {
+                            clearance = MathF.Min(clearance, ClearanceFromShelves(walk.Transform.Position));
+                            return walk.StopFollowing;
+                        },
+                        90,
+                        "arriving");
+                    Assert.InRange(Flat(stop - walk.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
+                });
+            }
+
+            Assert.True(clearance >= CustomerLooks.BodyRadius, $"came within {clearance} of a shelf");
+        }
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void Customers_walking_round_the_shelves_both_ways_pass_each_other_without_touching_or_sticking(int count)
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            // Nothing sends customers round the shop yet: the test places them on a loop round the middle
+            // shelf unit, every other one walking the other way, and sends each on as it arrives.
+            gameplay.counterForGeneratingCharacters = 0;
+            Vector3[] loop = [new(1194.0f, 0f, 636.9f), new(1185.1f, 0f, 636.9f), new(1185.1f, 0f, 640.7f), new(1194.0f, 0f, 640.7f)];
+            var stops = Array.ConvertAll(loop, p => SceneKit.Marker("Stop", null, p));
+            var walks = new CustomerStandIn[count];
+            var next = new int[count];
+            var arrivals = new int[count];
+            for (var i = 0; i < count; i++)
+            {
+                var leg = i % loop.Length;
+                var from = Vector3.Lerp(loop[leg], loop[(leg + 1) % loop.Length], (i / loop.Length) / 4f);
+                var customer = driver.World.Instantiate(gameplay.Characters[i % gameplay.Characters.Length], from, Quaternion.Identity);
+                walks[i] = customer.GetComponent<CustomerStandIn>()!;
+                walks[i].updateTarget(stops[leg]);
+                next[i] = leg;
+                customer.SetActive(true);
+            }
+
+            var closest = float.PositiveInfinity;
+            var clearance = float.PositiveInfinity;
+            var bodies = Array.ConvertAll(walks, w => w.GameObject);
+            driver.Step("they walk the loop for two minutes, meeting each other at every turn", () =>
+            {
+                for (var frame = 0; frame < 120 * 60; frame++)
+                {
+                    driver.Step();
+                    for (var i = 0; i < count; i++)
+                    {
+                        clearance = MathF.Min(clearance, ClearanceFromShelves(bodies[i].Transform.Position));
+                        if (walks[i].StopFollowing)
+                        {
+                            arrivals[i]++;
+                            next[i] = (next[i] + (i % 2 == 0 ? 1 : loop.Length - 1)) % loop.Length;
+                            walks[i].updateTarget(stops[next[i]]);
+                        }
+                    }
+
+                    closest = MathF.Min(closest, ClosestPair(bodies));
+                }
+            });
+
+            Assert.True(closest >= 2 * CustomerLooks.BodyRadius, $"two customers came within {closest} of each other");
+            Assert.True(clearance >= CustomerLooks.BodyRadius, $"a customer came within {clearance} of a shelf");
+
+            // Legs of 9 m and 4 m take 3 to 8 s alone; meetings slow them, but nobody stands stuck for long.
+            Assert.All(arrivals, a => Assert.InRange(a, 10, 30));
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Degrees between where the customer faces and where the point lies, on the floor.</summary>
+    private static float AngleToFace(GameObject customer, Vector3 point)
+    {
+        var to = Vector2.Normalize(Flat(point - customer.Transform.Position));
+        var forward = Vector2.Normalize(Flat(customer.Transform.Forward));
+        return MathF.Acos(Math.Clamp(Vector2.Dot(to, forward), -1f, 1f)) * 180f / MathF.PI;
+    }
+
+    private static float ClosestPair(IReadOnlyList<GameObject> customers)
+    {
+        var closest = float.PositiveInfinity;
+        for (var a = 0; a < customers.Count; a++)
+        {
+            for (var b = a + 1; b < customers.Count; b++)
+            {
+                closest = MathF.Min(closest, Flat(customers[a].Transform.Position - customers[b].Transform.Position).Length());
+            }
+        }
+
+        return closest;
+    }
+
+    private static float ClearanceFromShelves(Vector3 p)
+    {
+        var half = PlayLayout.ShelfUnitSize * 0.5f;
+        var clearance = float.PositiveInfinity;
+        foreach (var z in PlayLayout.ShelfRowZ)
+        {
+            var dx = MathF.Max(MathF.Abs(p.X - PlayLayout.ShelfRowCenterX) - half.X, 0f);
+            var dz = MathF.Max(MathF.Abs(p.Z - z) - half.Z, 0f);
+            clearance = MathF.Min(clearance, MathF.Sqrt((dx * dx) + (dz * dz)));
+        }
+
+        return clearance;
+    }
+}
