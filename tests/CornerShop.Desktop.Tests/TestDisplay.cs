@@ -4,8 +4,10 @@ using CornerShop.Engine.Core;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>
-/// Whether the tests can open a window, asked once per run. A virtual display that is busy or still
-/// starting can refuse one connection, so a refusal is asked again once before it counts. In CI (the
+/// Whether the tests can open a window, asked once per run: the test framework makes the display
+/// attributes on several threads at once, and X connections opened from several threads at the same
+/// moment can fail. A display that is busy or still starting can also refuse one connection, so a
+/// refusal is asked again once before it counts. In CI (the
 /// <c>CI</c> variable set) a test that needs a display and cannot get one fails; elsewhere it is skipped.
 /// </summary>
 internal static class TestDisplay
