@@ -40,7 +40,13 @@ public static class PlayLayout
     public static readonly Vector3 CounterDeskSize = new(0.9f, 1.0f, 2.8f);
 
     public static readonly Vector3 TerminalPosition = new(1203.2f, 0f, 645.3f);
-    public static readonly Vector3 BinPosition = new(1185.0f, 0f, 633.6f);
+    public static readonly Vector3 BinPosition = new(1184.5f, 0f, 633.6f);
+
+    /// <summary>The bin's back is to the west wall, its lid opening towards the shop.</summary>
+    public const float BinYaw = -90f;
+
+    /// <summary>The bin's body: wide enough for a stock box to sink in square to it.</summary>
+    public static readonly Vector3 BinSize = new(0.82f, 0.95f, 0.62f);
     public static readonly Vector3 BasketStandPosition = new(1192.4f, 0f, 629.1f);
 
     /// <summary>
