@@ -48,6 +48,25 @@ public sealed class TerminalSceneTests
     }
 
     [Fact]
+    public void The_catalogue_has_a_row_for_every_item_named_and_pictured_as_it_and_priced_as_a_restored_box_is()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var rows = driver.FindAll<ItemUIHandler>(includeInactive: true);
+            Assert.Equal(gameplay.AllItemsInGame.Length, rows.Count);
+            foreach (var template in gameplay.AllItemsInGame)
+            {
+                var record = template.GetComponent<ItemHandler>()!;
+                var row = driver.TerminalRow(template.Name);
+                Assert.Equal(record.ItemIndex, row.indexOfItem);
+                Assert.Equal(record.ItemPurchasedPrize, row.perItemValue);
+                Assert.Same(record.ItemSprite, row.GetComponent<CornerShop.Engine.UI.Image>()!.Sprite);
+            }
+        }
+    }
+
+    [Fact]
     public void A_row_counts_from_0_to_5_and_only_a_count_above_0_can_go_in_the_truck()
     {
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());

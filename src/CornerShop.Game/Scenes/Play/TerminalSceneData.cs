@@ -93,12 +93,9 @@ public static class TerminalSceneData
     {
         var viewport = Rect("Catalogue", card, TopLeft, ListSize, new Vector2(30f, -130f));
         var list = viewport.AddComponent<ScrollList>();
-        var content = new GameObject("Rows");
-        content.Transform.SetParent(viewport.Transform, false);
-        var contentRect = content.AddComponent<UIRect>();
-        contentRect.AnchorMin = new Vector2(0f, 1f);
-        contentRect.AnchorMax = new Vector2(1f, 1f);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
+        var content = Stretch("Rows", viewport.Transform, TopLeft, TopRight);
+        var contentRect = content.GetComponent<UIRect>()!;
+        contentRect.Pivot = TopCenter;
         contentRect.Size = new Vector2(0f, items.Length * (RowHeight + RowGap));
 
         var rows = new ItemUIHandler[items.Length];
