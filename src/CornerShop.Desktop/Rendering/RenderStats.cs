@@ -24,6 +24,9 @@ internal sealed class RenderStats
 
     public int Texts { get; set; }
 
+    /// <summary>Soft shadows drawn this frame.</summary>
+    public int Shadows { get; set; }
+
     /// <summary>Triangles sent to the device this frame (labels not counted).</summary>
     public int Triangles { get; set; }
 
