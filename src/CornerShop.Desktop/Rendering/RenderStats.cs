@@ -30,6 +30,9 @@ internal sealed class RenderStats
     /// <summary>Triangles sent to the device this frame (labels not counted).</summary>
     public int Triangles { get; set; }
 
+    /// <summary>Of those, the ones of moving and carried pieces, copied this frame.</summary>
+    public int MovingTriangles { get; set; }
+
     /// <summary>Pieces placed and lit again this frame.</summary>
     public int PiecesBaked { get; set; }
 

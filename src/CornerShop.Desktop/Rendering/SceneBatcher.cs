@@ -21,7 +21,8 @@ internal sealed class SceneBatcher
     /// <summary>Objects on this layer (the carried box) are drawn after the scenery with a fresh depth buffer.</summary>
     public const int CarriedLayer = 8;
 
-    private const int MeshKeepFrames = 240;
+    /// <summary>A built mesh no piece has drawn for this long (a minute at 60 frames a second) is let go; figures coming and going reuse theirs.</summary>
+    private const int MeshKeepFrames = 3600;
 
     /// <summary>
     /// Resident triangles facing away from the eye by more than this many world units are left out

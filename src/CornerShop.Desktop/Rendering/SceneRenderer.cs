@@ -227,6 +227,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Stats.MovingDrawCalls++;
                 Stats.Triangles += stream.IndexCount / 3;
+                Stats.MovingTriangles += stream.IndexCount / 3;
             }
         }
     }
@@ -249,6 +250,7 @@ internal sealed class SceneRenderer : IDisposable
         Stats.TextDrawCalls = 0;
         Stats.ShadowDrawCalls = 0;
         Stats.Triangles = 0;
+        Stats.MovingTriangles = 0;
         Stats.Pieces = _batcher.PieceCount;
         Stats.SettledPieces = _batcher.SettledPieces;
         Stats.Cells = _batcher.CellCount;
