@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Stock;
@@ -14,7 +15,7 @@ namespace CornerShop.Game.Shop;
 /// shows and animates the money, keeps customers arriving on a schedule that depends on whether
 /// the shop is open, ends the day when the quota has paid and shows the summary.
 /// </summary>
-public sealed class Gameplay : Component
+public sealed partial class Gameplay : Component
 {
     public static Gameplay? Instance;
 
@@ -228,6 +229,7 @@ public sealed class Gameplay : Component
         SetText(expenseText, Money.WithSign(expenseValue));
         DayEndPopup?.SetActive(true);
         World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
+        LoadingInGame.instance?.ShowLoadingInGame(true);
         foreach (var section in World.FindObjectsOfType<RackHandler>())
         {
             section.saveForGame();
