@@ -152,7 +152,7 @@ public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             Registry = GameScenes.CreateRegistry();
             TestRoom.Register(Registry);
             Folder = Path.Combine(Path.GetTempPath(), $"cornershop-shots-{Guid.NewGuid():N}");
-            if (NoDisplay.IsMissing(out _))
+            if (DisplayFactAttribute.SkipReason is not null)
             {
                 Output = "";
                 return;

@@ -87,6 +87,12 @@ public static class PlayShots
     public static void StandAt(GameWorld world, Viewpoint view)
     {
         world.Scenes.LoadSceneNow(SceneIndex.Play);
+        Place(world, view);
+    }
+
+    /// <summary>Stands the player of the loaded play scene at <paramref name="view"/>, looking as it says.</summary>
+    public static void Place(GameWorld world, Viewpoint view)
+    {
         var player = world.FindWithTag(GameTags.Player) is [var found, ..] ? found : throw new InvalidOperationException("The play scene has no player.");
         player.Transform.Position = view.Position;
         player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, view.YawDegrees * (MathF.PI / 180f));

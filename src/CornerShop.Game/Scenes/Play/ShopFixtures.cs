@@ -123,14 +123,17 @@ public static class ShopFixtures
         SceneKit.Shape("MarkNorth", a, PrimitiveShape.Box, new Vector3(0f, 0.006f, size.Z * 0.5f), new Vector3(size.X, 0.01f, line), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkWest", a, PrimitiveShape.Box, new Vector3(-size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkEast", a, PrimitiveShape.Box, new Vector3(size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
-        // A sign on a post at the area's corner nearest the door, its face turned to a player coming out.
-        var sign = SceneKit.Empty(DeliverySignName, parent, DeliverySignFoot);
+        // A blade sign on the shop front at the area's end nearest the door, its face turned to a player coming out.
+        var sign = SceneKit.Empty(DeliverySignName, parent, DeliverySignMount);
         sign.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DeliverySignYaw * (MathF.PI / 180f));
         var g = sign.Transform;
-        var post = SceneKit.Shape("Post", g, PrimitiveShape.Cylinder, new Vector3(0f, DeliverySignHeight * 0.5f, 0.03f), new Vector3(0.08f, DeliverySignHeight, 0.08f), Palette.LampPost, isStatic: true);
-        post.AddComponent<BoxCollider>();
-        SceneKit.Shape("Board", g, PrimitiveShape.Box, new Vector3(0f, DeliverySignHeight, 0f), DeliverySignBoard, Palette.DeliveryMark, isStatic: true);
-        SceneKit.Text("DeliveryCaption", g, new Vector3(0f, DeliverySignHeight, -(DeliverySignBoard.Z * 0.5f) - 0.005f), "DELIVERIES", Palette.UiDark, DeliveryCaptionSize);
+        var reach = DeliverySignBoard.X + 0.1f;
+        var top = DeliverySignHeight + (DeliverySignBoard.Y * 0.5f);
+        SceneKit.Shape("Bracket", g, PrimitiveShape.Box, new Vector3(reach * 0.5f, top + 0.02f, 0f), new Vector3(reach, 0.04f, 0.04f), Palette.LampPost, isStatic: true);
+        SceneKit.Shape("WallPlate", g, PrimitiveShape.Box, new Vector3(0.02f, top - 0.05f, 0f), new Vector3(0.04f, 0.22f, 0.12f), Palette.LampPost, isStatic: true);
+        var board = new Vector3((DeliverySignBoard.X * 0.5f) + 0.1f, DeliverySignHeight, 0f);
+        SceneKit.Shape("Board", g, PrimitiveShape.Box, board, DeliverySignBoard, Palette.DeliveryMark, isStatic: true);
+        SceneKit.Text("DeliveryCaption", g, board - new Vector3(0f, 0f, (DeliverySignBoard.Z * 0.5f) + 0.005f), "DELIVERIES", Palette.UiDark, DeliveryCaptionSize);
 
         // The volume boxes appear in: the marked area less half a box on each side, so a box lands
         // wholly inside the lines. It only describes the area and takes no part in physics.
