@@ -50,8 +50,8 @@ public class StockedShopRenderBenchmarks
 
         var stats = _window.Renderer.Stats;
         Console.WriteLine(
-            $"// {View}: static draw calls {stats.StaticDrawCalls}, moving draw calls {stats.DynamicDrawCalls} of {stats.DynamicRenderers} moving renderers " +
-            $"({stats.CulledRenderers} culled), text draw calls {stats.TextDrawCalls}, objects {stats.Objects}");
+            $"// {View}: scene draw calls {stats.SceneDrawCalls} (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, labels {stats.TextDrawCalls}), " +
+            $"{stats.Triangles} triangles, {stats.Pieces} pieces ({stats.SettledPieces} resident), {stats.CulledCells} of {stats.Cells} cells culled");
     }
 
     [GlobalCleanup]
