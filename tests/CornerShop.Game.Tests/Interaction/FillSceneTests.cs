@@ -86,27 +86,32 @@ public sealed class FillSceneTests
         }
     }
 
-    [Fact]
-    public void A_section_of_another_kind_refuses_the_box_and_offers_fill_again_in_the_next_frame()
+    [Theory]
+    [InlineData(2, Milk, false)]
+    [InlineData(8, Soda, true)]
+    public void A_section_of_another_kind_or_a_full_one_refuses_the_box_and_fill_is_offered_again(int stocked, int kind, bool full)
     {
-        var (driver, gameplay) = PlayStart.Play(StockedStore(LowSection, 2, Milk));
+        var (driver, gameplay) = PlayStart.Play(StockedStore(LowSection, stocked, kind));
         using (driver)
         {
             WalkToShelf(driver);
             var box = CarryBoxOf(driver, gameplay, Soda, keep: 8);
-            driver.Step("aim at the milk", () => driver.AimAt(LowSection));
+            driver.Step("aim at the shelf", () => driver.AimAt(LowSection));
             var rack = Rack(driver, LowSection);
             Assert.True(rack.Indication!.ActiveSelf);
 
             driver.Press(UseKey);
-            Assert.True(gameplay.ItemNotMatching!.ActiveSelf);
+            Assert.Equal(full, gameplay.NoSpaceInRack!.ActiveSelf);
+            Assert.Equal(!full, gameplay.ItemNotMatching!.ActiveSelf);
             Assert.False(Probe.isfiliing);
             Assert.Equal(8, box.MyAllItems.Count);
-            Assert.Equal(2, rack.itemsInMyRack.Count);
-
-            driver.Step();
-            Assert.True(Shown(Probe.FillButton));
+            Assert.Equal(stocked, rack.itemsInMyRack.Count);
+            Assert.True(Shown(Probe.FillButton), "the same frame's aim offers Fill again while the shelf is aimed at");
             Assert.True(rack.Indication.ActiveSelf);
+
+            driver.Advance(0.5);
+            Assert.Equal(8, box.MyAllItems.Count);
+            Assert.False(gameplay.PrizePopup!.ActiveSelf);
         }
     }
 
