@@ -43,6 +43,8 @@ public sealed partial class Gameplay : Component
     public Transform? CashRegisterPoint;
     public Transform? waitingPoint;
     public bool isShopOn;
+    public RackHandler? myCurrentRack;
+    public BoxHandler? myCurrentBox;
     public int counterForCustomer;
     public int counterForServed;
     public int profitValue;

@@ -50,8 +50,11 @@ public static class PlayScene
         var settings = SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingPopup>();
         var controls = PlayHud.Build(gameplay, settings);
         var player = PlayerRig.Build(null, controls);
+        var controller = player.GetComponent<FirstPersonController>()!;
+        InteractionSceneData.Build(controller.View!);
+        PricePopupSceneData.Build(gameplay, controls, controller);
         var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
-        TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, player.GetComponent<FirstPersonController>()!);
+        TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, controller);
 
         DoorsSceneData.Build(null);
         TutorialSceneData.Build();
