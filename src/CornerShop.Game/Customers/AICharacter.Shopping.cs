@@ -17,6 +17,9 @@ public sealed partial class AICharacter
     /// <summary>Items are gripped this far above where they stand.</summary>
     private const float GripHeight = 0.1f;
 
+    /// <summary>A customer shopping stands this far to the left of the item it takes, so its right hand is before it.</summary>
+    private const float RightHandOffset = 0.2f;
+
     /// <summary>A pause of 2 to 6 s, then to the basket stand.</summary>
     public IEnumerator waitOutSideShop()
     {
@@ -99,6 +102,34 @@ public sealed partial class AICharacter
 
         ispicking = false;
         hasRack = false;
+    }
+
+    /// <summary>The slot of the item a pick at the group of <paramref name="spot"/> would take now, or null.</summary>
+    private static Transform? NextSlot(Transform spot)
+    {
+        if (!spot.GameObject.CompareTag(GameTags.RackTarget) || spot.Parent?.GameObject.GetComponent<RackTarget>() is not { } group)
+        {
+            return null;
+        }
+
+        var sections = group.myAllPlaces;
+        for (var i = sections.Length - 1; i >= 0; i--)
+        {
+            if (sections[i].isRack && sections[i].checkForFilledSpace() is >= 0 and var slot)
+            {
+                return sections[i].PointsToSetItem[slot];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The point on the spot's line across the aisle that stands before <paramref name="item"/>, shifted for the right hand.</summary>
+    private static Vector3 InFrontOf(Vector3 item, Transform spot)
+    {
+        var forward = spot.Forward;
+        var onLine = item - (forward * Vector3.Dot(item - spot.Position, forward)) - (spot.Right * RightHandOffset);
+        return new Vector3(onLine.X, spot.Position.Y, onLine.Z);
     }
 
     /// <summary>Takes one item off the last section of the group that is stocked and priced; false when none is.</summary>

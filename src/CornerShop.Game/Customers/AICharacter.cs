@@ -266,7 +266,16 @@ public sealed partial class AICharacter : Component
             if (ReferenceEquals(spot, target))
             {
                 hasRack = true;
-                StartCoroutine(pickingItem());
+                if (Vector3.Distance(Transform.Position, Goal(spot)) > agent!.StoppingDistance)
+                {
+                    // The next item lies further along the shelf: it steps over first, and picks on getting there.
+                    StopFollowing = false;
+                    rotateMe = false;
+                }
+                else
+                {
+                    StartCoroutine(pickingItem());
+                }
             }
             else if (hasBasket)
             {
@@ -358,8 +367,8 @@ public sealed partial class AICharacter : Component
     }
 
     /// <summary>
-    /// Turns towards a point ahead of the spot (the shelf, the counter, the shop), or to the slot of a
-    /// pick under way, closing a fixed share of the remaining angle each frame.
+    /// Turns towards a point ahead of the spot (the shelf, the counter, the shop), or, during a pick, so
+    /// that its right hand points at the item it takes, closing a fixed share of the remaining angle each frame.
     /// </summary>
     private void Face()
     {
@@ -368,15 +377,22 @@ public sealed partial class AICharacter : Component
             return;
         }
 
-        var look = _facingItem ? _itemPosition : target.Position + (target.Forward * FacingLead);
-        var direction = look - Transform.Position;
+        var item = _facingItem ? _itemPosition : ispicking && NextSlot(target) is { } slot ? slot.Position : (Vector3?)null;
+        var direction = (item ?? (target.Position + (target.Forward * FacingLead))) - Transform.Position;
         direction.Y = 0f;
-        if (direction.LengthSquared() < 1e-8f)
+        var length = direction.Length();
+        if (length < 1e-4f)
         {
             return;
         }
 
-        var wanted = EulerMath.LookRotation(direction, Vector3.UnitY);
+        var yaw = MathF.Atan2(direction.X, direction.Z);
+        if (item is not null)
+        {
+            yaw -= MathF.Asin(MathF.Min(RightHandOffset / length, 1f));
+        }
+
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var current = Transform.Rotation;
         if (current != wanted)
         {
@@ -384,9 +400,19 @@ public sealed partial class AICharacter : Component
         }
     }
 
-    /// <summary>Where the customer walks for <paramref name="to"/>: the spot itself, or its place in the checkout line.</summary>
-    private Vector3 Goal(Transform to) =>
-        _line is not null && ReferenceEquals(to, cashRegisterTarget) ? _line.Place(this) : to.Position;
+    /// <summary>
+    /// Where the customer walks for <paramref name="to"/>: its place in the checkout line; at a shelf, in
+    /// front of the item it will take next, its right hand to it; otherwise the spot itself.
+    /// </summary>
+    private Vector3 Goal(Transform to)
+    {
+        if (_line is not null && ReferenceEquals(to, cashRegisterTarget))
+        {
+            return _line.Place(this);
+        }
+
+        return hasRack && NextSlot(to) is { } slot ? InFrontOf(slot.Position, to) : to.Position;
+    }
 
     private void LeaveLine()
     {

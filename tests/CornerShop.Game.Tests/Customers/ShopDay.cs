@@ -76,11 +76,12 @@ internal sealed class ShopDay : IDisposable
 
     public bool ShopIsOpen => Gameplay.isShopOn;
 
-    /// <summary>Waits for the next customer to arrive and returns its behaviour.</summary>
+    /// <summary>Waits for the next customer to arrive and returns its behaviour, past its first frame.</summary>
     public AICharacter NextArrival(double limitSeconds = 30)
     {
         var before = new HashSet<GameObject>(Gameplay.GeneratedCharacters);
         Driver.AdvanceUntil(() => Gameplay.GeneratedCharacters.Exists(c => !before.Contains(c)), limitSeconds, "a customer arriving");
+        Driver.Step();
         return Gameplay.GeneratedCharacters.Find(c => !before.Contains(c))!.GetComponent<AICharacter>()!;
     }
 
@@ -92,6 +93,16 @@ internal sealed class ShopDay : IDisposable
     public CounterStandIn OpenCounter() => Gameplay.GameObject.AddComponent<CounterStandIn>();
 
     public CheckoutLine Line => Gameplay.CashRegisterPoint!.GameObject.GetComponent<CheckoutLine>()!;
+
+    /// <summary>
+    /// The day's first customer, past its first frame, and nobody after it while it is about: the test
+    /// follows this one customer, so the day manager's limit is lowered to one (until the sign next turns).
+    /// </summary>
+    public AICharacter OnlyCustomer()
+    {
+        Gameplay.counterForGeneratingCharacters = 1;
+        return NextArrival(11);
+    }
 
     /// <summary>A customer other than <paramref name="others"/>, there already or the next to arrive.</summary>
     public AICharacter AnotherCustomer(double limitSeconds, params AICharacter[] others)

@@ -65,7 +65,7 @@ public sealed class WaitingSceneTests
         using var day = ShopDay.Start(stock: (ShopDay.FrontBay, 1, 0, 8, 4));
         var driver = day.Driver;
         day.TurnSign();
-        var customer = day.NextArrival(11);
+        var customer = day.OnlyCustomer();
         var spot = day.Group(ShopDay.FrontBay).myTarget!;
 
         driver.Step("it fetches a basket and sets off for the shelf", () =>
@@ -96,7 +96,7 @@ public sealed class WaitingSceneTests
         using var day = ShopDay.Start(stock: (ShopDay.FrontBay, 1, 0, 8, 4));
         var driver = day.Driver;
         day.TurnSign();
-        var customer = day.NextArrival(11);
+        var customer = day.OnlyCustomer();
 
         // Nothing in the shop is out of reach, so the test moves the shelf's spot out past the back wall.
         var spot = day.Group(ShopDay.FrontBay).myTarget!;
