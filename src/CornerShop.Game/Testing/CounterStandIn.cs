@@ -18,7 +18,8 @@ public sealed class CounterStandIn : Component
     /// <summary>Customers served so far.</summary>
     public int Served;
 
-    /// <summary>What the last customer handed over, and its total.</summary>
+    /// <summary>The last customer served (or being served), what it handed over, and its total.</summary>
+    public AICharacter? LastServed;
     public int LastHandedOver;
     public int LastTotal;
 
@@ -39,6 +40,7 @@ public sealed class CounterStandIn : Component
         if (!ReferenceEquals(front, _current))
         {
             _current = front;
+            LastServed = front;
             _since = 0f;
             _paid = false;
             LastTotal = Take(front);

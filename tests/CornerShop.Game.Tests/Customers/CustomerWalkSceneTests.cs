@@ -168,7 +168,7 @@ public sealed class CustomerWalkSceneTests
                     driver.AdvanceUntil(
                         () =>
                         {
-                            clearance = MathF.Min(clearance, ClearanceFromShelves(walk.Transform.Position));
+                            clearance = MathF.Min(clearance, ShopDay.ShelfClearance(walk.Transform.Position));
                             return walk.StopFollowing;
                         },
                         90,
@@ -218,7 +218,7 @@ public sealed class CustomerWalkSceneTests
                     driver.Step();
                     for (var i = 0; i < count; i++)
                     {
-                        clearance = MathF.Min(clearance, ClearanceFromShelves(bodies[i].Transform.Position));
+                        clearance = MathF.Min(clearance, ShopDay.ShelfClearance(bodies[i].Transform.Position));
                         if (walks[i].StopFollowing)
                         {
                             arrivals[i]++;
@@ -261,19 +261,5 @@ public sealed class CustomerWalkSceneTests
         }
 
         return closest;
-    }
-
-    private static float ClearanceFromShelves(Vector3 p)
-    {
-        var half = PlayLayout.ShelfUnitSize * 0.5f;
-        var clearance = float.PositiveInfinity;
-        foreach (var z in PlayLayout.ShelfRowZ)
-        {
-            var dx = MathF.Max(MathF.Abs(p.X - PlayLayout.ShelfRowCenterX) - half.X, 0f);
-            var dz = MathF.Max(MathF.Abs(p.Z - z) - half.Z, 0f);
-            clearance = MathF.Min(clearance, MathF.Sqrt((dx * dx) + (dz * dz)));
-        }
-
-        return clearance;
     }
 }

@@ -121,6 +121,21 @@ internal sealed class ShopDay : IDisposable
 
     public static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
+    /// <summary>How far a point on the floor is from the nearest shelf unit.</summary>
+    public static float ShelfClearance(Vector3 p)
+    {
+        var half = PlayLayout.ShelfUnitSize * 0.5f;
+        var clearance = float.PositiveInfinity;
+        foreach (var z in PlayLayout.ShelfRowZ)
+        {
+            var dx = MathF.Max(MathF.Abs(p.X - PlayLayout.ShelfRowCenterX) - half.X, 0f);
+            var dz = MathF.Max(MathF.Abs(p.Z - z) - half.Z, 0f);
+            clearance = MathF.Min(clearance, MathF.Sqrt((dx * dx) + (dz * dz)));
+        }
+
+        return clearance;
+    }
+
     public static bool IsShelfSpot(Transform? t) => t is not null && t.GameObject.CompareTag(GameTags.RackTarget);
 
     public void Dispose() => Driver.Dispose();
