@@ -1,15 +1,13 @@
-using CornerShop.Desktop.Hosting;
+using Xunit.Sdk;
 
 namespace CornerShop.Desktop.Tests;
 
-/// <summary>A test that needs a real window: skipped, with the reason, when no display can be opened.</summary>
+/// <summary>A test that needs a real window: skipped, with the reason, when no display can be opened, and failed so in CI.</summary>
+[XunitTestCaseDiscoverer("CornerShop.Desktop.Tests.DisplayFactDiscoverer", "CornerShop.Desktop.Tests")]
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (NoDisplay.IsMissing(out var reason))
-        {
-            Skip = $"no display ({reason}): run the tests under xvfb-run -a -s \"-screen 0 1280x720x24\"";
-        }
+        Skip = TestDisplay.Verdict(TestDisplay.MissingReason, TestDisplay.InCi).Skip;
     }
 }

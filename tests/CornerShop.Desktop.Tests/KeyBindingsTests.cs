@@ -15,6 +15,17 @@ public sealed class KeyBindingsTests
     public void A_shortcut_shows_the_first_key_bound_to_its_action(InputAction action, string caption) =>
         Assert.Equal(caption, KeyBindings.Caption(action));
 
+    [Theory]
+    [InlineData(InputAction.Confirm, "A")]
+    [InlineData(InputAction.Back, "B")]
+    [InlineData(InputAction.Action1, "X")]
+    [InlineData(InputAction.Action2, "Y")]
+    [InlineData(InputAction.Action3, "LB")]
+    [InlineData(InputAction.Action4, "RB")]
+    [InlineData(InputAction.Screenshot, null)]
+    public void A_shortcut_shows_the_first_pad_button_bound_to_its_action_too(InputAction action, string? caption) =>
+        Assert.Equal(caption, KeyBindings.PadCaption(action));
+
     [Fact]
     public void Every_action_has_a_key_to_show()
     {

@@ -25,18 +25,18 @@ public sealed class MeshBuilderTests
         var indices = new List<int>();
         var at = new Vector3(2f, 1f, 5f);
 
-        MeshBuilder.Append(shape, size, Color.White, 1f, Matrix4x4.CreateTranslation(at) * RenderSpace.MirrorZ, vertices, indices);
+        MeshBuilder.Append(shape, size, 1f, Matrix4x4.CreateTranslation(at) * RenderSpace.MirrorZ, vertices, indices);
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var v in vertices)
         {
-            var p = new Vector3(v.Position.X, v.Position.Y, v.Position.Z);
+            var p = v.Position;
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
 
-        var center = ToNumerics(RenderSpace.Point(at));
+        var center = new Vector3(at.X, at.Y, -at.Z);
         var expectedMax = center + (size / 2f);
         Assert.True(Vector3.Distance(max - min, size) < 1e-3f, $"extent {max - min}");
         Assert.True(Vector3.Distance(max, expectedMax) < 1e-3f, $"max {max}");
@@ -44,9 +44,9 @@ public sealed class MeshBuilderTests
         // The rasterizer keeps triangles wound one way; all of a convex shape's must agree, seen from outside.
         for (var i = 0; i < indices.Count; i += 3)
         {
-            var a = ToNumerics(vertices[indices[i]].Position);
-            var b = ToNumerics(vertices[indices[i + 1]].Position);
-            var c = ToNumerics(vertices[indices[i + 2]].Position);
+            var a = vertices[indices[i]].Position;
+            var b = vertices[indices[i + 1]].Position;
+            var c = vertices[indices[i + 2]].Position;
             var facing = Vector3.Dot(Vector3.Cross(b - a, c - a), ((a + b + c) / 3f) - center);
             Assert.True(facing <= 1e-6f, $"triangle {i / 3} of {shape} faces inwards");
         }
@@ -56,7 +56,7 @@ public sealed class MeshBuilderTests
     public void Pattern_coordinates_repeat_per_world_unit()
     {
         var vertices = new List<MeshVertex>();
-        MeshBuilder.Append(PrimitiveShape.Plane, new Vector3(4f, 1f, 2f), Color.White, 0.5f, Matrix4x4.Identity, vertices, new List<int>());
+        MeshBuilder.Append(PrimitiveShape.Plane, new Vector3(4f, 1f, 2f), 0.5f, Matrix4x4.Identity, vertices, new List<int>());
 
         var u = 0f;
         var v = 0f;
@@ -69,5 +69,41 @@ public sealed class MeshBuilderTests
         Assert.Equal((2f, 1f), (u, v));
     }
 
-    private static Vector3 ToNumerics(Microsoft.Xna.Framework.Vector3 v) => new(v.X, v.Y, v.Z);
+    [Fact]
+    public void Cut_faces_cover_the_same_box_in_cells_no_wider_than_asked()
+    {
+        var whole = new List<MeshVertex>();
+        var wholeIndices = new List<int>();
+        var cut = new List<MeshVertex>();
+        var cutIndices = new List<int>();
+        var size = new Vector3(4f, 3f, 0.2f);
+
+        MeshBuilder.Append(PrimitiveShape.Box, size, 1f, Matrix4x4.Identity, whole, wholeIndices);
+        MeshBuilder.Append(PrimitiveShape.Box, size, 1f, Matrix4x4.Identity, cut, cutIndices, maxCell: 0.5f);
+
+        Assert.Equal(Area(whole, wholeIndices), Area(cut, cutIndices), 3);
+
+        // Two triangles a cell: the big faces are 8 by 6 cells, top and bottom 8 by 1, the ends 1 by 6.
+        Assert.Equal(2 * 2 * ((8 * 6) + (8 * 1) + (1 * 6)), cutIndices.Count / 3);
+        for (var i = 0; i < cutIndices.Count; i += 3)
+        {
+            var a = cut[cutIndices[i]].Position;
+            var b = cut[cutIndices[i + 1]].Position;
+            var c = cut[cutIndices[i + 2]].Position;
+            var longest = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+            Assert.True(longest <= MathF.Sqrt(2f * 0.5f * 0.5f) + 1e-4f, $"a cell {longest} across");
+        }
+    }
+
+    private static float Area(List<MeshVertex> vertices, List<int> indices)
+    {
+        var area = 0f;
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            var a = vertices[indices[i]].Position;
+            area += Vector3.Cross(vertices[indices[i + 1]].Position - a, vertices[indices[i + 2]].Position - a).Length() / 2f;
+        }
+
+        return area;
+    }
 }

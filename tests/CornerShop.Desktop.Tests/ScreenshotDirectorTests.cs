@@ -15,6 +15,7 @@ public sealed class ScreenshotDirectorTests
             .Add(0, "Start Up", static _ => new GameObject("Title"))
             .AddShot(2, "summary", w => prepared.Add($"summary in {w.Scenes.ActiveScene.Name}"), settleSeconds: 0.5)
             .AddShot(2, "broken", static _ => throw new InvalidOperationException("no summary panel"));
+        registry.BeforeEachShot = _ => prepared.Add("clean start");
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = registry });
         var director = new ScreenshotDirector("shots", registry, host.Log);
         var saved = new List<string>();
@@ -38,7 +39,7 @@ public sealed class ScreenshotDirectorTests
         }
 
         Assert.Equal(["0-Start_Up.png", "2-Play.png", "2-Play-summary.png"], saved);
-        Assert.Equal(["summary in Play"], prepared);
+        Assert.Equal(["clean start", "clean start", "clean start", "summary in Play", "clean start"], prepared);
         Assert.True(director.Failed);
         Assert.Contains(host.Log.Entries, e => e.IsError && e.Message.Contains("2-Play-broken.png", StringComparison.Ordinal));
 

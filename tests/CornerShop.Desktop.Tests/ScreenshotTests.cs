@@ -152,7 +152,7 @@ public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
             Registry = GameScenes.CreateRegistry();
             TestRoom.Register(Registry);
             Folder = Path.Combine(Path.GetTempPath(), $"cornershop-shots-{Guid.NewGuid():N}");
-            if (NoDisplay.IsMissing(out _))
+            if (TestDisplay.MissingReason is not null)
             {
                 Output = "";
                 return;
@@ -163,8 +163,17 @@ public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
 
         public CornerShop.Engine.Core.SceneRegistry Registry { get; }
 
-        /// <summary>Runs the built game in screenshot mode at <paramref name="resolution"/>, saving into <paramref name="folder"/>.</summary>
+        /// <summary>
+        /// Runs the built game in screenshot mode at <paramref name="resolution"/>, saving into
+        /// <paramref name="folder"/>; a window the display refused to open is tried once more.
+        /// </summary>
         public static (int ExitCode, string Output) Shoot(string folder, string resolution)
+        {
+            var (exitCode, output) = ShootOnce(folder, resolution);
+            return exitCode == 1 && output.Contains(NoDisplay.Message, StringComparison.Ordinal) ? ShootOnce(folder, resolution) : (exitCode, output);
+        }
+
+        private static (int ExitCode, string Output) ShootOnce(string folder, string resolution)
         {
             var start = GameProcess.StartInfo(["--screenshot", Path.Combine(folder, "shots"), "--resolution", resolution]);
 

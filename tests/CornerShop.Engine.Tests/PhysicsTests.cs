@@ -257,6 +257,19 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_that_skips_the_sync_sees_colliders_where_the_last_step_left_them()
+    {
+        var box = SolidBox("box", new Vector3(0f, 1f, 2f), Vector3.One);
+        _host.Step();
+        box.Transform.Position = new Vector3(0f, 1f, 4f);
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var stale, 10f, PhysicsLayers.DefaultRaycastLayers, false, syncTransforms: false));
+        Assert.Equal(1.5f, stale.Distance, 0.01f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var fresh, 10f));
+        Assert.Equal(3.5f, fresh.Distance, 0.01f);
+    }
+
+    [Fact]
     public void A_ray_starting_inside_a_collider_passes_out_of_it()
     {
         SolidBox("body", new Vector3(0f, 1f, 0f), new Vector3(0.6f, 2f, 0.6f));

@@ -6,6 +6,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Testing;
 using Microsoft.Xna.Framework.Graphics;
 using XnaGame = Microsoft.Xna.Framework.Game;
@@ -16,7 +17,8 @@ namespace CornerShop.Benchmarks.Desktop;
 /// <summary>
 /// One whole displayed frame (draw and present) at 1280×720 of the stocked shop's busiest view: every
 /// shelf full, seen from the front of the shop across all three units; and, for comparison in the same
-/// run, an empty frame (a scene holding only a camera). Run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
+/// run, an empty frame (a scene holding only a camera) and the street seen from across the road, where the
+/// dressed street fills most of the view. Run under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -29,13 +31,18 @@ public class StockedShopRenderBenchmarks
 
     private ShopWindow _window = null!;
 
-    [Params("Empty", "StockedShop")]
+    [Params("Empty", "StockedShop", "Street")]
     public string View { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _window = new ShopWindow(View == "Empty" ? EmptyWorld() : StockedWorld());
+        _window = new ShopWindow(View switch
+        {
+            "Empty" => EmptyWorld(),
+            "Street" => StockedWorldFrom(PlayShots.AcrossTheRoad),
+            _ => StockedWorldFrom(new Viewpoint(ViewPosition, ViewYaw, ViewPitch)),
+        });
         for (var i = 0; i < 10; i++)
         {
             _window.RunOneFrame();
@@ -43,8 +50,8 @@ public class StockedShopRenderBenchmarks
 
         var stats = _window.Renderer.Stats;
         Console.WriteLine(
-            $"// {View}: static draw calls {stats.StaticDrawCalls}, moving draw calls {stats.DynamicDrawCalls} of {stats.DynamicRenderers} moving renderers " +
-            $"({stats.CulledRenderers} culled), text draw calls {stats.TextDrawCalls}, objects {stats.Objects}");
+            $"// {View}: scene draw calls {stats.SceneDrawCalls} (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, labels {stats.TextDrawCalls}), " +
+            $"{stats.Triangles} triangles, {stats.Pieces} pieces ({stats.SettledPieces} resident), {stats.CulledCells} of {stats.Cells} cells culled");
     }
 
     [GlobalCleanup]
@@ -53,13 +60,11 @@ public class StockedShopRenderBenchmarks
     [Benchmark]
     public void Frame() => _window.RunOneFrame();
 
-    private static IFrameSource StockedWorld()
+    /// <summary>The stocked shop seen from <paramref name="view"/>, its player standing still there.</summary>
+    private static IFrameSource StockedWorldFrom(Viewpoint view)
     {
         var driver = StockedShop.Start();
-        var player = driver.Player.Transform;
-        player.Position = ViewPosition;
-        player.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ViewYaw * (MathF.PI / 180f));
-        driver.View.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -ViewPitch * (MathF.PI / 180f));
+        PlayShots.Place(driver.World, view);
         driver.PlayerController.Enabled = false;
         return new DriverWorld(driver);
     }

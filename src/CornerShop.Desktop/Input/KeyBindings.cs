@@ -5,7 +5,7 @@ namespace CornerShop.Desktop.Input;
 
 /// <summary>
 /// The desktop's keys and pad buttons for each action, in one place: the input mapping reads them, and the
-/// key caption a button shows for its shortcut is the first key bound to that action.
+/// captions a button shows for its shortcut are the first key and the first pad button bound to that action.
 /// </summary>
 public static class KeyBindings
 {
@@ -49,6 +49,27 @@ public static class KeyBindings
 
         return null;
     }
+
+    /// <summary>The short caption of the first pad button bound to <paramref name="action"/> ("A", "X", "LB"); null when none is.</summary>
+    public static string? PadCaption(InputAction action)
+    {
+        for (var i = 0; i < Pad.Count; i++)
+        {
+            if (Pad[i].Action == action)
+            {
+                return ButtonName(Pad[i].Button);
+            }
+        }
+
+        return null;
+    }
+
+    private static string ButtonName(Buttons button) => button switch
+    {
+        Buttons.LeftShoulder => "LB",
+        Buttons.RightShoulder => "RB",
+        _ => button.ToString(),
+    };
 
     private static string KeyName(Keys key) => key switch
     {

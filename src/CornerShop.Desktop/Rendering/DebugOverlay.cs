@@ -69,9 +69,9 @@ internal sealed class DebugOverlay : IDisposable
             var inv = CultureInfo.InvariantCulture;
             _text.Clear();
             _text.Append(inv, $"frame {_frameMs:0.0} ms ({1000f / MathF.Max(_frameMs, 0.01f):0} fps)  render {_renderMs:0.0} ms\n");
-            _text.Append(inv, $"draw calls {drawCalls} (static {stats.StaticDrawCalls}, moving {stats.DynamicDrawCalls}, labels {stats.TextDrawCalls})\n");
-            _text.Append(inv, $"objects {stats.Objects}  static {stats.StaticRenderers} in {stats.StaticBatches} batches  moving {stats.DynamicRenderers} (culled {stats.CulledRenderers})\n");
-            _text.Append(inv, $"labels {stats.Texts}  static rebuilds {stats.StaticRebuilds}  scene {sceneName}");
+            _text.Append(inv, $"draw calls {drawCalls} (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, shadows {stats.ShadowDrawCalls}, labels {stats.TextDrawCalls})\n");
+            _text.Append(inv, $"pieces {stats.Pieces} ({stats.SettledPieces} resident, {stats.PiecesBaked} relit)  cells {stats.Cells} (culled {stats.CulledCells})\n");
+            _text.Append(inv, $"labels {stats.Texts}  region rebuilds {stats.TotalRegionRebuilds}  scene {sceneName}");
         }
 
         // Bottom right, where the game's own panels rarely are; margins in the interface's units too.

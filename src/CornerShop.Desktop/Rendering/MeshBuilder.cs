@@ -1,8 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
-using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace CornerShop.Desktop.Rendering;
 
@@ -15,26 +13,37 @@ internal static class MeshBuilder
 {
     private const int CapRings = 3;
 
+    /// <summary>A flat face is cut into at most this many strips along each side.</summary>
+    private const int MaxCellsPerSide = 24;
+
     /// <summary>
-    /// Appends the shape; <paramref name="size"/> is the object's world scale. With
-    /// <paramref name="bakedLight"/> each vertex colour is lit as the effect would light it.
+    /// Appends the shape; <paramref name="size"/> is the object's world scale. With a
+    /// <paramref name="maxCell"/> above 0 flat faces are cut into cells about that wide, so shade
+    /// baked per corner can vary across a wall or a floor. A <paramref name="far"/> round shape
+    /// has fewer facets: seen from across the shop nobody counts them.
     /// </summary>
     public static void Append(
         PrimitiveShape shape,
         Vector3 size,
-        Color color,
         float patternScale,
         Matrix4x4 toRender,
         List<MeshVertex> vertices,
         List<int> indices,
-        SceneLight? bakedLight = null)
+        float maxCell = 0f,
+        bool far = false)
     {
-        var builder = new Sink(vertices, indices, toRender, color, patternScale <= 0 ? 1f : patternScale, bakedLight);
+        var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell);
         var half = Vector3.Abs(size) * 0.5f;
 
-        // Small round things (the items on a shelf) do not need the facets of a pillar.
-        var extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var segments = extent < 0.35f ? 8 : extent < 1.2f ? 12 : 20;
+        // Facets follow the width of the round section: a thin limb or a tin on a shelf does not
+        // need the facets of a pillar, however long it is, and every triangle costs in software.
+        var round = shape == PrimitiveShape.Sphere ? MathF.Max(size.X, MathF.Max(size.Y, size.Z)) : MathF.Max(size.X, size.Z);
+        var segments = round < 0.06f ? 6 : round < 0.3f ? 8 : round < 1.2f ? 12 : 20;
+        if (far)
+        {
+            segments = segments <= 6 ? 5 : segments <= 8 ? 6 : segments <= 12 ? 8 : 12;
+        }
+
         switch (shape)
         {
             case PrimitiveShape.Box:
@@ -80,12 +89,29 @@ internal static class MeshBuilder
     {
         var lu = u.Length() * 2f;
         var lv = v.Length() * 2f;
-        var a = sink.Add(center - u - v, normal, new Vector2(0, lv));
-        var b = sink.Add(center + u - v, normal, new Vector2(lu, lv));
-        var c = sink.Add(center + u + v, normal, new Vector2(lu, 0));
-        var d = sink.Add(center - u + v, normal, new Vector2(0, 0));
-        sink.Triangle(a, b, c);
-        sink.Triangle(a, c, d);
+        var nu = sink.Cells(lu);
+        var nv = sink.Cells(lv);
+        var first = sink.Count;
+        for (var j = 0; j <= nv; j++)
+        {
+            var tv = j / (float)nv;
+            for (var i = 0; i <= nu; i++)
+            {
+                var tu = i / (float)nu;
+                sink.Add(center + (u * ((2f * tu) - 1f)) + (v * ((2f * tv) - 1f)), normal, new Vector2(tu * lu, (1f - tv) * lv));
+            }
+        }
+
+        for (var j = 0; j < nv; j++)
+        {
+            for (var i = 0; i < nu; i++)
+            {
+                var a = first + (j * (nu + 1)) + i;
+                var d = a + nu + 1;
+                sink.Triangle(a, a + 1, d + 1);
+                sink.Triangle(a, d + 1, d);
+            }
+        }
     }
 
     private static void Cylinder(ref Sink sink, Vector3 half, int segments)
@@ -121,18 +147,19 @@ internal static class MeshBuilder
         Cap(ref sink, half, -half.Y, -Vector3.UnitY, segments);
     }
 
+    /// <summary>A flat end: the rim's polygon as a fan from its first corner, two triangles fewer than a fan from the middle.</summary>
     private static void Cap(ref Sink sink, Vector3 half, float y, Vector3 normal, int segments)
     {
-        var center = sink.Add(new Vector3(0, y, 0), normal, new Vector2(half.X, half.Z));
-        for (var i = 0; i <= segments; i++)
+        var first = sink.Count;
+        for (var i = 0; i < segments; i++)
         {
             var (s, c) = MathF.SinCos(i / (float)segments * MathF.Tau);
             sink.Add(new Vector3(c * half.X, y, s * half.Z), normal, new Vector2((c + 1) * half.X, (s + 1) * half.Z));
         }
 
-        for (var i = 0; i < segments; i++)
+        for (var i = 1; i < segments - 1; i++)
         {
-            sink.Triangle(center, center + 1 + i, center + 2 + i);
+            sink.Triangle(first, first + i, first + i + 1);
         }
     }
 
@@ -143,7 +170,7 @@ internal static class MeshBuilder
     private static void Capsule(ref Sink sink, Vector3 half, float capRadius, int segments)
     {
         var straight = MathF.Max(half.Y - capRadius, 0f);
-        var ringsPerCap = segments <= 8 ? 2 : straight > 1e-4f ? CapRings : Math.Max(3, segments / 3);
+        var ringsPerCap = segments <= 6 && straight > 1e-4f ? 1 : segments <= 8 ? 2 : straight > 1e-4f ? CapRings : Math.Max(3, segments / 3);
         var rings = (ringsPerCap * 2) + (straight > 1e-4f ? 1 : 0);
         var circumference = MathF.PI * (half.X + half.Z);
         var first = sink.Count;
@@ -203,43 +230,32 @@ internal static class MeshBuilder
         private readonly List<MeshVertex> _vertices;
         private readonly List<int> _indices;
         private readonly Matrix4x4 _toRender;
-        private readonly Color _color;
-        private readonly XnaColor _plain;
         private readonly float _patternScale;
+        private readonly float _maxCell;
         private readonly int _base;
-        private readonly SceneLight? _light;
 
-        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, Color color, float patternScale, SceneLight? light)
+        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, float patternScale, float maxCell)
         {
             _vertices = vertices;
             _indices = indices;
             _toRender = toRender;
-            _color = color;
-            _plain = ToXna(color);
             _patternScale = patternScale;
+            _maxCell = maxCell;
             _base = vertices.Count;
-            _light = light;
         }
 
         public int Count => _vertices.Count - _base;
+
+        /// <summary>How many cells a face side of <paramref name="length"/> is cut into.</summary>
+        public int Cells(float length) =>
+            _maxCell <= 0f ? 1 : Math.Clamp((int)MathF.Ceiling((length / _maxCell) - 1e-3f), 1, MaxCellsPerSide);
 
         public int Add(Vector3 position, Vector3 normal, Vector2 uv)
         {
             var p = Vector3.Transform(position, _toRender);
             var n = Vector3.TransformNormal(normal, _toRender);
             n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-            var colour = _plain;
-            if (_light is { } light)
-            {
-                var lit = light.At(n);
-                colour = ToXna(new Color(_color.R * lit.X, _color.G * lit.Y, _color.B * lit.Z, _color.A));
-            }
-
-            _vertices.Add(new MeshVertex(
-                new XnaVector3(p.X, p.Y, p.Z),
-                new XnaVector3(n.X, n.Y, n.Z),
-                colour,
-                new XnaVector2(uv.X * _patternScale, uv.Y * _patternScale)));
+            _vertices.Add(new MeshVertex(p, n, uv * _patternScale));
             return _vertices.Count - 1 - _base;
         }
 
@@ -252,7 +268,7 @@ internal static class MeshBuilder
             var va = _vertices[_base + a];
             var vb = _vertices[_base + b];
             var vc = _vertices[_base + c];
-            var cross = XnaVector3.Cross(vb.Position - va.Position, vc.Position - va.Position);
+            var cross = Vector3.Cross(vb.Position - va.Position, vc.Position - va.Position);
             if (cross.LengthSquared() < 1e-14f)
             {
                 // The slivers at a sphere's poles cover nothing but still cost the rasterizer.
@@ -260,7 +276,7 @@ internal static class MeshBuilder
             }
 
             var outward = va.Normal + vb.Normal + vc.Normal;
-            if (XnaVector3.Dot(cross, outward) > 0)
+            if (Vector3.Dot(cross, outward) > 0)
             {
                 (b, c) = (c, b);
             }

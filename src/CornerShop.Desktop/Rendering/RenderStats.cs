@@ -3,26 +3,37 @@ namespace CornerShop.Desktop.Rendering;
 /// <summary>What the last frame drew, for the debug overlay and the benchmark.</summary>
 internal sealed class RenderStats
 {
-    public int StaticDrawCalls { get; set; }
+    /// <summary>Draw calls of the resident batches (static scenery and still pieces).</summary>
+    public int ResidentDrawCalls { get; set; }
 
-    public int DynamicDrawCalls { get; set; }
+    /// <summary>Draw calls of the per-frame batches (moving and carried pieces).</summary>
+    public int MovingDrawCalls { get; set; }
 
     public int TextDrawCalls { get; set; }
 
-    public int StaticRenderers { get; set; }
+    public int ShadowDrawCalls { get; set; }
 
-    public int DynamicRenderers { get; set; }
+    /// <summary>Pieces the renderer knows, and how many of them sit in resident batches.</summary>
+    public int Pieces { get; set; }
 
-    public int CulledRenderers { get; set; }
+    public int SettledPieces { get; set; }
+
+    public int Cells { get; set; }
+
+    public int CulledCells { get; set; }
 
     public int Texts { get; set; }
 
-    public int Objects { get; set; }
+    /// <summary>Triangles sent to the device this frame (labels not counted).</summary>
+    public int Triangles { get; set; }
 
-    public int StaticBatches { get; set; }
+    /// <summary>Pieces placed and lit again this frame.</summary>
+    public int PiecesBaked { get; set; }
 
-    /// <summary>How many times the static geometry was rebuilt since the renderer was made.</summary>
-    public int StaticRebuilds { get; set; }
+    /// <summary>Cells whose resident batch was rebuilt this frame, and in all since the renderer was made.</summary>
+    public int RegionRebuilds { get; set; }
 
-    public int SceneDrawCalls => StaticDrawCalls + DynamicDrawCalls + TextDrawCalls;
+    public int TotalRegionRebuilds { get; set; }
+
+    public int SceneDrawCalls => ResidentDrawCalls + MovingDrawCalls + TextDrawCalls + ShadowDrawCalls;
 }

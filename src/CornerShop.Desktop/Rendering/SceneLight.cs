@@ -44,6 +44,7 @@ internal readonly record struct SceneLight(Vector3 Ambient, Vector3 SunDirection
     }
 
     /// <summary>The light falling on a surface with this render-space normal (as the effect computes it per vertex).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Vector3 At(Vector3 normal) =>
         Ambient
         + (Sun * MathF.Max(0f, -Vector3.Dot(normal, SunDirection)))

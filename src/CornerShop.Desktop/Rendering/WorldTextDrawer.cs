@@ -34,8 +34,22 @@ internal sealed class WorldTextDrawer : IDisposable
         _font = fonts?.GetFont(PixelSize);
     }
 
-    /// <summary>Draws the labels; returns the number of draw calls.</summary>
-    public int Draw(List<WorldText> texts, in Matrix view, in Matrix projection, Vector3 fogColor, float fogStart, float fogEnd)
+    /// <summary>True when a label is on the carried layer.</summary>
+    public bool HasCarried(IReadOnlyList<WorldText> texts)
+    {
+        for (var i = 0; i < texts.Count; i++)
+        {
+            if (texts[i].GameObject.Layer == SceneBatcher.CarriedLayer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Draws the labels in view that are on the carried layer or not, as asked; returns the number of draw calls.</summary>
+    public int Draw(IReadOnlyList<WorldText> texts, bool carried, BoundingFrustum frustum, in Matrix view, in Matrix projection, Vector3 fogColor, float fogStart, float fogEnd)
     {
         if (_font is null || texts.Count == 0)
         {
@@ -48,15 +62,21 @@ internal sealed class WorldTextDrawer : IDisposable
         _effect.FogStart = fogStart;
         _effect.FogEnd = fogEnd;
         var calls = 0;
-        foreach (var text in texts)
+        for (var i = 0; i < texts.Count; i++)
         {
-            if (string.IsNullOrEmpty(text.Text) || text.Size <= 0)
+            var text = texts[i];
+            if (string.IsNullOrEmpty(text.Text) || text.Size <= 0 || (text.GameObject.Layer == SceneBatcher.CarriedLayer) != carried)
             {
                 continue;
             }
 
             var size = _font.MeasureString(text.Text);
             var s = text.Size / _font.LineHeight;
+            var reach = 0.5f * s * MathF.Max(size.X, size.Y);
+            if (frustum.Contains(new BoundingSphere(RenderSpace.Point(text.Transform.Position), reach)) == ContainmentType.Disjoint)
+            {
+                continue;
+            }
 
             // Pixels run right and down; the label's plane runs right (+X) and up (+Y), centred.
             var local = NMatrix.CreateTranslation(-size.X / 2f, -size.Y / 2f, 0)

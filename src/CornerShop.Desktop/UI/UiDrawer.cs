@@ -116,7 +116,7 @@ public sealed class UiDrawer : IDisposable
 
         if (node.GameObject.GetComponent<Button>() is { Enabled: true, Shortcut: { } key } button && KeyBindings.Caption(key) is { } hint)
         {
-            DrawShortcut(button, hint, rect);
+            DrawShortcut(button, hint, KeyBindings.PadCaption(key), rect);
         }
     }
 
@@ -209,18 +209,32 @@ public sealed class UiDrawer : IDisposable
         _shapes.RoundedRect(_batch, rect, radius, color);
     }
 
-    private void DrawShortcut(Button button, string hint, RectangleF rect)
+    /// <summary>The key's badge in the button's top right corner, and the pad button's round one just left of it.</summary>
+    private void DrawShortcut(Button button, string key, string? pad, RectangleF rect)
     {
         // In a small window the scaled cap falls below the legible minimum; the cap wins so the badge still fits.
         var cap = 26f * _scale;
         var size = Math.Clamp(rect.Height * 0.3f, MathF.Min(10f, cap), cap);
         var font = _fonts.Regular.GetFont(MathF.Round(size));
-        var text = font.MeasureString(hint);
-        var pad = size * 0.35f;
-        var badge = new RectangleF(rect.Right - text.X - (2f * pad) - (6f * _scale), rect.Y + (6f * _scale), text.X + (2f * pad), size + pad);
+        var pad2 = size * 0.35f;
         var alpha = button.Interactable ? 0.55f : 0.3f;
+        var right = rect.Right - (6f * _scale);
+        var top = rect.Y + (6f * _scale);
+        var text = font.MeasureString(key);
+        var badge = new RectangleF(right - text.X - (2f * pad2), top, text.X + (2f * pad2), size + pad2);
         _shapes.RoundedRect(_batch, badge, badge.Height * 0.3f, new Color(0, 0, 0) * alpha);
-        font.DrawText(_batch, hint, new Vector2(badge.X + pad, badge.Y + (pad * 0.5f)), Color.White * (alpha + 0.35f));
+        font.DrawText(_batch, key, new Vector2(badge.X + pad2, badge.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
+        ElementsDrawn++;
+        if (pad is null)
+        {
+            return;
+        }
+
+        var padText = font.MeasureString(pad);
+        var width = MathF.Max(badge.Height, padText.X + (2f * pad2));
+        var round = new RectangleF(badge.X - width - (4f * _scale), top, width, badge.Height);
+        _shapes.RoundedRect(_batch, round, round.Height * 0.5f, new Color(255, 255, 255) * (alpha * 0.45f));
+        font.DrawText(_batch, pad, new Vector2(round.X + ((round.Width - padText.X) * 0.5f), round.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
         ElementsDrawn++;
     }
 

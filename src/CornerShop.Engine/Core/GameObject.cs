@@ -8,6 +8,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private int _layer;
 
     /// <summary>Creates an active object at the origin of the world's active scene.</summary>
     public GameObject(string name = "GameObject")
@@ -30,7 +31,25 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The object's layer; 0 is the default, 8 a carried stock box.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+
+            _layer = value;
+
+            // The carried layer is drawn apart from the scenery, so the renderer must hear of it.
+            if (Transform.RenderWatchers > 0)
+            {
+                World.Rendering.Moved(this);
+            }
+        }
+    }
 
     /// <summary>Position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }

@@ -5,6 +5,7 @@ using CornerShop.Engine.Devices;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
+using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
@@ -89,6 +90,9 @@ public sealed class GameWorld
 
     /// <summary>The canvases, the window they are shown in, and the UI events fired in the input phase.</summary>
     public UIEventSystem UI { get; }
+
+    /// <summary>What there is to draw, and what of it changed since the drawer last looked.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>The input of the current frame, filled by the host before anything else runs.</summary>
     public InputState Input { get; } = new();

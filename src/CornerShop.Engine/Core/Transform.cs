@@ -39,6 +39,9 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or an ancestor moves; lets followers skip unchanged poses.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many drawn renderers sit on this object; while any do, a move is reported to the world's render registry.</summary>
+    internal int RenderWatchers { get; set; }
+
     /// <summary>The direct child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
@@ -275,6 +278,11 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (RenderWatchers > 0)
+        {
+            GameObject.World.Rendering.Moved(GameObject);
+        }
+
         if (_dirty)
         {
             // Children may have been refreshed since, so still walk them.

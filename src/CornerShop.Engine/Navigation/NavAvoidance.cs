@@ -5,7 +5,7 @@ namespace CornerShop.Engine.Navigation;
 /// <summary>
 /// Local avoidance between agents and obstacles, as discs on the floor plane. Each frame every
 /// avoiding agent that wants to move tries a fan of velocities around the way its path wants
-/// (turned up to 100° either side, at full and half speed, or standing) and takes the one that best
+/// (turned up to 100° either side, at full and half speed) and takes the one that best
 /// trades keeping to its way and its current velocity against how soon it would touch someone.
 /// Passing on the right is preferred by a hair, so two walkers meeting head on step the same way.
 /// Walkers heading for one spot take turns: the one nearest goes first, the others wait a little way
@@ -19,7 +19,7 @@ internal sealed class NavAvoidance
     /// <summary>Extra space walkers keep between their discs when passing.</summary>
     private const float Gap = 0.1f;
 
-    /// <summary>How close to someone standing on its destination a walker comes before waiting.</summary>
+    /// <summary>How close to whoever holds its destination a walker comes before waiting.</summary>
     private const float WaitDistance = 0.25f;
 
     /// <summary>Destinations closer than this count as the same spot.</summary>
@@ -39,8 +39,9 @@ internal sealed class NavAvoidance
     private static ReadOnlySpan<float> TurnDegrees => [15f, -15f, 30f, -30f, 50f, -50f, 75f, -75f, 100f, -100f];
 
     private Disc[] _discs = [];
-    private bool[] _yieldTo = [];
+    private int[] _near = [];
     private int _count;
+    private int _nearCount;
 
     /// <summary>Steers the desired velocity of every avoiding agent in <paramref name="agents"/> (planned already).</summary>
     public void Steer(List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles, NavMesh? mesh)
@@ -135,7 +136,7 @@ internal sealed class NavAvoidance
         if (_discs.Length < _count)
         {
             _discs = new Disc[Math.Max(_count, 2 * _discs.Length)];
-            _yieldTo = new bool[_discs.Length];
+            _near = new int[_discs.Length];
         }
 
         for (var i = 0; i < agents.Count; i++)
@@ -159,11 +160,10 @@ internal sealed class NavAvoidance
         ref readonly var me = ref _discs[self];
         var speed = way.Length();
         var toGoal = Vector2.Distance(goal, me.Position);
-        var near = false;
         var wait = false;
+        _nearCount = 0;
         for (var j = 0; j < _count; j++)
         {
-            _yieldTo[j] = false;
             if (j == self)
             {
                 continue;
@@ -174,18 +174,17 @@ internal sealed class NavAvoidance
             var distance = Vector2.Distance(me.Position, other.Position);
             if (distance > reach + ((speed + other.Velocity.Length()) * Horizon))
             {
-                continue;
+                continue; // too far to meet within the horizon
             }
 
             if (!Holds(other, goal, toGoal, me.Radius))
             {
-                near = true;
+                _near[_nearCount++] = j;
                 continue;
             }
 
             // Someone nearer the spot we are going to holds it: walk up and wait rather than go round
             // them or press in, and step back if we stand where they need room to get there.
-            _yieldTo[j] = true;
             if (toGoal < me.Radius + other.Radius + Gap && toGoal > 1e-4f)
             {
                 return (me.Position - goal) / toGoal * (speed * 0.5f);
@@ -199,7 +198,7 @@ internal sealed class NavAvoidance
             return MakeWay(self, goal, speed);
         }
 
-        if (!near)
+        if (_nearCount == 0)
         {
             return way;
         }
@@ -280,20 +279,17 @@ internal sealed class NavAvoidance
 
     /// <summary>
     /// How bad velocity <paramref name="v"/> is for the agent: off its way, a jolt from how it moves now,
-    /// and a collision soon with anyone it is not waiting for — before it would reach its goal
+    /// and a collision soon with anyone near it that it is not waiting for — before it would reach its goal
     /// <paramref name="toGoal"/> away and stop, since what lies beyond it will never be walked into.
     /// </summary>
     private float Cost(int self, Vector2 v, Vector2 way, float speed, float toGoal)
     {
         ref readonly var me = ref _discs[self];
         var soonest = float.PositiveInfinity;
-        for (var j = 0; j < _count; j++)
+        for (var n = 0; n < _nearCount; n++)
         {
-            if (j != self && !_yieldTo[j])
-            {
-                ref readonly var other = ref _discs[j];
-                soonest = MathF.Min(soonest, TimeToContact(me.Position, v, other.Position, other.Velocity, me.Radius + other.Radius + Gap));
-            }
+            ref readonly var other = ref _discs[_near[n]];
+            soonest = MathF.Min(soonest, TimeToContact(me.Position, v, other.Position, other.Velocity, me.Radius + other.Radius + Gap));
         }
 
         var pace = v.Length();

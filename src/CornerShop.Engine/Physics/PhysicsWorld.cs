@@ -101,8 +101,11 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length) and
     /// reports the nearest hit within <paramref name="maxDistance"/> on a layer of
     /// <paramref name="layerMask"/>; trigger volumes count only with <paramref name="hitTriggers"/>.
+    /// Colliders are first brought to their objects' poses, unless <paramref name="syncTransforms"/> is
+    /// false: then the ray sees them as the last physics step or sync left them, which is cheaper and
+    /// enough for what does not move between steps (floors, shelves).
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers, bool syncTransforms = true)
     {
         hit = default;
         var length = direction.Length();
@@ -111,7 +114,11 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             return false;
         }
 
-        _sync.SyncAll();
+        if (syncTransforms)
+        {
+            _sync.SyncAll();
+        }
+
         var dir = direction / length;
         _rayMask = layerMask;
         _rayTriggers = hitTriggers;

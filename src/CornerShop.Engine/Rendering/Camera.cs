@@ -14,9 +14,15 @@ public sealed class Camera : Component
     /// <summary>Distance to the far clipping plane in world units.</summary>
     public float FarClip { get; set; } = 300f;
 
-    /// <summary>Marks the camera the renderer draws from; with several, the first one found wins.</summary>
+    /// <summary>Marks the camera the renderer draws from; with several, the one enabled first wins.</summary>
     public bool IsMain { get; set; } = true;
 
     /// <summary>An offset added to the view each frame (a vibration shake uses it).</summary>
     public System.Numerics.Vector3 ShakeOffset { get; set; }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => World.Rendering.Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => World.Rendering.Remove(this);
 }

@@ -13,4 +13,10 @@ public sealed class WorldText : Component
 
     /// <summary>Height of a line in world units.</summary>
     public float Size { get; set; } = 0.1f;
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => World.Rendering.Add(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => World.Rendering.Remove(this);
 }

@@ -98,7 +98,14 @@ public sealed class Slider : Component, IPointerHandler
     }
 
     /// <summary>Where the handle's centre sits, in canvas units, on a track laid out at <paramref name="track"/>.</summary>
-    public float HandleX(CanvasRect track) => track.X + (Travel(track, out var inset) * NormalizedValue) + inset;
+    public float HandleX(CanvasRect track) => PositionOf(_value, track);
+
+    /// <summary>Where the handle's centre would sit for <paramref name="value"/> (clamped to the bounds) on a track laid out at <paramref name="track"/>.</summary>
+    public float PositionOf(float value, CanvasRect track)
+    {
+        var t = _max > _min ? Math.Clamp((value - _min) / (_max - _min), 0f, 1f) : 0f;
+        return track.X + (Travel(track, out var inset) * t) + inset;
+    }
 
     void IPointerHandler.PointerDown(Vector2 point, CanvasRect rect)
     {

@@ -2,54 +2,22 @@ using CornerShop.Game.Platform;
 
 namespace CornerShop.Game.Ads;
 
-/// <summary>The standard banner and the loading-screen banner: callers wish them shown or hidden, and a view that loads takes the latest wish.</summary>
+/// <summary>
+/// The standard banner and the loading-screen banner: callers wish them shown or hidden, and a view that
+/// loads takes the latest wish. Each operation of the standard banner has a twin for the loading-screen
+/// one; the pairs share their steps below.
+/// </summary>
 public sealed partial class MobAdsNetwork
 {
     /// <summary>Replaces the standard banner's view with a new one and loads it.</summary>
-    public void RequestBanner()
-    {
-        if (bannerView is not null)
-        {
-            bannerView.Destroy();
-            bannerView = null;
-        }
+    public void RequestBanner() =>
+        NewView(ref bannerView, BannerUnitId, _bannerType == AdSizes.SmartBanner ? AdSize.FullWidthBanner : AdSize.Banner, _bannerPosition, BannerAdLoaded);
 
-        var size = _bannerType == AdSizes.SmartBanner ? AdSize.FullWidthBanner : AdSize.Banner;
-        bannerView = Primary.CreateBanner(BannerUnitId, size, _bannerPosition);
-        bannerView.Loaded += BannerAdLoaded;
-        bannerView.Load(CreateAdRequest());
-    }
+    public void BannerAdLoaded() => TakeWish(statusOfBanner, bannerView, ShowBanner);
 
-    public void BannerAdLoaded()
-    {
-        if (statusOfBanner == BannerStatus.Hide)
-        {
-            bannerView?.Hide();
-        }
-        else
-        {
-            ShowBanner();
-        }
-    }
+    public void ShowBanner() => WishShown(ref statusOfBanner, bannerView, RequestBanner);
 
-    public void ShowBanner()
-    {
-        statusOfBanner = BannerStatus.Show;
-        if (bannerView is not null)
-        {
-            bannerView.Show();
-        }
-        else
-        {
-            RequestBanner();
-        }
-    }
-
-    public void HideBanner()
-    {
-        statusOfBanner = BannerStatus.Hide;
-        bannerView?.Hide();
-    }
+    public void HideBanner() => WishHidden(ref statusOfBanner, bannerView);
 
     /// <summary>Destroys the standard banner's view; the wish stays, so a later <see cref="ShowBanner"/> requests a new one.</summary>
     public void RemoveBanner()
@@ -72,47 +40,57 @@ public sealed partial class MobAdsNetwork
     }
 
     /// <summary>Replaces the loading-screen banner's view with a new medium rectangle and loads it.</summary>
-    public void RequestCustomBanner()
+    public void RequestCustomBanner() =>
+        NewView(ref customBannerView, CustomBannerUnitId, AdSize.MediumRectangle, _customBannerPosition, CustomBannerAdLoaded);
+
+    public void CustomBannerAdLoaded() => TakeWish(statusOfCustomBanner, customBannerView, ShowCustomBanner);
+
+    public void ShowCustomBanner() => WishShown(ref statusOfCustomBanner, customBannerView, RequestCustomBanner);
+
+    public void HideCustomBanner() => WishHidden(ref statusOfCustomBanner, customBannerView);
+
+    private void NewView(ref IBannerView? view, string adUnitId, AdSize size, AdPosition position, Action loaded)
     {
-        if (customBannerView is not null)
+        if (view is not null)
         {
-            customBannerView.Destroy();
-            customBannerView = null;
+            view.Destroy();
+            view = null;
         }
 
-        customBannerView = Primary.CreateBanner(CustomBannerUnitId, AdSize.MediumRectangle, _customBannerPosition);
-        customBannerView.Loaded += CustomBannerAdLoaded;
-        customBannerView.Load(CreateAdRequest());
+        view = Primary.CreateBanner(adUnitId, size, position);
+        view.Loaded += loaded;
+        view.Load(CreateAdRequest());
     }
 
-    public void CustomBannerAdLoaded()
+    private static void TakeWish(BannerStatus wish, IBannerView? view, Action show)
     {
-        if (statusOfCustomBanner == BannerStatus.Hide)
+        if (wish == BannerStatus.Hide)
         {
-            customBannerView?.Hide();
+            view?.Hide();
         }
         else
         {
-            ShowCustomBanner();
+            show();
         }
     }
 
-    public void ShowCustomBanner()
+    /// <summary>Shows the view, or requests one when there is none: it shows itself once loaded.</summary>
+    private static void WishShown(ref BannerStatus wish, IBannerView? view, Action request)
     {
-        statusOfCustomBanner = BannerStatus.Show;
-        if (customBannerView is not null)
+        wish = BannerStatus.Show;
+        if (view is not null)
         {
-            customBannerView.Show();
+            view.Show();
         }
         else
         {
-            RequestCustomBanner();
+            request();
         }
     }
 
-    public void HideCustomBanner()
+    private static void WishHidden(ref BannerStatus wish, IBannerView? view)
     {
-        statusOfCustomBanner = BannerStatus.Hide;
-        customBannerView?.Hide();
+        wish = BannerStatus.Hide;
+        view?.Hide();
     }
 }

@@ -82,10 +82,11 @@ public sealed class AICharacterHandler : Component
         m_Animation.SetFloat(MotionSpeedParameter, 1f);
     }
 
-    public void CheckGroundStatus()
+    private void CheckGroundStatus()
     {
         var origin = Transform.Position + (Vector3.UnitY * GroundRayLift);
-        if (World.Physics.Raycast(origin, -Vector3.UnitY, out var hit, m_GroundCheckDistance))
+        // The floor does not move between physics steps, so the ray need not bring every collider up to date first.
+        if (World.Physics.Raycast(origin, -Vector3.UnitY, out var hit, m_GroundCheckDistance, PhysicsLayers.DefaultRaycastLayers, false, syncTransforms: false))
         {
             m_GroundNormal = hit.Normal;
             m_IsGrounded = true;
@@ -103,14 +104,14 @@ public sealed class AICharacterHandler : Component
     /// Turns the body about its own vertical axis. The heading error in radians multiplies a rate in
     /// degrees, so the turn is quick while the error is large and eases off as it closes.
     /// </summary>
-    public void ApplyExtraTurnRotation()
+    private void ApplyExtraTurnRotation()
     {
         var turnSpeed = float.Lerp(m_StationaryTurnSpeed, m_MovingTurnSpeed, Math.Clamp(m_ForwardAmount, 0f, 1f));
         var degrees = m_TurnAmount * turnSpeed * Time.DeltaTime;
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
     }
 
-    public void UpdateAnimation(Vector3 move)
+    private void UpdateAnimation(Vector3 move)
     {
         var animator = m_Animation!;
         var dt = Time.DeltaTime;

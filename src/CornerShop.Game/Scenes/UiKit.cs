@@ -106,4 +106,12 @@ public static class UiKit
         text.Wrap = false;
         return button;
     }
+
+    /// <summary>Gives a button one colour, a little lighter under the pointer and darker while pressed.</summary>
+    public static void Colour(Button button, Color color)
+    {
+        button.NormalColor = color;
+        button.HoverColor = color.Shade(0.15f);
+        button.PressedColor = color.Shade(-0.15f);
+    }
 }

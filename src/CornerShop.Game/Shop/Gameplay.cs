@@ -15,7 +15,7 @@ namespace CornerShop.Game.Shop;
 /// shows and animates the money, keeps customers arriving on a schedule that depends on whether
 /// the shop is open, ends the day when the quota has paid and shows the summary.
 /// </summary>
-public sealed class Gameplay : Component
+public sealed partial class Gameplay : Component
 {
     public static Gameplay? Instance;
 
@@ -43,6 +43,8 @@ public sealed class Gameplay : Component
     public Transform? CashRegisterPoint;
     public Transform? waitingPoint;
     public bool isShopOn;
+    public RackHandler? myCurrentRack;
+    public BoxHandler? myCurrentBox;
     public int counterForCustomer;
     public int counterForServed;
     public int profitValue;

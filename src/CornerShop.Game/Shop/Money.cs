@@ -8,4 +8,7 @@ public static class Money
     public static string Plain(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     public static string WithSign(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
+
+    /// <summary>A fractional amount in its shortest form (5, -3, 2.5) followed by "$".</summary>
+    public static string WithSign(float amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
 }

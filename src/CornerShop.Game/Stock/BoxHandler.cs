@@ -1,7 +1,9 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Interaction;
 using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Stock;
@@ -32,6 +34,7 @@ public sealed class BoxHandler : Component
     public bool isBoxSelected;
 
     private Tween? _coverTween;
+    private int _overlaps;
 
     /// <summary>Fills a new box: one copy of <paramref name="tempItem"/> in every place.</summary>
     public void SetItemsInBox(GameObject tempItem, int indexOfItems, int purchasedPrize, Sprite? mySprite)
@@ -114,7 +117,32 @@ public sealed class BoxHandler : Component
 
     public void setIndication(bool state) => Indication?.SetActive(state);
 
-    protected override void OnCopied() => _coverTween = null;
+    // While carried the box is a trigger volume: overlapping a wall, a shelf or another box, it cannot be put down.
+    // Overlaps are counted, so leaving the floor while still inside a shelf does not allow the drop there.
+    protected override void OnTriggerEnter(Collider other) => CountOverlap(other, +1);
+
+    protected override void OnTriggerExit(Collider other) => CountOverlap(other, -1);
+
+    private void CountOverlap(Collider other, int change)
+    {
+        // Events in which the box is the solid side (a lying box in some volume) are not its overlaps.
+        if (other.IsTrigger)
+        {
+            return;
+        }
+
+        _overlaps = Math.Max(0, _overlaps + change);
+        if (isBoxSelected && RayCastingThing.instace?.DropButton is { } drop)
+        {
+            drop.Interactable = _overlaps == 0;
+        }
+    }
+
+    protected override void OnCopied()
+    {
+        _coverTween = null;
+        _overlaps = 0;
+    }
 
     private void MoveCover(float height)
     {

@@ -3,14 +3,15 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Interaction;
 
 namespace CornerShop.Game.Testing;
 
 /// <summary>What a player does with the body: walking, walking into places, looking around and aiming.</summary>
 public sealed partial class GameDriver
 {
-    /// <summary>How far ahead the view's ray reaches when the driver checks what is aimed at, as the aim probe's does.</summary>
-    public const float AimReach = 5f;
+    /// <summary>How far ahead the view's ray reaches when the driver checks what is aimed at: the aim probe's reach.</summary>
+    public const float AimReach = RayCastingThing.RayLength;
 
     /// <summary>The player's object in the loaded scene.</summary>
     public GameObject Player => World.FindWithTag(GameTags.Player) is [var player, ..] ? player : throw new InvalidOperationException("No player in this scene.");
@@ -82,9 +83,12 @@ public sealed partial class GameDriver
     /// (its solid colliders, within <see cref="AimReach"/>). Throws when something else is in the way or the
     /// object is out of reach; walk closer first.
     /// </summary>
-    public void AimAt(string objectName)
+    public void AimAt(string objectName) => AimAt(Object(objectName));
+
+    /// <summary>Turns the view until the ray straight ahead hits <paramref name="target"/> (one of several things of the same name, say).</summary>
+    public void AimAt(GameObject target)
     {
-        var target = Object(objectName);
+        var objectName = target.Name;
         var point = AimPoint(target);
         for (var attempt = 0; attempt < 3; attempt++)
         {
@@ -106,9 +110,17 @@ public sealed partial class GameDriver
             : $"'{objectName}' is out of reach ({distance:0.0} m; the aim reaches {AimReach} m).");
     }
 
-    /// <summary>The object the ray straight ahead from the view hits within <see cref="AimReach"/>, as the aim probe sees it; null when it hits nothing.</summary>
+    /// <summary>
+    /// What the aim probe hit in the last frame (the object it would act on); null when it hit nothing. In a
+    /// scene without a probe, what a ray straight ahead from the view hits within <see cref="AimReach"/>.
+    /// </summary>
     public GameObject? AimedObject()
     {
+        if (RayCastingThing.instace is { } probe)
+        {
+            return probe.AimedAt;
+        }
+
         var view = View;
         return World.Physics.Raycast(view.Position, view.Forward, out var hit, AimReach) ? hit.GameObject : null;
     }

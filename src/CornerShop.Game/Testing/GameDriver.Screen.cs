@@ -49,6 +49,41 @@ public sealed partial class GameDriver
         Step();
     }
 
+    /// <summary>
+    /// Drags a slider's handle with the pointer to where it shows <paramref name="value"/>, as a player would:
+    /// presses on the handle, moves over a few frames and lets go. Throws when a player could not reach it.
+    /// </summary>
+    public void DragSlider(string name, float value)
+    {
+        var obj = Object(name);
+        var slider = obj.GetComponent<Slider>() ?? throw new InvalidOperationException($"'{name}' is not a slider.");
+        var track = UILayout.GetVisibleRect(obj) is { IsEmpty: false } shown ? shown : throw new InvalidOperationException($"Slider '{name}' is not shown.");
+        var from = new Vector2(slider.HandleX(track), track.Center.Y);
+        if (World.UI.Raycast(from) is { } top && top != slider)
+        {
+            throw new InvalidOperationException($"Slider '{name}' is covered by '{top.Name}'.");
+        }
+
+        var to = new Vector2(slider.PositionOf(value, track), track.Center.Y);
+        var input = World.Input;
+        input.PointerPosition = from;
+        input.PointerDown = true;
+        input.PointerPressed = true;
+        Step();
+        const int frames = 4;
+        for (var i = 1; i <= frames; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)frames);
+            input.PointerDelta = at - input.PointerPosition;
+            input.PointerPosition = at;
+            Step();
+        }
+
+        input.PointerDown = false;
+        input.PointerReleased = true;
+        Step();
+    }
+
     /// <summary>Presses a key (or pad button) for one frame and lets it go, through the same input state the desktop fills.</summary>
     public void Press(InputAction action)
     {

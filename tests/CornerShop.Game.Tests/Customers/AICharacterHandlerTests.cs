@@ -77,7 +77,7 @@ public sealed class AICharacterHandlerTests
         walker.Customer.Transform.Position = new Vector3(0f, heightAboveFloor, 0f);
         handler.m_GroundCheckDistance = checkDistance;
 
-        handler.CheckGroundStatus();
+        handler.Move(Vector3.Zero, false, false);
 
         Assert.Equal(grounded, handler.m_IsGrounded);
         Assert.Equal(grounded, walker.Animator.ApplyRootMotion);

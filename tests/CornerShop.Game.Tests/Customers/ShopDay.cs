@@ -19,6 +19,8 @@ internal sealed class ShopDay : IDisposable
     /// <summary>The first bay of the front unit's south face, which customers coming in reach first.</summary>
     public static readonly string FrontBay = ShelfUnits.GroupName(1, north: false, 1);
 
+    private bool _alone;
+
     private ShopDay(GameDriver driver, Gameplay gameplay)
     {
         Driver = driver;
@@ -71,8 +73,26 @@ internal sealed class ShopDay : IDisposable
         return Start(day, seed, [.. stock]);
     }
 
-    /// <summary>The player turns the sign. Set through the sign itself until the player's sign action is built.</summary>
-    public void TurnSign() => Driver.Step("the player turns the sign", () => DoorSignHandler.instance!.ChangeShopState());
+    /// <summary>Inside the shop a step from the entrance, with the sign in sight through the doorway.</summary>
+    public static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, PlayLayout.ShopMinZ + 1.6f);
+
+    /// <summary>Where the player waits between turns of the sign, clear of the customers' way in and out.</summary>
+    public static readonly Vector3 OutOfTheWay = new(PlayLayout.DoorCenterX + 2.2f, 0f, PlayLayout.ShopMinZ + 2.2f);
+
+    /// <summary>The player walks to the entrance, turns the sign and steps out of the customers' way again.</summary>
+    public void TurnSign() => Driver.Step("the player turns the sign", () =>
+    {
+        Assert.True(Driver.WalkPlayerTo(ByTheDoor), "the player could not get to the door");
+        var open = Gameplay.isShopOn;
+        Driver.AimAt(DoorsSceneData.SignName);
+        Driver.Press(InteractionSceneData.DoorKey);
+        Assert.NotEqual(open, Gameplay.isShopOn);
+        Assert.True(Driver.WalkPlayerTo(OutOfTheWay), "the player could not step aside");
+        if (_alone)
+        {
+            Gameplay.counterForGeneratingCharacters = 1;
+        }
+    });
 
     public bool ShopIsOpen => Gameplay.isShopOn;
 
@@ -95,12 +115,26 @@ internal sealed class ShopDay : IDisposable
     public CheckoutLine Line => Gameplay.CashRegisterPoint!.GameObject.GetComponent<CheckoutLine>()!;
 
     /// <summary>
-    /// The day's first customer, past its first frame, and nobody after it while it is about: the test
-    /// follows this one customer, so the day manager's limit is lowered to one (until the sign next turns).
+    /// From now on at most one customer is about at a time: the test follows that one, so the day
+    /// manager's limit is held at one, also when the sign turns.
     /// </summary>
+    public ShopDay OneCustomerAtATime()
+    {
+        _alone = true;
+        Gameplay.counterForGeneratingCharacters = 1;
+        return this;
+    }
+
+    /// <summary>The customer about (the day keeps to one at a time), past its first frame; waits for it to arrive.</summary>
     public AICharacter OnlyCustomer()
     {
-        Gameplay.counterForGeneratingCharacters = 1;
+        OneCustomerAtATime();
+        if (Gameplay.GeneratedCharacters is [var present])
+        {
+            Driver.Step();
+            return present.GetComponent<AICharacter>()!;
+        }
+
         return NextArrival(11);
     }
 

@@ -4,6 +4,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
+using CornerShop.Game.Tests.Interaction;
 
 namespace CornerShop.Game.Tests.Customers;
 
@@ -68,11 +69,29 @@ public sealed class ShoppingSceneTests
     [Fact]
     public void Two_picks_at_one_group_each_add_the_sections_price_to_the_pending_takings_then_the_customer_queues_at_the_checkout()
     {
-        using var day = ShopDay.Start(stock: (ShopDay.FrontBay, 1, 0, 5, 7));
+        using var day = ShopDay.Start().OneCustomerAtATime();
         var driver = day.Driver;
+        var section = day.Section(ShopDay.FrontBay, 1);
+        driver.Step("the player fills the low shelf by the entrance from a box of five and prices it", () =>
+        {
+            Hands.WalkToShelf(driver);
+            Hands.CarryBoxOf(driver, day.Gameplay, Hands.Milk, keep: 5);
+            Hands.Fill(driver, Hands.LowSection);
+            driver.AdvanceUntil(() => day.Gameplay.PrizePopup!.ActiveSelf, 3, "the price card");
+            driver.PressButton(PricePopupSceneData.ConfirmName);
+            Assert.True(section.isRack);
+        });
+
+        driver.Step("and throws the empty box into the bin", () =>
+        {
+            driver.AimAt(ShopFixtures.BinName);
+            driver.Press(InteractionSceneData.ThrowKey);
+            Assert.False(Hands.Probe.ispicked);
+        });
+
+        var price = section.prizeValue;
         day.TurnSign();
         var customer = day.OnlyCustomer();
-        var section = day.Section(ShopDay.FrontBay, 1);
 
         // The number it wants is drawn at random; this customer wants two.
         customer.countToPickItems = 2;
@@ -88,7 +107,7 @@ public sealed class ShoppingSceneTests
                 var since = driver.Time;
                 driver.AdvanceUntil(() => customer.itemsPicked.Count == taken, 3, "the pick");
                 Assert.InRange(driver.Time - since, 1, 2.1);
-                Assert.Equal(7 * taken, day.CashEarn);
+                Assert.Equal(price * taken, day.CashEarn);
                 Assert.Equal(5 - taken, section.itemsInMyRack.Count);
             });
 
@@ -111,7 +130,7 @@ public sealed class ShoppingSceneTests
             driver.Step();
             Assert.True(customer.onCashRegister);
             Assert.Same(customer, day.Line.Standing[0]);
-            Assert.Equal(14, day.CashEarn);
+            Assert.Equal(2 * price, day.CashEarn);
             Assert.Equal(3, section.itemsInMyRack.Count);
         });
     }

@@ -115,9 +115,7 @@ public static class PlayHud
 
         var next = Button("NextDay", card, BottomCenter, new Vector2(420f, 110f), new Vector2(0f, 40f), "Next day", gameplay.NextDayButton, 48f);
         next.Shortcut = InputAction.Confirm;
-        next.NormalColor = Palette.UiGood;
-        next.HoverColor = Palette.UiGood.Shade(0.15f);
-        next.PressedColor = Palette.UiGood.Shade(-0.15f);
+        Colour(next, Palette.UiGood);
         gameplay.DayEndPopup = cover;
         cover.SetActive(false);
     }

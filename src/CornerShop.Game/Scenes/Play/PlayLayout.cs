@@ -40,7 +40,13 @@ public static class PlayLayout
     public static readonly Vector3 CounterDeskSize = new(0.9f, 1.0f, 2.8f);
 
     public static readonly Vector3 TerminalPosition = new(1203.2f, 0f, 645.3f);
-    public static readonly Vector3 BinPosition = new(1185.0f, 0f, 633.6f);
+    public static readonly Vector3 BinPosition = new(1184.5f, 0f, 633.6f);
+
+    /// <summary>The bin's back is to the west wall, its lid opening towards the shop.</summary>
+    public const float BinYaw = -90f;
+
+    /// <summary>The bin's body: wide enough for a stock box to sink in square to it.</summary>
+    public static readonly Vector3 BinSize = new(0.82f, 0.95f, 0.62f);
     public static readonly Vector3 BasketStandPosition = new(1192.4f, 0f, 629.1f);
 
     /// <summary>
@@ -55,11 +61,12 @@ public static class PlayLayout
     public const float DeliveryDropMax = 1.4f;
 
     /// <summary>
-    /// The delivery area's sign: on a post at the area's corner nearest the shop door, its face turned
-    /// west, to the player who comes out of the door to fetch the boxes; the words stand 0.34 m tall so
-    /// they read from the door.
+    /// The delivery area's sign: a blade sign standing out from the shop front at the area's end nearest
+    /// the door, above head height, its face turned west to the player who comes out of the door to fetch
+    /// the boxes; the words stand 0.34 m tall so they read from the door. Nothing of it stands on the
+    /// pavement, so it never gets in the way of the boxes or of the customers.
     /// </summary>
-    public static readonly Vector3 DeliverySignFoot = new(DeliveryCenter.X - (DeliverySize.X * 0.5f) - 0.35f, 0f, DeliveryCenter.Z - (DeliverySize.Z * 0.5f) + 0.5f);
+    public static readonly Vector3 DeliverySignMount = new(DeliveryCenter.X - (DeliverySize.X * 0.5f) - 0.35f, 0f, ShopMinZ - WallThickness);
     public const float DeliverySignYaw = 90f;
     public const float DeliverySignHeight = 2.15f;
     public static readonly Vector3 DeliverySignBoard = new(2.0f, 0.56f, 0.05f);

@@ -52,8 +52,11 @@ public static class PlayScene
 
         var controls = PlayHud.Build(gameplay);
         var player = PlayerRig.Build(null, controls);
+        var controller = player.GetComponent<FirstPersonController>()!;
+        InteractionSceneData.Build(controller.View!);
+        PricePopupSceneData.Build(gameplay, controls, controller);
         var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
-        TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, player.GetComponent<FirstPersonController>()!);
+        TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, controller);
 
         DoorsSceneData.Build(null);
         SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();

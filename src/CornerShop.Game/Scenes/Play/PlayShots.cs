@@ -23,7 +23,7 @@ public static class PlayShots
     public const string SummaryShot = "summary";
 
     /// <summary>Across the road, on the far pavement, looking at the shop front.</summary>
-    public static readonly Viewpoint AcrossTheRoad = new(new Vector3(DoorCenterX, 0f, FarPavementMinZ + 3.5f), 0f, 5f);
+    public static readonly Viewpoint AcrossTheRoad = new(new Vector3(DoorCenterX, 0f, FarPavementMinZ + 3.5f), 0f, 1.5f);
 
     /// <summary>Just out of the shop door, turned towards the delivery area.</summary>
     public static readonly Viewpoint OutOfTheDoor = new(new Vector3(DoorCenterX, 0f, ShopMinZ - WallThickness - 1.4f), 95f, -3f);
@@ -63,6 +63,7 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, CustomersShot, world => ShowWalkers(world, ByTheAisles, AisleWalks), settleSeconds: 3.0);
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
+        InteractionShots.Register(registry);
     }
 
     /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>
@@ -86,6 +87,12 @@ public static class PlayShots
     public static void StandAt(GameWorld world, Viewpoint view)
     {
         world.Scenes.LoadSceneNow(SceneIndex.Play);
+        Place(world, view);
+    }
+
+    /// <summary>Stands the player of the loaded play scene at <paramref name="view"/>, looking as it says.</summary>
+    public static void Place(GameWorld world, Viewpoint view)
+    {
         var player = world.FindWithTag(GameTags.Player) is [var found, ..] ? found : throw new InvalidOperationException("The play scene has no player.");
         player.Transform.Position = view.Position;
         player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, view.YawDegrees * (MathF.PI / 180f));

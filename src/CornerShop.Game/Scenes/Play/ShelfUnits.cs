@@ -25,7 +25,7 @@ public static class ShelfUnits
     private const float CardDrop = 0.045f;
 
     private static readonly Color TagCard = Color.FromHex("#FFF6D5");
-    private static readonly Color Highlight = new(0.95f, 0.79f, 0.3f, 0.3f);
+    private static readonly Color Highlight = new(0.98f, 0.82f, 0.3f, 0.36f);
 
     private static float FaceEdge => ShelfUnitSize.Z * 0.5f;
 

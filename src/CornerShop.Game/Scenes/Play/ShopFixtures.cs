@@ -3,6 +3,8 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Customers;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Interaction;
 using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
@@ -68,13 +70,38 @@ public static class ShopFixtures
         }
     }
 
+    /// <summary>
+    /// A wheelie bin with its back to the wall and a lid hinged along its back edge. The bin stands at the
+    /// inverse of the thrown box's scale in its frame, so a box thrown in keeps its size; its own parts are
+    /// measured in metres and scaled up to match. The lid is its first child, as a throw expects.
+    /// </summary>
     private static void BuildBin(Transform parent)
     {
         var bin = SceneKit.Empty(BinName, parent, BinPosition);
+        bin.Tag = GameTags.GarbageBin;
         var b = bin.Transform;
-        var body = SceneKit.Shape("Body", b, PrimitiveShape.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.9f, 0.6f), Palette.Bin, isStatic: true);
-        body.AddComponent<BoxCollider>();
-        SceneKit.Shape("Rim", b, PrimitiveShape.Cylinder, new Vector3(0f, 0.92f, 0f), new Vector3(0.66f, 0.05f, 0.66f), Palette.UiDark, isStatic: true);
+        b.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, BinYaw * (MathF.PI / 180f));
+        const float s = RayCastingThing.ThrownScale;
+        b.LocalScale = new Vector3(1f / s);
+
+        var size = BinSize;
+        var hinge = SceneKit.Empty("Lid", b, new Vector3(0f, size.Y, size.Z * 0.5f) * s);
+        SceneKit.Shape("LidTop", hinge.Transform, PrimitiveShape.Box, new Vector3(0f, 0.025f, -size.Z * 0.5f - 0.02f) * s, new Vector3(size.X + 0.04f, 0.05f, size.Z + 0.04f) * s, Palette.Bin.Shade(-0.12f));
+        SceneKit.Shape("LidGrip", hinge.Transform, PrimitiveShape.Box, new Vector3(0f, 0.01f, -size.Z - 0.05f) * s, new Vector3(0.3f, 0.04f, 0.03f) * s, Palette.UiDark);
+
+        SceneKit.Shape("Body", b, PrimitiveShape.Box, new Vector3(0f, size.Y * 0.5f, 0f) * s, size * s, Palette.Bin, isStatic: true);
+        SceneKit.Shape("Rim", b, PrimitiveShape.Box, new Vector3(0f, size.Y - 0.03f, 0f) * s, new Vector3(size.X + 0.03f, 0.06f, size.Z + 0.03f) * s, Palette.Bin.Shade(-0.2f), isStatic: true);
+        SceneKit.Shape("Opening", b, PrimitiveShape.Box, new Vector3(0f, size.Y + 0.001f, 0f) * s, new Vector3(size.X - 0.08f, 0.004f, size.Z - 0.08f) * s, Palette.UiDark, isStatic: true);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var wheel = SceneKit.Shape("Wheel", b, PrimitiveShape.Cylinder, new Vector3(side * (size.X * 0.5f - 0.08f), 0.07f, size.Z * 0.5f - 0.02f) * s, new Vector3(0.14f, 0.05f, 0.14f) * s, Palette.UiDark, isStatic: true);
+            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+        }
+
+        // The aim finds the bin by its own collider: the tag it tests is on the collider's object.
+        var collider = bin.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f) * s;
+        collider.Size = size * s;
     }
 
     private static void BuildBasketStand(Transform parent)
@@ -101,14 +128,17 @@ public static class ShopFixtures
         SceneKit.Shape("MarkNorth", a, PrimitiveShape.Box, new Vector3(0f, 0.006f, size.Z * 0.5f), new Vector3(size.X, 0.01f, line), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkWest", a, PrimitiveShape.Box, new Vector3(-size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
         SceneKit.Shape("MarkEast", a, PrimitiveShape.Box, new Vector3(size.X * 0.5f, 0.006f, 0f), new Vector3(line, 0.01f, size.Z), Palette.DeliveryMark, isStatic: true);
-        // A sign on a post at the area's corner nearest the door, its face turned to a player coming out.
-        var sign = SceneKit.Empty(DeliverySignName, parent, DeliverySignFoot);
+        // A blade sign on the shop front at the area's end nearest the door, its face turned to a player coming out.
+        var sign = SceneKit.Empty(DeliverySignName, parent, DeliverySignMount);
         sign.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DeliverySignYaw * (MathF.PI / 180f));
         var g = sign.Transform;
-        var post = SceneKit.Shape("Post", g, PrimitiveShape.Cylinder, new Vector3(0f, DeliverySignHeight * 0.5f, 0.03f), new Vector3(0.08f, DeliverySignHeight, 0.08f), Palette.LampPost, isStatic: true);
-        post.AddComponent<BoxCollider>();
-        SceneKit.Shape("Board", g, PrimitiveShape.Box, new Vector3(0f, DeliverySignHeight, 0f), DeliverySignBoard, Palette.DeliveryMark, isStatic: true);
-        SceneKit.Text("DeliveryCaption", g, new Vector3(0f, DeliverySignHeight, -(DeliverySignBoard.Z * 0.5f) - 0.005f), "DELIVERIES", Palette.UiDark, DeliveryCaptionSize);
+        var reach = DeliverySignBoard.X + 0.1f;
+        var top = DeliverySignHeight + (DeliverySignBoard.Y * 0.5f);
+        SceneKit.Shape("Bracket", g, PrimitiveShape.Box, new Vector3(reach * 0.5f, top + 0.02f, 0f), new Vector3(reach, 0.04f, 0.04f), Palette.LampPost, isStatic: true);
+        SceneKit.Shape("WallPlate", g, PrimitiveShape.Box, new Vector3(0.02f, top - 0.05f, 0f), new Vector3(0.04f, 0.22f, 0.12f), Palette.LampPost, isStatic: true);
+        var board = new Vector3((DeliverySignBoard.X * 0.5f) + 0.1f, DeliverySignHeight, 0f);
+        SceneKit.Shape("Board", g, PrimitiveShape.Box, board, DeliverySignBoard, Palette.DeliveryMark, isStatic: true);
+        SceneKit.Text("DeliveryCaption", g, board - new Vector3(0f, 0f, (DeliverySignBoard.Z * 0.5f) + 0.005f), "DELIVERIES", Palette.UiDark, DeliveryCaptionSize);
 
         // The volume boxes appear in: the marked area less half a box on each side, so a box lands
         // wholly inside the lines. It only describes the area and takes no part in physics.

@@ -118,9 +118,7 @@ public static class HouseAdLayout
 
         var close = Button(CloseButtonName, panel, TopRight, new Vector2(340f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
         close.Shortcut = InputAction.Back;
-        close.NormalColor = Palette.UiDark;
-        close.HoverColor = Palette.UiDark.Shade(0.2f);
-        close.PressedColor = Palette.UiDark.Shade(-0.2f);
+        Colour(close, Palette.UiDark);
         card.CloseButton = close;
         card.CloseCaption = close.GetComponentInChildren<Label>();
 
@@ -148,15 +146,11 @@ public static class HouseAdLayout
 
         var consent = Button(ConsentButtonName, panel, BottomCenter, new Vector2(420f, 110f), new Vector2(235f, 50f), HouseAds.ConsentText, form.Consent, 44f);
         consent.Shortcut = InputAction.Confirm;
-        consent.NormalColor = Palette.UiGood;
-        consent.HoverColor = Palette.UiGood.Shade(0.15f);
-        consent.PressedColor = Palette.UiGood.Shade(-0.15f);
+        Colour(consent, Palette.UiGood);
 
         var decline = Button(DeclineButtonName, panel, BottomCenter, new Vector2(420f, 110f), new Vector2(-235f, 50f), HouseAds.DeclineText, form.Decline, 44f);
         decline.Shortcut = InputAction.Back;
-        decline.NormalColor = Palette.UiMuted;
-        decline.HoverColor = Palette.UiMuted.Shade(0.15f);
-        decline.PressedColor = Palette.UiMuted.Shade(-0.15f);
+        Colour(decline, Palette.UiMuted);
         canvas.SetActive(false);
         return form;
     }

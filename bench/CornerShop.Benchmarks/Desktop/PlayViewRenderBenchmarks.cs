@@ -1,0 +1,63 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using CornerShop.Desktop.Rendering;
+
+namespace CornerShop.Benchmarks.Desktop;
+
+/// <summary>
+/// Whole displayed frames (step, draw and present) of the play-view stand-in at 1280×720, against a
+/// bare frame (clear and present) of the same window. Each iteration is one frame. Before each
+/// restocked frame the shop is left to settle, so that frame pays for one shelf section being
+/// emptied and filled again with other goods.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 10, iterationCount: 60, invocationCount: 1)]
+public class PlayViewRenderBenchmarks
+{
+    private readonly PlayViewScene _scene = new();
+    private BenchWindow _window = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _window = new BenchWindow(_scene.Build, _scene.Walk);
+        _window.RunFrames(120);
+        var stats = _window.Renderer.Stats;
+        Console.WriteLine(
+            $"// play view: {_window.DeviceDrawCalls} draw calls on the device (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, " +
+            $"shadows {stats.ShadowDrawCalls}, labels {stats.TextDrawCalls}); {stats.Triangles} triangles; {stats.Pieces} pieces, {stats.SettledPieces} resident; " +
+            $"{stats.Cells} cells, {stats.CulledCells} culled");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _window.Dispose();
+
+    [IterationSetup(Target = nameof(RestockedFrame))]
+    public void Settle()
+    {
+        _window.Empty = false;
+        _window.RunFrames(SceneBatcher.SettleFrames + 5);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void EmptyFrame()
+    {
+        _window.Empty = true;
+        _window.RunOneFrame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        _window.Empty = false;
+        _window.RunOneFrame();
+    }
+
+    [Benchmark]
+    public void RestockedFrame()
+    {
+        _window.Empty = false;
+        _scene.Restock();
+        _window.RunOneFrame();
+    }
+}

@@ -1,0 +1,239 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>
+/// The settled geometry of one slot (pass and pattern) for the whole world, drawn with one call:
+/// each cell owns a range of its corners, rewritten in place when that cell changes, and the
+/// triangles of the cells in view are gathered into one index list when the view or a cell changes.
+/// </summary>
+internal sealed class BatchPage
+{
+    private const int Granule = 64;
+
+    private readonly List<RenderCell> _owners = new();
+    private readonly List<(int Start, int Capacity)> _free = new();
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
+    private int[] _visible = new int[1536];
+    private int _used;
+
+    public BatchPage(int slot)
+    {
+        Slot = slot;
+    }
+
+    public int Slot { get; }
+
+    /// <summary>The corners as the device should hold them.</summary>
+    public VertexPositionColorTexture[] Vertices => _vertices;
+
+    /// <summary>Corners in use or reserved, from the start.</summary>
+    public int Used => _used;
+
+    /// <summary>The corners changed since the last upload: <see cref="DirtyStart"/> up to <see cref="DirtyEnd"/>.</summary>
+    public int DirtyStart { get; private set; } = int.MaxValue;
+
+    public int DirtyEnd { get; private set; }
+
+    /// <summary>The corner array was replaced (grown or packed): the whole page must go up again.</summary>
+    public bool Relaid { get; private set; }
+
+    /// <summary>The triangles in view, as indices into <see cref="Vertices"/>.</summary>
+    public int[] VisibleIndices => _visible;
+
+    public int VisibleIndexCount { get; private set; }
+
+    /// <summary>The triangles in view must be gathered again.</summary>
+    public bool IndicesDirty { get; set; }
+
+    /// <summary>The triangles in view were gathered and wait to be uploaded.</summary>
+    public bool IndicesGathered { get; set; }
+
+    public bool HasRegions => _owners.Count > 0;
+
+    /// <summary>Writes <paramref name="cell"/>'s corners for this slot, making room as needed, and returns where they go.</summary>
+    public Span<VertexPositionColorTexture> Write(RenderCell cell, int vertexCount)
+    {
+        ref var range = ref cell.Ranges[Slot];
+        if (vertexCount == 0)
+        {
+            Free(cell, ref range);
+            return [];
+        }
+
+        if (range.Capacity == 0)
+        {
+            _owners.Add(cell);
+        }
+
+        if (range.Capacity < vertexCount)
+        {
+            if (range.Capacity > 0)
+            {
+                // Given up before placing, so packing the page does not carry the old corners along.
+                _free.Add((range.Start, range.Capacity));
+                range.Capacity = 0;
+            }
+
+            var capacity = RoundUp(vertexCount + (vertexCount / 4));
+            range.Start = Allocate(capacity);
+            range.Capacity = capacity;
+        }
+
+        range.VertexCount = vertexCount;
+        MarkDirty(range.Start, range.Start + vertexCount);
+        IndicesDirty = true;
+        return _vertices.AsSpan(range.Start, vertexCount);
+    }
+
+    /// <summary>
+    /// Gathers the triangles of the cells whose settled pieces are in view, leaving out those that
+    /// face away from <paramref name="eye"/> by more than <paramref name="margin"/>: they stay
+    /// facing away until the eye has moved that far.
+    /// </summary>
+    public void GatherVisible(System.Numerics.Vector3 eye, float margin)
+    {
+        var from = new System.Numerics.Vector4(eye, 1f);
+        var count = 0;
+        for (var i = 0; i < _owners.Count; i++)
+        {
+            var cell = _owners[i];
+            ref var range = ref cell.Ranges[Slot];
+            if (!cell.SettledVisible || range.IndexCount == 0)
+            {
+                continue;
+            }
+
+            if (_visible.Length < count + range.IndexCount)
+            {
+                Array.Resize(ref _visible, Math.Max(_visible.Length * 2, count + range.IndexCount));
+            }
+
+            var start = range.Start;
+            var source = range.Indices;
+            var planes = range.Planes;
+            for (var t = 0; t < range.IndexCount / 3; t++)
+            {
+                if (System.Numerics.Vector4.Dot(planes[t], from) < -margin)
+                {
+                    continue;
+                }
+
+                var k = t * 3;
+                _visible[count] = source[k] + start;
+                _visible[count + 1] = source[k + 1] + start;
+                _visible[count + 2] = source[k + 2] + start;
+                count += 3;
+            }
+        }
+
+        VisibleIndexCount = count;
+        IndicesDirty = false;
+        IndicesGathered = true;
+    }
+
+    /// <summary>The device has the corners now.</summary>
+    public void Uploaded()
+    {
+        DirtyStart = int.MaxValue;
+        DirtyEnd = 0;
+        Relaid = false;
+    }
+
+    /// <summary>Forgets every cell's range (the world was replaced).</summary>
+    public void Clear()
+    {
+        _owners.Clear();
+        _free.Clear();
+        _used = 0;
+        VisibleIndexCount = 0;
+        IndicesDirty = false;
+        IndicesGathered = true;
+        Uploaded();
+    }
+
+    public static bool OwnsRange(RenderCell cell, int slot) => cell.Ranges[slot].Capacity > 0;
+
+    private static int RoundUp(int n) => (n + Granule - 1) / Granule * Granule;
+
+    private void Free(RenderCell cell, ref RegionRange range)
+    {
+        if (range.Capacity > 0)
+        {
+            _free.Add((range.Start, range.Capacity));
+            _owners.Remove(cell);
+            IndicesDirty = true;
+        }
+
+        range = new RegionRange { Indices = range.Indices, Planes = range.Planes };
+    }
+
+    private int Allocate(int capacity)
+    {
+        for (var i = 0; i < _free.Count; i++)
+        {
+            var (start, size) = _free[i];
+            if (size >= capacity)
+            {
+                // First fit; the rest of the gap stays free.
+                if (size - capacity >= Granule)
+                {
+                    _free[i] = (start + capacity, size - capacity);
+                }
+                else
+                {
+                    _free.RemoveAt(i);
+                }
+
+                return start;
+            }
+        }
+
+        if (_used + capacity > _vertices.Length)
+        {
+            Relay(capacity);
+        }
+
+        var at = _used;
+        _used += capacity;
+        return at;
+    }
+
+    /// <summary>Packs the live ranges to the front of an array big enough for them and <paramref name="extra"/> more.</summary>
+    private void Relay(int extra)
+    {
+        var live = extra;
+        foreach (var cell in _owners)
+        {
+            live += cell.Ranges[Slot].Capacity;
+        }
+
+        var packed = new VertexPositionColorTexture[Math.Max(_vertices.Length, live * 2)];
+        var at = 0;
+        foreach (var cell in _owners)
+        {
+            ref var range = ref cell.Ranges[Slot];
+            if (range.Capacity == 0)
+            {
+                // The cell being placed has no corners yet.
+                continue;
+            }
+
+            Array.Copy(_vertices, range.Start, packed, at, range.VertexCount);
+            range.Start = at;
+            at += range.Capacity;
+        }
+
+        _vertices = packed;
+        _used = at;
+        _free.Clear();
+        Relaid = true;
+        IndicesDirty = true;
+    }
+
+    private void MarkDirty(int start, int end)
+    {
+        DirtyStart = Math.Min(DirtyStart, start);
+        DirtyEnd = Math.Max(DirtyEnd, end);
+    }
+}

@@ -1,0 +1,28 @@
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>
+/// A primitive built once at one size, in its own mirrored space (render space without the pose),
+/// shared by every piece that looks the same; each piece places and lights a copy of it.
+/// </summary>
+internal sealed class LocalMesh
+{
+    public LocalMesh(MeshKey key, MeshVertex[] vertices, int[] indices)
+    {
+        Key = key;
+        Vertices = vertices;
+        Indices = indices;
+    }
+
+    public MeshKey Key { get; }
+
+    public MeshVertex[] Vertices { get; }
+
+    /// <summary>Triangles, as indices into <see cref="Vertices"/>.</summary>
+    public int[] Indices { get; }
+
+    /// <summary>How many pieces draw this mesh now.</summary>
+    public int Users { get; set; }
+
+    /// <summary>The frame the last user let go of it.</summary>
+    public int IdleSince { get; set; }
+}

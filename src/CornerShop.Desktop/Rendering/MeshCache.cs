@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>
+/// The built primitives, one per distinct look, shared by the pieces drawing them: a shelf of one
+/// product builds its mesh once. A mesh nobody has drawn for a while is let go.
+/// </summary>
+internal sealed class MeshCache
+{
+    private readonly Dictionary<MeshKey, LocalMesh> _meshes = new();
+    private readonly List<MeshVertex> _vertices = new();
+    private readonly List<int> _indices = new();
+    private readonly List<MeshKey> _stale = new();
+
+    public int Count => _meshes.Count;
+
+    public LocalMesh Acquire(in MeshKey key)
+    {
+        if (!_meshes.TryGetValue(key, out var mesh))
+        {
+            _vertices.Clear();
+            _indices.Clear();
+
+            // Built mirrored like render space, so the winding is settled once here.
+            MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Far);
+            mesh = new LocalMesh(key, _vertices.ToArray(), _indices.ToArray());
+            _meshes.Add(key, mesh);
+        }
+
+        mesh.Users++;
+        return mesh;
+    }
+
+    public void Release(LocalMesh mesh, int frame)
+    {
+        if (--mesh.Users == 0)
+        {
+            mesh.IdleSince = frame;
+        }
+    }
+
+    /// <summary>Lets go of the meshes no piece has used for <paramref name="keepFrames"/> frames.</summary>
+    public void Sweep(int frame, int keepFrames)
+    {
+        _stale.Clear();
+        foreach (var pair in _meshes)
+        {
+            if (pair.Value.Users == 0 && frame - pair.Value.IdleSince > keepFrames)
+            {
+                _stale.Add(pair.Key);
+            }
+        }
+
+        foreach (var key in _stale)
+        {
+            _meshes.Remove(key);
+        }
+    }
+
+    public void Clear() => _meshes.Clear();
+
+    /// <summary>The size a mesh of <paramref name="size"/> is built at: a little rounding lets pieces of nearly the same size share.</summary>
+    public static Vector3 Quantize(Vector3 size) => new(Round(size.X), Round(size.Y), Round(size.Z));
+
+    private static float Round(float v) => MathF.Round(MathF.Abs(v) * 2048f) / 2048f;
+}

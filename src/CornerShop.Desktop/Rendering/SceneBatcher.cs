@@ -1,0 +1,573 @@
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using NVector3 = System.Numerics.Vector3;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the world's geometry batched for drawing, doing work only for what changed. Every piece
+/// is placed and lit on the CPU and belongs to the cell it stands in. Static pieces, and moving
+/// ones that have been still for <see cref="SettleFrames"/> frames, sit in one page per slot (pass
+/// and pattern) in which each cell owns a range, rewritten only when that cell changes; the rest
+/// are copied each frame into one stream per slot. Whole cells are culled, never single pieces, so
+/// draw calls and per-frame work do not grow with the number of things in the world.
+/// </summary>
+internal sealed class SceneBatcher
+{
+    /// <summary>Frames a moving piece must keep still before it joins its cell's resident batch.</summary>
+    public const int SettleFrames = 45;
+
+    /// <summary>Objects on this layer (the carried box) are drawn after the scenery with a fresh depth buffer.</summary>
+    public const int CarriedLayer = 8;
+
+    private const int MeshKeepFrames = 240;
+
+    /// <summary>
+    /// Resident triangles facing away from the eye by more than this many world units are left out
+    /// until the eye has moved this far; nearer edge-on ones are always sent.
+    /// </summary>
+    private const float FacingMargin = 0.3f;
+
+    /// <summary>Cells farther from the eye than this draw round pieces with fewer facets; nearer than <see cref="NearAgain"/> they get them back.</summary>
+    private const float FarFrom = 8f;
+
+    private const float NearAgain = 6.5f;
+
+    public static readonly int PatternCount = Enum.GetValues<SurfacePattern>().Length;
+    public static readonly int SlotCount = Enum.GetValues<RenderPass>().Length * PatternCount;
+
+    private readonly Dictionary<MeshRenderer, RenderPiece> _pieces = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<RenderPiece> _spare = new();
+    private readonly Dictionary<CellKey, RenderCell> _cellsByKey = new();
+    private readonly List<RenderCell> _cells = new();
+    private readonly List<RenderCell> _dirtyRegions = new();
+    private readonly List<RenderPiece> _carried = new();
+    private readonly List<RenderPiece> _redo = new();
+    private readonly MeshCache _meshes = new();
+    private readonly SettleQueue _settle = new();
+    private readonly int[] _slotVertices = new int[SlotCount];
+    private readonly int[] _slotIndices = new int[SlotCount];
+    private RenderRegistry? _registry;
+    private SceneLight _light;
+    private NVector3 _gatherEye = new(float.MaxValue);
+    private NVector3 _streamEye = new(float.MaxValue);
+    private int _frame;
+    private bool _streamsDirty;
+
+    public SceneBatcher()
+    {
+        Pages = new BatchPage[SlotCount];
+        Streams = new FrameStream[SlotCount];
+        for (var i = 0; i < SlotCount; i++)
+        {
+            Pages[i] = new BatchPage(i);
+            Streams[i] = new FrameStream(i);
+        }
+    }
+
+    /// <summary>The resident batches, by slot.</summary>
+    public BatchPage[] Pages { get; }
+
+    /// <summary>The per-frame batches of moving and carried pieces, by slot.</summary>
+    public FrameStream[] Streams { get; }
+
+    /// <summary>The streams were refilled by the last <see cref="Cull"/> and must be uploaded.</summary>
+    public bool StreamsChanged { get; private set; }
+
+    public int PieceCount => _pieces.Count;
+
+    public int CellCount => _cells.Count;
+
+    /// <summary>Pieces placed and lit again in the last update.</summary>
+    public int PiecesBaked { get; private set; }
+
+    /// <summary>Cells whose resident batch was rebuilt in the last update.</summary>
+    public int RegionRebuilds { get; private set; }
+
+    /// <summary>Cells with something to draw that the last cull left out.</summary>
+    public int CulledCells { get; private set; }
+
+    public int SettledPieces { get; private set; }
+
+    public static int Slot(RenderPass pass, SurfacePattern pattern) => ((int)pass * PatternCount) + (int)pattern;
+
+    public static RenderPass PassOf(int slot) => (RenderPass)(slot / PatternCount);
+
+    public static SurfacePattern PatternOf(int slot) => (SurfacePattern)(slot % PatternCount);
+
+    /// <summary>Takes in what changed in <paramref name="world"/> since the last update.</summary>
+    public void Update(GameWorld world)
+    {
+        _frame++;
+        PiecesBaked = 0;
+        RegionRebuilds = 0;
+        var registry = world.Rendering;
+        var light = SceneLight.From(world.Scenes.ActiveScene.Environment);
+        if (registry != _registry)
+        {
+            Reset();
+            _registry?.StopTracking();
+            _registry = registry;
+            _light = light;
+            registry.StartTracking();
+            for (var i = 0; i < registry.Renderers.Count; i++)
+            {
+                Refresh(registry.Renderers[i]);
+            }
+        }
+        else if (light != _light)
+        {
+            _light = light;
+            RelightAll();
+        }
+
+        var changed = registry.Changed;
+        for (var i = 0; i < changed.Count; i++)
+        {
+            Refresh(changed[i]);
+        }
+
+        registry.ClearChanged();
+        SettleStillPieces();
+        RebuildQueuedRegions();
+        if (_frame % MeshKeepFrames == 0)
+        {
+            _meshes.Sweep(_frame, MeshKeepFrames);
+        }
+    }
+
+    /// <summary>
+    /// Decides which cells are in view from <paramref name="eye"/> (in render space), gathers the
+    /// resident triangles in view and refills the streams when anything they hold changed.
+    /// </summary>
+    public void Cull(BoundingFrustum frustum, NVector3 eye)
+    {
+        CulledCells = 0;
+        var regather = NVector3.DistanceSquared(eye, _gatherEye) >= FacingMargin * FacingMargin;
+        if (regather)
+        {
+            _gatherEye = eye;
+        }
+
+        for (var i = 0; i < _cells.Count; i++)
+        {
+            var cell = _cells[i];
+            var settled = cell.Settled.Count > 0 && InView(frustum, cell.SettledMin, cell.SettledMax);
+            if (settled != cell.SettledVisible)
+            {
+                cell.SettledVisible = settled;
+                for (var s = 0; s < SlotCount; s++)
+                {
+                    if (BatchPage.OwnsRange(cell, s))
+                    {
+                        Pages[s].IndicesDirty = true;
+                    }
+                }
+            }
+
+            if (cell.MovingBoundsDirty)
+            {
+                cell.RefreshMovingBounds();
+            }
+
+            if (cell.Settled.Count + cell.Moving.Count > 0)
+            {
+                UpdateDetail(cell, eye);
+            }
+
+            var moving = cell.Moving.Count > 0 && InView(frustum, cell.MovingMin, cell.MovingMax);
+            if (moving != cell.MovingVisible)
+            {
+                cell.MovingVisible = moving;
+                _streamsDirty = true;
+            }
+
+            if ((cell.Settled.Count > 0 && !settled) || (cell.Moving.Count > 0 && !moving))
+            {
+                CulledCells++;
+            }
+        }
+
+        if (_redo.Count > 0)
+        {
+            // Cells that changed their facets are rebuilt before their triangles are gathered.
+            RefreshAll(_redo);
+            RebuildQueuedRegions();
+        }
+
+        for (var s = 0; s < SlotCount; s++)
+        {
+            if (Pages[s].IndicesDirty || (regather && Pages[s].HasRegions))
+            {
+                Pages[s].GatherVisible(_gatherEye, FacingMargin);
+            }
+        }
+
+        StreamsChanged = _streamsDirty || eye != _streamEye;
+        if (StreamsChanged)
+        {
+            _streamEye = eye;
+            FillStreams(eye);
+            _streamsDirty = false;
+        }
+    }
+
+    /// <summary>Forgets everything (another world is drawn now).</summary>
+    public void Reset()
+    {
+        foreach (var piece in _pieces.Values)
+        {
+            piece.Reset();
+            _spare.Push(piece);
+        }
+
+        _pieces.Clear();
+        _cellsByKey.Clear();
+        _cells.Clear();
+        _dirtyRegions.Clear();
+        _carried.Clear();
+        _settle.Clear();
+        _meshes.Clear();
+        foreach (var page in Pages)
+        {
+            page.Clear();
+        }
+
+        _streamsDirty = true;
+        _gatherEye = new NVector3(float.MaxValue);
+    }
+
+    private static bool InView(BoundingFrustum frustum, NVector3 min, NVector3 max) =>
+        frustum.Contains(new BoundingBox(new Vector3(min.X, min.Y, min.Z), new Vector3(max.X, max.Y, max.Z))) != ContainmentType.Disjoint;
+
+    private static bool Proportional(NVector3 built, NVector3 now, out float factor)
+    {
+        factor = 1f;
+        if (built == now)
+        {
+            return true;
+        }
+
+        var k = now.X / built.X;
+        if (!float.IsFinite(k) || k <= 0)
+        {
+            return false;
+        }
+
+        factor = k;
+        return MathF.Abs((built.Y * k) - now.Y) < 1e-4f * MathF.Max(1f, now.Y)
+            && MathF.Abs((built.Z * k) - now.Z) < 1e-4f * MathF.Max(1f, now.Z);
+    }
+
+    private void RelightAll()
+    {
+        _redo.Clear();
+        foreach (var piece in _pieces.Values)
+        {
+            _redo.Add(piece);
+        }
+
+        RefreshAll(_redo);
+    }
+
+    private void RefreshAll(List<RenderPiece> pieces)
+    {
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            Refresh(pieces[i].Renderer);
+        }
+
+        pieces.Clear();
+    }
+
+    /// <summary>Switches a cell between near and far facets as the eye comes and goes, with some slack so it does not flicker at the edge.</summary>
+    private void UpdateDetail(RenderCell cell, NVector3 eye)
+    {
+        var min = NVector3.Min(cell.SettledMin, cell.MovingMin);
+        var max = NVector3.Max(cell.SettledMax, cell.MovingMax);
+        var distance = NVector3.Distance(eye, NVector3.Clamp(eye, min, max));
+        var far = cell.Far ? distance > NearAgain : distance > FarFrom;
+        if (far == cell.Far)
+        {
+            return;
+        }
+
+        cell.Far = far;
+        _redo.AddRange(cell.Settled);
+        _redo.AddRange(cell.Moving);
+    }
+
+    /// <summary>Brings one renderer's piece up to date: built, placed, lit and in the right cell, or gone.</summary>
+    private void Refresh(MeshRenderer renderer)
+    {
+        if (!_registry!.Contains(renderer))
+        {
+            if (_pieces.Remove(renderer, out var gone))
+            {
+                Leave(gone);
+                _meshes.Release(gone.Mesh!, _frame);
+                gone.Reset();
+                _spare.Push(gone);
+            }
+
+            return;
+        }
+
+        if (!_pieces.TryGetValue(renderer, out var piece))
+        {
+            piece = _spare.Count > 0 ? _spare.Pop() : new RenderPiece();
+            piece.Renderer = renderer;
+            _pieces.Add(renderer, piece);
+        }
+
+        var t = renderer.Transform;
+        var scale = NVector3.Abs(t.LossyScale);
+        var transparent = renderer.Color.A < 0.995f;
+        var carried = renderer.GameObject.Layer == CarriedLayer;
+        var pass = carried
+            ? transparent ? RenderPass.CarriedTransparent : RenderPass.CarriedOpaque
+            : transparent ? RenderPass.Transparent : RenderPass.Opaque;
+        var isStatic = renderer.IsStatic && !carried;
+        Leave(piece);
+        piece.Pass = pass;
+        piece.Slot = Slot(pass, renderer.Pattern);
+        piece.IsStatic = isStatic;
+        piece.ChangedFrame = _frame;
+        if (RenderSpace.HasZeroAxis(scale))
+        {
+            if (piece.Mesh is { } unused)
+            {
+                _meshes.Release(unused, _frame);
+                piece.Mesh = null;
+            }
+
+            piece.Reserve(0);
+            return;
+        }
+
+        var at = RenderSpace.Point(t.Position);
+        var cell = carried ? null : CellAt(new NVector3(at.X, at.Y, at.Z));
+        var far = cell is { Far: true } && MeshKey.HasFarForm(renderer.Shape);
+        var mesh = piece.Mesh;
+        float factor;
+        if (mesh is null || mesh.Key.Shape != renderer.Shape || mesh.Key.PatternScale != renderer.PatternScale || mesh.Key.Far != far || !Proportional(mesh.Key.Size, scale, out factor))
+        {
+            if (mesh is not null)
+            {
+                _meshes.Release(mesh, _frame);
+            }
+
+            mesh = _meshes.Acquire(new MeshKey(renderer.Shape, MeshCache.Quantize(scale), renderer.PatternScale, 0f, far));
+            piece.Mesh = mesh;
+            factor = 1f;
+        }
+
+        piece.MeshFactor = factor;
+        var pose = RenderSpace.MirrorZ * RenderSpace.PoseToRender(t);
+        var toRender = factor == 1f ? pose : System.Numerics.Matrix4x4.CreateScale(factor) * pose;
+        PieceBaker.Bake(piece, toRender, renderer.Color, renderer.Unlit ? null : _light);
+        PiecesBaked++;
+        Enter(piece, cell);
+    }
+
+    /// <summary>Puts a freshly placed piece among the carried ones or into the cell it stands in.</summary>
+    private void Enter(RenderPiece piece, RenderCell? cell)
+    {
+        _streamsDirty = true;
+        if (cell is null)
+        {
+            RenderCell.Add(_carried, piece);
+            return;
+        }
+
+        piece.Cell = cell;
+        if (piece.IsStatic)
+        {
+            Settle(piece);
+            return;
+        }
+
+        RenderCell.Add(cell.Moving, piece);
+        cell.MovingBoundsDirty = true;
+        _settle.Push(piece, _frame);
+    }
+
+    /// <summary>Takes a piece out of whatever list holds it.</summary>
+    private void Leave(RenderPiece piece)
+    {
+        if (piece.IndexInCell < 0)
+        {
+            return;
+        }
+
+        _streamsDirty = true;
+        if (piece.IsCarried)
+        {
+            RenderCell.Remove(_carried, piece);
+            return;
+        }
+
+        var cell = piece.Cell!;
+        if (piece.Settled)
+        {
+            RenderCell.Remove(cell.Settled, piece);
+            piece.Settled = false;
+            SettledPieces--;
+            QueueRegion(cell);
+        }
+        else
+        {
+            RenderCell.Remove(cell.Moving, piece);
+            cell.MovingBoundsDirty = true;
+        }
+
+        piece.Cell = null;
+    }
+
+    private void Settle(RenderPiece piece)
+    {
+        var cell = piece.Cell!;
+        if (!piece.Settled && piece.IndexInCell >= 0)
+        {
+            RenderCell.Remove(cell.Moving, piece);
+            cell.MovingBoundsDirty = true;
+            _streamsDirty = true;
+        }
+
+        piece.Settled = true;
+        SettledPieces++;
+        RenderCell.Add(cell.Settled, piece);
+        QueueRegion(cell);
+    }
+
+    private void SettleStillPieces()
+    {
+        while (_settle.TryPop(_frame - SettleFrames, out var piece, out var changed))
+        {
+            if (piece.Renderer is not null && !piece.Settled && piece.ChangedFrame == changed && piece.Cell is not null)
+            {
+                Settle(piece);
+            }
+        }
+    }
+
+    private void RebuildQueuedRegions()
+    {
+        for (var i = 0; i < _dirtyRegions.Count; i++)
+        {
+            RebuildRegion(_dirtyRegions[i]);
+        }
+
+        _dirtyRegions.Clear();
+    }
+
+    private void QueueRegion(RenderCell cell)
+    {
+        if (!cell.RegionQueued)
+        {
+            cell.RegionQueued = true;
+            _dirtyRegions.Add(cell);
+        }
+    }
+
+    private RenderCell CellAt(NVector3 point)
+    {
+        var key = CellKey.At(point);
+        if (!_cellsByKey.TryGetValue(key, out var cell))
+        {
+            cell = new RenderCell(key, SlotCount);
+            _cellsByKey.Add(key, cell);
+            _cells.Add(cell);
+        }
+
+        return cell;
+    }
+
+    /// <summary>Rewrites a cell's ranges in the pages from its settled pieces.</summary>
+    private void RebuildRegion(RenderCell cell)
+    {
+        cell.RegionQueued = false;
+        RegionRebuilds++;
+        Array.Clear(_slotVertices);
+        Array.Clear(_slotIndices);
+        var min = new NVector3(float.MaxValue);
+        var max = new NVector3(float.MinValue);
+        var settled = cell.Settled;
+        for (var i = 0; i < settled.Count; i++)
+        {
+            var piece = settled[i];
+            _slotVertices[piece.Slot] += piece.VertexCount;
+            _slotIndices[piece.Slot] += piece.VertexCount == 0 ? 0 : piece.Mesh!.Indices.Length;
+            min = NVector3.Min(min, piece.Min);
+            max = NVector3.Max(max, piece.Max);
+        }
+
+        cell.SettledMin = min;
+        cell.SettledMax = max;
+        for (var s = 0; s < SlotCount; s++)
+        {
+            if (_slotVertices[s] > 0 || BatchPage.OwnsRange(cell, s))
+            {
+                Pages[s].Write(cell, _slotVertices[s]);
+                ref var range = ref cell.Ranges[s];
+                if (range.Indices.Length < _slotIndices[s])
+                {
+                    range.Indices = new int[Math.Max(_slotIndices[s], range.Indices.Length * 2)];
+                    range.Planes = new System.Numerics.Vector4[range.Indices.Length / 3];
+                }
+
+                range.IndexCount = 0;
+            }
+
+            // Reused below as the running corner count of each slot.
+            _slotVertices[s] = 0;
+        }
+
+        for (var i = 0; i < settled.Count; i++)
+        {
+            var piece = settled[i];
+            if (piece.VertexCount == 0)
+            {
+                continue;
+            }
+
+            ref var range = ref cell.Ranges[piece.Slot];
+            var at = _slotVertices[piece.Slot];
+            piece.World.AsSpan(0, piece.VertexCount).CopyTo(Pages[piece.Slot].Vertices.AsSpan(range.Start + at));
+            var indices = piece.Mesh!.Indices;
+            PieceBaker.OffsetIndices(indices, range.Indices.AsSpan(range.IndexCount, indices.Length), at);
+            PieceBaker.Planes(piece, range.Planes.AsSpan(range.IndexCount / 3, indices.Length / 3));
+            range.IndexCount += indices.Length;
+            _slotVertices[piece.Slot] = at + piece.VertexCount;
+        }
+    }
+
+    private void FillStreams(NVector3 eye)
+    {
+        for (var s = 0; s < SlotCount; s++)
+        {
+            Streams[s].Clear();
+        }
+
+        for (var i = 0; i < _cells.Count; i++)
+        {
+            var cell = _cells[i];
+            if (!cell.MovingVisible)
+            {
+                continue;
+            }
+
+            var moving = cell.Moving;
+            for (var k = 0; k < moving.Count; k++)
+            {
+                Streams[moving[k].Slot].Append(moving[k], eye);
+            }
+        }
+
+        for (var i = 0; i < _carried.Count; i++)
+        {
+            Streams[_carried[i].Slot].Append(_carried[i], eye);
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using CornerShop.Desktop.Rendering;
+using CornerShop.Engine.Animation;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Color = CornerShop.Engine.Rendering.Color;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CornerShop.Desktop.Tests;
+
+/// <summary>The batcher's bookkeeping, headless: what is drawn in which batch, and what work a change causes.</summary>
+public sealed class SceneBatcherTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SceneBatcher _batcher = new();
+
+    /// <summary>Looking along +Z from the origin, as the engine has it.</summary>
+    private readonly BoundingFrustum _ahead = Frustum(Vector3.Zero, Vector3.UnitZ);
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(10, 1)]
+    [InlineData(500, 20)]
+    public void Batches_do_not_grow_with_the_number_of_items_or_figures(int items, int figures)
+    {
+        Scenery();
+        for (var i = 0; i < items; i++)
+        {
+            Piece(PrimitiveShape.Box, new Vector3(-4f + (i % 40 * 0.2f), 0.2f + (i / 40 % 5 * 0.4f), 6f + (i / 200)), new Vector3(0.15f), i % 2 == 0 ? SurfacePattern.Plain : SurfacePattern.Stripes);
+        }
+
+        for (var i = 0; i < figures; i++)
+        {
+            var figure = new GameObject("Figure");
+            figure.Transform.Position = new Vector3(-5f + (i * 0.5f), 0f, 4f + (i % 3));
+            HumanoidRig.Build(figure, new HumanoidLook(Color.White, Color.White, Color.Black, Color.Black));
+        }
+
+        Frame();
+
+        // Scenery in two patterns, items in two, figures in plain: each slot one resident batch and one stream at most.
+        Assert.Equal(2, NonEmptyPages());
+        Assert.Equal(2, NonEmptyStreams());
+        Assert.True(_batcher.PieceCount > items + (figures * 15));
+    }
+
+    [Fact]
+    public void A_change_to_one_static_piece_rebuilds_only_its_region_and_moving_pieces_rebuild_none()
+    {
+        Scenery();
+        var mover = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
+        Frame();
+        Assert.True(_batcher.RegionRebuilds >= 4, "the first frame builds every region");
+
+        var shelf = _host.World.Find("Shelf 2")!.GetComponent<MeshRenderer>()!;
+        shelf.Color = Color.Black;
+        Frame();
+        Assert.Equal((1, 1), (_batcher.RegionRebuilds, _batcher.PiecesBaked));
+
+        for (var i = 0; i < 10; i++)
+        {
+            mover.Transform.Position += new Vector3(0.01f, 0f, 0f);
+            Frame();
+            Assert.Equal((0, 1), (_batcher.RegionRebuilds, _batcher.PiecesBaked));
+        }
+
+        Frame();
+        Assert.Equal((0, 0), (_batcher.RegionRebuilds, _batcher.PiecesBaked));
+    }
+
+    [Fact]
+    public void A_piece_still_for_a_while_joins_its_regions_batch_and_leaves_it_when_it_moves()
+    {
+        var item = Piece(PrimitiveShape.Cylinder, new Vector3(0f, 1f, 5f), new Vector3(0.1f, 0.2f, 0.1f), SurfacePattern.Plain);
+        Frame();
+        var corners = StreamVertices();
+        Assert.True(corners > 0);
+
+        for (var i = 0; i < SceneBatcher.SettleFrames; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal((0, 1), (StreamVertices(), _batcher.SettledPieces));
+        Assert.True(PageIndices() > 0);
+
+        item.Transform.Position += Vector3.UnitY * 0.1f;
+        Frame();
+        Assert.Equal((corners, 0, 0), (StreamVertices(), _batcher.SettledPieces, PageIndices()));
+    }
+
+    [Fact]
+    public void Cells_out_of_view_are_left_out_whole_and_faces_turned_away_are_not_sent()
+    {
+        Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
+        var behind = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, -8f), new Vector3(0.3f), SurfacePattern.Plain);
+        behind.IsStatic = true;
+
+        Frame();
+        Assert.Equal(1, _batcher.CulledCells);
+        Assert.Equal(0, PageIndices());
+
+        // Seen from below and in front, a moving box sends its near face and its bottom only.
+        Assert.Equal(24, StreamVertices());
+        Assert.Equal(2 * 6, _batcher.Streams.Sum(s => s.IndexCount));
+
+        // Resident triangles nearly edge-on stay: the near face, the bottom and both sides.
+        Frame(Frustum(Vector3.Zero, -Vector3.UnitZ));
+        Assert.Equal(0, StreamVertices());
+        Assert.Equal(4 * 6, PageIndices());
+
+        // From the far side, level with it: the face that was near turns away, the far one shows.
+        var eye = new Vector3(0f, 1f, -16f);
+        Frame(Frustum(eye, Vector3.UnitZ), eye);
+        Assert.Equal(5 * 6, PageIndices());
+    }
+
+    [Fact]
+    public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
+    {
+        var carried = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 1f), new Vector3(0.3f), SurfacePattern.Plain);
+        carried.GameObject.Layer = SceneBatcher.CarriedLayer;
+        var pane = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 4f), new Vector3(1f, 1f, 0.05f), SurfacePattern.Glass);
+        pane.Color = Color.White.WithAlpha(0.4f);
+        var screen = Piece(PrimitiveShape.Quad, new Vector3(1f, 1f, 4f), new Vector3(1f, 1f, 1f), SurfacePattern.Plain);
+        screen.Unlit = true;
+        screen.Color = new Color(0.2f, 0.8f, 0.6f);
+        Frame();
+
+        Assert.Equal(24, Stream(RenderPass.CarriedOpaque, SurfacePattern.Plain).VertexCount);
+        Assert.Equal(24, Stream(RenderPass.Transparent, SurfacePattern.Glass).VertexCount);
+
+        // Unlit corners keep their own colour, whatever the light.
+        var corner = Stream(RenderPass.Opaque, SurfacePattern.Plain).Vertices[0].Color;
+        Assert.Equal((51, 204, 153), (corner.R, corner.G, corner.B));
+
+        _host.World.Destroy(carried.GameObject);
+        _host.Step();
+        Frame();
+        Assert.Equal(0, Stream(RenderPass.CarriedOpaque, SurfacePattern.Plain).VertexCount);
+    }
+
+    [Fact]
+    public void Restocking_a_region_rewrites_its_range_in_place()
+    {
+        Scenery();
+        var items = new List<MeshRenderer>();
+        for (var i = 0; i < 20; i++)
+        {
+            items.Add(Piece(PrimitiveShape.Box, new Vector3(0.1f + (i * 0.1f), 0.3f, 4.5f), new Vector3(0.08f), SurfacePattern.Plain));
+            items[i].IsStatic = true;
+        }
+
+        Frame();
+        var page = _batcher.Pages[SceneBatcher.Slot(RenderPass.Opaque, SurfacePattern.Plain)];
+        var used = page.Used;
+
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var item in items)
+            {
+                item.GameObject.SetActive(false);
+            }
+
+            Frame();
+            foreach (var item in items)
+            {
+                item.GameObject.SetActive(true);
+            }
+
+            Frame();
+            Assert.Equal(1, _batcher.RegionRebuilds);
+            Assert.False(page.Relaid);
+            Assert.Equal(used, page.Used);
+        }
+    }
+
+    private static Vector3 RenderEye(Vector3 eye) => new(eye.X, eye.Y, -eye.Z);
+
+    private static BoundingFrustum Frustum(Vector3 eye, Vector3 forward)
+    {
+        var from = RenderSpace.Point(eye);
+        var view = Matrix.CreateLookAt(from, from + RenderSpace.Point(forward), Microsoft.Xna.Framework.Vector3.Up);
+        return new BoundingFrustum(view * Matrix.CreatePerspectiveFieldOfView(MathHelper.ToRadians(60f), 16f / 9f, 0.05f, 100f));
+    }
+
+    /// <summary>A floor, a back wall and shelves across several cells, all static.</summary>
+    private void Scenery()
+    {
+        Piece(PrimitiveShape.Box, new Vector3(0f, -0.05f, 5f), new Vector3(12f, 0.1f, 10f), SurfacePattern.Tiles).IsStatic = true;
+        for (var i = 0; i < 4; i++)
+        {
+            var shelf = Piece(PrimitiveShape.Box, new Vector3(-4.5f + (i * 3f), 1f, 5f), new Vector3(2.4f, 2f, 0.4f), SurfacePattern.Plain);
+            shelf.GameObject.Name = $"Shelf {i}";
+            shelf.IsStatic = true;
+        }
+    }
+
+    private MeshRenderer Piece(PrimitiveShape shape, Vector3 position, Vector3 size, SurfacePattern pattern)
+    {
+        var obj = new GameObject("Piece");
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = size;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Pattern = pattern;
+        return r;
+    }
+
+    private void Frame(BoundingFrustum? frustum = null, Vector3 eye = default)
+    {
+        _batcher.Update(_host.World);
+        _batcher.Cull(frustum ?? _ahead, RenderEye(eye));
+        foreach (var page in _batcher.Pages)
+        {
+            page.Uploaded();
+        }
+    }
+
+    private FrameStream Stream(RenderPass pass, SurfacePattern pattern) => _batcher.Streams[SceneBatcher.Slot(pass, pattern)];
+
+    private int StreamVertices() => _batcher.Streams.Sum(s => s.VertexCount);
+
+    private int PageIndices() => _batcher.Pages.Sum(p => p.VisibleIndexCount);
+
+    private int NonEmptyPages() => _batcher.Pages.Count(p => p.VisibleIndexCount > 0);
+
+    private int NonEmptyStreams() => _batcher.Streams.Count(s => s.IndexCount > 0);
+}

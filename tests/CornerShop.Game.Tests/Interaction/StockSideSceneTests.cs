@@ -1,0 +1,138 @@
+using System.Numerics;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Platform.Offline;
+using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.StartUp;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
+using static CornerShop.Game.Tests.Interaction.Hands;
+
+namespace CornerShop.Game.Tests.Interaction;
+
+public sealed class StockSideSceneTests
+{
+    private const int MilkPrice = 2;
+
+    /// <summary>From the terminal round the counter's far side to the entrance.</summary>
+    private static readonly Vector3[] TerminalToDoor = [new(1201.0f, 0f, 636.0f), new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f)];
+
+    /// <summary>Just outside the doorway, then along the shop front to the delivery area's west edge.</summary>
+    private static readonly Vector3[] DoorToDeliveries = [new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f)];
+
+    /// <summary>Back in through the doorway's west half (the player shuts the east leaf on the way), on to the shelf.</summary>
+    private static readonly Vector3[] DeliveriesToDoor = [new(1197.0f, 0f, 626.4f), new(1194.6f, 0f, 626.4f)];
+
+    private static readonly Vector3 InTheDoorway = new(1194.6f, 0f, 629.4f);
+
+    [Fact]
+    public void A_new_shopkeeper_buys_a_box_carries_it_in_fills_and_prices_a_shelf_throws_the_box_away_and_opens_the_shop()
+    {
+        var store = new MemoryStore();
+        var driver = GameDriver.StartAtStartUp(store);
+        var gameplay = PlayDay(driver);
+        var tutorial = TutorialHandler.instance!;
+        Assert.Equal(0, tutorial.tutorialPoint);
+        var money = driver.Read(SaveKeys.Currency);
+
+        driver.Step("buy one box of milk at the terminal", () =>
+        {
+            driver.OpenTerminal();
+            driver.OrderBoxes("Milk", 1);
+            driver.PressPurchase();
+            driver.AdvanceUntil(() => !driver.Terminal.isAlreadyIn, 3, "the terminal's screen to close");
+        });
+        Assert.Equal(money - (8 * MilkPrice), driver.Read(SaveKeys.Currency));
+        Assert.Equal(4, tutorial.tutorialPoint);
+        var box = Assert.Single(driver.FindAll<BoxHandler>());
+
+        driver.Step("walk out to the deliveries", () => WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]));
+        driver.Step("step up to the box", () => Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f)));
+        PickUp(driver, box);
+        Assert.Equal(5, tutorial.tutorialPoint);
+
+        driver.Step("carry it to the door and shut the east leaf behind", () =>
+        {
+            WalkRoute(driver, DeliveriesToDoor);
+            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            driver.AimAt(DoorsSceneData.EastLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+        });
+        Assert.Equal(6, tutorial.tutorialPoint);
+        WalkToShelf(driver);
+        Fill(driver, LowSection);
+        driver.Step("wait for the price popup", () => driver.AdvanceUntil(() => gameplay.PrizePopup!.ActiveSelf, 3, "the price popup"));
+        Assert.True(box.isBoxEmpty);
+        Assert.Equal(7, tutorial.tutorialPoint);
+
+        driver.Step("one dollar over the market price, and confirm", () =>
+        {
+            driver.PressDirection(new Vector2(1f, 0f));
+            driver.Press(InputAction.Confirm);
+        });
+        Assert.Equal(8, tutorial.tutorialPoint);
+
+        driver.Step("throw the empty box into the bin", () =>
+        {
+            driver.AimAt(ShopFixtures.BinName);
+            driver.Press(InteractionSceneData.ThrowKey);
+            driver.Advance(3.1);
+        });
+        Assert.True(box.GameObject.IsDestroyed);
+        Assert.Equal(9, tutorial.tutorialPoint);
+
+        driver.Step("open the door again", () =>
+        {
+            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            driver.AimAt(DoorsSceneData.EastLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+            driver.Advance(1.05);
+        });
+        Assert.True(driver.Object(DoorsSceneData.EastLeafName).GetComponent<DoorHandler>()!.state);
+        driver.Step("turn the sign to open", () =>
+        {
+            driver.AimAt(DoorsSceneData.SignName);
+            driver.Press(InteractionSceneData.DoorKey);
+        });
+        Assert.True(gameplay.isShopOn);
+        Assert.Equal(10, tutorial.tutorialPoint);
+        driver.Dispose();
+
+        using var next = GameDriver.StartAtStartUp(store);
+        PlayDay(next);
+        next.Advance(RackHandler.LoadDelay + 0.1);
+        var rack = Rack(next, LowSection);
+        Assert.Equal(8, rack.itemsInMyRack.Count);
+        Assert.All(rack.itemsInMyRack, item => Assert.Equal((Milk, MilkPrice + 1), (item.GetComponent<ItemHandler>()!.ItemIndex, item.GetComponent<ItemHandler>()!.ItemPrize)));
+        Assert.True(rack.isRack);
+        Assert.All(rack.text, label => Assert.Equal($"{MilkPrice + 1}$", label.Text));
+        Assert.Empty(next.FindAll<BoxHandler>());
+        Assert.Equal((1, -1), (next.Read(SaveKeys.BoxCount), next.Read(SaveKeys.Box(0))));
+        Assert.Equal(money - (8 * MilkPrice), next.Read(SaveKeys.Currency));
+        Assert.False(DoorSignHandler.instance!.isShopOpen);
+    }
+
+    /// <summary>Waits for the play scene and answers the advertising consent form a first run shows over it.</summary>
+    private static Gameplay PlayDay(GameDriver driver)
+    {
+        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 20, "the play scene");
+        driver.Step();
+        if (driver.TryAdvanceUntil(() => driver.Find<ConsentForm>() is { IsOpen: true }, 3))
+        {
+            driver.Step("answer the consent form", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
+        }
+
+        return driver.Find<Gameplay>()!;
+    }
+
+    private static void WalkRoute(GameDriver driver, Vector3[] route)
+    {
+        foreach (var point in route)
+        {
+            Assert.True(driver.WalkPlayerTo(point, within: 0.3f), $"the player stopped at {driver.Player.Transform.Position} on the way to {point}");
+        }
+    }
+}
