@@ -4,6 +4,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Customers;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Stock;
@@ -249,6 +250,7 @@ public sealed partial class Gameplay : Component
         }
 
         World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
+        LoadingInGame.instance?.ShowLoadingInGame(true);
         foreach (var section in World.FindObjectsOfType<RackHandler>())
         {
             section.saveForGame();
