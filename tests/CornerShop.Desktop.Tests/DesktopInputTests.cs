@@ -62,6 +62,23 @@ public sealed class DesktopInputTests : IDisposable
         Assert.True(State.WasPressed(InputAction.Back));
     }
 
+    [Theory]
+    [InlineData(Keys.E, Buttons.X, InputAction.Action1)]
+    [InlineData(Keys.F, Buttons.Y, InputAction.Action2)]
+    [InlineData(Keys.Q, Buttons.LeftShoulder, InputAction.Action3)]
+    [InlineData(Keys.R, Buttons.RightShoulder, InputAction.Action4)]
+    public void The_context_actions_answer_a_key_and_a_pad_button_each(Keys key, Buttons button, InputAction action)
+    {
+        Frame(new KeyboardState(key));
+        Assert.True(State.WasPressed(action));
+        State.EndFrame();
+        Frame(default);
+        State.EndFrame();
+
+        Frame(default, pad: new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, button));
+        Assert.True(State.WasPressed(action));
+    }
+
     [Fact]
     public void The_pad_moves_with_its_left_stick_and_looks_with_its_right()
     {
@@ -128,11 +145,11 @@ public sealed class DesktopInputTests : IDisposable
     }
 
     [Fact]
-    public void After_escape_a_click_on_a_control_presses_it_and_a_click_in_the_view_takes_the_pointer_back_unpressed()
+    public void After_tab_a_click_on_a_control_presses_it_and_a_click_in_the_view_takes_the_pointer_back_unpressed()
     {
         var play = PlayScreen();
         Frame(default, Mouse(100, 100));
-        Frame(new KeyboardState(Keys.Escape), Mouse(100, 100));
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
         Assert.False(_input.PointerCaptured);
         State.EndFrame();
 
@@ -153,24 +170,15 @@ public sealed class DesktopInputTests : IDisposable
         Assert.False(State.PointerDown);
     }
 
-    [Theory]
-    [InlineData("escape")]
-    [InlineData("pad back")]
-    [InlineData("tab")]
-    public void The_back_key_or_tab_frees_the_captured_pointer_until_the_player_takes_it_back(string how)
+    [Fact]
+    public void Tab_frees_the_captured_pointer_until_the_player_takes_it_back()
     {
         PlayScreen();
         Frame(default, Mouse(100, 100));
         Assert.True(_input.PointerCaptured);
         State.EndFrame();
 
-        switch (how)
-        {
-            case "escape": Frame(new KeyboardState(Keys.Escape), Mouse(100, 100)); break;
-            case "pad back": Frame(default, Mouse(100, 100), new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, Buttons.Back)); break;
-            default: Frame(new KeyboardState(Keys.Tab), Mouse(100, 100)); break;
-        }
-
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
         Assert.False(_input.PointerCaptured);
         State.EndFrame();
 
@@ -180,6 +188,41 @@ public sealed class DesktopInputTests : IDisposable
         Assert.False(_input.PointerCaptured);
 
         Frame(new KeyboardState(Keys.Tab), Mouse(140, 100));
+        Assert.True(_input.PointerCaptured);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad B")]
+    [InlineData("pad back")]
+    [InlineData("pad start")]
+    public void The_back_key_leaves_the_pointer_to_the_game_which_frees_it_for_the_panel_the_key_opens(string how)
+    {
+        var play = PlayScreen();
+        Frame(default, Mouse(100, 100));
+        Assert.True(_input.PointerCaptured);
+        State.EndFrame();
+
+        var button = how switch
+        {
+            "escape" => (Buttons?)null,
+            "pad B" => Buttons.B,
+            "pad back" => Buttons.Back,
+            _ => Buttons.Start,
+        };
+        var pad = button is { } b ? new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, b) : default;
+        Frame(button is null ? new KeyboardState(Keys.Escape) : default, Mouse(100, 100), pad);
+        Assert.True(State.WasPressed(InputAction.Back));
+        Assert.True(_input.PointerCaptured);
+        State.EndFrame();
+
+        // In play the key opens the settings panel; a panel that needs the pointer frees it, and closing it
+        // gives it back to mouse look (the summary stands in for it here).
+        play.Summary.SetActive(true);
+        Frame(default, Mouse(100, 100));
+        Assert.False(_input.PointerCaptured);
+        play.Summary.SetActive(false);
+        Frame(default, Mouse(100, 100));
         Assert.True(_input.PointerCaptured);
     }
 
@@ -254,7 +297,7 @@ public sealed class DesktopInputTests : IDisposable
     {
         var play = PlayScreen();
         Frame(default, Mouse(100, 100));
-        Frame(new KeyboardState(Keys.Escape), Mouse(100, 100));
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
         State.EndFrame();
 
         // The stick sits at the bottom left, unseen; the click takes the pointer back instead.

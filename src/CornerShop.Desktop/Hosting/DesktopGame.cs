@@ -97,6 +97,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
     public GameWorld? World => _world;
 
+    /// <summary>Called after each frame of play has run (not in screenshot mode); real-window tests watch the game through it.</summary>
+    internal Action<GameWorld>? FrameObserver { get; set; }
+
     protected override void Initialize()
     {
         WindowOpened = true;
@@ -195,6 +198,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
         FrameLoop.RunFrame(world, step);
         _director?.AfterFrame();
+        FrameObserver?.Invoke(world);
         _frames++;
         if (_director is not null && !_director.CaptureDue && _frames > WarmUpFrames)
         {
