@@ -100,25 +100,7 @@ public static class CustomerShots
         var store = world.Store;
         store.Write(SaveKeys.CashEarn, 0);
         store.Write(SaveKeys.TutorialComplete, 1);
-        var kind = 0;
-        for (var row = 1; row <= ShelfRowZ.Count; row++)
-        {
-            foreach (var north in (ReadOnlySpan<bool>)[false, true])
-            {
-                for (var bay = 1; bay <= ShelfBaysPerFace; bay++)
-                {
-                    for (var level = 1; level <= ShelfSectionSlots.Count; level++)
-                    {
-                        var name = ShelfUnits.SectionName(ShelfUnits.GroupName(row, north, bay), level);
-                        var item = kind++ % ItemCatalogue.Kinds.Count;
-                        store.Write(SaveKeys.ItemCount(name), ShelfSectionSlots[level - 1]);
-                        store.Write(SaveKeys.ItemIndex(name), item);
-                        store.Write(SaveKeys.ItemPrize(name), ItemCatalogue.Kinds[item].WholesalePrice + 2);
-                    }
-                }
-            }
-        }
-
+        StockedShelves.SaveAllFull(store);
         PlayShots.LoadPlay(world);
         DoorSignHandler.instance!.ChangeShopState();
         return world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
