@@ -275,7 +275,13 @@ public sealed class UiDrawer : IDisposable
         var font = (bold ?? _fonts.Regular).GetFont(px);
         var (lines, widths) = _text.Lines(label, font, rect.Width, label.Wrap);
         var lineHeight = font.LineHeight;
-        var y = rect.Y + ((rect.Height - (lineHeight * lines.Count)) * 0.5f);
+        var spare = rect.Height - (lineHeight * lines.Count);
+        var y = rect.Y + label.VerticalAlignment switch
+        {
+            TextVerticalAlign.Top => 0f,
+            TextVerticalAlign.Bottom => spare,
+            _ => spare * 0.5f,
+        };
         var color = ToXna(label.Color);
         var thicken = label.Bold && bold is null;
         for (var i = 0; i < lines.Count; i++)
