@@ -4,8 +4,8 @@ using System.Globalization;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>
-/// Starts this test assembly as a child process running one of the sound probes
-/// (<see cref="AudioRecordingProbe"/> unless another probe's option is given).
+/// Starts this test assembly as a child process running one of its probes (<see cref="AudioRecordingProbe"/>
+/// unless another probe's option is given: the game's sound, or the real window played by real input).
 /// </summary>
 internal sealed class AudioChild
 {
@@ -21,7 +21,7 @@ internal sealed class AudioChild
 
     public List<string> LogLines => Lines.Where(l => l.StartsWith("log ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
 
-    public static AudioChild Run(string? wavPath, IReadOnlyDictionary<string, string>? environment = null, string probe = AudioRecordingProbe.Option)
+    public static AudioChild Run(string? wavPath, IReadOnlyDictionary<string, string>? environment = null, string probe = AudioRecordingProbe.Option, int timeoutSeconds = 60)
     {
         var assembly = typeof(AudioChild).Assembly.Location;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -48,10 +48,10 @@ internal sealed class AudioChild
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(60_000))
+        if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the audio probe did not finish within a minute");
+            throw new TimeoutException($"the probe {probe} did not finish within {timeoutSeconds} s");
         }
 
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();

@@ -62,6 +62,23 @@ public sealed class DesktopInputTests : IDisposable
         Assert.True(State.WasPressed(InputAction.Back));
     }
 
+    [Theory]
+    [InlineData(Keys.E, Buttons.X, InputAction.Action1)]
+    [InlineData(Keys.F, Buttons.Y, InputAction.Action2)]
+    [InlineData(Keys.Q, Buttons.LeftShoulder, InputAction.Action3)]
+    [InlineData(Keys.R, Buttons.RightShoulder, InputAction.Action4)]
+    public void The_context_actions_answer_a_key_and_a_pad_button_each(Keys key, Buttons button, InputAction action)
+    {
+        Frame(new KeyboardState(key));
+        Assert.True(State.WasPressed(action));
+        State.EndFrame();
+        Frame(default);
+        State.EndFrame();
+
+        Frame(default, pad: new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, button));
+        Assert.True(State.WasPressed(action));
+    }
+
     [Fact]
     public void The_pad_moves_with_its_left_stick_and_looks_with_its_right()
     {

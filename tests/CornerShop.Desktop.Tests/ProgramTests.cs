@@ -13,6 +13,9 @@ public sealed class ProgramTests
     [InlineData("--scene", "77")]
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--fullscreen", "--offline", "--windowed")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--fps", "5000")]
+    [InlineData("--fps")]
     public void Bad_command_lines_exit_with_code_2(params string[] args)
     {
         Assert.Equal(2, Program.Main(args));
@@ -28,7 +31,7 @@ public sealed class ProgramTests
     public void Options_are_read_in_any_order()
     {
         var options = CommandLineParser.Parse(
-            ["--fullscreen", "--data-dir", "/tmp/shop", "--resolution", "1600x900", "--offline", "--screenshot", "shots", "--font", "a.ttf"],
+            ["--fullscreen", "--data-dir", "/tmp/shop", "--resolution", "1600x900", "--offline", "--screenshot", "shots", "--font", "a.ttf", "--fps", "30"],
             out var error);
 
         Assert.Null(error);
@@ -39,6 +42,7 @@ public sealed class ProgramTests
         Assert.True(options.Offline);
         Assert.Equal("shots", options.ScreenshotDir);
         Assert.Equal("a.ttf", options.FontPath);
+        Assert.Equal(30, options.Fps);
     }
 
     [Theory]

@@ -29,4 +29,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Scene index to start in instead of the start-up scene (developers).</summary>
     public int? StartScene { get; init; }
+
+    /// <summary>Frames a second to cap the loop at; 0 for no cap; null for the display's refresh rate.</summary>
+    public int? Fps { get; init; }
 }

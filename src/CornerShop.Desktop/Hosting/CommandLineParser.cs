@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: CornerShop [--help] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
-        "[--offline] [--screenshot DIR] [--font FILE] [--test-room] [--scene N]";
+        "[--fps N] [--offline] [--screenshot DIR] [--font FILE] [--test-room] [--scene N]";
 
     public const string Help = Usage + """
 
@@ -17,12 +17,16 @@ public static class CommandLineParser
           --windowed         start in a window (the default)
           --fullscreen       start full screen (F11 toggles)
           --resolution WxH   window size, default 1280x720
+          --fps N            at most N frames a second (0: no cap); default the display's refresh rate
           --offline          behave as if there were no network
           --screenshot DIR   save a picture of every scene into DIR, then exit
           --font FILE        draw text with this TrueType font instead of the system's
           --test-room        start in the renderer's test room
           --scene N          start in scene N instead of the start-up scene
         """;
+
+    /// <summary>The highest frame rate --fps takes.</summary>
+    public const int MaxFps = 1000;
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -98,6 +102,15 @@ public static class CommandLineParser
                     }
 
                     options = options with { Width = w, Height = h };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > MaxFps)
+                    {
+                        error = $"--fps needs a number of frames a second from 0 (no cap) to {MaxFps}";
+                        return null;
+                    }
+
+                    options = options with { Fps = fps };
                     break;
                 case "--scene":
                     var n = Value();

@@ -38,6 +38,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     private readonly VibrationFeedback _vibration;
     private readonly ScreenshotDirector? _director;
     private readonly FullScreenSwitch _fullScreen;
+    private readonly FramePacer? _pacer;
     private GameWorld? _world;
     private IKeyValueStore? _store;
     private DesktopDeviceServices? _device;
@@ -62,11 +63,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         _vibration = new VibrationFeedback(Rumble);
         var shooting = options.ScreenshotDir is not null;
         var systemFullScreen = WindowManager.CanFullScreen();
+
+        // Screenshot runs go as fast as they can: nobody watches them.
+        _pacer = shooting ? null : new FramePacer(options.Fps, FramePacer.DefaultRefreshRate);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            SynchronizeWithVerticalRetrace = !shooting,
+            SynchronizeWithVerticalRetrace = _pacer?.VSync ?? false,
             IsFullScreen = options.Fullscreen && !shooting && systemFullScreen,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -93,6 +97,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
     public GameWorld? World => _world;
 
+    /// <summary>Called after each frame of play has run (not in screenshot mode); real-window tests watch the game through it.</summary>
+    internal Action<GameWorld>? FrameObserver { get; set; }
+
     protected override void Initialize()
     {
         WindowOpened = true;
@@ -102,6 +109,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        _pacer?.DisplayChanged(NativeSdl.RefreshRate(Window.Handle));
         if (_options.Fullscreen && _director is null)
         {
             // Without a window manager the window can only cover the display once it exists.
@@ -190,6 +198,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
         FrameLoop.RunFrame(world, step);
         _director?.AfterFrame();
+        FrameObserver?.Invoke(world);
         _frames++;
         if (_director is not null && !_director.CaptureDue && _frames > WarmUpFrames)
         {
@@ -204,6 +213,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         }
 
         base.Update(gameTime);
+    }
+
+    /// <summary>After the frame is presented, waits as long as the pacer says.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_pacer is null)
+        {
+            return;
+        }
+
+        var capped = _pacer.Cap is not null;
+        var wait = _pacer.AfterPresent(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
+        if (!capped && _pacer.Cap is { } cap && _options.Fps is null)
+        {
+            _log.Line($"The display does not hold frames back to its refresh: the game keeps to {cap:0} frames a second itself.");
+        }
+
+        FramePacer.Wait(wait);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -324,6 +352,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         if (input.WasPressed(InputAction.ToggleFullscreen))
         {
             _fullScreen.Set(!_fullScreen.IsOn);
+            _pacer?.DisplayChanged(NativeSdl.RefreshRate(Window.Handle));
         }
 
         if (input.WasPressed(InputAction.Screenshot))

@@ -64,7 +64,7 @@ internal static class WindowIcon
     /// <summary>Sets the icon through the windowing library the framework bundles; best effort.</summary>
     public static bool TryApply(IntPtr sdlWindow)
     {
-        if (sdlWindow == IntPtr.Zero || !TryLoadSdl(out var sdl))
+        if (sdlWindow == IntPtr.Zero || !NativeSdl.TryLoad(out var sdl))
         {
             return false;
         }
@@ -106,25 +106,5 @@ internal static class WindowIcon
         {
             return false;
         }
-    }
-
-    private static bool TryLoadSdl(out IntPtr handle)
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        var folder = AppContext.BaseDirectory;
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out handle)
-                || NativeLibrary.TryLoad(Path.Combine(folder, name), out handle)
-                || NativeLibrary.TryLoad(Path.Combine(folder, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name), out handle))
-            {
-                return true;
-            }
-        }
-
-        handle = IntPtr.Zero;
-        return false;
     }
 }

@@ -24,7 +24,8 @@ public sealed class AimHint : Component
 
     protected override void Update()
     {
-        var target = Probe?.AimedAt;
+        // Under a card worked with the pointer (the price card) the hint would only peek out from behind it.
+        var target = World.UI.PointerNeeded ? null : Probe?.AimedAt;
         Describe(target, out var count, out var price);
         if (target == _shown && count == _shownCount && price == _shownPrice)
         {

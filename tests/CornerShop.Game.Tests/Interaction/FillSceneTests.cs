@@ -1,3 +1,4 @@
+using CornerShop.Engine.Storage;
 using CornerShop.Game.Interaction;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
@@ -14,11 +15,7 @@ public sealed class FillSceneTests
     public void A_box_of_four_on_a_section_with_two_free_places_moves_two_then_says_full_then_asks_the_price()
     {
         // Three milks stocked and priced on the five-place top board, as a restart brings them back.
-        var store = PlayStart.ReturningStore();
-        store.Write(SaveKeys.ItemCount(TopSection), 3);
-        store.Write(SaveKeys.ItemIndex(TopSection), Milk);
-        store.Write(SaveKeys.ItemPrize(TopSection), 3);
-        var (driver, gameplay) = PlayStart.Play(store);
+        var (driver, gameplay) = PlayStart.Play(StockedStore(TopSection, 3, Milk));
         using (driver)
         {
             WalkToShelf(driver);
@@ -89,31 +86,32 @@ public sealed class FillSceneTests
         }
     }
 
-    [Fact]
-    public void A_section_of_another_kind_refuses_the_box_and_offers_fill_again_in_the_next_frame()
+    [Theory]
+    [InlineData(2, Milk, false)]
+    [InlineData(8, Soda, true)]
+    public void A_section_of_another_kind_or_a_full_one_refuses_the_box_and_fill_is_offered_again(int stocked, int kind, bool full)
     {
-        var store = PlayStart.ReturningStore();
-        store.Write(SaveKeys.ItemCount(LowSection), 2);
-        store.Write(SaveKeys.ItemIndex(LowSection), Milk);
-        store.Write(SaveKeys.ItemPrize(LowSection), 3);
-        var (driver, gameplay) = PlayStart.Play(store);
+        var (driver, gameplay) = PlayStart.Play(StockedStore(LowSection, stocked, kind));
         using (driver)
         {
             WalkToShelf(driver);
             var box = CarryBoxOf(driver, gameplay, Soda, keep: 8);
-            driver.Step("aim at the milk", () => driver.AimAt(LowSection));
+            driver.Step("aim at the shelf", () => driver.AimAt(LowSection));
             var rack = Rack(driver, LowSection);
             Assert.True(rack.Indication!.ActiveSelf);
 
             driver.Press(UseKey);
-            Assert.True(gameplay.ItemNotMatching!.ActiveSelf);
+            Assert.Equal(full, gameplay.NoSpaceInRack!.ActiveSelf);
+            Assert.Equal(!full, gameplay.ItemNotMatching!.ActiveSelf);
             Assert.False(Probe.isfiliing);
             Assert.Equal(8, box.MyAllItems.Count);
-            Assert.Equal(2, rack.itemsInMyRack.Count);
-
-            driver.Step();
-            Assert.True(Shown(Probe.FillButton));
+            Assert.Equal(stocked, rack.itemsInMyRack.Count);
+            Assert.True(Shown(Probe.FillButton), "the same frame's aim offers Fill again while the shelf is aimed at");
             Assert.True(rack.Indication.ActiveSelf);
+
+            driver.Advance(0.5);
+            Assert.Equal(8, box.MyAllItems.Count);
+            Assert.False(gameplay.PrizePopup!.ActiveSelf);
         }
     }
 
@@ -169,6 +167,16 @@ public sealed class FillSceneTests
             driver.Step("aimed at the shelf again, Fill is offered again", () => driver.AimAt(LowSection));
             Assert.True(Shown(Probe.FillButton));
         }
+    }
+
+    /// <summary>A returning player's store in which a section was left stocked and priced at 3.</summary>
+    private static MemoryStore StockedStore(string section, int count, int kind)
+    {
+        var store = PlayStart.ReturningStore();
+        store.Write(SaveKeys.ItemCount(section), count);
+        store.Write(SaveKeys.ItemIndex(section), kind);
+        store.Write(SaveKeys.ItemPrize(section), 3);
+        return store;
     }
 
     private const int LowLevel = 1;

@@ -110,6 +110,16 @@ public sealed class PriceSceneTests
             });
             Assert.Equal(standing, driver.Player.Transform.Position);
             Assert.Equal(11f, gameplay.PrizeSlider!.Value);
+            Assert.Equal("5$", gameplay.ProfitText!.Text);
+
+            driver.Step("hold left, to the bottom", () =>
+            {
+                driver.World.Input.Move = new Vector2(-1f, 0f);
+                driver.Advance(1.5);
+                driver.World.Input.Move = Vector2.Zero;
+                driver.Step();
+            });
+            Assert.Equal(("1$", "-5$"), (gameplay.PrizeText!.Text, gameplay.ProfitText.Text));
 
             driver.Press(InputAction.Confirm);
             driver.Step("walk again", () => Assert.True(driver.WalkPlayerTo(standing + new Vector3(1.5f, 0f, 0f), limitSeconds: 2)));

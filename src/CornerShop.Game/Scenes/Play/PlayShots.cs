@@ -23,7 +23,7 @@ public static class PlayShots
     public const string SummaryShot = "summary";
 
     /// <summary>Across the road, on the far pavement, looking at the shop front.</summary>
-    public static readonly Viewpoint AcrossTheRoad = new(new Vector3(DoorCenterX, 0f, FarPavementMinZ + 3.5f), 0f, 5f);
+    public static readonly Viewpoint AcrossTheRoad = new(new Vector3(DoorCenterX, 0f, FarPavementMinZ + 3.5f), 0f, 1.5f);
 
     /// <summary>Just out of the shop door, turned towards the delivery area.</summary>
     public static readonly Viewpoint OutOfTheDoor = new(new Vector3(DoorCenterX, 0f, ShopMinZ - WallThickness - 1.4f), 95f, -3f);

@@ -1,0 +1,125 @@
+namespace CornerShop.Desktop.Hosting;
+
+/// <summary>
+/// Keeps the frame loop to the display's pace where V-sync is asked for but not honoured (a virtual
+/// display presents at once, and the loop would spin at hundreds of frames a second on every core
+/// it can get), or to the rate the player asked for. Whether V-sync holds is read from the frames
+/// themselves: if most of the last couple of seconds' frames came much faster than the display
+/// refreshes, presenting did not wait for it, and the pacer waits instead.
+/// </summary>
+internal sealed class FramePacer
+{
+    /// <summary>The refresh rate taken when the display does not say.</summary>
+    public const int DefaultRefreshRate = 60;
+
+    private const int Observed = 120;
+
+    /// <summary>A frame shorter than this share of the refresh period cannot have waited for it.</summary>
+    private const double TooShort = 0.7;
+
+    /// <summary>This share of short frames among the observed ones shows V-sync is not honoured.</summary>
+    private const double ShortShare = 0.8;
+
+    private readonly int? _fps;
+    private readonly bool[] _short = new bool[Observed];
+    private double _refreshPeriod;
+    private double _last = double.NaN;
+    private double _next = double.NaN;
+    private int _seen;
+    private int _shortCount;
+
+    /// <param name="fps">The player's cap: null for the display's pace, 0 for none.</param>
+    /// <param name="refreshRate">The display's refresh rate, or 0 or less when it does not say.</param>
+    public FramePacer(int? fps, int refreshRate)
+    {
+        _fps = fps;
+        _refreshPeriod = PeriodOf(refreshRate);
+        Cap = fps is > 0 ? fps : null;
+    }
+
+    /// <summary>Whether to ask the device to wait for the display: yes, unless the player wants no cap at all.</summary>
+    public bool VSync => _fps != 0;
+
+    /// <summary>The rate the pacer holds the loop to, or null while it leaves the pace to V-sync (or to nothing).</summary>
+    public double? Cap { get; private set; }
+
+    /// <summary>The window moved to another display or changed mode: V-sync is judged afresh.</summary>
+    public void DisplayChanged(int refreshRate)
+    {
+        _refreshPeriod = PeriodOf(refreshRate);
+        if (_fps is null)
+        {
+            Cap = null;
+            Array.Clear(_short);
+            _seen = 0;
+            _shortCount = 0;
+            _last = double.NaN;
+        }
+    }
+
+    /// <summary>Call right after each frame is presented, with the host's clock in seconds; returns how long to wait before the next frame.</summary>
+    public double AfterPresent(double now)
+    {
+        if (Cap is null)
+        {
+            if (_fps is null)
+            {
+                Observe(now);
+            }
+
+            return 0;
+        }
+
+        var period = 1.0 / Cap.Value;
+        _next = double.IsNaN(_next) ? now + period : _next + period;
+        if (_next < now)
+        {
+            // Behind (a slow frame): go on at once, and do not rush to catch up.
+            _next = now;
+            return 0;
+        }
+
+        return _next - now;
+    }
+
+    /// <summary>Waits <paramref name="seconds"/>: sleeping most of it, then yielding for the last moment, which a sleep would overshoot.</summary>
+    public static void Wait(double seconds)
+    {
+        if (seconds <= 0)
+        {
+            return;
+        }
+
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(seconds * System.Diagnostics.Stopwatch.Frequency);
+        if (seconds > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds - 0.0003));
+        }
+
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < until)
+        {
+            Thread.Yield();
+        }
+    }
+
+    private static double PeriodOf(int refreshRate) => 1.0 / (refreshRate > 0 ? refreshRate : DefaultRefreshRate);
+
+    private void Observe(double now)
+    {
+        if (!double.IsNaN(_last))
+        {
+            var slot = _seen % Observed;
+            var isShort = now - _last < TooShort * _refreshPeriod;
+            _shortCount += (isShort ? 1 : 0) - (_short[slot] ? 1 : 0);
+            _short[slot] = isShort;
+            _seen++;
+            if (_seen >= Observed && _shortCount >= ShortShare * Observed)
+            {
+                Cap = 1.0 / _refreshPeriod;
+                _next = now;
+            }
+        }
+
+        _last = now;
+    }
+}

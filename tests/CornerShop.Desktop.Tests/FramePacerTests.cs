@@ -1,0 +1,86 @@
+using CornerShop.Desktop.Hosting;
+
+namespace CornerShop.Desktop.Tests;
+
+public sealed class FramePacerTests
+{
+    [Theory]
+    [InlineData(0.0167, 60, null)] // presenting waits for a 60 Hz display
+    [InlineData(0.0069, 144, null)] // and for a 144 Hz one
+    [InlineData(0.030, 60, null)] // frames slower than the display: nothing to hold back
+    [InlineData(0.003, 60, 60.0)] // presenting returns at once: the pacer keeps to the display
+    [InlineData(0.003, 0, 60.0)] // a display that gives no rate is taken as 60 Hz
+    public void The_pacer_holds_frames_back_only_where_presenting_does_not(double work, int refreshRate, double? cap)
+    {
+        var pacer = new FramePacer(null, refreshRate);
+
+        var intervals = Run(pacer, work, 600);
+
+        Assert.True(pacer.VSync);
+        Assert.Equal(cap, pacer.Cap);
+        var expected = cap is { } rate ? 1.0 / rate : work;
+        Assert.Equal(expected, intervals.Skip(300).Average(), 4);
+    }
+
+    [Theory]
+    [InlineData(30, 0.003, 1.0 / 30)]
+    [InlineData(30, 0.05, 0.05)]
+    [InlineData(0, 0.003, 0.003)]
+    public void An_asked_for_rate_holds_from_the_first_frame_and_zero_holds_nothing(int fps, double work, double interval)
+    {
+        var pacer = new FramePacer(fps, 60);
+
+        var intervals = Run(pacer, work, 120);
+
+        Assert.Equal(fps != 0, pacer.VSync);
+        Assert.Equal(interval, intervals.Skip(2).Average(), 4);
+    }
+
+    [Fact]
+    public void After_a_stall_frames_go_on_at_the_pace_without_a_burst_to_catch_up()
+    {
+        var pacer = new FramePacer(60, 60);
+        var now = 0.0;
+        for (var i = 0; i < 10; i++)
+        {
+            now += 0.002;
+            now += pacer.AfterPresent(now);
+        }
+
+        now += 0.5;
+        var wait = pacer.AfterPresent(now);
+        Assert.Equal(0, wait);
+        now += 0.002;
+        Assert.Equal((1.0 / 60) - 0.002, pacer.AfterPresent(now), 6);
+    }
+
+    [Fact]
+    public void Another_display_is_judged_afresh()
+    {
+        var pacer = new FramePacer(null, 60);
+        Run(pacer, 0.003, 300);
+        Assert.Equal(60.0, pacer.Cap);
+
+        pacer.DisplayChanged(144);
+        Assert.Null(pacer.Cap);
+        Run(pacer, 0.003, 300);
+
+        Assert.Equal(144.0, pacer.Cap);
+    }
+
+    /// <summary>Runs frames that take <paramref name="work"/> seconds each, waiting as told; returns the frame-to-frame times.</summary>
+    private static List<double> Run(FramePacer pacer, double work, int frames)
+    {
+        var intervals = new List<double>();
+        var now = 0.0;
+        for (var i = 0; i < frames; i++)
+        {
+            var start = now;
+            now += work;
+            now += pacer.AfterPresent(now);
+            intervals.Add(now - start);
+        }
+
+        return intervals;
+    }
+}

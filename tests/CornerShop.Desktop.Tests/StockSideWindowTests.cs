@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace CornerShop.Desktop.Tests;
+
+/// <summary>The stock side played in the real window by real key and mouse input, judged by its pictures.</summary>
+public sealed class StockSideWindowTests
+{
+    [DisplayFact]
+    public void Keys_and_mouse_buy_carry_fill_price_and_throw_away_a_box_then_open_the_shop_with_the_box_and_the_price_card_on_screen()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"cornershop-window-{Guid.NewGuid():N}");
+        try
+        {
+            var child = AudioChild.Run(data, probe: PlayWindowProbe.Option, timeoutSeconds: 240);
+            var report = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
+            Assert.True(child.ExitCode == 0, $"the pilot did not get through:\n{string.Join("\n", child.Lines)}");
+
+            // One box of milk at 2 each, priced one step up with the arrow key and one by dragging the slider.
+            Assert.Equal("4", child.Value("result price"));
+            Assert.Equal("True", child.Value("result open"));
+            Assert.Equal("True", child.Value("result leaf"));
+
+            var (carry, box) = Shot(child, "carry");
+            Assert.True(
+                Share(carry, box, c => c.R > c.B + 40 && c.R >= c.G && c.G > c.B && c.R > 90) > 0.4,
+                $"the carried box's cardboard is not on screen at {box}\n{report}");
+
+            var (price, card) = Shot(child, "price");
+            Assert.True(Share(price, card, c => c.R > 225 && c.G > 225 && c.B > 225) > 0.45, $"the price card is not on screen at {card}\n{report}");
+            var confirm = Rect(child.Value("shot price").Split(' ')[^4..]);
+            Assert.True(Share(price, confirm, c => c.G > c.R + 40 && c.G > c.B + 20) > 0.5, $"the confirm button is not on screen at {confirm}\n{report}");
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>The picture the pilot saved for a moment, and the rectangle it said the thing fills.</summary>
+    private static (Picture Picture, (int X0, int Y0, int X1, int Y1) Where) Shot(AudioChild child, string name)
+    {
+        var parts = child.Value("shot " + name).Split(' ');
+        return (Picture.Load(parts[0]), Rect(parts[1..5]));
+    }
+
+    private static (int X0, int Y0, int X1, int Y1) Rect(string[] numbers)
+    {
+        var n = Array.ConvertAll(numbers, s => int.Parse(s, CultureInfo.InvariantCulture));
+        return (n[0], n[1], n[2], n[3]);
+    }
+
+    /// <summary>The share of the pixels inside a rectangle (clipped to the picture) that pass a test.</summary>
+    private static double Share(Picture picture, (int X0, int Y0, int X1, int Y1) rect, Func<(int R, int G, int B), bool> test)
+    {
+        var (x0, y0) = (Math.Max(rect.X0, 0), Math.Max(rect.Y0, 0));
+        var (x1, y1) = (Math.Min(rect.X1, picture.Width), Math.Min(rect.Y1, picture.Height));
+        var (hits, all) = (0, 0);
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                all++;
+                hits += test(picture.Rgb(x, y)) ? 1 : 0;
+            }
+        }
+
+        return all == 0 ? 0 : hits / (double)all;
+    }
+}
