@@ -15,10 +15,11 @@ public sealed class CashBox : Component
     public const float NoteTravelSeconds = 0.5f;
 
     /// <summary>
-    /// Each note laid on a returning place lies this much higher than the one under it, so a pile shows
-    /// its notes instead of flickering where they would share one surface.
+    /// Each note laid on a returning place lies this much higher (a coin's thickness) and further along than the
+    /// one under it, so a pile shows how many it holds instead of flickering where they would share one surface.
     /// </summary>
-    public const float PileStep = 0.004f;
+    public const float PileStep = 0.0065f;
+    public const float PileShift = 0.012f;
 
     /// <summary>Subtracted from the change owed each time this place is used: a compartment's value, or minus it on a returning place.</summary>
     public int cashValue;
@@ -50,7 +51,8 @@ public sealed class CashBox : Component
 
         var note = World.Instantiate(cash, Transform.Position, Quaternion.Identity);
         note.SetActive(true);
-        var lands = to.Transform.Position + new Vector3(0f, PileStep * to.CashInMe.Count, 0f);
+        var n = to.CashInMe.Count;
+        var lands = to.Transform.TransformPoint(new Vector3(0f, PileStep * n, PileShift * n));
         Travel(note, lands, to.Transform.LocalEulerAngles, destroyOnArrival: false);
         to.CashInMe.Add(note);
     }

@@ -78,7 +78,7 @@ public sealed partial class CashRegisterHandler : Component
     public float TrayInZ = 640.7623f;
 
     /// <summary>The view's pitch once set down: looking down at the counter, in degrees.</summary>
-    public float SettledPitch = -30f;
+    public float SettledPitch = -22f;
 
     private BoxCollider? _trigger;
     private FirstPersonController? _controller;

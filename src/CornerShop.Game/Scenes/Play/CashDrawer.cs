@@ -24,7 +24,7 @@ public static class CashDrawer
     private static readonly Color MarkerColor = Color.FromHex("#FFE066");
 
     /// <summary>How far a highlight reaches beyond the money lying on it: it shows as a glowing border round it.</summary>
-    private const float MarkerMargin = 0.018f;
+    private const float MarkerMargin = 0.012f;
     private const float MatThickness = 0.004f;
 
     /// <summary>Builds the drawer into <paramref name="counter"/>; returns the tray and the returning places, smallest value first.</summary>
@@ -36,7 +36,7 @@ public static class CashDrawer
         SceneKit.Shape("TrayBase", t, PrimitiveShape.Box, new Vector3(0f, -TraySize.Y * 0.5f + 0.01f, 0f), new Vector3(TraySize.X, 0.02f, TraySize.Z), TrayColor);
         SceneKit.Shape("TrayFront", t, PrimitiveShape.Box, new Vector3(0f, 0f, -TraySize.Z * 0.5f + 0.01f), new Vector3(TraySize.X, TraySize.Y, 0.02f), Palette.Counter.Shade(-0.15f));
         // The handle stands out of the desk's front while the tray is in, so the drawer shows where it is.
-        SceneKit.Shape("TrayHandle", t, PrimitiveShape.Box, new Vector3(0f, 0.01f, -TraySize.Z * 0.5f - 0.02f), new Vector3(0.3f, 0.02f, 0.04f), Palette.ShelfMetal);
+        SceneKit.Shape("TrayHandle", t, PrimitiveShape.Box, new Vector3(0f, 0.01f, -TraySize.Z * 0.5f - 0.02f), new Vector3(0.2f, 0.02f, 0.04f), Palette.ShelfMetal);
 
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CounterYaw * (MathF.PI / 180f));
         var count = CashLooks.Values.Count;
@@ -56,7 +56,7 @@ public static class CashDrawer
 
             // A returning place lies on its mat, so the change counted out lies on the mat too.
             var back = Place(ReturnPrefix + value, counter, new Vector3(x, CounterTopY + MatThickness, ReturnRowZ), value, isReturn: true);
-            SceneKit.Shape("Mat", back.Transform.GetChild(0), PrimitiveShape.Box, new Vector3(0f, -MatThickness * 0.5f, 0f), new Vector3(DrawerPitch - 0.014f, MatThickness, 0.12f), MatColor);
+            SceneKit.Shape("Mat", back.Transform.GetChild(0), PrimitiveShape.Box, new Vector3(0f, -MatThickness * 0.5f, 0f), new Vector3(DrawerPitch - 0.012f, MatThickness, 0.15f), MatColor);
 
             compartment.positionToMove = back;
             back.positionToMove = compartment;
@@ -73,7 +73,7 @@ public static class CashDrawer
         place.Tag = GameTags.CashBox;
         var collider = place.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0.02f, 0f);
-        collider.Size = new Vector3(DrawerPitch - 0.012f, 0.04f, isReturn ? 0.13f : TraySize.Z - 0.04f);
+        collider.Size = new Vector3(DrawerPitch - 0.012f, 0.04f, isReturn ? 0.15f : TraySize.Z - 0.04f);
 
         var slot = SceneKit.Empty("Slot", place.Transform, Vector3.Zero);
         var size = CashLooks.Size(value) + new Vector2(MarkerMargin * 2f);

@@ -1,13 +1,14 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
+using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>
 /// What the shop's money looks like: round coins for 1 and 2, notes for 5 to 100 that grow a little with
-/// their value, each in its own colour with its value printed on it. Money lies flat and reads from the
-/// −z side of the frame it is built in.
+/// their value, each in its own colour with its value printed on it. Money lies flat, a note lengthwise along
+/// z as it lies in a till, and reads from the −z side of the frame it is built in.
 /// </summary>
 public static class CashLooks
 {
@@ -28,13 +29,13 @@ public static class CashLooks
     public const float NoteThickness = 0.003f;
 
     /// <summary>Height of the printed value on a coin and on a note.</summary>
-    private const float CoinPrint = 0.02f;
-    private const float NotePrint = 0.034f;
+    private const float CoinPrint = 0.018f;
+    private const float NotePrint = 0.027f;
 
-    /// <summary>A coin's width, or a note's width and depth, by value.</summary>
+    /// <summary>A coin's width twice, or a note's width (x) and length (z), by value.</summary>
     public static Vector2 Size(int value) => value <= LargestCoin
-        ? new Vector2(0.044f + (0.006f * (value - 1)), 0.044f + (0.006f * (value - 1)))
-        : new Vector2(0.112f + (0.006f * NoteRank(value)), 0.058f + (0.003f * NoteRank(value)));
+        ? new Vector2(0.036f + (0.006f * (value - 1)))
+        : new Vector2(0.056f + (0.003f * NoteRank(value)), 0.1f + (0.006f * NoteRank(value)));
 
     public static Color ColorOf(int value) => Colors[IndexOf(value)];
 
@@ -58,13 +59,14 @@ public static class CashLooks
         else
         {
             SceneKit.Shape("Paper", p, PrimitiveShape.Box, new Vector3(0f, thickness * 0.5f, 0f), new Vector3(size.X, thickness, size.Y), color);
-            SceneKit.Shape("Panel", p, PrimitiveShape.Box, new Vector3(0f, thickness + 0.0003f, 0f), new Vector3(size.X * 0.8f, 0.0006f, size.Y * 0.7f), color.Shade(0.35f));
-            SceneKit.Shape("Seal", p, PrimitiveShape.Cylinder, new Vector3(size.X * 0.3f, thickness + 0.0007f, 0f), new Vector3(size.Y * 0.42f, 0.0006f, size.Y * 0.42f), color.Shade(-0.2f));
+            SceneKit.Shape("Panel", p, PrimitiveShape.Box, new Vector3(0f, thickness + 0.0003f, 0f), new Vector3(size.X * 0.78f, 0.0006f, size.Y * 0.84f), color.Shade(0.35f));
+            SceneKit.Shape("Seal", p, PrimitiveShape.Cylinder, new Vector3(0f, thickness + 0.0007f, size.Y * 0.2f), new Vector3(size.X * 0.5f, 0.0006f, size.X * 0.5f), color.Shade(-0.2f));
         }
 
         if (printed)
         {
-            var print = SceneKit.Text("Value", p, new Vector3(coin ? 0f : -size.X * 0.08f, thickness + 0.001f, 0f), value + "$", Palette.UiDark, coin ? CoinPrint : NotePrint);
+            // A note's value stands across its near end, a coin's in the middle.
+            var print = SceneKit.Text("Value", p, new Vector3(0f, thickness + 0.001f, coin ? 0f : -size.Y * 0.22f), Money.Plain(value), Palette.UiDark, coin ? CoinPrint : NotePrint);
 
             // Flat on top, its lines running away from the reader on the frame's −z side.
             print.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);

@@ -60,9 +60,9 @@ public static class CheckoutSceneData
     /// <summary>A red glow on the scanner's glass with a beam across it, lit while a scanned item passes.</summary>
     private static GameObject ScanLight(Transform counter)
     {
-        var light = SceneKit.Empty(ScanLightName, counter, ScannerPlace + new Vector3(0f, 0.042f, 0f));
-        var glow = SceneKit.Shape("Glow", light.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.2f, 0.002f, 0.2f), ScanRed.Shade(0.2f));
-        var beam = SceneKit.Shape("Beam", light.Transform, PrimitiveShape.Box, new Vector3(0f, 0.09f, 0f), new Vector3(0.26f, 0.006f, 0.012f), ScanRed);
+        var light = SceneKit.Empty(ScanLightName, counter, ScannerPlace + new Vector3(0f, 0.022f, 0f));
+        var glow = SceneKit.Shape("Glow", light.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.14f, 0.002f, 0.14f), ScanRed.Shade(0.2f));
+        var beam = SceneKit.Shape("Beam", light.Transform, PrimitiveShape.Box, new Vector3(0f, 0.08f, 0f), new Vector3(0.006f, 0.006f, 0.2f), ScanRed);
         glow.GetComponent<MeshRenderer>()!.Unlit = true;
         beam.GetComponent<MeshRenderer>()!.Unlit = true;
         light.SetActive(false);

@@ -49,15 +49,19 @@ public static class PlayLayout
     /// <summary>The height of the desk's top surface.</summary>
     public const float CounterTopY = 1.06f;
 
-    /// <summary>Where a customer's items are laid out (right of the server), then where scanned ones go (left): two rows of three.</summary>
+    /// <summary>
+    /// Where a customer's items are laid out (right of the server), then where scanned ones go (left): two rows of
+    /// three, all within sight of a server looking down at the counter beside the receipt on the screen's left.
+    /// </summary>
     public static readonly IReadOnlyList<Vector3> CounterItemPlaces = CounterGrid(1f);
     public static readonly IReadOnlyList<Vector3> ScannedItemPlaces = CounterGrid(-1f);
 
-    public static readonly Vector3 ScannerPlace = new(0.45f, CounterTopY, 1.3f);
-    public static readonly Vector3 TillPlace = new(0f, CounterTopY, 1.65f);
+    /// <summary>Between the two, straight ahead: items slide over it on their way to the scanned side.</summary>
+    public static readonly Vector3 ScannerPlace = new(0f, CounterTopY, 1.32f);
+    public static readonly Vector3 TillPlace = new(0f, CounterTopY, 1.66f);
 
-    /// <summary>Where the customer's cash lies on the counter while it waits for its change.</summary>
-    public static readonly Vector3 CustomerCashPlace = new(-0.32f, CounterTopY + 0.001f, 1.3f);
+    /// <summary>Where the customer's cash lies on the counter while it waits for its change: beside the till, on the customer's side.</summary>
+    public static readonly Vector3 CustomerCashPlace = new(0.38f, CounterTopY + 0.001f, 1.68f);
 
     /// <summary>
     /// The cash drawer slides out of the desk's front towards the server. Its rail runs along the counter's z,
@@ -67,10 +71,10 @@ public static class PlayLayout
     public const float TrayInZ = 640.7623f;
     public const float TrayOutZ = 640.388f;
     public static readonly Vector3 TrayRail = new(0f, 0.935f, 1.04f - TrayInZ);
-    public static readonly Vector3 TraySize = new(1.2f, 0.1f, 0.34f);
+    public static readonly Vector3 TraySize = new(0.76f, 0.1f, 0.34f);
 
     /// <summary>The drawer's compartments side by side, left to right; their returning places lie in a row on the desk above.</summary>
-    public const float DrawerPitch = 0.16f;
+    public const float DrawerPitch = 0.1f;
     public const float ReturnRowZ = 0.98f;
 
     private static Vector3[] CounterGrid(float side)
@@ -78,7 +82,7 @@ public static class PlayLayout
         var places = new Vector3[6];
         for (var i = 0; i < places.Length; i++)
         {
-            places[i] = new Vector3(side * (0.78f + (0.22f * (i % 3))), CounterTopY, i < 3 ? 1.15f : 1.4f);
+            places[i] = new Vector3(side * (0.19f + (0.18f * (i % 3))), CounterTopY, i < 3 ? 1.2f : 1.45f);
         }
 
         return places;

@@ -54,10 +54,10 @@ public static class ShopFixtures
         zone.Size = CounterZoneSize;
         zone.IsTrigger = true;
 
-        SceneKit.Shape("Scanner", c, PrimitiveShape.Box, ScannerPlace + new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.04f, 0.3f), Palette.Terminal, isStatic: true);
-        SceneKit.Shape("ScannerGlass", c, PrimitiveShape.Box, ScannerPlace + new Vector3(0f, 0.0405f, 0f), new Vector3(0.2f, 0.001f, 0.2f), Palette.Basket.Shade(0.5f), isStatic: true);
+        SceneKit.Shape("Scanner", c, PrimitiveShape.Box, ScannerPlace + new Vector3(0f, 0.01f, 0f), new Vector3(0.2f, 0.02f, 0.2f), Palette.Terminal, isStatic: true);
+        SceneKit.Shape("ScannerGlass", c, PrimitiveShape.Box, ScannerPlace + new Vector3(0f, 0.0205f, 0f), new Vector3(0.14f, 0.001f, 0.14f), Palette.Basket.Shade(0.5f), isStatic: true);
         var till = SceneKit.Empty(TillName, c, TillPlace);
-        SceneKit.Shape("TillBody", till.Transform, PrimitiveShape.Box, new Vector3(0f, 0.09f, 0f), new Vector3(0.5f, 0.18f, 0.22f), Palette.Terminal, isStatic: true);
+        SceneKit.Shape("TillBody", till.Transform, PrimitiveShape.Box, new Vector3(0f, 0.09f, 0f), new Vector3(0.44f, 0.18f, 0.2f), Palette.Terminal, isStatic: true);
         var display = SceneKit.Shape("TillDisplay", till.Transform, PrimitiveShape.Box, new Vector3(0f, 0.26f, 0.02f), new Vector3(0.3f, 0.14f, 0.02f), Palette.TerminalScreen, isStatic: true);
         display.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f);
         display.GetComponent<MeshRenderer>()!.Unlit = true;
