@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Stock;
@@ -230,6 +231,7 @@ public sealed partial class Gameplay : Component
         SetText(expenseText, Money.WithSign(expenseValue));
         DayEndPopup?.SetActive(true);
         World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
+        LoadingInGame.instance?.ShowLoadingInGame(true);
         foreach (var section in World.FindObjectsOfType<RackHandler>())
         {
             section.saveForGame();

@@ -20,8 +20,8 @@ public sealed class DayOneSceneTests
     public void A_new_shopkeeper_plays_day_one_by_hand_from_buying_stock_to_serving_both_customers_with_exact_change_and_starts_day_two()
     {
         var store = new MemoryStore();
-        var driver = GameDriver.StartAtStartUp(store);
-        var gameplay = PlayFromStartUp(driver);
+        var driver = GameDriver.StartAndPlay(store);
+        var gameplay = driver.Find<Gameplay>()!;
         Assert.Equal(2, gameplay.counterForCustomer);
 
         driver.Step("buy a box of milk at the terminal", () =>
@@ -31,6 +31,7 @@ public sealed class DayOneSceneTests
             driver.PressPurchase();
             driver.AdvanceUntil(() => !driver.Terminal.isAlreadyIn, 3, "the terminal's screen to close");
         });
+        driver.Step("sit through the loading cover the purchase brings", driver.WaitForLoadingCover);
         var box = Assert.Single(driver.FindAll<BoxHandler>());
 
         driver.Step("fetch it from the deliveries", () =>
@@ -78,7 +79,7 @@ public sealed class DayOneSceneTests
             stage.ScanAll();
             stage.UntilPaying();
             paid.Add(stage.Counter.CollectedPrize);
-            Assert.Equal(stage.Counter.itemInCash.Count, 0);
+            Assert.Empty(stage.Counter.itemInCash);
             stage.GiveExactChange();
             driver.Step($"complete customer {n}", () => driver.Press(CheckoutHud.CompletedKey));
         }

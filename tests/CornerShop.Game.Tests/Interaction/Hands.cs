@@ -1,10 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Input;
-using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
-using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Scenes.Play;
-using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
@@ -90,19 +87,6 @@ internal static class Hands
 
         PickUp(driver, box);
         return box;
-    }
-
-    /// <summary>Waits for the play scene and answers the advertising consent form a first run shows over it.</summary>
-    public static Gameplay PlayFromStartUp(GameDriver driver)
-    {
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 20, "the play scene");
-        driver.Step();
-        if (driver.TryAdvanceUntil(() => driver.Find<ConsentForm>() is { IsOpen: true }, 3))
-        {
-            driver.Step("answer the consent form", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
-        }
-
-        return driver.Find<Gameplay>()!;
     }
 
     public static void WalkRoute(GameDriver driver, Vector3[] route)

@@ -40,7 +40,7 @@ public static class CheckoutShots
     private static void Start(GameWorld world, int tutorialStep, IEnumerator moment)
     {
         world.Store.Write(SaveKeys.TutorialPoint, tutorialStep);
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
+        PlayShots.LoadPlay(world);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(moment);
     }

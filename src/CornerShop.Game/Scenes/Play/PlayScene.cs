@@ -1,7 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
-using CornerShop.Game.Frontend;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -46,7 +45,10 @@ public static class PlayScene
         gameplay.CashRegisterPoint = SceneKit.Marker("CashRegisterPoint", points, PlayLayout.CashRegisterPoint);
         gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
 
-        var controls = PlayHud.Build(gameplay);
+        // The overlay comes first, so that it is the day's instance before anything asks for it.
+        LoadingInGameSceneData.Build();
+        var settings = SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingPopup>();
+        var controls = PlayHud.Build(gameplay, settings);
         var player = PlayerRig.Build(null, controls);
         var controller = player.GetComponent<FirstPersonController>()!;
         InteractionSceneData.Build(controller.View!);
@@ -56,8 +58,6 @@ public static class PlayScene
         TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, controller);
 
         DoorsSceneData.Build(null);
-        SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
-        SceneKit.Empty("LoadingInGame", null, Vector3.Zero).AddComponent<LoadingInGameStandIn>();
         TutorialSceneData.Build();
     }
 }
