@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Customers;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
@@ -190,6 +191,14 @@ public sealed partial class Gameplay : Component
         var customer = World.Instantiate(template, template.Transform.Position, Quaternion.Identity);
         GeneratedCharacters.Add(customer);
         customer.Name = "Character " + GeneratedCharacters.Count;
+        if (customer.GetComponent<AICharacter>() is { } behaviour)
+        {
+            behaviour.BasketTarget = basketPosition;
+            behaviour.outSideTarget = outsideTarget;
+            behaviour.cashRegisterTarget = CashRegisterPoint;
+            behaviour.target = waitingPoint;
+        }
+
         customer.SetActive(true);
 
         yield return new WaitForSeconds(2f);
@@ -230,6 +239,16 @@ public sealed partial class Gameplay : Component
         SetText(cashremainingText, Money.WithSign(currency));
         SetText(expenseText, Money.WithSign(expenseValue));
         DayEndPopup?.SetActive(true);
+
+        // Everyone stops where they stand; a pause or a pick already under way still finishes.
+        foreach (var customer in GeneratedCharacters)
+        {
+            if (customer.GetComponent<AICharacter>() is { } behaviour)
+            {
+                behaviour.isWaitingForAction = true;
+            }
+        }
+
         World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
         LoadingInGame.instance?.ShowLoadingInGame(true);
         foreach (var section in World.FindObjectsOfType<RackHandler>())

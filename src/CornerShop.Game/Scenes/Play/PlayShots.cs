@@ -80,7 +80,7 @@ public static class PlayShots
             var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X - from.X, to.Z - from.Z));
             var customer = world.Instantiate(template, from, heading);
             customer.Name = "Walker " + (i + 1);
-            customer.GetComponent<CustomerStandIn>()!.updateTarget(SceneKit.Marker("WalkerTarget" + (i + 1), null, to));
+            customer.GetComponent<AICharacter>()!.updateTarget(SceneKit.Marker("WalkerTarget" + (i + 1), null, to));
             customer.SetActive(true);
         }
     }
