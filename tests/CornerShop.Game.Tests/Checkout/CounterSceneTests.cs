@@ -180,6 +180,7 @@ public sealed class CounterSceneTests
     public void With_vibration_off_scanning_does_not_vibrate()
     {
         using var stage = CounterStage.Start();
+        stage.Driver.Write(SaveKeys.Vibration, 0);
         stage.Queue((Milk, 3), (Bread, 4));
         stage.StepIn();
         stage.Scan(stage.Counter.itemInCash[0]);

@@ -41,6 +41,7 @@ internal sealed class CounterStage : IDisposable
     public static CounterStage Start(IKeyValueStore? store = null, int seed = 12345)
     {
         var (driver, gameplay) = PlayStart.Play(store ?? PlayStart.ReturningStore(), seed);
+        driver.WaitForLoadingCover();
 
         // Nobody walks in on their own: each test brings the customers it needs.
         gameplay.counterForGeneratingCharacters = 0;

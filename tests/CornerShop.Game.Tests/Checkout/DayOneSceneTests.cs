@@ -20,7 +20,7 @@ public sealed class DayOneSceneTests
     public void A_new_shopkeeper_plays_day_one_by_hand_from_buying_stock_to_serving_both_customers_with_exact_change_and_starts_day_two()
     {
         var store = new MemoryStore();
-        var driver = GameDriver.StartAndPlay(store);
+        using var driver = GameDriver.StartAndPlay(store);
         var gameplay = driver.Find<Gameplay>()!;
         Assert.Equal(2, gameplay.counterForCustomer);
 
@@ -40,10 +40,16 @@ public sealed class DayOneSceneTests
             Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f));
         });
         PickUp(driver, box);
-        driver.Step("carry it in", () =>
+        driver.Step("carry it in, shutting the east door behind and opening it again as the tutorial asks", () =>
         {
             WalkRoute(driver, DeliveriesToDoor);
             Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            driver.AimAt(DoorsSceneData.EastLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+            driver.Advance(1.05);
+            driver.AimAt(DoorsSceneData.EastLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+            driver.Advance(1.05);
         });
         WalkToShelf(driver);
         Fill(driver, LowSection);
@@ -96,9 +102,10 @@ public sealed class DayOneSceneTests
         var unpaid = driver.Read(SaveKeys.CashEarn);
         var left = 8 - (takings / SellingPrice) - (unpaid / SellingPrice);
 
-        driver.Step("start the next day", () =>
+        driver.Step("start the next day once the loading cover and its advert have gone", () =>
         {
-            driver.PressButton("NextDay");
+            driver.WaitForLoadingCover();
+            driver.PressButton(PlayHud.NextDayName);
             driver.AdvanceUntil(() => Gameplay.Instance is { } next && next != gameplay, 3, "the next day");
             driver.Step();
         });
@@ -109,6 +116,5 @@ public sealed class DayOneSceneTests
         Assert.Equal(1, driver.Read(SaveKeys.TutorialComplete));
         Assert.Equal(left, driver.Read(SaveKeys.ItemCount(LowSection)));
         Assert.Equal(SellingPrice, driver.Read(SaveKeys.ItemPrize(LowSection)));
-        driver.Dispose();
     }
 }

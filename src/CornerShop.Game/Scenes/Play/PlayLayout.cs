@@ -40,9 +40,12 @@ public static class PlayLayout
     public static readonly Vector3 CounterDeskCenter = new(1198.4f, 0.5f, 640.6f);
     public static readonly Vector3 CounterDeskSize = new(0.9f, 1.0f, 2.8f);
 
-    /// <summary>The counter's volume the player walks into, in the counter's frame.</summary>
-    public static readonly Vector3 CounterZoneCenter = new(0f, 1f, 0f);
-    public static readonly Vector3 CounterZoneSize = new(1.4f, 2f, 1.2f);
+    /// <summary>
+    /// The counter's volume the player walks into, in the counter's frame: close behind the desk, so that a
+    /// player walking past the counter to the terminal does not step into it by chance.
+    /// </summary>
+    public static readonly Vector3 CounterZoneCenter = new(0f, 1f, 0.1f);
+    public static readonly Vector3 CounterZoneSize = new(1.2f, 2f, 0.5f);
 
     // The checkout's places below are in the counter's frame: x to the server's right (north), y up, z ahead (west, over the desk).
 
@@ -77,7 +80,7 @@ public static class PlayLayout
     public const float DrawerPitch = 0.1f;
     public const float ReturnRowZ = 0.98f;
 
-    private static Vector3[] CounterGrid(float side)
+    private static IReadOnlyList<Vector3> CounterGrid(float side)
     {
         var places = new Vector3[6];
         for (var i = 0; i < places.Length; i++)
@@ -85,7 +88,7 @@ public static class PlayLayout
             places[i] = new Vector3(side * (0.19f + (0.18f * (i % 3))), CounterTopY, i < 3 ? 1.2f : 1.45f);
         }
 
-        return places;
+        return Array.AsReadOnly(places);
     }
 
     public static readonly Vector3 TerminalPosition = new(1203.2f, 0f, 645.3f);
