@@ -29,6 +29,23 @@ public sealed class TutorialSceneTests
         Assert.Equal(TutorialSceneData.Instructions[0], PanelText(driver, 0));
     }
 
+    [Fact]
+    public void A_step_done_in_the_play_scenes_very_first_frame_counts_and_only_the_next_step_shows()
+    {
+        // A player cannot walk anywhere before the first frame, so the body is stood in the terminal's
+        // volume directly: the volume reports the entry in that frame's trigger phase, before the
+        // tutorial's own first-frame step.
+        using var driver = GameDriver.StartAt(SceneIndex.Play);
+        driver.Player.Transform.Position = driver.Object(TerminalSceneData.ZoneName).Transform.Position with { Y = 0f };
+        driver.Step();
+
+        Assert.True(driver.Terminal.isAlreadyIn);
+        AssertShowing(driver, 1);
+
+        driver.Step("count a box of milk", () => driver.CountBoxes("Milk", 1));
+        AssertShowing(driver, 2);
+    }
+
     [Theory]
     [InlineData(new[] { 1 }, 0)]
     [InlineData(new[] { 0, 0 }, 1)]
