@@ -64,6 +64,7 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
         InteractionShots.Register(registry);
+        TutorialShots.Register(registry);
     }
 
     /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>
