@@ -1,14 +1,12 @@
 using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Ids;
-using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
-using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
+using static CornerShop.Game.Tests.Interaction.FirstDay;
 using static CornerShop.Game.Tests.Interaction.Hands;
 
 namespace CornerShop.Game.Tests.Interaction;
@@ -16,12 +14,6 @@ namespace CornerShop.Game.Tests.Interaction;
 public sealed class StockSideSceneTests
 {
     private const int MilkPrice = 2;
-
-    /// <summary>From the terminal round the counter's far side to the entrance.</summary>
-    private static readonly Vector3[] TerminalToDoor = [new(1201.0f, 0f, 636.0f), new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f)];
-
-    /// <summary>Just outside the doorway, then along the shop front to the delivery area's west edge.</summary>
-    private static readonly Vector3[] DoorToDeliveries = [new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f)];
 
     /// <summary>Back in through the doorway's west half (the player shuts the east leaf on the way), on to the shelf.</summary>
     private static readonly Vector3[] DeliveriesToDoor = [new(1197.0f, 0f, 626.4f), new(1194.6f, 0f, 626.4f)];
@@ -113,26 +105,5 @@ public sealed class StockSideSceneTests
         Assert.Equal((1, -1), (next.Read(SaveKeys.BoxCount), next.Read(SaveKeys.Box(0))));
         Assert.Equal(money - (8 * MilkPrice), next.Read(SaveKeys.Currency));
         Assert.False(DoorSignHandler.instance!.isShopOpen);
-    }
-
-    /// <summary>Waits for the play scene and answers the advertising consent form a first run shows over it.</summary>
-    private static Gameplay PlayDay(GameDriver driver)
-    {
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 20, "the play scene");
-        driver.Step();
-        if (driver.TryAdvanceUntil(() => driver.Find<ConsentForm>() is { IsOpen: true }, 3))
-        {
-            driver.Step("answer the consent form", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
-        }
-
-        return driver.Find<Gameplay>()!;
-    }
-
-    private static void WalkRoute(GameDriver driver, Vector3[] route)
-    {
-        foreach (var point in route)
-        {
-            Assert.True(driver.WalkPlayerTo(point, within: 0.3f), $"the player stopped at {driver.Player.Transform.Position} on the way to {point}");
-        }
     }
 }

@@ -1,14 +1,10 @@
 using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Ids;
-using CornerShop.Game.Platform.Offline;
-using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
-using CornerShop.Game.Scenes.StartUp;
-using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
+using static CornerShop.Game.Tests.Interaction.FirstDay;
 using static CornerShop.Game.Tests.Interaction.Hands;
 using static CornerShop.Game.Tests.Presentation.TutorialView;
 
@@ -16,12 +12,6 @@ namespace CornerShop.Game.Tests.Presentation;
 
 public sealed class TutorialFirstDaySceneTests
 {
-    /// <summary>From the terminal round the counter's far side to the entrance.</summary>
-    private static readonly Vector3[] TerminalToDoor = [new(1201.0f, 0f, 636.0f), new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f)];
-
-    /// <summary>Just outside the doorway, then along the shop front to the delivery area's west edge.</summary>
-    private static readonly Vector3[] DoorToDeliveries = [new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f)];
-
     /// <summary>Back along the shop front to the doorway's east half, and in through it.</summary>
     private static readonly Vector3[] DeliveriesToDoor = [new(1197.0f, 0f, 626.4f), new(1195.6f, 0f, 626.6f), new(1195.6f, 0f, 629.6f)];
 
@@ -29,7 +19,7 @@ public sealed class TutorialFirstDaySceneTests
     public void A_new_shopkeeper_is_talked_through_the_stock_side_of_the_first_day_one_step_at_a_time_each_marker_in_sight_as_its_step_begins()
     {
         using var driver = GameDriver.StartAtStartUp(new MemoryStore());
-        var gameplay = PlayFirstDay(driver);
+        var gameplay = PlayDay(driver);
         ShowsInSight(driver, 0);
 
         driver.Step("walk up to the ordering terminal", driver.OpenTerminal);
@@ -97,30 +87,9 @@ public sealed class TutorialFirstDaySceneTests
         ShowsInSight(driver, 10);
     }
 
-    /// <summary>Waits for the play scene and answers the advertising consent form a first run shows over it.</summary>
-    private static Gameplay PlayFirstDay(GameDriver driver)
-    {
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 20, "the play scene");
-        driver.Step();
-        if (driver.TryAdvanceUntil(() => driver.Find<ConsentForm>() is { IsOpen: true }, 3))
-        {
-            driver.Step("answer the consent form", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
-        }
-
-        return driver.Find<Gameplay>()!;
-    }
-
     private static void ShowsInSight(GameDriver driver, int step)
     {
         AssertShowing(driver, step);
         Assert.True(MarkerInSight(driver, step, out var blocker), $"Step {step}'s marker is hidden from the player by '{blocker}'.");
-    }
-
-    private static void WalkRoute(GameDriver driver, Vector3[] route)
-    {
-        foreach (var point in route)
-        {
-            Assert.True(driver.WalkPlayerTo(point, within: 0.3f), $"the player stopped at {driver.Player.Transform.Position} on the way to {point}");
-        }
     }
 }
