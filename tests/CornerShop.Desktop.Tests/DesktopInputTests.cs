@@ -145,11 +145,11 @@ public sealed class DesktopInputTests : IDisposable
     }
 
     [Fact]
-    public void After_escape_a_click_on_a_control_presses_it_and_a_click_in_the_view_takes_the_pointer_back_unpressed()
+    public void After_tab_a_click_on_a_control_presses_it_and_a_click_in_the_view_takes_the_pointer_back_unpressed()
     {
         var play = PlayScreen();
         Frame(default, Mouse(100, 100));
-        Frame(new KeyboardState(Keys.Escape), Mouse(100, 100));
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
         Assert.False(_input.PointerCaptured);
         State.EndFrame();
 
@@ -170,24 +170,15 @@ public sealed class DesktopInputTests : IDisposable
         Assert.False(State.PointerDown);
     }
 
-    [Theory]
-    [InlineData("escape")]
-    [InlineData("pad back")]
-    [InlineData("tab")]
-    public void The_back_key_or_tab_frees_the_captured_pointer_until_the_player_takes_it_back(string how)
+    [Fact]
+    public void Tab_frees_the_captured_pointer_until_the_player_takes_it_back()
     {
         PlayScreen();
         Frame(default, Mouse(100, 100));
         Assert.True(_input.PointerCaptured);
         State.EndFrame();
 
-        switch (how)
-        {
-            case "escape": Frame(new KeyboardState(Keys.Escape), Mouse(100, 100)); break;
-            case "pad back": Frame(default, Mouse(100, 100), new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, Buttons.Back)); break;
-            default: Frame(new KeyboardState(Keys.Tab), Mouse(100, 100)); break;
-        }
-
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
         Assert.False(_input.PointerCaptured);
         State.EndFrame();
 
@@ -197,6 +188,41 @@ public sealed class DesktopInputTests : IDisposable
         Assert.False(_input.PointerCaptured);
 
         Frame(new KeyboardState(Keys.Tab), Mouse(140, 100));
+        Assert.True(_input.PointerCaptured);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad B")]
+    [InlineData("pad back")]
+    [InlineData("pad start")]
+    public void The_back_key_leaves_the_pointer_to_the_game_which_frees_it_for_the_panel_the_key_opens(string how)
+    {
+        var play = PlayScreen();
+        Frame(default, Mouse(100, 100));
+        Assert.True(_input.PointerCaptured);
+        State.EndFrame();
+
+        var button = how switch
+        {
+            "escape" => (Buttons?)null,
+            "pad B" => Buttons.B,
+            "pad back" => Buttons.Back,
+            _ => Buttons.Start,
+        };
+        var pad = button is { } b ? new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, b) : default;
+        Frame(button is null ? new KeyboardState(Keys.Escape) : default, Mouse(100, 100), pad);
+        Assert.True(State.WasPressed(InputAction.Back));
+        Assert.True(_input.PointerCaptured);
+        State.EndFrame();
+
+        // In play the key opens the settings panel; a panel that needs the pointer frees it, and closing it
+        // gives it back to mouse look (the summary stands in for it here).
+        play.Summary.SetActive(true);
+        Frame(default, Mouse(100, 100));
+        Assert.False(_input.PointerCaptured);
+        play.Summary.SetActive(false);
+        Frame(default, Mouse(100, 100));
         Assert.True(_input.PointerCaptured);
     }
 
@@ -271,7 +297,7 @@ public sealed class DesktopInputTests : IDisposable
     {
         var play = PlayScreen();
         Frame(default, Mouse(100, 100));
-        Frame(new KeyboardState(Keys.Escape), Mouse(100, 100));
+        Frame(new KeyboardState(Keys.Tab), Mouse(100, 100));
         State.EndFrame();
 
         // The stick sits at the bottom left, unseen; the click takes the pointer back instead.

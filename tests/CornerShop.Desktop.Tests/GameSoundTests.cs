@@ -23,8 +23,8 @@ public sealed class GameSoundTests(GameSoundRecording run) : IClassFixture<GameS
         Assert.Equal("False", child.Value("silent"));
         Assert.DoesNotContain(child.Lines, l => l.StartsWith("error ", StringComparison.Ordinal));
 
-        // The start-up scene passed on through the menu to the play scene by itself, the music with it.
-        Assert.Equal("Play", child.Value("scene"));
+        // Three seconds in, the start-up screen is still filling its bar, the music already playing.
+        Assert.Equal("StartUp", child.Value("scene"));
         Assert.True(music.StartSeconds < Slack, $"the main music is not there from the start of the recording (best match at {music.StartSeconds:F2} s)");
 
         var load = child.Mark("load");

@@ -11,6 +11,7 @@ public sealed class KeyBindingsTests
     [InlineData(InputAction.Cancel, "Backspace")]
     [InlineData(InputAction.Action1, "E")]
     [InlineData(InputAction.Action4, "R")]
+    [InlineData(InputAction.Action5, "C")]
     [InlineData(InputAction.TogglePointerCapture, "Tab")]
     public void A_shortcut_shows_the_first_key_bound_to_its_action(InputAction action, string caption) =>
         Assert.Equal(caption, KeyBindings.Caption(action));
@@ -22,6 +23,7 @@ public sealed class KeyBindingsTests
     [InlineData(InputAction.Action2, "Y")]
     [InlineData(InputAction.Action3, "LB")]
     [InlineData(InputAction.Action4, "RB")]
+    [InlineData(InputAction.Action5, "D↑")]
     [InlineData(InputAction.Screenshot, null)]
     public void A_shortcut_shows_the_first_pad_button_bound_to_its_action_too(InputAction action, string? caption) =>
         Assert.Equal(caption, KeyBindings.PadCaption(action));

@@ -194,6 +194,53 @@ public sealed class AnimationTests : IDisposable
         Assert.True(rig.RightHand.Position.Z - restHand.Z > 0.3f);
     }
 
+    [Theory]
+    [InlineData(PickReach.Low)]
+    [InlineData(PickReach.Middle)]
+    [InlineData(PickReach.High)]
+    public void A_pick_reaches_the_height_it_is_made_for_with_the_feet_kept_where_they_stand(PickReach reach)
+    {
+        var (animator, _) = Person();
+        animator.Controller!.AddState("Reach", HumanoidClips.Pick("a", "b", "c", reach));
+        var rig = animator.Rig!;
+        _host.Step();
+        var shoe = rig.Joint(HumanoidJoint.LeftShin).Find("Shoe")!;
+        var restShoe = shoe.Position;
+
+        animator.Play("Reach");
+        _host.Advance(HumanoidClips.PickTakeTime);
+
+        var hand = rig.RightHand!.Position;
+        Assert.InRange(hand.Y, HumanoidClips.ReachHeight(reach) - 0.06f, HumanoidClips.ReachHeight(reach) + 0.06f);
+        Assert.True(hand.Z > 0.5f, $"the hand reaches only {hand.Z} ahead");
+        Assert.InRange(shoe.Position.Y - restShoe.Y, -0.04f, 0.04f);
+        Assert.InRange(shoe.Position.Z - restShoe.Z, -0.1f, 0.1f);
+    }
+
+    [Fact]
+    public void A_thing_hung_from_a_hand_follows_it_upright_whatever_the_arm_does()
+    {
+        var (animator, _) = Person();
+        var rig = animator.Rig!;
+        var basket = new GameObject("Basket").Transform;
+        basket.SetParent(rig.LeftHand, false);
+        rig.Hang(basket);
+        animator.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        animator.SetFloat("Speed", 1f);
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            if (frame == 60)
+            {
+                animator.Play("Picking");
+            }
+
+            _host.Step();
+            Assert.True(Quaternion.Dot(basket.Rotation, animator.Transform.Rotation) > 0.99999f, $"tipped at frame {frame}");
+            Assert.True(Vector3.Distance(basket.Position, rig.LeftHand!.Position) < 1e-4f);
+        }
+    }
+
     [Fact]
     public void An_animator_switched_off_by_its_own_receiver_does_not_make_the_next_one_miss_its_update()
     {

@@ -265,4 +265,52 @@ public sealed class UIEventTests : IDisposable
 
         Assert.Equal(wanted, _ui.Events.MouseLookWanted);
     }
+
+    [Fact]
+    public void A_shown_modal_screen_keeps_the_rest_of_the_frames_input_from_the_game_after_its_own_shortcuts()
+    {
+        var canvas = UITestScene.Canvas();
+        var modal = UITestScene.Rect("Pause", canvas, Vector2.Zero, new Vector2(1920f, 1080f));
+        modal.AddComponent<ModalInput>();
+        var resume = UITestScene.Button("Resume", modal, Spot, Size, _clicks);
+        resume.Shortcut = InputAction.Back;
+        var seen = new List<string>();
+        var probe = new GameObject("Game");
+        probe.AddComponent<InputProbe>().Seen = seen;
+
+        PressFrame(InputAction.Back, new Vector2(0f, 1f));
+        Assert.Equal(["Resume"], _clicks);
+        Assert.Empty(seen);
+
+        // Hidden, it lets everything through again.
+        modal.SetActive(false);
+        PressFrame(InputAction.Back, new Vector2(0f, 1f));
+        Assert.Equal(["Back", "Move"], seen);
+    }
+
+    private void PressFrame(InputAction action, Vector2 move)
+    {
+        _ui.Input.Press(action);
+        _ui.Input.Move = move;
+        _ui.Host.Step();
+        _ui.Input.Move = Vector2.Zero;
+    }
+
+    private sealed class InputProbe : Component
+    {
+        public List<string> Seen = new();
+
+        protected internal override void Update()
+        {
+            if (World.Input.WasPressed(InputAction.Back))
+            {
+                Seen.Add("Back");
+            }
+
+            if (World.Input.Move != Vector2.Zero)
+            {
+                Seen.Add("Move");
+            }
+        }
+    }
 }

@@ -78,6 +78,7 @@ public sealed class DriverSceneTests
             // No customer can be served yet: the day is ended by counting the quota as served.
             gameplay.counterForServed = gameplay.counterForCustomer;
             gameplay.checkForEndDay();
+            driver.WaitForLoadingCover();
 
             driver.Press(InputAction.Confirm);
             driver.Step(2);

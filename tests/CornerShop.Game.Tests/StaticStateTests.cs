@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Ads;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Presentation;
@@ -17,23 +18,24 @@ public sealed class StaticStateTests
     [Fact]
     public void A_new_world_starts_with_no_static_state_left_by_the_last_one()
     {
-        using (var driver = GameDriver.StartAtStartUp())
+        using (var driver = GameDriver.StartAndPlay())
         {
-            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-            driver.Step();
             Assert.NotNull(Gameplay.Instance);
             Assert.NotNull(TutorialHandler.instance);
             Assert.NotNull(SoundManager.instance);
+            Assert.NotNull(LoadingInGame.instance);
 
-            // Answer the first run's consent form, walk out of the shop, open a panel and sit through an
-            // advert, so the run leaves marks everywhere it can.
-            driver.AdvanceUntil(() => driver.FindObject(HouseAdLayout.FormName)!.ActiveInHierarchy, 2, "the consent form");
-            driver.PressButton(HouseAdLayout.ConsentButtonName);
+            // The first run's consent form was answered on the way in, with the privacy notice left up;
+            // sit through an advert, walk out of the shop, hold the panel lock and go home through the
+            // loading screen, so the run leaves marks everywhere it can.
             driver.AdvanceUntil(() => MobAdsNetwork.instance!.interstitial1 is not null, 5, "an interstitial loaded");
             MobAdsNetwork.instance!.ShowInterstitial();
-            driver.Advance(OfflineTiming.InterstitialClose);
+            driver.Advance(OfflineTiming.InterstitialClose + 0.5);
             driver.Press(InputAction.Back);
             driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 2f));
+            driver.Press(InputAction.Back);
+            driver.PressButton(SettingsSceneData.HomeButtonName);
+            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Loading, 1, "the loading screen");
             GameManager.Instance.ForUI = true;
             driver.Advance(3);
         }

@@ -63,10 +63,8 @@ public static class Program
     private static int Play(IKeyValueStore store, int dieAfterWrite)
     {
         var dying = new DyingStore(store, dieAfterWrite);
-        using (var driver = GameDriver.StartAtStartUp(dying))
+        using (GameDriver.StartAndPlay(dying))
         {
-            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 10, "the play scene");
-            driver.Advance(2);
         }
 
         Console.WriteLine("writes " + dying.Writes);

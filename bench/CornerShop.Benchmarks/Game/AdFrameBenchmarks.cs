@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Ads;
-using CornerShop.Game.Ids;
 using CornerShop.Game.Platform;
-using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Benchmarks.Game;
@@ -20,10 +18,7 @@ public class AdFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _driver = GameDriver.StartAtStartUp(new MemoryStore());
-        _driver.AdvanceUntil(() => _driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
-        _driver.AdvanceUntil(() => _driver.Object(HouseAdLayout.FormName).ActiveInHierarchy, 2, "the consent form");
-        _driver.PressButton(HouseAdLayout.ConsentButtonName);
+        _driver = GameDriver.StartAndPlay(new MemoryStore());
         var ads = MobAdsNetwork.instance!;
         _driver.AdvanceUntil(() => ads.interstitial1 is not null && PlatformServices.For(_driver.World).Screen!.BannersShown > 0, 5, "the first adverts");
         if (CardUp)

@@ -67,7 +67,7 @@ public class CustomerLocomotionBenchmarks
     /// <summary>Sends its customer on to the next stop of the loop each time it arrives.</summary>
     internal sealed class Pacer : Component
     {
-        private CustomerStandIn? _walk;
+        private AICharacter? _walk;
 
         public Transform[] Stops { get; set; } = [];
 
@@ -77,7 +77,7 @@ public class CustomerLocomotionBenchmarks
 
         protected internal override void Start()
         {
-            _walk = GetComponent<CustomerStandIn>();
+            _walk = GetComponent<AICharacter>();
             _walk!.updateTarget(Stops[Next]);
         }
 

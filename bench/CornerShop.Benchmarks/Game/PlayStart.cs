@@ -5,7 +5,7 @@ using CornerShop.Game.Testing;
 
 namespace CornerShop.Benchmarks.Game;
 
-/// <summary>Starts the play scene as a returning player on day 3 would find it, past its first frame.</summary>
+/// <summary>Starts the play scene as a returning player on day 3 would find it, past its first frame and its loading cover.</summary>
 internal static class PlayStart
 {
     /// <summary>A returning player's store: past the first play, on day 3, with 500 in money.</summary>
@@ -23,6 +23,7 @@ internal static class PlayStart
     {
         var driver = GameDriver.StartAt(SceneIndex.Play, store ?? ReturningStore());
         driver.Step();
+        driver.WaitForLoadingCover();
         return driver;
     }
 }

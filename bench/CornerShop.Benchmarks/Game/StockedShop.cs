@@ -10,12 +10,16 @@ namespace CornerShop.Benchmarks.Game;
 /// <summary>
 /// The play scene at its busiest: every shelf section stocked full and priced (saved so, and brought
 /// back by the sections as a new day does), ten boxes resting in the delivery area, the shop open and
-/// five customers standing about.
+/// five customers (or more) shopping, served at the counter as they queue, so more keep coming. The
+/// day is a late one, whose quota is never met.
 /// </summary>
 internal static class StockedShop
 {
     public const int Boxes = 10;
     public const int Customers = 5;
+
+    /// <summary>A day whose quota of paying customers no run of a benchmark reaches.</summary>
+    public const int LateDay = 100_000;
 
     /// <summary>A store in which every section of the shop was saved full, a different kind on each.</summary>
     public static MemoryStore Store()
@@ -40,11 +44,15 @@ internal static class StockedShop
             }
         }
 
+        store.Write(SaveKeys.Day, LateDay);
         return store;
     }
 
-    /// <summary>Starts the play scene on <see cref="Store"/> and plays until the shop is full and settled.</summary>
-    public static GameDriver Start()
+    /// <summary>
+    /// Starts the play scene on <see cref="Store"/> and plays until <paramref name="customers"/> are in the
+    /// shop (the day manager's limit raised for more than five) and everyone is well into shopping.
+    /// </summary>
+    public static GameDriver Start(int customers = Customers)
     {
         var driver = PlayStart.ReturningPlayer(Store());
         var gameplay = driver.Find<Gameplay>()!;
@@ -55,15 +63,24 @@ internal static class StockedShop
         }
 
         gameplay.changeShopStatus(true);
-        driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == Customers, 180, "five customers");
+        gameplay.counterForGeneratingCharacters = customers;
 
-        // Let the last arrival's follow-up waits run out and the boxes fall asleep, so only the steady frame is measured.
-        driver.Advance(20);
-        var full = driver.FindAll<RackHandler>().TrueForAll(s => s.checkForEmptySpace() == -1);
-        var resting = driver.FindAll<BoxHandler>().TrueForAll(b => b.GetComponent<Rigidbody>()!.IsSleeping);
-        if (!full || !resting)
+        // Each arrival sequence brings one customer every 9 to 12 s: more of them fill a larger crowd as fast.
+        for (var i = Customers; i < customers; i += Customers)
         {
-            throw new InvalidOperationException($"The shop did not settle: every shelf full {full}, every box at rest {resting}.");
+            gameplay.StartCoroutine(gameplay.delayInGenerating(7f, 10f));
+        }
+
+        gameplay.GameObject.AddComponent<CounterStandIn>();
+        driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == customers, 600, $"{customers} customers");
+
+        // Let the boxes fall asleep and the last arrivals get into the shop, so the busy steady frame is measured.
+        driver.Advance(40);
+        var stocked = driver.FindAll<RackHandler>().TrueForAll(s => s.isRack);
+        var resting = driver.FindAll<BoxHandler>().TrueForAll(b => b.GetComponent<Rigidbody>()!.IsSleeping);
+        if (!stocked || !resting)
+        {
+            throw new InvalidOperationException($"The shop did not settle: every shelf stocked {stocked}, every box at rest {resting}.");
         }
 
         return driver;

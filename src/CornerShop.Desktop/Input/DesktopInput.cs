@@ -13,9 +13,10 @@ namespace CornerShop.Desktop.Input;
 /// Fills the frame's <see cref="InputState"/> from the keyboard, mouse, touch screen and first
 /// gamepad. WASD or the arrows and the left stick move; the right stick and the mouse turn the view.
 /// In play the pointer is captured for mouse look while the window has focus and nothing shown needs
-/// the pointer (<see cref="UIEventSystem.MouseLookWanted"/>); Escape or Tab frees it, and a click in
-/// the view or Tab captures it again; holding the right button looks around while it is free. Escape
-/// and the pad's B or Back are the back key. The mouse or the first finger is the pointer; further
+/// the pointer (<see cref="UIEventSystem.MouseLookWanted"/>); Tab frees it, and a click in the view or
+/// Tab captures it again; holding the right button looks around while it is free. Escape and the pad's
+/// B, Back or Start are the back key; in play it opens the settings panel, which frees the pointer
+/// while it shows, so closing it again goes straight back to mouse look. The mouse or the first finger is the pointer; further
 /// fingers are contacts, so the on-screen stick and look area can be used together, unless the device
 /// services have multi-touch switched off: then only the first finger counts.
 /// </summary>
@@ -106,10 +107,10 @@ public sealed class DesktopInput
             mouse = new MouseState(mouse.X, mouse.Y, mouse.ScrollWheelValue, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, mouse.HorizontalScrollWheelValue);
         }
 
-        var (toggled, back) = MapActions(state, keys, pad);
+        var toggled = MapActions(state, keys, pad);
         var mouseDelta = _mouseSeen ? new System.Numerics.Vector2(mouse.X - _mouse.X, mouse.Y - _mouse.Y) : System.Numerics.Vector2.Zero;
         NoticeDevices(keys, mouse, mouseDelta, pad, touches);
-        UpdateCapture(events, mouse, toggled, back, windowActive);
+        UpdateCapture(events, mouse, toggled, windowActive);
 
         state.Move = Movement(keys, pad);
         var flip = Settings.InvertY ? -1f : 1f;
@@ -153,14 +154,14 @@ public sealed class DesktopInput
     }
 
     /// <summary>
-    /// The pointer is captured while the game wants mouse look and the player has not freed it: Escape
-    /// or Tab frees it, Tab or a left click in the view (not on a control) takes it back. A click that
+    /// The pointer is captured while the game wants mouse look and the player has not freed it: Tab frees
+    /// it, Tab or a left click in the view (not on a control) takes it back. A click that
     /// lands on the undrawn stick or look area is kept from them: the player cannot see what it would grab.
     /// </summary>
-    private void UpdateCapture(UIEventSystem events, MouseState mouse, bool toggled, bool back, bool windowActive)
+    private void UpdateCapture(UIEventSystem events, MouseState mouse, bool toggled, bool windowActive)
     {
         var wanted = windowActive && !TouchControlsShown && events.MouseLookWanted;
-        if (PointerCaptured && (toggled || back))
+        if (PointerCaptured && toggled)
         {
             _freedByPlayer = true;
         }
@@ -203,8 +204,8 @@ public sealed class DesktopInput
         return false;
     }
 
-    /// <summary>Sets held and pressed actions; tells whether the pointer-capture and back keys went down this frame.</summary>
-    private (bool ToggleCapture, bool Back) MapActions(InputState state, KeyboardState keys, GamePadState pad)
+    /// <summary>Sets held and pressed actions; tells whether the pointer-capture key went down this frame.</summary>
+    private bool MapActions(InputState state, KeyboardState keys, GamePadState pad)
     {
         Array.Clear(_heldNow);
         foreach (var (key, action) in KeyBindings.Keyboard)
@@ -228,7 +229,6 @@ public sealed class DesktopInput
 
         var capture = (int)InputAction.TogglePointerCapture;
         var toggled = _heldNow[capture] && !_heldBefore[capture];
-        var back = _heldNow[(int)InputAction.Back] && !_heldBefore[(int)InputAction.Back];
         for (var i = 0; i < AllActions.Length; i++)
         {
             state.SetHeld(AllActions[i], _heldNow[i]);
@@ -240,7 +240,7 @@ public sealed class DesktopInput
             _heldBefore[i] = _heldNow[i];
         }
 
-        return (toggled, back);
+        return toggled;
     }
 
     private static System.Numerics.Vector2 Movement(KeyboardState keys, GamePadState pad)

@@ -19,6 +19,7 @@ public static class KeyBindings
         (Keys.F, InputAction.Action2),
         (Keys.Q, InputAction.Action3),
         (Keys.R, InputAction.Action4),
+        (Keys.C, InputAction.Action5),
         (Keys.F11, InputAction.ToggleFullscreen),
         (Keys.F3, InputAction.ToggleDebug),
         (Keys.F12, InputAction.Screenshot),
@@ -30,10 +31,12 @@ public static class KeyBindings
         (Buttons.A, InputAction.Confirm),
         (Buttons.B, InputAction.Back),
         (Buttons.Back, InputAction.Back),
+        (Buttons.Start, InputAction.Back),
         (Buttons.X, InputAction.Action1),
         (Buttons.Y, InputAction.Action2),
         (Buttons.LeftShoulder, InputAction.Action3),
         (Buttons.RightShoulder, InputAction.Action4),
+        (Buttons.DPadUp, InputAction.Action5),
     ];
 
     /// <summary>The short caption of the first key bound to <paramref name="action"/> ("Esc", "E", "Enter"); null when no key is.</summary>
@@ -68,6 +71,7 @@ public static class KeyBindings
     {
         Buttons.LeftShoulder => "LB",
         Buttons.RightShoulder => "RB",
+        Buttons.DPadUp => "D↑",
         _ => button.ToString(),
     };
 

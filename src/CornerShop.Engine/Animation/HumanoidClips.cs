@@ -73,30 +73,37 @@ public static class HumanoidClips
     }
 
     /// <summary>
-    /// Reaching forward to a shelf with the right hand, taking an item, bringing it to the left hand
-    /// (where a basket is carried) and standing straight again. Calls <paramref name="takeInHand"/>
-    /// at <see cref="PickTakeTime"/>, <paramref name="putInBasket"/> at <see cref="PickPutTime"/> and
-    /// <paramref name="done"/> at the end.
+    /// Reaching to a shelf with the right hand (down to a low one, ahead, or up, by <paramref name="reach"/>),
+    /// taking an item, bringing it to the left hand (where a basket is carried) and standing straight
+    /// again. Calls <paramref name="takeInHand"/> at <see cref="PickTakeTime"/>, <paramref name="putInBasket"/>
+    /// at <see cref="PickPutTime"/> and <paramref name="done"/> at the end, whatever the reach, so clips of
+    /// different reaches blend without their moments drifting apart.
     /// </summary>
-    public static AnimationClip Pick(string takeInHand, string putInBasket, string done) =>
-        new AnimationClip("Pick", PickLength, false, static (t, pose) =>
+    public static AnimationClip Pick(string takeInHand, string putInBasket, string done, PickReach reach = PickReach.Middle)
+    {
+        var key = ReachPose.For(reach);
+        return new AnimationClip("Pick" + reach, PickLength, false, (t, pose) =>
         {
-            var reach = Smooth(0f, PickTakeTime, t) * (1f - Smooth(PickTakeTime + 0.05f, PickPutTime, t));
+            var r = Smooth(0f, PickTakeTime, t) * (1f - Smooth(PickTakeTime + 0.05f, PickPutTime, t));
             var bring = Smooth(PickTakeTime + 0.05f, PickPutTime, t) * (1f - Smooth(PickPutTime + 0.1f, PickLength, t));
-            pose.HipsOffset = new Vector3(0, -0.03f * reach, 0);
-            pose.Set(Spine, (14f * reach) + (6f * bring), -12f * bring);
-            pose.Set(Head, (10f * reach) + (18f * bring), -14f * bring);
-            pose.Set(LeftThigh, -8f * reach);
-            pose.Set(RightThigh, -8f * reach);
-            pose.Set(LeftShin, 12f * reach);
-            pose.Set(RightShin, 12f * reach);
-            pose.Set(RightUpperArm, -((78f * reach) + (28f * bring)), -28f * bring, 6f);
-            pose.Set(RightForearm, -(8f + (8f * reach) + (50f * bring)));
+            pose.HipsOffset = new Vector3(0, key.HipsDrop * r, 0);
+            pose.Set(Spine, (key.Spine * r) + (6f * bring), -12f * bring);
+            pose.Set(Head, (key.Head * r) + (18f * bring), -14f * bring);
+            pose.Set(LeftThigh, key.Thigh * r);
+            pose.Set(RightThigh, key.Thigh * r);
+            pose.Set(LeftShin, key.Shin * r);
+            pose.Set(RightShin, key.Shin * r);
+            pose.Set(RightUpperArm, (key.Arm * r) - (28f * bring), -28f * bring, 6f);
+            pose.Set(RightForearm, -(8f + (key.Forearm * r) + (50f * bring)));
             CarryingArm(pose, 1f);
         })
         .AddEvent(PickTakeTime, takeInHand)
         .AddEvent(PickPutTime, putInBasket)
         .AddEvent(PickLength, done);
+    }
+
+    /// <summary>How high above the feet the hand of a picking clip of <paramref name="reach"/> is at <see cref="PickTakeTime"/>.</summary>
+    public static float ReachHeight(PickReach reach) => ReachPose.For(reach).HandHeight;
 
     /// <summary>
     /// Holding money out over a counter with the right hand; the clip stops with the hand held out.
@@ -131,6 +138,18 @@ public static class HumanoidClips
     {
         pose.Set(LeftUpperArm, -12f * amount, 0f, -4f - (8f * amount));
         pose.Set(LeftForearm, -8f - (62f * amount));
+    }
+
+    /// <summary>The body at the full reach of a pick, and where that puts the hand.</summary>
+    private readonly record struct ReachPose(float HandHeight, float HipsDrop, float Thigh, float Shin, float Spine, float Head, float Arm, float Forearm)
+    {
+        // Low: a squat with the back bowed; high: standing tall with the arm raised and the head tipped back.
+        public static ReachPose For(PickReach reach) => reach switch
+        {
+            PickReach.Low => new(0.76f, -0.28f, -48f, 96f, 32f, 18f, -84f, 0f),
+            PickReach.High => new(1.7f, 0.02f, 0f, 0f, 4f, -18f, -112f, -2f),
+            _ => new(1.24f, -0.03f, -8f, 12f, 14f, 10f, -80f, 2f),
+        };
     }
 
     private static float Smooth(float from, float to, float t)

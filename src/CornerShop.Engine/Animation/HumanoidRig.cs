@@ -7,19 +7,33 @@ namespace CornerShop.Engine.Animation;
 /// <summary>
 /// A simple humanoid body made of primitives, about 1.8 units tall with its feet at its object's
 /// origin and facing +Z, whose joints an <see cref="Animator"/> turns. The hands are empty points
-/// things can be parented to (an item held, a note of cash, a basket).
+/// things can be parented to (an item held, a note of cash, a basket); a thing carried by its handle
+/// can be hung from one (<see cref="Hang"/>), so it swings along with the hand but stays upright.
 /// </summary>
 public sealed class HumanoidRig : Component
 {
     private Transform[] _joints = new Transform[AnimationPose.JointCount];
     private Quaternion[] _rest = new Quaternion[AnimationPose.JointCount];
     private Vector3 _hipsRest;
+    private List<Transform> _hanging = new();
 
     /// <summary>The point at the end of the left hand.</summary>
     public Transform? LeftHand { get; private set; }
 
     /// <summary>The point at the end of the right hand.</summary>
     public Transform? RightHand { get; private set; }
+
+    /// <summary>
+    /// Hangs <paramref name="carried"/> (a child of a hand, its origin at the grip) so that after every pose
+    /// it keeps the body's own turn: it follows the hand about, but the hand's tilt never tips it.
+    /// </summary>
+    public void Hang(Transform carried)
+    {
+        if (!_hanging.Contains(carried))
+        {
+            _hanging.Add(carried);
+        }
+    }
 
     /// <summary>The transform that turns for <paramref name="joint"/>.</summary>
     public Transform Joint(HumanoidJoint joint) => _joints[(int)joint];
@@ -64,6 +78,12 @@ public sealed class HumanoidRig : Component
         if (_joints[0] is { } hips)
         {
             hips.LocalPosition = _hipsRest + pose.HipsOffset;
+        }
+
+        var upright = Transform.Rotation;
+        for (var i = 0; i < _hanging.Count; i++)
+        {
+            _hanging[i].Rotation = upright;
         }
     }
 

@@ -24,6 +24,9 @@ public enum InputAction
     /// <summary>The fourth game action (R; the pad's right shoulder).</summary>
     Action4,
 
+    /// <summary>The fifth game action (C; the pad's D-pad up).</summary>
+    Action5,
+
     /// <summary>Switches the desktop window between windowed and full screen (F11).</summary>
     ToggleFullscreen,
 

@@ -18,6 +18,8 @@ public static class GameScenes
         registry.Add(SceneIndex.Play, "Play", WithSaveNotice(PlayScene.Build));
         registry.Add(SceneIndex.Loading, SceneIndex.LoadingName, WithSaveNotice(LoadingScene.Build));
         PlayShots.Register(registry);
+        PanelShots.Register(registry);
+        MenuShots.Register(registry);
         AdShots.Register(registry);
         return registry;
     }

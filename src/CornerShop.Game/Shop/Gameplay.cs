@@ -3,6 +3,8 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Customers;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Stock;
@@ -189,6 +191,14 @@ public sealed partial class Gameplay : Component
         var customer = World.Instantiate(template, template.Transform.Position, Quaternion.Identity);
         GeneratedCharacters.Add(customer);
         customer.Name = "Character " + GeneratedCharacters.Count;
+        if (customer.GetComponent<AICharacter>() is { } behaviour)
+        {
+            behaviour.BasketTarget = basketPosition;
+            behaviour.outSideTarget = outsideTarget;
+            behaviour.cashRegisterTarget = CashRegisterPoint;
+            behaviour.target = waitingPoint;
+        }
+
         customer.SetActive(true);
 
         yield return new WaitForSeconds(2f);
@@ -229,7 +239,18 @@ public sealed partial class Gameplay : Component
         SetText(cashremainingText, Money.WithSign(currency));
         SetText(expenseText, Money.WithSign(expenseValue));
         DayEndPopup?.SetActive(true);
+
+        // Everyone stops where they stand; a pause or a pick already under way still finishes.
+        foreach (var customer in GeneratedCharacters)
+        {
+            if (customer.GetComponent<AICharacter>() is { } behaviour)
+            {
+                behaviour.isWaitingForAction = true;
+            }
+        }
+
         World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
+        LoadingInGame.instance?.ShowLoadingInGame(true);
         foreach (var section in World.FindObjectsOfType<RackHandler>())
         {
             section.saveForGame();

@@ -2,6 +2,7 @@ using System.Collections;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
@@ -143,6 +144,7 @@ public sealed class BoxGeneratorHandler : Component
         SoundManager.instance?.PlayNormalTap();
         Effect(SoundManager.instance?.InShop);
         TutorialHandler.instance?.changeState(3);
+        LoadingInGame.instance?.ShowLoadingInGame(ItemsAddedInCart.Count > 0);
         SetText(CartText, "");
         SetText(TotalCashText, "");
         var gameplay = Gameplay.Instance;

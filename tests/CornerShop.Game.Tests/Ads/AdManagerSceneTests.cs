@@ -13,11 +13,12 @@ public sealed class AdManagerSceneTests
         var driver = rig.Driver;
         var first = rig.Ads;
 
-        driver.Step("play a day and go back through the start-up scene", () =>
+        driver.Step("play a day and go back through the start-up scene and the menu", () =>
         {
             driver.LoadScene(SceneIndex.Play);
             driver.LoadScene(SceneIndex.StartUp);
-            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene again");
+            driver.WaitForMainMenu();
+            driver.PressPlay();
             driver.Step(5);
         });
 

@@ -8,8 +8,8 @@ namespace CornerShop.Game.Tests.Ads;
 
 /// <summary>
 /// A run of the real game on scriptable fake networks: by default a returning player (consent given in an
-/// earlier run, kept by a fake consent facility) starts the game and is in the shop with every first
-/// request answered. With a data folder the game's own consent facility keeps its file there instead.
+/// earlier run, kept by a fake consent facility) starts the game, plays from the menu and is in the shop,
+/// its loading cover gone, with every first request answered. With a data folder the game's own consent facility keeps its file there instead.
 /// </summary>
 internal sealed class AdRig : IDisposable
 {
@@ -43,15 +43,24 @@ internal sealed class AdRig : IDisposable
 
     public int Failures { get; private set; }
 
-    /// <summary>Starts the game at the start-up scene once <paramref name="prepare"/> has scripted the fakes.</summary>
+    /// <summary>Starts the game at the start-up scene once <paramref name="prepare"/> has scripted the fakes, and plays on into the shop.</summary>
     public static AdRig Start(Action<AdRig>? prepare = null, string? dataFolder = null)
+    {
+        var rig = StartUp(prepare, dataFolder);
+        rig.Driver.WaitForMainMenu();
+        rig.Driver.PressPlay();
+        rig.Driver.WaitForLoadingCover();
+        return rig;
+    }
+
+    /// <summary>Starts the game at the start-up scene once <paramref name="prepare"/> has scripted the fakes; its first frame has run.</summary>
+    public static AdRig StartUp(Action<AdRig>? prepare = null, string? dataFolder = null)
     {
         var driver = dataFolder is null ? GameDriver.Create(PlayStart.ReturningStore()) : GameDriver.Create(dataFolder: dataFolder);
         var rig = new AdRig(driver, fakeConsent: dataFolder is null);
         prepare?.Invoke(rig);
         driver.LoadScene(SceneIndex.StartUp);
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
-        driver.Step(10);
+        driver.Step();
         return rig;
     }
 

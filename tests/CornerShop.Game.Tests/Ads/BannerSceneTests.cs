@@ -19,10 +19,12 @@ public sealed class BannerSceneTests
         Assert.False(Current(rig, AdSize.MediumRectangle).IsVisible);
         Assert.Equal(BannerStatus.Hide, ads.statusOfCustomBanner);
 
-        driver.Step("the next day starts (a fresh load of the shop; the day's end is not playable yet)", () =>
+        driver.Step("the next day starts (a fresh load of the shop; the day's end is not playable yet) and its loading cover shows the rectangle", () =>
         {
             driver.LoadScene(SceneIndex.Play);
-            driver.Step(2);
+            driver.Advance(0.5);
+            Assert.True(Current(rig, AdSize.MediumRectangle).IsVisible);
+            driver.WaitForLoadingCover();
         });
         Assert.True(Current(rig, AdSize.Banner).IsVisible);
         Assert.False(Current(rig, AdSize.MediumRectangle).IsVisible);

@@ -56,7 +56,7 @@ public sealed class HouseAdSceneTests
         Assert.False(ads.isAdRunning);
         Assert.True(ads.isAdClosed);
         Assert.Equal(0, keys.Presses);
-        driver.Step("keys reach the game again", () => driver.Press(InputAction.Back));
+        driver.Step("keys reach the game again", () => driver.Press(InputAction.Confirm));
         Assert.Equal(1, keys.Presses);
         driver.Step("a fresh interstitial loads", () => driver.AdvanceUntil(() => ads.interstitial1?.CanShowAd() == true, 2, "the next interstitial"));
     }
@@ -113,40 +113,54 @@ public sealed class HouseAdSceneTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_banners_cover_neither_the_money_display_nor_the_tutorial_nor_a_button_of_the_shop(int width, int height, AdSizes type)
+    public void The_banners_cover_no_button_of_the_menu_and_the_strip_nothing_of_the_shop(int width, int height, AdSizes type)
     {
-        using var driver = FirstRunInTheShop(ads => ads._bannerType = type);
-        var ads = MobAdsNetwork.instance!;
-        driver.World.UI.Screen.SetWindowSize(width, height);
-        driver.Step("a loading screen shows the rectangle too", () =>
+        var coveredInTheMenu = new List<string>();
+        using var driver = FirstRunInTheShop(ads => ads._bannerType = type, atMenu: menu =>
         {
-            ads.RequestBanner();
-            ads.ShowCustomBanner();
-            driver.Advance(1);
-        });
-        var screen = PlatformServices.For(driver.World).Screen!;
-        var banners = new[] { screen.BannerRect((OfflineBannerView)ads.bannerView!), screen.BannerRect((OfflineBannerView)ads.customBannerView!) };
-        Assert.All(banners, b => Assert.NotNull(b));
+            menu.World.UI.Screen.SetWindowSize(width, height);
 
+            // A first run's rectangle stays up from the start-up screen until the shop's loading cover first leaves.
+            var screen = PlatformServices.For(menu.World).Screen!;
+            menu.AdvanceUntil(() => screen.BannersShown == 2, 2, "both banners over the menu");
+            var ads = MobAdsNetwork.instance!;
+            var banners = new[] { screen.BannerRect((OfflineBannerView)ads.bannerView!)!.Value, screen.BannerRect((OfflineBannerView)ads.customBannerView!)!.Value };
+            foreach (var (name, rect) in Buttons(menu))
+            {
+                if (banners.Any(b => b.Overlaps(rect)))
+                {
+                    coveredInTheMenu.Add(name);
+                }
+            }
+        });
+        Assert.Empty(coveredInTheMenu);
+
+        // In the shop the rectangle only ever shows under the loading cover, which covers everything.
+        var screen = PlatformServices.For(driver.World).Screen!;
+        Assert.Equal(1, screen.BannersShown);
+        var strip = screen.BannerRect((OfflineBannerView)MobAdsNetwork.instance!.bannerView!)!.Value;
         driver.Step("walk up to the ordering terminal", driver.OpenTerminal);
         var keepClear = new List<(string Name, CanvasRect Rect)>
         {
             ("money display", UILayout.GetRect(driver.Object("MoneyDisplay"))),
             ("tutorial", UILayout.GetRect(driver.Object(TutorialSceneData.TextPanelName))),
         };
+        keepClear.AddRange(Buttons(driver));
+        foreach (var (name, rect) in keepClear)
+        {
+            Assert.False(strip.Overlaps(rect), $"The strip covers the {name}.");
+        }
+    }
+
+    /// <summary>Every button of the scene where a player sees it, or would see it once its panel shows.</summary>
+    private static IEnumerable<(string Name, CanvasRect Rect)> Buttons(GameDriver driver)
+    {
         foreach (var button in driver.FindAll<Button>(includeInactive: true))
         {
             if (button.GameObject.Scene == driver.ActiveScene && WhereShown(button) is { } rect)
             {
-                keepClear.Add((button.Name, rect));
+                yield return (button.Name, rect);
             }
-        }
-
-        // The rectangle belongs to loading screens, which cover the tutorial: only the strip must miss it.
-        foreach (var (name, rect) in keepClear)
-        {
-            Assert.False(banners[0]!.Value.Overlaps(rect), $"The strip covers the {name}.");
-            Assert.True(name == "tutorial" || !banners[1]!.Value.Overlaps(rect), $"The rectangle covers the {name}.");
         }
     }
 
@@ -157,7 +171,9 @@ public sealed class HouseAdSceneTests
         using var driver = GameDriver.Create(dataFolder: folder.Path);
         driver.Host.Device.IsNetworkReachable = false;
         driver.LoadScene(SceneIndex.StartUp);
-        driver.Advance(3);
+        driver.WaitForMainMenu();
+        driver.PressPlay();
+        driver.WaitForLoadingCover();
         var ads = MobAdsNetwork.instance!;
         var failures = 0;
 
@@ -198,20 +214,34 @@ public sealed class HouseAdSceneTests
         return button.GameObject.GetComponentInParent<ScrollList>() is null ? UILayout.GetRect(button.GameObject) : null;
     }
 
-    /// <summary>A new player's first run on the game's own networks, consent given on the form, every format loaded.</summary>
-    private static GameDriver FirstRunInTheShop(Action<MobAdsNetwork>? settings = null)
+    /// <summary>A new player's first run on the game's own networks: consent given on the form, played from the menu, every format loaded.</summary>
+    private static GameDriver FirstRunInTheShop(Action<MobAdsNetwork>? settings = null, Action<GameDriver>? atMenu = null)
     {
         var driver = GameDriver.StartAtStartUp();
-        settings?.Invoke(MobAdsNetwork.instance!);
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
-        driver.Step("answer the consent form", () =>
+        try
         {
-            driver.AdvanceUntil(() => driver.Object(HouseAdLayout.FormName).ActiveInHierarchy, 2, "the consent form");
-            driver.PressButton(HouseAdLayout.ConsentButtonName);
-        });
-        driver.AdvanceUntil(() => MobAdsNetwork.instance!.interstitial1 is not null && PlatformServices.For(driver.World).Screen!.BannersShown > 0, 5, "the first adverts");
-        driver.Advance(1);
-        return driver;
+            settings?.Invoke(MobAdsNetwork.instance!);
+            driver.Step("answer the consent form", () =>
+            {
+                driver.AdvanceUntil(() => driver.ConsentFormShown, 2, "the consent form");
+                driver.PressButton(HouseAdLayout.ConsentButtonName);
+            });
+            driver.Step("play from the menu", () =>
+            {
+                driver.WaitForMainMenu();
+                atMenu?.Invoke(driver);
+                driver.PressPlay();
+                driver.WaitForLoadingCover();
+            });
+            driver.AdvanceUntil(() => MobAdsNetwork.instance!.interstitial1 is not null && PlatformServices.For(driver.World).Screen!.BannersShown > 0, 5, "the first adverts");
+            driver.Advance(1);
+            return driver;
+        }
+        catch
+        {
+            driver.Dispose();
+            throw;
+        }
     }
 
     private static void Close(GameDriver driver, string way, bool early)

@@ -14,20 +14,20 @@ namespace CornerShop.Game.Tests.Customers;
 public sealed class CustomerWalkSceneTests
 {
     [Fact]
-    public void The_first_customer_walks_from_its_spawn_to_the_waiting_point_and_stands_facing_it()
+    public void The_first_customer_walks_from_its_spawn_to_the_waiting_point_and_stands_facing_the_shop()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
             GameObject customer = null!;
-            CustomerStandIn walk = null!;
+            AICharacter walk = null!;
             var spawn = Vector3.Zero;
             var waitingPoint = gameplay.waitingPoint!.Position;
             driver.Step("a customer arrives on the pavement", () =>
             {
                 driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
                 customer = gameplay.GeneratedCharacters[0];
-                walk = customer.GetComponent<CustomerStandIn>()!;
+                walk = customer.GetComponent<AICharacter>()!;
                 spawn = customer.Transform.Position;
                 Assert.Contains(PlayLayout.CustomerSpawns, s => Flat(s - spawn).Length() < 1e-3f);
             });
@@ -54,7 +54,7 @@ public sealed class CustomerWalkSceneTests
                 Assert.InRange(fastest, CustomerLooks.WalkSpeed * 0.9f, CustomerLooks.WalkSpeed * 1.1f);
             });
 
-            driver.Step("it stops there: the walk settles into standing, facing the waiting point", () =>
+            driver.Step("it stops there: the walk settles into standing, facing the shop beyond the waiting point", () =>
             {
                 var animator = customer.GetComponent<Animator>()!;
                 Assert.Equal(0f, animator.GetFloat("Speed"));
@@ -63,7 +63,7 @@ public sealed class CustomerWalkSceneTests
                 driver.Advance(2);
                 Assert.InRange(Flat(customer.Transform.Position - stopped).Length(), 0f, 0.02f);
                 Assert.InRange(Flat(waitingPoint - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
-                Assert.InRange(AngleToFace(customer, waitingPoint), 0f, 2f);
+                Assert.InRange(AngleToFace(customer, waitingPoint + (gameplay.waitingPoint.Forward * AICharacter.FacingLead)), 0f, 2f);
             });
         }
     }
@@ -91,7 +91,7 @@ public sealed class CustomerWalkSceneTests
 
             driver.Step("the customer walks round the player to the waiting point", () =>
             {
-                var walk = customer.GetComponent<CustomerStandIn>()!;
+                var walk = customer.GetComponent<AICharacter>()!;
                 var closest = float.PositiveInfinity;
                 driver.AdvanceUntil(
                     () =>
@@ -145,11 +145,11 @@ public sealed class CustomerWalkSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            CustomerStandIn walk = null!;
+            AICharacter walk = null!;
             driver.Step("the first customer walks to the waiting point", () =>
             {
                 driver.AdvanceUntil(() => gameplay.GeneratedCharacters.Count == 1, 11, "the first arrival");
-                walk = gameplay.GeneratedCharacters[0].GetComponent<CustomerStandIn>()!;
+                walk = gameplay.GeneratedCharacters[0].GetComponent<AICharacter>()!;
                 driver.AdvanceUntil(() => walk.StopFollowing, 60, "arriving at the waiting point");
             });
 
@@ -168,7 +168,7 @@ public sealed class CustomerWalkSceneTests
                     driver.AdvanceUntil(
                         () =>
                         {
-                            clearance = MathF.Min(clearance, ClearanceFromShelves(walk.Transform.Position));
+                            clearance = MathF.Min(clearance, ShopDay.ShelfClearance(walk.Transform.Position));
                             return walk.StopFollowing;
                         },
                         90,
@@ -194,7 +194,7 @@ public sealed class CustomerWalkSceneTests
             gameplay.counterForGeneratingCharacters = 0;
             Vector3[] loop = [new(1194.0f, 0f, 636.9f), new(1185.1f, 0f, 636.9f), new(1185.1f, 0f, 640.7f), new(1194.0f, 0f, 640.7f)];
             var stops = Array.ConvertAll(loop, p => SceneKit.Marker("Stop", null, p));
-            var walks = new CustomerStandIn[count];
+            var walks = new AICharacter[count];
             var next = new int[count];
             var arrivals = new int[count];
             for (var i = 0; i < count; i++)
@@ -202,7 +202,7 @@ public sealed class CustomerWalkSceneTests
                 var leg = i % loop.Length;
                 var from = Vector3.Lerp(loop[leg], loop[(leg + 1) % loop.Length], (i / loop.Length) / 4f);
                 var customer = driver.World.Instantiate(gameplay.Characters[i % gameplay.Characters.Length], from, Quaternion.Identity);
-                walks[i] = customer.GetComponent<CustomerStandIn>()!;
+                walks[i] = customer.GetComponent<AICharacter>()!;
                 walks[i].updateTarget(stops[leg]);
                 next[i] = leg;
                 customer.SetActive(true);
@@ -218,7 +218,7 @@ public sealed class CustomerWalkSceneTests
                     driver.Step();
                     for (var i = 0; i < count; i++)
                     {
-                        clearance = MathF.Min(clearance, ClearanceFromShelves(bodies[i].Transform.Position));
+                        clearance = MathF.Min(clearance, ShopDay.ShelfClearance(bodies[i].Transform.Position));
                         if (walks[i].StopFollowing)
                         {
                             arrivals[i]++;
@@ -261,19 +261,5 @@ public sealed class CustomerWalkSceneTests
         }
 
         return closest;
-    }
-
-    private static float ClearanceFromShelves(Vector3 p)
-    {
-        var half = PlayLayout.ShelfUnitSize * 0.5f;
-        var clearance = float.PositiveInfinity;
-        foreach (var z in PlayLayout.ShelfRowZ)
-        {
-            var dx = MathF.Max(MathF.Abs(p.X - PlayLayout.ShelfRowCenterX) - half.X, 0f);
-            var dz = MathF.Max(MathF.Abs(p.Z - z) - half.Z, 0f);
-            clearance = MathF.Min(clearance, MathF.Sqrt((dx * dx) + (dz * dz)));
-        }
-
-        return clearance;
     }
 }

@@ -6,8 +6,8 @@ using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
-using static CornerShop.Game.Tests.Interaction.FirstDay;
 using static CornerShop.Game.Tests.Interaction.Hands;
+using static CornerShop.Game.Tests.Interaction.ShopWalks;
 
 namespace CornerShop.Game.Tests.Interaction;
 
@@ -24,8 +24,29 @@ public sealed class StockSideSceneTests
     public void A_new_shopkeeper_buys_a_box_carries_it_in_fills_and_prices_a_shelf_throws_the_box_away_and_opens_the_shop()
     {
         var store = new MemoryStore();
-        var driver = GameDriver.StartAtStartUp(store);
-        var gameplay = PlayDay(driver);
+        int money;
+        using (var driver = GameDriver.StartAndPlay(store))
+        {
+            money = FirstDay(driver);
+        }
+
+        // The next run finds the shelf as it was left, its loading cover gone long after the shelves reloaded.
+        using var next = GameDriver.StartAndPlay(store);
+        var rack = Rack(next, LowSection);
+        Assert.Equal(8, rack.itemsInMyRack.Count);
+        Assert.All(rack.itemsInMyRack, item => Assert.Equal((Milk, MilkPrice + 1), (item.GetComponent<ItemHandler>()!.ItemIndex, item.GetComponent<ItemHandler>()!.ItemPrize)));
+        Assert.True(rack.isRack);
+        Assert.All(rack.text, label => Assert.Equal($"{MilkPrice + 1}$", label.Text));
+        Assert.Empty(next.FindAll<BoxHandler>());
+        Assert.Equal((1, -1), (next.Read(SaveKeys.BoxCount), next.Read(SaveKeys.Box(0))));
+        Assert.Equal(money - (8 * MilkPrice), next.Read(SaveKeys.Currency));
+        Assert.False(DoorSignHandler.instance!.isShopOpen);
+    }
+
+    /// <summary>The first day of a new shopkeeper, from the ordering terminal to the open sign; returns the money the day began with.</summary>
+    private static int FirstDay(GameDriver driver)
+    {
+        var gameplay = driver.Find<Gameplay>()!;
         var tutorial = TutorialHandler.instance!;
         Assert.Equal(0, tutorial.tutorialPoint);
         var money = driver.Read(SaveKeys.Currency);
@@ -37,6 +58,7 @@ public sealed class StockSideSceneTests
             driver.PressPurchase();
             driver.AdvanceUntil(() => !driver.Terminal.isAlreadyIn, 3, "the terminal's screen to close");
         });
+        driver.Step("sit through the loading cover the purchase brings, and its advert", driver.WaitForLoadingCover);
         Assert.Equal(money - (8 * MilkPrice), driver.Read(SaveKeys.Currency));
         Assert.Equal(4, tutorial.tutorialPoint);
         var box = Assert.Single(driver.FindAll<BoxHandler>());
@@ -91,19 +113,6 @@ public sealed class StockSideSceneTests
         });
         Assert.True(gameplay.isShopOn);
         Assert.Equal(10, tutorial.tutorialPoint);
-        driver.Dispose();
-
-        using var next = GameDriver.StartAtStartUp(store);
-        PlayDay(next);
-        next.Advance(RackHandler.LoadDelay + 0.1);
-        var rack = Rack(next, LowSection);
-        Assert.Equal(8, rack.itemsInMyRack.Count);
-        Assert.All(rack.itemsInMyRack, item => Assert.Equal((Milk, MilkPrice + 1), (item.GetComponent<ItemHandler>()!.ItemIndex, item.GetComponent<ItemHandler>()!.ItemPrize)));
-        Assert.True(rack.isRack);
-        Assert.All(rack.text, label => Assert.Equal($"{MilkPrice + 1}$", label.Text));
-        Assert.Empty(next.FindAll<BoxHandler>());
-        Assert.Equal((1, -1), (next.Read(SaveKeys.BoxCount), next.Read(SaveKeys.Box(0))));
-        Assert.Equal(money - (8 * MilkPrice), next.Read(SaveKeys.Currency));
-        Assert.False(DoorSignHandler.instance!.isShopOpen);
+        return money;
     }
 }

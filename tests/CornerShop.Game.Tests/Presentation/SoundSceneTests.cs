@@ -2,6 +2,7 @@ using CornerShop.Engine.Audio;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.MainMenu;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
@@ -43,7 +44,12 @@ public sealed class SoundSceneTests
         var sound = SoundManager.instance!;
         Assert.False(sound.inGameplay);
 
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the menu forwards to the play scene");
+        driver.Step("press Play on the menu", () =>
+        {
+            driver.Step();
+            driver.PressButton(MainMenuLayout.PlayButtonName);
+            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
+        });
         Assert.False(sound.inGameplay);
         driver.Step();
         Assert.True(sound.inGameplay);
@@ -57,6 +63,7 @@ public sealed class SoundSceneTests
             var gameplay = PlayStart.Manager(driver);
             gameplay.counterForServed = gameplay.counterForCustomer;
             gameplay.checkForEndDay();
+            driver.WaitForLoadingCover();
             driver.PressButton("NextDay");
         });
         driver.Step(2);
@@ -74,7 +81,11 @@ public sealed class SoundSceneTests
             gameplay.checkForEndDay();
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.CompleteSound)));
 
-            driver.Step("press Next day", () => driver.PressButton("NextDay"));
+            driver.Step("press Next day once the loading cover has lifted off the summary", () =>
+            {
+                driver.WaitForLoadingCover();
+                driver.PressButton("NextDay");
+            });
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.NormalTap)));
         }
     }

@@ -13,9 +13,7 @@ public sealed class SoundSwitchSceneTests
     [Fact]
     public void A_first_run_switches_everything_on_and_plays_the_ambience_of_the_players_side()
     {
-        using var driver = GameDriver.StartAtStartUp(new MemoryStore());
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
-        driver.Step(2);
+        using var driver = GameDriver.StartAndPlay(new MemoryStore());
 
         foreach (var key in new[] { SaveKeys.IsFirstTime, SaveKeys.Music, SaveKeys.Volume, SaveKeys.Vibration })
         {
@@ -71,6 +69,7 @@ public sealed class SoundSwitchSceneTests
             {
                 gameplay.counterForServed = gameplay.counterForCustomer;
                 gameplay.checkForEndDay();
+                driver.WaitForLoadingCover();
                 driver.PressButton("NextDay");
             });
             driver.Step(3);

@@ -2,10 +2,11 @@ using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
-using static CornerShop.Game.Tests.Interaction.FirstDay;
 using static CornerShop.Game.Tests.Interaction.Hands;
+using static CornerShop.Game.Tests.Interaction.ShopWalks;
 using static CornerShop.Game.Tests.Presentation.TutorialView;
 
 namespace CornerShop.Game.Tests.Presentation;
@@ -18,8 +19,8 @@ public sealed class TutorialFirstDaySceneTests
     [Fact]
     public void A_new_shopkeeper_is_talked_through_the_stock_side_of_the_first_day_one_step_at_a_time_each_marker_in_sight_as_its_step_begins()
     {
-        using var driver = GameDriver.StartAtStartUp(new MemoryStore());
-        var gameplay = PlayDay(driver);
+        using var driver = GameDriver.StartAndPlay(new MemoryStore());
+        var gameplay = driver.Find<Gameplay>()!;
         ShowsInSight(driver, 0);
 
         driver.Step("walk up to the ordering terminal", driver.OpenTerminal);
@@ -33,6 +34,7 @@ public sealed class TutorialFirstDaySceneTests
             driver.PressPurchase();
             driver.AdvanceUntil(() => !driver.Terminal.isAlreadyIn, 3, "the terminal's screen to close");
         });
+        driver.Step("sit through the loading cover the purchase brings, and its advert", driver.WaitForLoadingCover);
         ShowsInSight(driver, 4);
 
         var box = Assert.Single(driver.FindAll<BoxHandler>());

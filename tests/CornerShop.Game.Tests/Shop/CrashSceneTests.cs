@@ -39,11 +39,9 @@ public sealed class CrashSceneTests
                 AssertWholeOrNone(store, group, $"killed after write {dieAfter}");
             }
 
-            using var driver = GameDriver.StartAtStartUp(store);
+            using var driver = GameDriver.StartAndPlay(store);
             driver.Step($"after a kill at write {dieAfter}, the player starts again and finds day 1, 200 and the sound on", () =>
             {
-                driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-                driver.Step();
                 foreach (var group in FirstRunGroups)
                 {
                     Assert.All(group, pair => Assert.Equal(pair.Value, driver.Read(pair.Key)));
@@ -70,11 +68,9 @@ public sealed class CrashSceneTests
             var found = (store.Read(SaveKeys.Currency), store.Read(SaveKeys.CashEarn));
             Assert.True(found is (100, 45) or (145, 0), $"killed after write {dieAfter}: money and pending takings read {found}");
 
-            using var driver = GameDriver.StartAtStartUp(store);
+            using var driver = GameDriver.StartAndPlay(store);
             driver.Step($"after a kill at write {dieAfter}, the player starts again and has been paid once", () =>
             {
-                driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-                driver.Step();
                 Assert.Equal((145, 0), (driver.Read(SaveKeys.Currency), driver.Read(SaveKeys.CashEarn)));
             });
         }

@@ -84,6 +84,7 @@ public sealed class DaySceneTests
                 gameplay.counterForServed = 2;
                 gameplay.checkForEndDay();
             });
+            driver.Step("the loading cover lifts off the summary", driver.WaitForLoadingCover);
             driver.Step("press Next day", () => driver.PressButton("NextDay"));
             driver.Step(2);
 
@@ -102,8 +103,9 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            driver.Step("walk about: the mouse turns the view", () =>
+            driver.Step("walk about once the day's loading cover has gone: the mouse turns the view", () =>
             {
+                driver.WaitForLoadingCover();
                 driver.WalkPlayerTo(new System.Numerics.Vector3(1195f, 0f, 633.2f), limitSeconds: 5);
                 Assert.True(driver.World.UI.MouseLookWanted);
             });
@@ -125,8 +127,9 @@ public sealed class DaySceneTests
                 Assert.False(driver.World.UI.MouseLookWanted);
             });
 
-            driver.Step("press Next day: the new day turns the view with the mouse again", () =>
+            driver.Step("press Next day once the cover has lifted off the summary: the new day turns the view with the mouse again", () =>
             {
+                driver.WaitForLoadingCover();
                 driver.PressButton("NextDay");
                 driver.Step(2);
                 Assert.True(driver.World.UI.MouseLookWanted);

@@ -13,8 +13,12 @@ public sealed class MoneySceneTests
     {
         var store = new MemoryStore();
         using var driver = GameDriver.StartAtStartUp(store);
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
-        driver.Step();
+        driver.Step("through the start-up screen to the menu, answering the advert consent form a first run asks", () =>
+        {
+            driver.WaitForMainMenu();
+            driver.PressButton(HouseAdLayout.ConsentButtonName);
+        });
+        driver.Step("press Play", driver.PressPlay);
         var gameplay = PlayStart.Manager(driver);
 
         Assert.Equal(1, driver.Read(SaveKeys.Day));
@@ -31,15 +35,13 @@ public sealed class MoneySceneTests
         driver.Advance(2.2);
         Assert.Equal(Gameplay.CashAddedHiddenY, PlayStart.CashAddedY(gameplay), 3);
 
-        // A first run asks for advertising consent over the shop; the form takes every press until answered.
-        driver.Step("answer the consent form", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
-
         // The next day is a fresh load of the play scene: no second bonus.
         driver.Step("end the day with its quota served (no customer can be served by play yet)", () =>
         {
             gameplay.counterForServed = gameplay.counterForCustomer;
             gameplay.checkForEndDay();
         });
+        driver.Step("the loading cover lifts off the summary", driver.WaitForLoadingCover);
         driver.Step("press Next day", () => driver.PressButton("NextDay"));
         driver.Step(2);
         var nextDay = PlayStart.Manager(driver);

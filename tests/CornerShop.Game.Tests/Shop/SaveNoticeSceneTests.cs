@@ -3,6 +3,7 @@ using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
+using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.StoreProbe;
@@ -31,8 +32,10 @@ public sealed class SaveNoticeSceneTests : IDisposable
 
         driver.Step("the shop shows the same notice", () =>
         {
-            driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-            driver.Step();
+            driver.WaitForMainMenu();
+            Assert.True(NoticeShown(driver));
+            driver.PressButton(HouseAdLayout.ConsentButtonName);
+            driver.PressPlay();
             Assert.True(NoticeShown(driver));
             Assert.Single(driver.FindAll<SaveNotice>(includeInactive: true));
         });
@@ -44,8 +47,9 @@ public sealed class SaveNoticeSceneTests : IDisposable
         using var store = SqliteStore.Open(_folder.Path, new GameLog());
         using var driver = GameDriver.StartAtStartUp(store);
 
-        driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 5, "the play scene");
-        driver.Step();
+        driver.WaitForMainMenu();
+        driver.PressButton(HouseAdLayout.ConsentButtonName);
+        driver.PressPlay();
 
         Assert.False(NoticeShown(driver));
     }
@@ -81,6 +85,7 @@ public sealed class SaveNoticeSceneTests : IDisposable
 
             driver.Step("the next day starts with nothing saved yet", () =>
             {
+                driver.WaitForLoadingCover();
                 driver.PressButton("NextDay");
                 driver.Step(2);
                 Assert.True(NoticeShown(driver));

@@ -1,14 +1,24 @@
 using CornerShop.Engine.Core;
-using CornerShop.Game.Ids;
+using CornerShop.Game.Frontend;
 
 namespace CornerShop.Game.Scenes.MainMenu;
 
-/// <summary>The main menu (index 1).</summary>
+/// <summary>The main menu (index 1): the shop front across the road behind the menu's buttons.</summary>
 public static class MainMenuScene
 {
+    public const string MenuName = "MainMenu";
+
     public static void Build(Scene scene)
     {
         SoundSceneData.Ensure(scene);
-        StandInScreen.Build("MainMenu", SceneIndex.Play, firstRunWrites: true, startsAnalytics: true);
+        scene.Environment.AmbientColor = new System.Numerics.Vector3(0.52f, 0.52f, 0.55f);
+        scene.Environment.FogStart = 45f;
+        scene.Environment.FogEnd = 120f;
+        ShopFrontView.Build();
+
+        var menu = SceneKit.Empty(MenuName, null, System.Numerics.Vector3.Zero).AddComponent<_1MainMenu>();
+        menu.WebsiteUrl = MenuLinks.Website;
+        menu.PolicyUrl = MenuLinks.PrivacyPolicy;
+        MainMenuLayout.Build(menu);
     }
 }

@@ -11,7 +11,8 @@ namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>
 /// The customers' templates: each a jointed figure in its own colours with an upright capsule body
-/// that physics moves, a navigation agent, the locomotion driver and the walk blended by speed.
+/// that physics moves, a navigation agent, the locomotion driver, the walk blended by speed, the
+/// picking and paying animations, a hidden basket and the cash it may hold out, and the behaviour.
 /// </summary>
 public static class CustomerLooks
 {
@@ -51,11 +52,14 @@ public static class CustomerLooks
             var customer = SceneKit.Empty("CustomerTemplate" + (i + 1), parent, spawn);
             customer.Tag = GameTags.Customer;
             customer.SetActive(false);
-            HumanoidRig.Build(customer, Looks[i]);
+            var rig = HumanoidRig.Build(customer, Looks[i]);
             AddBody(customer);
             customer.AddComponent<Animator>().Controller = controller;
             customer.AddComponent<AICharacterHandler>().m_GroundCheckDistance = GroundCheckDistance;
-            customer.AddComponent<CustomerStandIn>();
+            var behaviour = customer.AddComponent<AICharacter>();
+            behaviour.Basket = CustomerProps.Basket(rig);
+            behaviour.posForItem = rig.RightHand;
+            behaviour.cashInHand = CustomerProps.Cash(rig);
             templates[i] = customer;
         }
 
@@ -85,14 +89,29 @@ public static class CustomerLooks
     /// The customers' animation graph: standing and walking blended by the forward amount ("Speed"),
     /// played at the walking pace the driver sets, so "MotionSpeed" needs no blend of its own; the
     /// walk's footfalls call <c>OnFootstep</c>. Customers never leave the floor, so "Grounded" picks no state.
+    /// Picking reaches down, ahead or up by how high the item lies ("PickHeight") and calls the
+    /// behaviour at its three moments; holding cash out lasts until "CashDone".
     /// </summary>
     private static AnimatorController Controller()
     {
         var controller = new AnimatorController()
             .AddFloat("Speed")
             .AddFloat("MotionSpeed", 1f)
-            .AddBool("Grounded", true);
-        controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk("OnFootstep")));
+            .AddBool("Grounded", true)
+            .AddBool(AICharacter.CashDoneParameter)
+            .AddFloat(AICharacter.PickHeightParameter, HumanoidClips.ReachHeight(PickReach.Middle));
+        controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk(nameof(AICharacter.OnFootstep))));
+
+        var picking = new BlendTree1D(AICharacter.PickHeightParameter);
+        foreach (var reach in (ReadOnlySpan<PickReach>)[PickReach.Low, PickReach.Middle, PickReach.High])
+        {
+            picking.Add(HumanoidClips.ReachHeight(reach), HumanoidClips.Pick(nameof(AICharacter.SetItem), nameof(AICharacter.ItemInBasket), nameof(AICharacter.pickingCompleted), reach));
+        }
+
+        controller.AddState(AICharacter.PickingState, picking);
+        controller.AddState(AICharacter.CashInHandState, HumanoidClips.HandOverCash(nameof(AICharacter.GenerateCashInChararcter)));
+        controller.AddTransition(AICharacter.PickingState, "Locomotion", exitTime: 1f, duration: 0.25f);
+        controller.AddTransition(AICharacter.CashInHandState, "Locomotion", null, 0.25f, AnimatorCondition.If(AICharacter.CashDoneParameter));
         return controller;
     }
 }

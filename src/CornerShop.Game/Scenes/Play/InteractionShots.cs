@@ -48,7 +48,7 @@ public static class InteractionShots
 
         // Earlier moments of the same run may have stocked it.
         store.Write(SaveKeys.ItemCount(TargetSection), 0);
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
+        PlayShots.LoadPlay(world);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(moment);
     }

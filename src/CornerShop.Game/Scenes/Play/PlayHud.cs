@@ -3,12 +3,16 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.UiKit;
 
 namespace CornerShop.Game.Scenes.Play;
 
-/// <summary>The play scene's screen: the money display, the amount-added label, the day summary and the shelf popups.</summary>
+/// <summary>
+/// The play scene's screen: the money display with the reward offer's plus button, the amount-added
+/// label, the settings button and panel, the day summary and the shelf popups.
+/// </summary>
 public static class PlayHud
 {
     public const string CanvasName = "HUD";
@@ -23,16 +27,21 @@ public static class PlayHud
     public const float CashAddedBandHeight = 300f;
 
     public const string MovementControlsName = "PlayerMovement";
+    public const string NextDayName = "NextDay";
+    public const string SummaryHomeName = "SummaryHome";
 
     /// <summary>Builds the screen; returns the on-screen movement controls (stick and look area).</summary>
-    public static GameObject Build(Gameplay gameplay)
+    public static GameObject Build(Gameplay gameplay, SettingPopup settings)
     {
         var canvas = Canvas(CanvasName).Transform;
         var controls = BuildMovementControls(canvas);
         BuildMoneyDisplay(canvas, gameplay);
+        // Top right, clear of the tutorial's frame in the middle: the plus button, then the settings button.
+        SettingsSceneData.Build(settings, canvas);
+        RewardSceneData.Build(gameplay, canvas, new Vector2(SettingsSceneData.OpenButtonOffset.X - SettingsSceneData.OpenButtonSize.X - 24f, -39f));
         BuildCashAdded(canvas, gameplay);
         BuildShelfPopups(Canvas("PopupCanvas", PopupSortOrder).Transform, gameplay);
-        BuildDaySummary(Canvas("SummaryCanvas", SummarySortOrder).Transform, gameplay);
+        BuildDaySummary(Canvas("SummaryCanvas", SummarySortOrder).Transform, gameplay, settings);
         return controls;
     }
 
@@ -86,7 +95,7 @@ public static class PlayHud
         return popup;
     }
 
-    private static void BuildDaySummary(Transform canvas, Gameplay gameplay)
+    private static void BuildDaySummary(Transform canvas, Gameplay gameplay, SettingPopup settings)
     {
         var cover = Fill("DayEndPopup", canvas);
         var dim = cover.AddComponent<Panel>();
@@ -113,9 +122,10 @@ public static class PlayHud
         gameplay.cashremainingText = values[2];
         gameplay.expenseText = values[3];
 
-        var next = Button("NextDay", card, BottomCenter, new Vector2(420f, 110f), new Vector2(0f, 40f), "Next day", gameplay.NextDayButton, 48f);
-        next.Shortcut = InputAction.Confirm;
-        Colour(next, Palette.UiGood);
+        // The day is saved by now: the player may go on to the next day or straight back to the main menu.
+        var buttons = new Vector2(370f, 110f);
+        DialogKit.Action(SummaryHomeName, card, BottomCenter, buttons, new Vector2(-200f, 40f), "Main menu", DialogKit.Secondary, InputAction.Back, settings.BackBtnPress);
+        DialogKit.Action(NextDayName, card, BottomCenter, buttons, new Vector2(200f, 40f), "Next day", Palette.UiGood, InputAction.Confirm, gameplay.NextDayButton);
         gameplay.DayEndPopup = cover;
         cover.SetActive(false);
     }

@@ -89,14 +89,24 @@ public static class PlayLayout
     /// <summary>Slots of a bay's sections, from the lowest board up.</summary>
     public static readonly IReadOnlyList<int> ShelfSectionSlots = [8, 8, 5];
 
-    /// <summary>How far in front of a shelf face a customer stands to shop.</summary>
-    public const float ShelfCustomerSpotDistance = 0.75f;
+    /// <summary>How far in front of a shelf face a customer stands to shop: within arm's reach of its slots.</summary>
+    public const float ShelfCustomerSpotDistance = 0.45f;
 
     /// <summary>The four customer positions.</summary>
     public static readonly Vector3 WaitingPoint = new(1195.0f, 0f, 624.6f);
     public static readonly Vector3 BasketPoint = new(1192.4f, 0f, 630.2f);
     public static readonly Vector3 CashRegisterPoint = new(1197.1f, 0f, 641.2f);
     public static readonly Vector3 OutsideTarget = new(1166.0f, 0f, 621.0f);
+
+    /// <summary>Which way a customer standing at the basket point looks (at the stand), and at the checkout point (at the counter), in degrees from +Z.</summary>
+    public const float BasketPointYaw = 180f;
+    public const float CashRegisterPointYaw = 90f;
+
+    /// <summary>The checkout line runs north along the counter's end, from the checkout point, a place every 0.8 m.</summary>
+    public static readonly Vector3 CheckoutLineStep = new(0f, 0f, 0.8f);
+
+    /// <summary>The basket stand's volume, round the basket point: a customer waiting beside another there is inside it too.</summary>
+    public static readonly Vector3 BasketVolumeSize = new(2.6f, 2.0f, 2.4f);
 
     /// <summary>Where the customer templates stand: their copies appear there, on the pavement.</summary>
     public static readonly IReadOnlyList<Vector3> CustomerSpawns =

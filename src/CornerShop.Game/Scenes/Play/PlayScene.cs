@@ -1,7 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
-using CornerShop.Game.Frontend;
+using CornerShop.Game.Customers;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -43,10 +43,16 @@ public static class PlayScene
         var points = SceneKit.Empty("CustomerPoints", null, Vector3.Zero).Transform;
         gameplay.waitingPoint = SceneKit.Marker("WaitingPoint", points, PlayLayout.WaitingPoint);
         gameplay.basketPosition = SceneKit.Marker("BasketPosition", points, PlayLayout.BasketPoint);
+        gameplay.basketPosition.Rotation = EulerMath.FromEuler(new Vector3(0f, PlayLayout.BasketPointYaw, 0f));
         gameplay.CashRegisterPoint = SceneKit.Marker("CashRegisterPoint", points, PlayLayout.CashRegisterPoint);
+        gameplay.CashRegisterPoint.Rotation = EulerMath.FromEuler(new Vector3(0f, PlayLayout.CashRegisterPointYaw, 0f));
+        gameplay.CashRegisterPoint.GameObject.AddComponent<CheckoutLine>().Step = PlayLayout.CheckoutLineStep;
         gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
 
-        var controls = PlayHud.Build(gameplay);
+        // The overlay comes first, so that it is the day's instance before anything asks for it.
+        LoadingInGameSceneData.Build();
+        var settings = SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingPopup>();
+        var controls = PlayHud.Build(gameplay, settings);
         var player = PlayerRig.Build(null, controls);
         var controller = player.GetComponent<FirstPersonController>()!;
         InteractionSceneData.Build(controller.View!);
@@ -55,8 +61,6 @@ public static class PlayScene
         TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, controller);
 
         DoorsSceneData.Build(null);
-        SceneKit.Empty("Settings", null, Vector3.Zero).AddComponent<SettingsStandIn>();
-        SceneKit.Empty("LoadingInGame", null, Vector3.Zero).AddComponent<LoadingInGameStandIn>();
         TutorialSceneData.Build();
     }
 }

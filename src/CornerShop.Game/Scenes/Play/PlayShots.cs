@@ -3,6 +3,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Customers;
+using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
@@ -79,15 +80,36 @@ public static class PlayShots
             var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X - from.X, to.Z - from.Z));
             var customer = world.Instantiate(template, from, heading);
             customer.Name = "Walker " + (i + 1);
-            customer.GetComponent<CustomerStandIn>()!.updateTarget(SceneKit.Marker("WalkerTarget" + (i + 1), null, to));
+            customer.GetComponent<AICharacter>()!.updateTarget(SceneKit.Marker("WalkerTarget" + (i + 1), null, to));
             customer.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Loads the play scene with its opening loading cover about to leave: the cover's bar is full on the
+    /// first frame, with no advert, so the picture shows the shop itself.
+    /// </summary>
+    public static void LoadPlay(GameWorld world)
+    {
+        world.Scenes.LoadSceneNow(SceneIndex.Play);
+        SkipLoadingCover();
+    }
+
+    /// <summary>Makes a showing loading cover leave on the next frame, without its advert or its banner.</summary>
+    public static void SkipLoadingCover()
+    {
+        if (LoadingInGame.instance is { Bar: { } bar } cover && cover.GameObject.ActiveSelf)
+        {
+            LoadingInGame.AdsDisplayed = true;
+            bar.FillAmount = 0.999f;
+            cover.CancelInvoke(nameof(LoadingInGame.waitForCustomBanner));
         }
     }
 
     /// <summary>Loads the play scene with the player standing at <paramref name="view"/>.</summary>
     public static void StandAt(GameWorld world, Viewpoint view)
     {
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
+        LoadPlay(world);
         Place(world, view);
     }
 
@@ -108,7 +130,7 @@ public static class PlayShots
     /// </summary>
     private static void ShowDaySummary(GameWorld world)
     {
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
+        LoadPlay(world);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(EndDaySoon(gameplay));
     }
@@ -128,5 +150,6 @@ public static class PlayShots
 
         gameplay.counterForServed = gameplay.counterForCustomer;
         gameplay.checkForEndDay();
+        SkipLoadingCover();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
+using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
 using CornerShop.Game.Stock;
@@ -19,6 +20,7 @@ public static class ShopFixtures
     public const string CounterName = "CashCounter";
     public const string BinName = "Bin";
     public const string BasketStandName = "BasketStand";
+    public const string BasketVolumeName = "BasketVolume";
     public const string DeliveryAreaName = "DeliveryArea";
     public const string DeliverySignName = "DeliverySign";
 
@@ -111,6 +113,9 @@ public static class ShopFixtures
         {
             SceneKit.Shape("StackedBasket" + i, s, PrimitiveShape.Box, new Vector3(0f, 0.48f + i * 0.09f, 0f), new Vector3(0.5f, 0.12f, 0.36f), Palette.Basket, isStatic: true);
         }
+
+        var volume = BasketPoint - BasketStandPosition + new Vector3(0f, BasketVolumeSize.Y * 0.5f, 0f);
+        SceneKit.Trigger(BasketVolumeName, s, volume, BasketVolumeSize).AddComponent<BasketGenerator>();
     }
 
     private static void BuildDeliveryArea(Transform parent)

@@ -37,7 +37,7 @@ public static class TutorialShots
 
     private static void ShowDoorStep(GameWorld world)
     {
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
+        PlayShots.LoadPlay(world);
         Report(0, DoorStep);
         InteractionShots.LookAt(world, AtTheDeliveries, IntoTheDoorway);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
@@ -46,7 +46,7 @@ public static class TutorialShots
 
     private static void ShowSignStep(GameWorld world)
     {
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
+        PlayShots.LoadPlay(world);
         InteractionShots.LookAt(world, PastTheBin, AtTheSign);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(ShutTheDoorAndThrowTheBoxAway(world));

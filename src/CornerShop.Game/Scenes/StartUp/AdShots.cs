@@ -1,8 +1,10 @@
+using System.Collections;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ads;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Platform;
 using CornerShop.Game.Platform.Offline;
+using CornerShop.Game.Scenes.Play;
 
 namespace CornerShop.Game.Scenes.StartUp;
 
@@ -17,9 +19,9 @@ public static class AdShots
     {
         registry.BeforeEachShot += StartClean;
         registry.AddShot(SceneIndex.StartUp, "consent", AskForConsent, settleSeconds: 1.5);
-        registry.AddShot(SceneIndex.Play, "banner", world => world.Scenes.LoadSceneNow(SceneIndex.Play), settleSeconds: 2.0);
-        registry.AddShot(SceneIndex.Play, "interstitial", world => InPlay(world).ShowInterstitial(), settleSeconds: 1.2);
-        registry.AddShot(SceneIndex.Play, "rewarded", world => InPlay(world).ShowRewardedAd(null, null), settleSeconds: 2.5);
+        registry.AddShot(SceneIndex.Play, "banner", PlayShots.LoadPlay, settleSeconds: 2.0);
+        registry.AddShot(SceneIndex.Play, "interstitial", world => InPlay(world, ads => ads.ShowInterstitial()), settleSeconds: 1.2);
+        registry.AddShot(SceneIndex.Play, "rewarded", world => InPlay(world, ads => ads.ShowRewardedAd(null, null)), settleSeconds: 2.5);
     }
 
     private static void StartClean(GameWorld world)
@@ -44,10 +46,18 @@ public static class AdShots
         Manager().InitializeAdConsent();
     }
 
-    private static MobAdsNetwork InPlay(GameWorld world)
+    /// <summary>Shows an advert in the shop once its opening loading cover has gone (a card stops the clock the cover runs on).</summary>
+    private static void InPlay(GameWorld world, Action<MobAdsNetwork> show)
     {
-        world.Scenes.LoadSceneNow(SceneIndex.Play);
-        return Manager();
+        PlayShots.LoadPlay(world);
+        var ads = Manager();
+        ads.StartCoroutine(AfterFirstFrame(ads, show));
+    }
+
+    private static IEnumerator AfterFirstFrame(MobAdsNetwork ads, Action<MobAdsNetwork> show)
+    {
+        yield return null;
+        show(ads);
     }
 
     private static MobAdsNetwork Manager() =>

@@ -1,0 +1,9 @@
+namespace CornerShop.Game.Scenes.Play;
+
+/// <summary>The sign on a settings switch: the sound effects, the music, vibration.</summary>
+public enum SwitchSign
+{
+    Speaker,
+    Note,
+    Phone,
+}
