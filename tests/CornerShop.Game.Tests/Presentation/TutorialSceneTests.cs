@@ -43,6 +43,8 @@ public sealed class TutorialSceneTests
         Assert.True(driver.Terminal.isAlreadyIn);
         AssertShowing(driver, 1);
 
+        driver.Step("sit through the loading cover", driver.WaitForLoadingCover);
+        AssertShowing(driver, 1);
         driver.Step("count a box of milk", () => driver.CountBoxes("Milk", 1));
         AssertShowing(driver, 2);
     }
@@ -60,7 +62,7 @@ public sealed class TutorialSceneTests
     {
         using var driver = StartPlay();
         var arrow = Indicator(driver, step).Transform.Find("Arrow")!;
-        var head = arrow.Find("Head")!;
+        var head = arrow.Find("HeadRim")!;
         var points = Vector3.Transform(-Vector3.UnitY, arrow.Rotation);
         var target = driver.Object(thing);
 
@@ -70,8 +72,9 @@ public sealed class TutorialSceneTests
         var onTheThing = hit.Collider.Transform == target.Transform || hit.Collider.Transform.IsChildOf(target.Transform);
         Assert.True(onTheThing || CrossesVolumeOf(target, head.Position, points, hit.Distance), $"step {step}'s marker points at '{hit.Collider.GameObject.Name}'");
 
-        // The head's tip, at the near end of the bob, stays short of anything solid.
-        var tip = (head.LocalScale.X * MathF.Sqrt(2f) * 0.5f) + arrow.GameObject.GetComponent<TutorialMarker>()!.bobHeight;
+        // The head's tip, dark rim and all, at the near end of the bob, stays short of anything solid.
+        var bob = arrow.GameObject.GetComponent<TutorialMarker>()!.bobHeight * arrow.Parent!.LossyScale.Y;
+        var tip = (head.LossyScale.X * MathF.Sqrt(2f) * 0.5f) + bob;
         Assert.True(hit.Distance > tip + 0.02f, $"step {step}'s marker touches '{hit.Collider.GameObject.Name}'");
         if (onTheThing)
         {
