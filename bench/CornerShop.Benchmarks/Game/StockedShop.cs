@@ -25,25 +25,7 @@ internal static class StockedShop
     public static MemoryStore Store()
     {
         var store = PlayStart.ReturningStore();
-        var kind = 0;
-        for (var row = 1; row <= PlayLayout.ShelfRowZ.Count; row++)
-        {
-            foreach (var north in (ReadOnlySpan<bool>)[false, true])
-            {
-                for (var bay = 1; bay <= PlayLayout.ShelfBaysPerFace; bay++)
-                {
-                    for (var level = 1; level <= PlayLayout.ShelfSectionSlots.Count; level++)
-                    {
-                        var name = ShelfUnits.SectionName(ShelfUnits.GroupName(row, north, bay), level);
-                        var item = kind++ % ItemCatalogue.Kinds.Count;
-                        store.Write(SaveKeys.ItemCount(name), PlayLayout.ShelfSectionSlots[level - 1]);
-                        store.Write(SaveKeys.ItemIndex(name), item);
-                        store.Write(SaveKeys.ItemPrize(name), ItemCatalogue.Kinds[item].WholesalePrice + 2);
-                    }
-                }
-            }
-        }
-
+        StockedShelves.SaveAllFull(store);
         store.Write(SaveKeys.Day, LateDay);
         return store;
     }

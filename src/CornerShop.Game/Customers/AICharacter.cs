@@ -86,6 +86,7 @@ public sealed partial class AICharacter : Component
         rotateMe = false;
         isWaitingForAction = false;
         _walkingFor = 0f;
+        _facingItem = false;
         if (!ReferenceEquals(T, cashRegisterTarget))
         {
             LeaveLine();

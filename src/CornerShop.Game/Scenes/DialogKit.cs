@@ -16,8 +16,11 @@ public static class DialogKit
     public static readonly Color Dim = new(0.08f, 0.1f, 0.12f, 0.6f);
     public static readonly Color Secondary = Color.FromHex("#607D8B");
 
-    /// <summary>A hidden dialog under <paramref name="canvas"/>; returns its cover (the object to show) and its card.</summary>
-    public static (GameObject Cover, Transform Card) Dialog(string name, Transform canvas, Vector2 cardSize, string title, string? text = null)
+    /// <summary>
+    /// A hidden dialog under <paramref name="canvas"/>, its card <paramref name="offset"/> from the middle of
+    /// the screen; returns its cover (the object to show) and its card.
+    /// </summary>
+    public static (GameObject Cover, Transform Card) Dialog(string name, Transform canvas, Vector2 cardSize, string title, string? text = null, Vector2 offset = default)
     {
         var cover = Fill(name, canvas);
         var dim = cover.AddComponent<Panel>();
@@ -25,7 +28,7 @@ public static class DialogKit
         dim.CornerRadius = 0f;
         Modal(cover);
 
-        var card = Panel("Card", cover.Transform, Center, cardSize, Vector2.Zero, Palette.UiPanel, 36f).Transform;
+        var card = Panel("Card", cover.Transform, Center, cardSize, offset, Palette.UiPanel, 36f).Transform;
         Label("Title", card, TopCenter, new Vector2(cardSize.X - 80f, 90f), new Vector2(0f, -36f), title, 60f, Palette.UiText, bold: true);
         if (text is not null)
         {

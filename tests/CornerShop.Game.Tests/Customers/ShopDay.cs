@@ -50,27 +50,13 @@ internal sealed class ShopDay : IDisposable
         return new ShopDay(driver, gameplay);
     }
 
-    /// <summary>A day on which every section of every unit is full and priced at wholesale plus 2.</summary>
+    /// <summary>A day on which every section of every unit is full and priced.</summary>
     public static ShopDay FullyStocked(int day, int seed = 12345)
     {
-        var stock = new List<(string, int, int, int, int)>();
-        var kind = 0;
-        for (var row = 1; row <= PlayLayout.ShelfRowZ.Count; row++)
-        {
-            foreach (var north in (ReadOnlySpan<bool>)[false, true])
-            {
-                for (var bay = 1; bay <= PlayLayout.ShelfBaysPerFace; bay++)
-                {
-                    for (var level = 1; level <= PlayLayout.ShelfSectionSlots.Count; level++)
-                    {
-                        var item = kind++ % ItemCatalogue.Kinds.Count;
-                        stock.Add((ShelfUnits.GroupName(row, north, bay), level, item, PlayLayout.ShelfSectionSlots[level - 1], ItemCatalogue.Kinds[item].WholesalePrice + 2));
-                    }
-                }
-            }
-        }
-
-        return Start(day, seed, [.. stock]);
+        var store = PlayStart.ReturningStore(day);
+        StockedShelves.SaveAllFull(store);
+        var (driver, gameplay) = PlayStart.Play(store, seed);
+        return new ShopDay(driver, gameplay);
     }
 
     /// <summary>Inside the shop a step from the entrance, with the sign in sight through the doorway.</summary>

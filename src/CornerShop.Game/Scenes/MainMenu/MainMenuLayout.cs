@@ -35,6 +35,9 @@ public static class MainMenuLayout
     private static readonly Vector2 MenuSize = new(640f, 900f);
     private static readonly Vector2 SmallButton = new(500f, 96f);
 
+    /// <summary>The dialogs sit below the middle, clear of the loading-screen banner a first run still shows at the top.</summary>
+    private static readonly Vector2 DialogOffset = new(0f, -150f);
+
     /// <summary>Builds the screen around <paramref name="menu"/>; returns the privacy notice's component.</summary>
     public static AdsConsent Build(_1MainMenu menu)
     {
@@ -50,17 +53,17 @@ public static class MainMenuLayout
         menu.PolicyBtn = Small(PolicyButtonName, column, 0, "Privacy policy", InputAction.Action1, null);
         menu.RateusBtn = Small(RateButtonName, column, 1, "Rate us", InputAction.Action2, null);
         Small(WebsiteButtonName, column, 2, "Our web site", InputAction.Action3, menu.VisitWebsite);
-        Label("QuitHint", column, BottomCenter, new Vector2(600f, 50f), new Vector2(0f, 30f), "Esc  Quit", 30f, Palette.UiMuted.Shade(0.4f));
+        Label("QuitHint", column, BottomCenter, new Vector2(600f, 50f), new Vector2(0f, 30f), "Esc or pad B: quit", 30f, Palette.UiMuted.Shade(0.4f));
 
         var dialogs = Canvas("MenuDialogs", 10).Transform;
-        var (privacy, privacyCard) = DialogKit.Dialog(PrivacyPopupName, dialogs, new Vector2(1000f, 640f), "Privacy policy",
-            "Your shop is saved on this computer only. The adverts are the game's own: they are made here and nothing is sent anywhere. The full policy is on our web site.");
+        var (privacy, privacyCard) = DialogKit.Dialog(PrivacyPopupName, dialogs, new Vector2(1000f, 540f), "Privacy policy",
+            "Your shop is saved on this computer only. The adverts are the game's own: they are made here and nothing is sent anywhere. The full policy is on our web site.", DialogOffset);
         var pair = new Vector2(380f, 110f);
         DialogKit.Action(PolicyLinkName, privacyCard, BottomCenter, pair, new Vector2(-205f, 44f), "Read it online", DialogKit.Secondary, InputAction.Action1, menu.VisitWebsitePolicy);
         menu.PolicyOkBtn = DialogKit.Action(PolicyOkName, privacyCard, BottomCenter, pair, new Vector2(205f, 44f), "OK", Palette.UiAccent, InputAction.Back);
         menu.PrivacyPopup = privacy;
 
-        var (exit, exitCard) = DialogKit.Dialog(ExitPopupName, dialogs, new Vector2(900f, 460f), "Leave the game?", "Your shop is saved. See you soon!");
+        var (exit, exitCard) = DialogKit.Dialog(ExitPopupName, dialogs, new Vector2(900f, 460f), "Leave the game?", "Your shop is saved. See you soon!", DialogOffset);
         menu.NoBtn = DialogKit.Action(NoButtonName, exitCard, BottomCenter, pair, new Vector2(-205f, 44f), "Stay", Palette.UiGood, InputAction.Back);
         menu.YesBtn = DialogKit.Action(YesButtonName, exitCard, BottomCenter, pair, new Vector2(205f, 44f), "Quit", Palette.UiWarn, InputAction.Confirm);
         menu.ExitPopup = exit;

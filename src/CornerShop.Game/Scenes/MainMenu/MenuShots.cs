@@ -1,4 +1,3 @@
-using System.Collections;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
@@ -43,12 +42,6 @@ public static class MenuShots
     {
         world.Scenes.LoadSceneNow(SceneIndex.MainMenu);
         var menu = world.FindObjectOfType<_1MainMenu>() ?? throw new InvalidOperationException("The main menu has no menu.");
-        menu.StartCoroutine(Later(menu, act));
-    }
-
-    private static IEnumerator Later(_1MainMenu menu, Action<_1MainMenu> act)
-    {
-        yield return null;
-        act(menu);
+        ShotSteps.AfterFirstFrame(menu, () => act(menu));
     }
 }

@@ -38,7 +38,7 @@ public static class CustomerLooks
     [
         new(Color.FromHex("#F1C27D"), Color.FromHex("#E07A5F"), Color.FromHex("#3D405B"), Color.FromHex("#4A3728")),
         new(Color.FromHex("#8D5524"), Color.FromHex("#81B29A"), Color.FromHex("#2B2D42"), Color.FromHex("#1B1B1B")),
-        new(Color.FromHex("#FFDBAC"), Color.FromHex("#F2CC8F"), Color.FromHex("#5B6C8F"), Color.FromHex("#B5651D")) { Shoes = Color.FromHex("#6D4C41") },
+        new(Color.FromHex("#FFDBAC"), Color.FromHex("#8E6CB8"), Color.FromHex("#5B6C8F"), Color.FromHex("#B5651D")) { Shoes = Color.FromHex("#6D4C41") },
     ];
 
     /// <summary>Builds one inactive template per look, each standing at its spawn place on the pavement.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
@@ -32,12 +31,6 @@ public static class PanelShots
     {
         PlayShots.LoadPlay(world);
         var gameplay = Gameplay.Instance ?? throw new InvalidOperationException("The play scene has no day manager.");
-        gameplay.StartCoroutine(Later(act));
-    }
-
-    private static IEnumerator Later(Action act)
-    {
-        yield return null;
-        act();
+        ShotSteps.AfterFirstFrame(gameplay, act);
     }
 }

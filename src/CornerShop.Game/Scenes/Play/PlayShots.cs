@@ -20,7 +20,6 @@ public static class PlayShots
     public const string DeliveryShot = "delivery";
     public const string MarkerShot = "marker";
     public const string ArrivalsShot = "arrivals";
-    public const string CustomersShot = "customers";
     public const string SummaryShot = "summary";
 
     /// <summary>Across the road, on the far pavement, looking at the shop front.</summary>
@@ -32,22 +31,11 @@ public static class PlayShots
     /// <summary>In the shop, a few steps from the ordering terminal the tutorial's first marker points at.</summary>
     public static readonly Viewpoint BeforeTheTerminal = new(TerminalPosition + new Vector3(-0.6f, 0f, -4.4f), 8f, 9f);
 
-    /// <summary>By the counter, looking down the aisles from their east end.</summary>
-    public static readonly Viewpoint ByTheAisles = new(new Vector3(1199.6f, 0f, 634.0f), -68f, 0f);
-
     /// <summary>Customers coming along the pavement to the shop: where each starts and heads for.</summary>
     public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> StreetWalks =
     [
         (new(1185.5f, 0f, 620.2f), WaitingPoint),
         (new(1209.0f, 0f, 619.6f), WaitingPoint),
-    ];
-
-    /// <summary>Customers in the aisles: where each starts and heads for.</summary>
-    public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> AisleWalks =
-    [
-        (new(1193.6f, 0f, 636.9f), new(1185.5f, 0f, 636.9f)),
-        (new(1191.0f, 0f, 640.7f), new(1198.0f, 0f, 637.6f)),
-        (new(1195.0f, 0f, 629.0f), new(1186.0f, 0f, 633.2f)),
     ];
 
     /// <summary>The day's figures in the summary picture: a purchase, then two customers paying.</summary>
@@ -61,11 +49,13 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, DeliveryShot, world => StandAt(world, OutOfTheDoor), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, MarkerShot, world => StandAt(world, BeforeTheTerminal), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, ArrivalsShot, world => ShowWalkers(world, AcrossTheRoad, StreetWalks), settleSeconds: 3.0);
-        registry.AddShot(SceneIndex.Play, CustomersShot, world => ShowWalkers(world, ByTheAisles, AisleWalks), settleSeconds: 3.0);
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
         InteractionShots.Register(registry);
         TutorialShots.Register(registry);
+
+        // Last: these stock every shelf, which the moments above do not expect.
+        CustomerShots.Register(registry);
     }
 
     /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>

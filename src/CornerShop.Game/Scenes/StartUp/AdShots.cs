@@ -1,4 +1,3 @@
-using System.Collections;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ads;
 using CornerShop.Game.Ids;
@@ -51,13 +50,7 @@ public static class AdShots
     {
         PlayShots.LoadPlay(world);
         var ads = Manager();
-        ads.StartCoroutine(AfterFirstFrame(ads, show));
-    }
-
-    private static IEnumerator AfterFirstFrame(MobAdsNetwork ads, Action<MobAdsNetwork> show)
-    {
-        yield return null;
-        show(ads);
+        ShotSteps.AfterFirstFrame(ads, () => show(ads));
     }
 
     private static MobAdsNetwork Manager() =>

@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+using CornerShop.Engine.Input;
+using CornerShop.Game.Frontend;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Testing;
+
+namespace CornerShop.Benchmarks.Game;
+
+/// <summary>
+/// One frame of each front-end screen in its steady state: the main menu with its pulsing button and
+/// drifting view, the shop under its loading cover, and the shop paused behind the settings panel.
+/// </summary>
+[MemoryDiagnoser]
+public class FrontendFrameBenchmarks
+{
+    private GameDriver _driver = null!;
+
+    [Params("menu", "loading cover", "settings panel")]
+    public string Screen { get; set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        if (Screen == "menu")
+        {
+            _driver = GameDriver.StartAt(SceneIndex.MainMenu, PlayStart.ReturningStore());
+            _driver.Advance(2);
+            return;
+        }
+
+        _driver = PlayStart.ReturningPlayer();
+        if (Screen == "settings panel")
+        {
+            _driver.Press(InputAction.Back);
+        }
+        else
+        {
+            // A cover that never finishes, so every measured frame is one under it.
+            LoadingInGame.instance!.ShowLoadingInGame(false);
+            _driver.Advance(1);
+            LoadingInGame.instance.isLoading = false;
+        }
+
+        _driver.Step(10);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _driver.Dispose();
+
+    [Benchmark]
+    public void Frame() => _driver.Step();
+}
