@@ -37,7 +37,7 @@ public static class TutorialShots
 
     private static void ShowDoorStep(GameWorld world)
     {
-        PlayShots.LoadPlay(world);
+        LoadUnfinishedTutorial(world);
         Report(0, DoorStep);
         InteractionShots.LookAt(world, AtTheDeliveries, IntoTheDoorway);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
@@ -46,10 +46,21 @@ public static class TutorialShots
 
     private static void ShowSignStep(GameWorld world)
     {
-        PlayShots.LoadPlay(world);
+        LoadUnfinishedTutorial(world);
         InteractionShots.LookAt(world, PastTheBin, AtTheSign);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(ShutTheDoorAndThrowTheBoxAway(world));
+    }
+
+    /// <summary>
+    /// The play scene of an unfinished tutorial, whatever the moments before left in the store: no takings
+    /// pending from their customers, whose credit would float its amount over the picture.
+    /// </summary>
+    private static void LoadUnfinishedTutorial(GameWorld world)
+    {
+        world.Store.Write(SaveKeys.TutorialComplete, 0);
+        world.Store.Write(SaveKeys.CashEarn, 0);
+        PlayShots.LoadPlay(world);
     }
 
     /// <summary>The steps a player has done by then, reported as the actions that finish them report them.</summary>
