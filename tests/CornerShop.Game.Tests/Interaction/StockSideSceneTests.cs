@@ -7,18 +7,12 @@ using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
 using static CornerShop.Game.Tests.Interaction.Hands;
-using static CornerShop.Game.Tests.Interaction.ShopWalks;
 
 namespace CornerShop.Game.Tests.Interaction;
 
 public sealed class StockSideSceneTests
 {
     private const int MilkPrice = 2;
-
-    /// <summary>Back in through the doorway's west half (the player shuts the east leaf on the way), on to the shelf.</summary>
-    private static readonly Vector3[] DeliveriesToDoor = [new(1197.0f, 0f, 626.4f), new(1194.6f, 0f, 626.4f)];
-
-    private static readonly Vector3 InTheDoorway = new(1194.6f, 0f, 629.4f);
 
     [Fact]
     public void A_new_shopkeeper_buys_a_box_carries_it_in_fills_and_prices_a_shelf_throws_the_box_away_and_opens_the_shop()

@@ -6,7 +6,6 @@ using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
 using static CornerShop.Game.Tests.Interaction.Hands;
-using static CornerShop.Game.Tests.Interaction.ShopWalks;
 using static CornerShop.Game.Tests.Presentation.TutorialView;
 
 namespace CornerShop.Game.Tests.Presentation;
@@ -14,7 +13,7 @@ namespace CornerShop.Game.Tests.Presentation;
 public sealed class TutorialFirstDaySceneTests
 {
     /// <summary>Back along the shop front to the doorway's east half, and in through it.</summary>
-    private static readonly Vector3[] DeliveriesToDoor = [new(1197.0f, 0f, 626.4f), new(1195.6f, 0f, 626.6f), new(1195.6f, 0f, 629.6f)];
+    private static readonly Vector3[] DeliveriesToEastHalf = [new(1197.0f, 0f, 626.4f), new(1195.6f, 0f, 626.6f), new(1195.6f, 0f, 629.6f)];
 
     [Fact]
     public void A_new_shopkeeper_is_talked_through_the_stock_side_of_the_first_day_one_step_at_a_time_each_marker_in_sight_as_its_step_begins()
@@ -45,7 +44,7 @@ public sealed class TutorialFirstDaySceneTests
 
         driver.Step("carry it in and shut the open west door", () =>
         {
-            WalkRoute(driver, DeliveriesToDoor);
+            WalkRoute(driver, DeliveriesToEastHalf);
             driver.AimAt(DoorsSceneData.WestLeafName);
             driver.Press(InteractionSceneData.DoorKey);
         });

@@ -52,6 +52,7 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
         InteractionShots.Register(registry);
+        CheckoutShots.Register(registry);
 
         // These stock every shelf, which the moments above do not expect. The customers' moments play the
         // day out on the run's one random stream, so the moments before them must not change what it draws.

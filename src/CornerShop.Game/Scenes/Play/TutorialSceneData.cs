@@ -82,15 +82,13 @@ public static class TutorialSceneData
         (FirstShelfName, new Vector3(0f, 2.5f, 0f), Down, 1f),
         (ShopFixtures.BinName, new Vector3(0f, 1.5f, 0f), Down, 1f),
         (DoorsSceneData.SignName, SignMarker, Vector3.UnitX, SignMarkerSize),
-        (ShopFixtures.CounterName, new Vector3(0f, 1.8f, 0f), Down, 1f),
-        (CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
-        (CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
-        (TillName, new Vector3(0f, 0.6f, 0f), Down, 1f),
+        (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f), Down, 1f),
+        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
+        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
+        (ShopFixtures.TillName, new Vector3(0f, 0.6f, 0f), Down, 1f),
     ];
 
     private const string FirstShelfName = "ShelfRow1";
-    private const string CounterDeskName = "CounterDesk";
-    private const string TillName = "Till";
 
     /// <summary>Builds the tutorial into the scene being built; the anchors must already exist.</summary>
     public static TutorialHandler Build()
