@@ -25,7 +25,7 @@ public class PlayViewRenderBenchmarks
         var stats = _window.Renderer.Stats;
         Console.WriteLine(
             $"// play view: {_window.DeviceDrawCalls} draw calls on the device (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, " +
-            $"shadows {stats.ShadowDrawCalls}, labels {stats.TextDrawCalls}); {stats.Triangles} triangles; {stats.Pieces} pieces, {stats.SettledPieces} resident; " +
+            $"shadows {stats.ShadowDrawCalls}, labels {stats.TextDrawCalls}); {stats.Triangles} triangles ({stats.MovingTriangles} moving); {stats.Pieces} pieces, {stats.SettledPieces} resident; " +
             $"{stats.Cells} cells, {stats.CulledCells} culled");
     }
 

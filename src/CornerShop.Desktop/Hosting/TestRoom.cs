@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
@@ -8,8 +9,8 @@ namespace CornerShop.Desktop.Hosting;
 
 /// <summary>
 /// A small lit room for checking the renderer and the UI drawer: every primitive and pattern, a
-/// label in the world, a carried-layer box poking into a shelf, and a panel with a label, a button
-/// and a slider.
+/// label in the world, a carried-layer box poking into a shelf, a jointed figure with its soft
+/// shadow, and a panel with a label, a button and a slider.
 /// </summary>
 public static class TestRoom
 {
@@ -19,6 +20,7 @@ public static class TestRoom
 
     public static readonly Vector3 CarriedBoxCenter = new(0.55f, 0.95f, 1.25f);
     public static readonly Vector3 CarriedBoxSize = new(0.45f, 0.32f, 0.4f);
+    public static readonly Vector3 FigurePosition = new(-2.6f, 0f, 2.4f);
 
     public static void Register(SceneRegistry registry) => registry.Add(Index, Name, Build);
 
@@ -38,6 +40,11 @@ public static class TestRoom
 
         SceneKit.Shape("Table", null, PrimitiveShape.Box, new Vector3(0f, 0.45f, 1.4f), new Vector3(3.4f, 0.9f, 0.8f), Palette.Wood, SurfacePattern.Wood, isStatic: true);
         SceneKit.Shape("Pane", null, PrimitiveShape.Box, new Vector3(2.4f, 1.2f, 1.0f), new Vector3(0.05f, 1.6f, 1.2f), Palette.Glass.WithAlpha(0.45f), SurfacePattern.Glass);
+
+        // A figure by the table, standing in its soft shadow.
+        var figure = SceneKit.Empty("Figure", null, FigurePosition);
+        figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        HumanoidRig.Build(figure, new HumanoidLook(Palette.Wood.Shade(0.4f), Palette.UiAccent, Palette.UiDark, Palette.Wood.Shade(-0.4f)));
 
         // Sunk into the table (its lower part behind the table's front): the carried layer must still show whole.
         var carried = SceneKit.Shape("Carried box", null, PrimitiveShape.Box, CarriedBoxCenter, CarriedBoxSize, Palette.UiAccent);

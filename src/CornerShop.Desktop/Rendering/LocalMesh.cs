@@ -6,12 +6,16 @@ namespace CornerShop.Desktop.Rendering;
 /// </summary>
 internal sealed class LocalMesh
 {
-    public LocalMesh(MeshKey key, MeshVertex[] vertices, int[] indices)
+    public LocalMesh(MeshKey key, MeshVertex[] vertices, int[] indices, bool shared)
     {
         Key = key;
         Vertices = vertices;
         Indices = indices;
+        Shared = shared;
     }
+
+    /// <summary>Held by the cache for every piece of the same look; otherwise built for one piece's surroundings.</summary>
+    public bool Shared { get; }
 
     public MeshKey Key { get; }
 

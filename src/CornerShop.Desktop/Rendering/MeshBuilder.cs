@@ -30,9 +30,10 @@ internal static class MeshBuilder
         List<MeshVertex> vertices,
         List<int> indices,
         float maxCell = 0f,
-        bool far = false)
+        bool far = false,
+        IFaceCuts? cuts = null)
     {
-        var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell);
+        var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell, cuts);
         var half = Vector3.Abs(size) * 0.5f;
 
         // Facets follow the width of the round section: a thin limb or a tin on a shelf does not
@@ -84,20 +85,30 @@ internal static class MeshBuilder
         Face(ref sink, new Vector3(0, 0, -half.Z), -Vector3.UnitZ, Vector3.UnitX * half.X, Vector3.UnitY * half.Y);
     }
 
-    /// <summary>A rectangle around <paramref name="center"/> spanned by the half-extents <paramref name="u"/> and <paramref name="v"/>.</summary>
+    /// <summary>
+    /// A rectangle around <paramref name="center"/> spanned by the half-extents <paramref name="u"/>
+    /// and <paramref name="v"/>, cut into cells evenly or where the sink's cuts say.
+    /// </summary>
     private static void Face(ref Sink sink, Vector3 center, Vector3 normal, Vector3 u, Vector3 v)
     {
         var lu = u.Length() * 2f;
         var lv = v.Length() * 2f;
-        var nu = sink.Cells(lu);
-        var nv = sink.Cells(lv);
+        IReadOnlyList<float>? cutsU = null;
+        IReadOnlyList<float>? cutsV = null;
+        if (sink.Cuts is { } cuts && !cuts.Cut(center, normal, u, v, out cutsU, out cutsV))
+        {
+            return;
+        }
+
+        var nu = cutsU?.Count - 1 ?? sink.Cells(lu);
+        var nv = cutsV?.Count - 1 ?? sink.Cells(lv);
         var first = sink.Count;
         for (var j = 0; j <= nv; j++)
         {
-            var tv = j / (float)nv;
+            var tv = cutsV?[j] ?? j / (float)nv;
             for (var i = 0; i <= nu; i++)
             {
-                var tu = i / (float)nu;
+                var tu = cutsU?[i] ?? i / (float)nu;
                 sink.Add(center + (u * ((2f * tu) - 1f)) + (v * ((2f * tv) - 1f)), normal, new Vector2(tu * lu, (1f - tv) * lv));
             }
         }
@@ -234,7 +245,7 @@ internal static class MeshBuilder
         private readonly float _maxCell;
         private readonly int _base;
 
-        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, float patternScale, float maxCell)
+        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, float patternScale, float maxCell, IFaceCuts? cuts)
         {
             _vertices = vertices;
             _indices = indices;
@@ -242,7 +253,10 @@ internal static class MeshBuilder
             _patternScale = patternScale;
             _maxCell = maxCell;
             _base = vertices.Count;
+            Cuts = cuts;
         }
+
+        public IFaceCuts? Cuts { get; }
 
         public int Count => _vertices.Count - _base;
 

@@ -24,7 +24,7 @@ internal sealed class MeshCache
 
             // Built mirrored like render space, so the winding is settled once here.
             MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Far);
-            mesh = new LocalMesh(key, _vertices.ToArray(), _indices.ToArray());
+            mesh = new LocalMesh(key, _vertices.ToArray(), _indices.ToArray(), shared: true);
             _meshes.Add(key, mesh);
         }
 
@@ -32,8 +32,22 @@ internal sealed class MeshCache
         return mesh;
     }
 
+    /// <summary>A mesh for one piece alone, its faces cut where <paramref name="cuts"/> says.</summary>
+    public LocalMesh Build(in MeshKey key, IFaceCuts cuts)
+    {
+        _vertices.Clear();
+        _indices.Clear();
+        MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Far, cuts);
+        return new LocalMesh(key, _vertices.ToArray(), _indices.ToArray(), shared: false);
+    }
+
     public void Release(LocalMesh mesh, int frame)
     {
+        if (!mesh.Shared)
+        {
+            return;
+        }
+
         if (--mesh.Users == 0)
         {
             mesh.IdleSince = frame;

@@ -18,9 +18,10 @@ internal static class PieceBaker
     /// <summary>
     /// Fills <paramref name="piece"/>'s corners from its mesh through <paramref name="toRender"/>
     /// (a rotation and translation with the mesh factor), in <paramref name="albedo"/> lit by
-    /// <paramref name="light"/> (none for unlit surfaces).
+    /// <paramref name="light"/> (none for unlit surfaces), each corner darkened as
+    /// <paramref name="occlusion"/> finds it hemmed in by neighbours.
     /// </summary>
-    public static void Bake(RenderPiece piece, Matrix4x4 toRender, EngineColor albedo, SceneLight? light)
+    public static void Bake(RenderPiece piece, Matrix4x4 toRender, EngineColor albedo, SceneLight? light, AmbientOcclusion? occlusion = null)
     {
         var mesh = piece.Mesh!;
         var source = mesh.Vertices;
@@ -49,11 +50,12 @@ internal static class PieceBaker
             var packed = plain;
             if (lit)
             {
-                var n = v.Normal;
-                var light3 = sun.Ambient
-                    + (sun.Sun * MathF.Max(0f, -Vector3.Dot(n, sunDirection)))
-                    + (sun.Fill * MathF.Max(0f, -Vector3.Dot(n, fillDirection)))
-                    + (sun.Side * (1f - MathF.Abs(Vector3.Dot(n, up))));
+                var light3 = sun.At(v.Normal, sunDirection, fillDirection, up);
+                if (occlusion is not null)
+                {
+                    light3 *= occlusion.At(p, Vector3.TransformNormal(v.Normal, toRender) * normalScale);
+                }
+
                 packed = Pack(new Vector4(colour * light3, a), ceiling);
             }
 

@@ -40,6 +40,38 @@ internal sealed class RenderPiece
 
     public Vector3 Max { get; set; }
 
+    /// <summary>The solid the piece fills, as a box in render space: centre, unit axes and half sizes along them.</summary>
+    public Vector3 BoxCenter { get; set; }
+
+    public Vector3 AxisX { get; set; }
+
+    public Vector3 AxisY { get; set; }
+
+    public Vector3 AxisZ { get; set; }
+
+    public Vector3 Half { get; set; }
+
+    /// <summary>Render-space bounds of that box.</summary>
+    public Vector3 BoxMin { get; set; }
+
+    public Vector3 BoxMax { get; set; }
+
+    /// <summary>Big enough to shade its neighbours and be shaded, and to catch shadows: static, solid and at least a hand wide.</summary>
+    public bool IsOccluder { get; set; }
+
+    /// <summary>Listed in the static grid, under the bounds it had then.</summary>
+    public bool InGrid { get; set; }
+
+    public Vector3 GridMin { get; set; }
+
+    public Vector3 GridMax { get; set; }
+
+    /// <summary>The last grid question that found this piece.</summary>
+    public int GridQuery { get; set; }
+
+    /// <summary>Waiting to be placed and lit once every static change of the frame is known.</summary>
+    public bool BakeQueued { get; set; }
+
     public RenderCell? Cell { get; set; }
 
     /// <summary>Position in the cell's list of settled or of moving pieces.</summary>
@@ -63,6 +95,23 @@ internal sealed class RenderPiece
         return _world.AsSpan(0, count);
     }
 
+    /// <summary>Takes the solid box from the matrix that places the mesh, built at <paramref name="size"/>.</summary>
+    public void SetBox(in Matrix4x4 toRender, Vector3 size)
+    {
+        var x = new Vector3(toRender.M11, toRender.M12, toRender.M13);
+        var y = new Vector3(toRender.M21, toRender.M22, toRender.M23);
+        var z = new Vector3(toRender.M31, toRender.M32, toRender.M33);
+        var scale = new Vector3(x.Length(), y.Length(), z.Length());
+        AxisX = x / MathF.Max(scale.X, 1e-12f);
+        AxisY = y / MathF.Max(scale.Y, 1e-12f);
+        AxisZ = z / MathF.Max(scale.Z, 1e-12f);
+        Half = size * scale * 0.5f;
+        BoxCenter = toRender.Translation;
+        var reach = (Vector3.Abs(AxisX) * Half.X) + (Vector3.Abs(AxisY) * Half.Y) + (Vector3.Abs(AxisZ) * Half.Z);
+        BoxMin = BoxCenter - reach;
+        BoxMax = BoxCenter + reach;
+    }
+
     /// <summary>Forgets the renderer, keeping the arrays for reuse by another piece.</summary>
     public void Reset()
     {
@@ -73,5 +122,8 @@ internal sealed class RenderPiece
         IndexInCell = -1;
         Settled = false;
         VertexCount = 0;
+        InGrid = false;
+        IsOccluder = false;
+        BakeQueued = false;
     }
 }

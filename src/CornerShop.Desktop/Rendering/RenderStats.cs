@@ -24,8 +24,14 @@ internal sealed class RenderStats
 
     public int Texts { get; set; }
 
+    /// <summary>Soft shadows drawn this frame.</summary>
+    public int Shadows { get; set; }
+
     /// <summary>Triangles sent to the device this frame (labels not counted).</summary>
     public int Triangles { get; set; }
+
+    /// <summary>Of those, the ones of moving and carried pieces, copied this frame.</summary>
+    public int MovingTriangles { get; set; }
 
     /// <summary>Pieces placed and lit again this frame.</summary>
     public int PiecesBaked { get; set; }

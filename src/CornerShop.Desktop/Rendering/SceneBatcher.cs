@@ -21,7 +21,8 @@ internal sealed class SceneBatcher
     /// <summary>Objects on this layer (the carried box) are drawn after the scenery with a fresh depth buffer.</summary>
     public const int CarriedLayer = 8;
 
-    private const int MeshKeepFrames = 240;
+    /// <summary>A built mesh no piece has drawn for this long (a minute at 60 frames a second) is let go; figures coming and going reuse theirs.</summary>
+    private const int MeshKeepFrames = 3600;
 
     /// <summary>
     /// Resident triangles facing away from the eye by more than this many world units are left out
@@ -34,6 +35,12 @@ internal sealed class SceneBatcher
 
     private const float NearAgain = 6.5f;
 
+    /// <summary>Big static faces are cut into cells this wide, so baked shade can fall off across them.</summary>
+    private const float ShadeCell = 0.5f;
+
+    /// <summary>Static solids at least this wide and deep shade their neighbours: a wall, a board, a counter; not a trim, a sill or a rail.</summary>
+    private const float OccluderSize = 0.5f;
+
     public static readonly int PatternCount = Enum.GetValues<SurfacePattern>().Length;
     public static readonly int SlotCount = Enum.GetValues<RenderPass>().Length * PatternCount;
 
@@ -44,6 +51,11 @@ internal sealed class SceneBatcher
     private readonly List<RenderCell> _dirtyRegions = new();
     private readonly List<RenderPiece> _carried = new();
     private readonly List<RenderPiece> _redo = new();
+    private readonly List<RenderPiece> _staticBakes = new();
+    private readonly List<RenderPiece> _near = new();
+    private readonly StaticGrid _grid = new();
+    private readonly AmbientOcclusion _occlusion;
+    private readonly ShadeCuts _cuts;
     private readonly MeshCache _meshes = new();
     private readonly SettleQueue _settle = new();
     private readonly int[] _slotVertices = new int[SlotCount];
@@ -57,6 +69,8 @@ internal sealed class SceneBatcher
 
     public SceneBatcher()
     {
+        _occlusion = new AmbientOcclusion(_grid);
+        _cuts = new ShadeCuts(_grid);
         Pages = new BatchPage[SlotCount];
         Streams = new FrameStream[SlotCount];
         for (var i = 0; i < SlotCount; i++)
@@ -89,6 +103,12 @@ internal sealed class SceneBatcher
     public int CulledCells { get; private set; }
 
     public int SettledPieces { get; private set; }
+
+    /// <summary>The drawer's copy of a renderer, or null when it is not drawn.</summary>
+    public RenderPiece? PieceOf(MeshRenderer renderer) => _pieces.GetValueOrDefault(renderer);
+
+    /// <summary>The top of the highest static surface under a render-space point (no higher than a little above it), or false over nothing.</summary>
+    public bool TryGround(NVector3 point, out float top) => _grid.TryGround(point.X, point.Z, point.Y + 0.05f, out top);
 
     public static int Slot(RenderPass pass, SurfacePattern pattern) => ((int)pass * PatternCount) + (int)pattern;
 
@@ -129,6 +149,7 @@ internal sealed class SceneBatcher
         }
 
         registry.ClearChanged();
+        BakeQueuedStatics();
         SettleStillPieces();
         RebuildQueuedRegions();
         if (_frame % MeshKeepFrames == 0)
@@ -193,6 +214,7 @@ internal sealed class SceneBatcher
         {
             // Cells that changed their facets are rebuilt before their triangles are gathered.
             RefreshAll(_redo);
+            BakeQueuedStatics();
             RebuildQueuedRegions();
         }
 
@@ -228,6 +250,8 @@ internal sealed class SceneBatcher
         _dirtyRegions.Clear();
         _carried.Clear();
         _settle.Clear();
+        _staticBakes.Clear();
+        _grid.Clear();
         _meshes.Clear();
         foreach (var page in Pages)
         {
@@ -241,23 +265,18 @@ internal sealed class SceneBatcher
     private static bool InView(BoundingFrustum frustum, NVector3 min, NVector3 max) =>
         frustum.Contains(new BoundingBox(new Vector3(min.X, min.Y, min.Z), new Vector3(max.X, max.Y, max.Z))) != ContainmentType.Disjoint;
 
+    /// <summary>Whether <paramref name="now"/> is <paramref name="built"/> scaled evenly (to within the rounding of built sizes), and by how much.</summary>
     private static bool Proportional(NVector3 built, NVector3 now, out float factor)
     {
-        factor = 1f;
-        if (built == now)
+        factor = now.X / built.X;
+        if (!float.IsFinite(factor) || factor <= 0)
         {
-            return true;
-        }
-
-        var k = now.X / built.X;
-        if (!float.IsFinite(k) || k <= 0)
-        {
+            factor = 1f;
             return false;
         }
 
-        factor = k;
-        return MathF.Abs((built.Y * k) - now.Y) < 1e-4f * MathF.Max(1f, now.Y)
-            && MathF.Abs((built.Z * k) - now.Z) < 1e-4f * MathF.Max(1f, now.Z);
+        const float slack = 1f / 1024f;
+        return MathF.Abs((built.Y * factor) - now.Y) < slack && MathF.Abs((built.Z * factor) - now.Z) < slack;
     }
 
     private void RelightAll()
@@ -294,8 +313,19 @@ internal sealed class SceneBatcher
         }
 
         cell.Far = far;
-        _redo.AddRange(cell.Settled);
-        _redo.AddRange(cell.Moving);
+        AddRound(cell.Settled);
+        AddRound(cell.Moving);
+    }
+
+    private void AddRound(List<RenderPiece> pieces)
+    {
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (MeshKey.HasFarForm(pieces[i].Renderer.Shape))
+            {
+                _redo.Add(pieces[i]);
+            }
+        }
     }
 
     /// <summary>Brings one renderer's piece up to date: built, placed, lit and in the right cell, or gone.</summary>
@@ -306,7 +336,12 @@ internal sealed class SceneBatcher
             if (_pieces.Remove(renderer, out var gone))
             {
                 Leave(gone);
-                _meshes.Release(gone.Mesh!, _frame);
+                LeaveGrid(gone);
+                if (gone.Mesh is { } goneMesh)
+                {
+                    _meshes.Release(goneMesh, _frame);
+                }
+
                 gone.Reset();
                 _spare.Push(gone);
             }
@@ -336,6 +371,7 @@ internal sealed class SceneBatcher
         piece.ChangedFrame = _frame;
         if (RenderSpace.HasZeroAxis(scale))
         {
+            LeaveGrid(piece);
             if (piece.Mesh is { } unused)
             {
                 _meshes.Release(unused, _frame);
@@ -349,9 +385,24 @@ internal sealed class SceneBatcher
         var at = RenderSpace.Point(t.Position);
         var cell = carried ? null : CellAt(new NVector3(at.X, at.Y, at.Z));
         var far = cell is { Far: true } && MeshKey.HasFarForm(renderer.Shape);
+        var shaded = isStatic && pass == RenderPass.Opaque && !renderer.Unlit;
+
+        // Big flat static faces are cut where their neighbours' shade falls, once the neighbours are known.
+        var cut = shaded && !MeshKey.HasFarForm(renderer.Shape) && MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) > 2f * ShadeCell;
         var mesh = piece.Mesh;
         float factor;
-        if (mesh is null || mesh.Key.Shape != renderer.Shape || mesh.Key.PatternScale != renderer.PatternScale || mesh.Key.Far != far || !Proportional(mesh.Key.Size, scale, out factor))
+        if (cut)
+        {
+            if (mesh is not null)
+            {
+                _meshes.Release(mesh, _frame);
+            }
+
+            mesh = new LocalMesh(new MeshKey(renderer.Shape, scale, renderer.PatternScale, ShadeCell, false), [], [], shared: false);
+            piece.Mesh = mesh;
+            factor = 1f;
+        }
+        else if (mesh is null || !mesh.Shared || mesh.Key.Shape != renderer.Shape || mesh.Key.PatternScale != renderer.PatternScale || mesh.Key.Far != far || !Proportional(mesh.Key.Size, scale, out factor))
         {
             if (mesh is not null)
             {
@@ -360,15 +411,116 @@ internal sealed class SceneBatcher
 
             mesh = _meshes.Acquire(new MeshKey(renderer.Shape, MeshCache.Quantize(scale), renderer.PatternScale, 0f, far));
             piece.Mesh = mesh;
-            factor = 1f;
+
+            // The same factor a later look at the same size finds, so an unchanged piece places the same.
+            _ = Proportional(mesh.Key.Size, scale, out factor);
         }
 
         piece.MeshFactor = factor;
-        var pose = RenderSpace.MirrorZ * RenderSpace.PoseToRender(t);
-        var toRender = factor == 1f ? pose : System.Numerics.Matrix4x4.CreateScale(factor) * pose;
-        PieceBaker.Bake(piece, toRender, renderer.Color, renderer.Unlit ? null : _light);
+        piece.SetBox(ToRender(piece), mesh.Key.Size);
+        if (shaded)
+        {
+            // A solid that came, went or moved changes its neighbours' shade; a new colour does not.
+            var occluder = 2f * MiddleOf(piece.Half) >= OccluderSize;
+            if (!piece.InGrid || piece.GridMin != piece.BoxMin || piece.GridMax != piece.BoxMax || occluder != piece.IsOccluder)
+            {
+                LeaveGrid(piece);
+                piece.IsOccluder = occluder;
+                _grid.Add(piece);
+                if (occluder)
+                {
+                    ShadeAgainAround(piece.BoxMin, piece.BoxMax);
+                }
+            }
+
+            // Lit once every static change of the frame is in, so its neighbours' shade is known.
+            piece.Cell = cell;
+            QueueStaticBake(piece);
+            return;
+        }
+
+        LeaveGrid(piece);
+        PieceBaker.Bake(piece, ToRender(piece), renderer.Color, renderer.Unlit ? null : _light);
         PiecesBaked++;
         Enter(piece, cell);
+    }
+
+    /// <summary>The middle one of three sizes: with the largest, what decides whether a solid is more than a stick.</summary>
+    private static float MiddleOf(NVector3 v) => MathF.Max(MathF.Min(v.X, v.Y), MathF.Min(MathF.Max(v.X, v.Y), v.Z));
+
+    /// <summary>The matrix that places a piece's mesh: its mesh factor, its pose, in render space.</summary>
+    private static System.Numerics.Matrix4x4 ToRender(RenderPiece piece)
+    {
+        var pose = RenderSpace.MirrorZ * RenderSpace.PoseToRender(piece.Renderer.Transform);
+        return piece.MeshFactor == 1f ? pose : System.Numerics.Matrix4x4.CreateScale(piece.MeshFactor) * pose;
+    }
+
+    private void QueueStaticBake(RenderPiece piece)
+    {
+        if (!piece.BakeQueued)
+        {
+            piece.BakeQueued = true;
+            _staticBakes.Add(piece);
+        }
+    }
+
+    /// <summary>Lights the static pieces waiting for it, shade included, and puts them back in their cells.</summary>
+    private void BakeQueuedStatics()
+    {
+        for (var i = 0; i < _staticBakes.Count; i++)
+        {
+            var piece = _staticBakes[i];
+            if (!piece.BakeQueued || piece.Mesh is null)
+            {
+                continue;
+            }
+
+            piece.BakeQueued = false;
+            if (!piece.Mesh.Shared)
+            {
+                _cuts.Begin(piece, RenderSpace.MirrorZ * ToRender(piece));
+                piece.Mesh = _meshes.Build(piece.Mesh.Key, _cuts);
+            }
+
+            _occlusion.Begin(piece);
+            PieceBaker.Bake(piece, ToRender(piece), piece.Renderer.Color, _light, _occlusion);
+            PiecesBaked++;
+            Enter(piece, piece.Cell);
+        }
+
+        _staticBakes.Clear();
+    }
+
+    /// <summary>A solid came, went or moved: the static pieces it shades (or shaded) are lit again.</summary>
+    private void ShadeAgainAround(NVector3 min, NVector3 max)
+    {
+        _near.Clear();
+        var margin = new NVector3(AmbientOcclusion.Reach);
+        _grid.Near(min - margin, max + margin, _near);
+        for (var i = 0; i < _near.Count; i++)
+        {
+            var other = _near[i];
+            if (!other.BakeQueued && other.IndexInCell >= 0)
+            {
+                Leave(other);
+                other.Cell = CellAt(other.BoxCenter);
+                QueueStaticBake(other);
+            }
+        }
+    }
+
+    private void LeaveGrid(RenderPiece piece)
+    {
+        if (!piece.InGrid)
+        {
+            return;
+        }
+
+        _grid.Remove(piece);
+        if (piece.IsOccluder)
+        {
+            ShadeAgainAround(piece.GridMin, piece.GridMax);
+        }
     }
 
     /// <summary>Puts a freshly placed piece among the carried ones or into the cell it stands in.</summary>

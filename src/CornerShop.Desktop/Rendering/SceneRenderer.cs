@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DeviceBatch[] _pages;
     private readonly DeviceBatch[] _streams;
     private readonly WorldTextDrawer _texts;
+    private readonly GroundShadows _shadows;
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
 
     public SceneRenderer(GraphicsDevice device, FontSystem? fonts)
@@ -45,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _texts = new WorldTextDrawer(device, fonts);
+        _shadows = new GroundShadows(device);
     }
 
     public RenderStats Stats { get; } = new();
@@ -84,6 +86,14 @@ internal sealed class SceneRenderer : IDisposable
         _device.DepthStencilState = DepthStencilState.Default;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
         DrawPass(RenderPass.Opaque);
+        Stats.Shadows = _shadows.Gather(world.Rendering.Shadows, _batcher, _frustum);
+        if (_shadows.Draw(_device, _effect))
+        {
+            Stats.ShadowDrawCalls++;
+        }
+
+        _device.BlendState = BlendState.Opaque;
+        _device.DepthStencilState = DepthStencilState.Default;
 
         var texts = world.Rendering.Texts;
         Stats.TextDrawCalls += _texts.Draw(texts, carried: false, _frustum, view, projection, _effect.FogColor, _effect.FogStart, _effect.FogEnd);
@@ -114,6 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         _effect.Dispose();
         _patterns.Dispose();
         _texts.Dispose();
+        _shadows.Dispose();
         foreach (var b in _pages)
         {
             b.Dispose();
@@ -216,6 +227,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Stats.MovingDrawCalls++;
                 Stats.Triangles += stream.IndexCount / 3;
+                Stats.MovingTriangles += stream.IndexCount / 3;
             }
         }
     }
@@ -238,6 +250,7 @@ internal sealed class SceneRenderer : IDisposable
         Stats.TextDrawCalls = 0;
         Stats.ShadowDrawCalls = 0;
         Stats.Triangles = 0;
+        Stats.MovingTriangles = 0;
         Stats.Pieces = _batcher.PieceCount;
         Stats.SettledPieces = _batcher.SettledPieces;
         Stats.Cells = _batcher.CellCount;

@@ -19,7 +19,7 @@ namespace CornerShop.Desktop.UI;
 /// </summary>
 public sealed class UiDrawer : IDisposable
 {
-    // Bound to the first device that uses it, so each drawer (and so each device) has its own.
+    // A state binds itself to the first device that uses it: each drawer (and so each device) has its own.
     private readonly RasterizerState _scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     private readonly GraphicsDevice _device;
@@ -291,7 +291,13 @@ public sealed class UiDrawer : IDisposable
         var font = (bold ?? _fonts.Regular).GetFont(px);
         var (lines, widths) = _text.Lines(label, font, rect.Width, label.Wrap);
         var lineHeight = font.LineHeight;
-        var y = rect.Y + ((rect.Height - (lineHeight * lines.Count)) * 0.5f);
+        var spare = rect.Height - (lineHeight * lines.Count);
+        var y = rect.Y + label.VerticalAlignment switch
+        {
+            TextVerticalAlign.Top => 0f,
+            TextVerticalAlign.Bottom => spare,
+            _ => spare * 0.5f,
+        };
         var color = ToXna(label.Color);
         var thicken = label.Bold && bold is null;
         for (var i = 0; i < lines.Count; i++)

@@ -38,7 +38,10 @@ public sealed class HumanoidRig : Component
     /// <summary>The transform that turns for <paramref name="joint"/>.</summary>
     public Transform Joint(HumanoidJoint joint) => _joints[(int)joint];
 
-    /// <summary>Builds the body as children of <paramref name="root"/> and returns the rig added to it.</summary>
+    /// <summary>Radius of the soft shadow under a figure's feet.</summary>
+    public const float ShadowRadius = 0.42f;
+
+    /// <summary>Builds the body as children of <paramref name="root"/>, with a soft shadow under its feet, and returns the rig added to it.</summary>
     public static HumanoidRig Build(GameObject root, HumanoidLook look)
     {
         var rig = root.AddComponent<HumanoidRig>();
@@ -60,6 +63,7 @@ public sealed class HumanoidRig : Component
         rig.RightHand = rig.Arm(spine, 1f, HumanoidJoint.RightUpperArm, HumanoidJoint.RightForearm, look);
         rig.Leg(hips, -1f, HumanoidJoint.LeftThigh, HumanoidJoint.LeftShin, look);
         rig.Leg(hips, 1f, HumanoidJoint.RightThigh, HumanoidJoint.RightShin, look);
+        root.AddComponent<GroundShadow>().Radius = ShadowRadius;
         return rig;
     }
 

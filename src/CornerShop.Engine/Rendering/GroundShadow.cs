@@ -9,10 +9,10 @@ namespace CornerShop.Engine.Rendering;
 public sealed class GroundShadow : Component
 {
     /// <summary>Radius of the shadow, in world units, when the object stands on the ground.</summary>
-    public float Radius { get; set; } = 0.35f;
+    public float Radius { get; set; } = 0.4f;
 
     /// <summary>How dark the shadow's middle is, 0 (none) to 1 (black).</summary>
-    public float Darkness { get; set; } = 0.4f;
+    public float Darkness { get; set; } = 0.5f;
 
     /// <inheritdoc/>
     protected internal override void OnEnable() => World.Rendering.Add(this);

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Navigation;
+using CornerShop.Game.Checkout;
 using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Customers;
@@ -237,8 +238,7 @@ public sealed partial class AICharacter : Component
             if (!onCashRegister && (_line is null || _line.AllAheadQueued(this)))
             {
                 onCashRegister = true;
-
-                // The checkout counter takes the customer into its queue here.
+                CashRegisterHandler.instance?.addCharacterToList(GameObject);
             }
 
             return;

@@ -83,6 +83,9 @@ public static class BoxTemplate
         collider.Center = new Vector3(0f, RimHeight - (size.Y * 0.5f), 0f);
         collider.Size = size;
 
+        // A soft shadow under the box, wherever it rests or is carried.
+        box.AddComponent<GroundShadow>().Radius = MathF.Max(size.X, size.Z) * 0.55f;
+
         var handler = box.AddComponent<BoxHandler>();
         handler.MyPlaces = places;
         handler.BoxCover = cover;

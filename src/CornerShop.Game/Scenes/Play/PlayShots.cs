@@ -52,6 +52,7 @@ public static class PlayShots
         registry.AddShot(SceneIndex.Play, SummaryShot, ShowDaySummary, settleSeconds: 2.5);
         StockShots.Register(registry);
         InteractionShots.Register(registry);
+        CheckoutShots.Register(registry);
 
         // Last: these stock every shelf, which the moments above do not expect.
         CustomerShots.Register(registry);

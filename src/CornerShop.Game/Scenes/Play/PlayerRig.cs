@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Navigation;
@@ -29,6 +30,9 @@ public static class PlayerRig
         // start; instead customers step round the player wherever the player stands.
         player.AddComponent<NavMeshModifier>();
         player.AddComponent<NavMeshObstacle>().Radius = body.Radius;
+
+        // Looking down, the player sees where it stands.
+        player.AddComponent<GroundShadow>().Radius = HumanoidRig.ShadowRadius;
 
         var view = SceneKit.Empty(ViewName, player.Transform, new Vector3(0f, PlayLayout.PlayerEyeHeight, 0f));
         var camera = view.AddComponent<Camera>();

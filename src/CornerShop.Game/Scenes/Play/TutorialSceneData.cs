@@ -65,15 +65,13 @@ public static class TutorialSceneData
         (ShopFixtures.BinName, new Vector3(0f, 1.5f, 0f)),
         (DoorsSceneData.SignName, new Vector3(0f, 0.35f, -0.25f)),
         (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f)),
-        (CounterDeskName, new Vector3(0f, 1.3f, 0f)),
-        (CounterDeskName, new Vector3(0f, 1.3f, 0f)),
-        (TillName, new Vector3(0f, 0.6f, 0f)),
+        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f)),
+        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f)),
+        (ShopFixtures.TillName, new Vector3(0f, 0.6f, 0f)),
     ];
 
     private const string DoorLintelName = "DoorLintel";
     private const string FirstShelfName = "ShelfRow1";
-    private const string CounterDeskName = "CounterDesk";
-    private const string TillName = "Till";
 
     /// <summary>Builds the tutorial into the scene being built; the anchors must already exist.</summary>
     public static TutorialHandler Build()

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>Decides, face by face, where a flat face is cut into cells and whether it is drawn at all.</summary>
+internal interface IFaceCuts
+{
+    /// <summary>
+    /// For the face around <paramref name="center"/> spanned by the half sides <paramref name="u"/> and
+    /// <paramref name="v"/> (in the builder's space), gives the cut positions along each side (rising,
+    /// from 0 to 1); false when the face is covered and need not be drawn.
+    /// </summary>
+    bool Cut(Vector3 center, Vector3 normal, Vector3 u, Vector3 v, out IReadOnlyList<float> alongU, out IReadOnlyList<float> alongV);
+}
