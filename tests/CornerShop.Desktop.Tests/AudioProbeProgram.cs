@@ -3,7 +3,7 @@ namespace CornerShop.Desktop.Tests;
 /// <summary>
 /// The test assembly's entry point, used only when a test starts it as a child process to play or
 /// record sound (<c>--audio-probe [WAV]</c>, <c>--game-sound-probe WAV</c>) or to play the real window
-/// with real input (<c>--play-window-probe DATA_DIR</c>).
+/// with real input (<c>--play-window-probe DATA_DIR</c>, <c>--checkout-window-probe DATA_DIR</c>).
 /// </summary>
 public static class AudioProbeProgram
 {
@@ -13,6 +13,7 @@ public static class AudioProbeProgram
         [AudioRecordingProbe.Option, var wav] => AudioRecordingProbe.Run(wav),
         [GameSoundProbe.Option, var wav] => GameSoundProbe.Run(wav),
         [PlayWindowProbe.Option, var data] => PlayWindowProbe.Run(data),
+        [PlayWindowProbe.CheckoutOption, var data] => PlayWindowProbe.Run(data, checkout: true),
         _ => 2,
     };
 }

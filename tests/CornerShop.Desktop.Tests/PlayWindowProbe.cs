@@ -7,16 +7,23 @@ using CornerShop.Game.Scenes;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>
-/// Runs in a child process: the real game in a real window, starting in the play scene with a fresh data
-/// folder, played by <see cref="StockSidePilot"/> through real key and mouse events. Prints the pilot's steps,
-/// its pictures and results, and every log line; exits 0 when the pilot got to the end.
+/// Runs in a child process: the real game in a real window, starting in the play scene with its data folder,
+/// played through real key and mouse events by <see cref="StockSidePilot"/> (a fresh folder) or by
+/// <see cref="CheckoutPilot"/> (yesterday's stocked shop). Prints the pilot's steps, its pictures and results,
+/// and every log line; exits 0 when the pilot got to the end.
 /// </summary>
 internal static class PlayWindowProbe
 {
     public const string Option = "--play-window-probe";
+    public const string CheckoutOption = "--checkout-window-probe";
 
-    public static int Run(string dataDir)
+    public static int Run(string dataDir, bool checkout = false)
     {
+        if (checkout)
+        {
+            CheckoutPilot.Prepare(dataDir);
+        }
+
         using var x = XTest.Open();
         if (x is null)
         {
@@ -29,7 +36,7 @@ internal static class PlayWindowProbe
         MonoGameAudioBackend.PrepareDevice(null);
         var options = new CommandLineOptions { DataDir = dataDir, StartScene = SceneIndex.Play };
         using var game = new DesktopGame(options, GameScenes.CreateRegistry(), log, dataDir);
-        var pilot = new StockSidePilot(x, game);
+        WindowPilot pilot = checkout ? new CheckoutPilot(x, game) : new StockSidePilot(x, game);
         game.FrameObserver = pilot.Frame;
         game.Run();
         if (pilot.Failure is { } failure)

@@ -1,15 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using CornerShop.Desktop.Hosting;
-using CornerShop.Desktop.Rendering;
-using CornerShop.Engine.Core;
-using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
-using CornerShop.Engine.Rendering;
-using CornerShop.Engine.UI;
-using CornerShop.Game.Ids;
-using CornerShop.Game.Interaction;
 using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.StartUp;
@@ -25,13 +17,8 @@ namespace CornerShop.Desktop.Tests;
 /// of the slider), throws the box away, opens the door again and turns the sign. It presses F12 while the box
 /// is carried and while the price card shows, and prints where each should be in the picture.
 /// </summary>
-internal sealed class StockSidePilot
+internal sealed class StockSidePilot(XTest x, DesktopGame game) : WindowPilot(x, game)
 {
-    /// <summary>Degrees of turn per pixel of mouse movement at the standard sensitivity.</summary>
-    private const float DegreesPerPixel = 0.15f;
-
-    private const int MaxPixelsPerFrame = 60;
-
     private static readonly Vector3[] TerminalToDeliveries =
     [
         new(1201.0f, 0f, 636.0f), new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f),
@@ -43,84 +30,15 @@ internal sealed class StockSidePilot
     private static readonly Vector3 Doorway = new(1194.6f, 0f, 629.4f);
     private static readonly string Section = ShelfUnits.SectionName(ShelfUnits.GroupName(1, north: false, 1), 1);
 
-    private readonly XTest _x;
-    private readonly DesktopGame _game;
-    private readonly List<(long Frame, string Key)> _releases = new();
-    private readonly Stack<IEnumerator> _script = new();
-    private GameWorld _world = null!;
-    private bool _walking;
-
-    public StockSidePilot(XTest x, DesktopGame game)
-    {
-        _x = x;
-        _game = game;
-        _script.Push(Play());
-    }
-
-    public bool Done { get; private set; }
-
-    public string? Failure { get; private set; }
-
-    /// <summary>One frame of the pilot; called after each frame of the game.</summary>
-    public void Frame(GameWorld world)
-    {
-        _world = world;
-        ReleaseKeys();
-        if (Done)
-        {
-            return;
-        }
-
-        try
-        {
-            Done = !Advance();
-        }
-        catch (Exception e)
-        {
-            Failure = e.Message;
-            Done = true;
-        }
-
-        if (Done)
-        {
-            Hold("w", false);
-            _game.Exit();
-        }
-    }
-
-    /// <summary>Runs the script up to its next frame; a step that yields another sequence runs that one first. False once it has ended.</summary>
-    private bool Advance()
-    {
-        while (_script.Count > 0)
-        {
-            var top = _script.Peek();
-            if (!top.MoveNext())
-            {
-                _script.Pop();
-                continue;
-            }
-
-            if (top.Current is IEnumerator inner)
-            {
-                _script.Push(inner);
-                continue;
-            }
-
-            return true;
-        }
-
-        return false;
-    }
-
-    private IEnumerator Play()
+    protected override IEnumerator Play()
     {
         yield return Wait(1.5, "the shop to settle");
-        if (_world.FindObjectOfType<ConsentForm>() is { IsOpen: true })
+        if (World.FindObjectOfType<ConsentForm>() is { IsOpen: true })
         {
             yield return Click(HouseAdLayout.ConsentButtonName);
         }
 
-        yield return Until(() => _world.UI.MouseLookWanted, 2, "the pointer to be captured for looking");
+        yield return Until(() => World.UI.MouseLookWanted, 2, "the pointer to be captured for looking");
         yield return WalkInto(BoxGeneratorHandler.instance!.GameObject, () => BoxGeneratorHandler.instance!.isAlreadyIn);
         yield return Wait(0.3, "the screen");
         Note("terminal");
@@ -131,7 +49,7 @@ internal sealed class StockSidePilot
         }
 
         yield return Until(() => !BoxGeneratorHandler.instance!.isAlreadyIn, 4, "the terminal's screen to close");
-        var box = _world.FindObjectOfType<BoxHandler>() ?? throw new InvalidOperationException("no box was delivered");
+        var box = World.FindObjectOfType<BoxHandler>() ?? throw new InvalidOperationException("no box was delivered");
         Note("bought");
 
         yield return Walk([.. TerminalToDeliveries, box.Transform.Position - new Vector3(1.6f, 0f, 0f)]);
@@ -141,11 +59,11 @@ internal sealed class StockSidePilot
         Note("picked");
 
         yield return Walk(DeliveriesToDoorway);
-        yield return AimAt(_world.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
+        yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
         Tap("f");
         yield return Wait(1.2, "the east leaf to shut");
         yield return Walk([ShelfSpot]);
-        yield return AimAt(_world.FindIncludingInactive(Section)!);
+        yield return AimAt(World.FindIncludingInactive(Section)!);
         yield return Until(() => Probe.FillButton!.GameObject.ActiveSelf, 1, "Fill to be offered");
         yield return Wait(0.3, "the carried box to settle in the hands");
         yield return Shoot("carry", CarriedBoxPixels(box));
@@ -157,266 +75,27 @@ internal sealed class StockSidePilot
         Tap("Right");
         yield return Wait(0.2, "the price to step");
         yield return Drag(gameplay.PrizeSlider!, gameplay.PrizeSlider!.Value + 1f);
-        yield return Shoot("price", Pixels(gameplay.PrizePopup!) + " confirm " + Pixels(_world.FindIncludingInactive(PricePopupSceneData.ConfirmName)!));
+        yield return Shoot("price", Pixels(gameplay.PrizePopup!) + " confirm " + Pixels(World.FindIncludingInactive(PricePopupSceneData.ConfirmName)!));
         Tap("Return");
         yield return Until(() => !gameplay.PrizePopup!.ActiveSelf, 1, "the price card to close");
-        Console.WriteLine("result price " + _world.FindIncludingInactive(Section)!.GetComponent<RackHandler>()!.prizeValue);
+        Console.WriteLine("result price " + World.FindIncludingInactive(Section)!.GetComponent<RackHandler>()!.prizeValue);
 
-        yield return AimAt(_world.FindIncludingInactive(ShopFixtures.BinName)!);
+        yield return AimAt(World.FindIncludingInactive(ShopFixtures.BinName)!);
         Tap("r");
         yield return Until(() => box.GameObject.IsDestroyed, 4, "the box to go into the bin");
         Note("thrown");
 
         yield return Walk([Doorway]);
-        yield return AimAt(_world.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
+        yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
         Tap("f");
         yield return Wait(1.2, "the east leaf to open");
-        yield return AimAt(_world.FindIncludingInactive(DoorsSceneData.SignName)!);
+        yield return AimAt(World.FindIncludingInactive(DoorsSceneData.SignName)!);
         Tap("f");
         yield return Until(() => DoorSignHandler.instance!.isShopOpen, 1, "the shop to open");
         Console.WriteLine("result open " + DoorSignHandler.instance!.isShopOpen);
-        Console.WriteLine("result leaf " + _world.FindIncludingInactive(DoorsSceneData.EastLeafName)!.GetComponent<DoorHandler>()!.state);
-    }
-
-    private static RayCastingThing Probe => RayCastingThing.instace ?? throw new InvalidOperationException("no aim probe");
-
-    private Transform Player => _world.FindWithTag(GameTags.Player)[0].Transform;
-
-    private FirstPersonController Controller => Player.GameObject.GetComponent<FirstPersonController>()!;
-
-    private double Now => _world.Time.UnscaledTime;
-
-    private void Note(string step) => Console.WriteLine($"step {step} {Now.ToString("0.00", CultureInfo.InvariantCulture)}");
-
-    private IEnumerator Wait(double seconds, string what) => Until(() => false, seconds, what, timeoutFails: false);
-
-    private IEnumerator Until(Func<bool> condition, double seconds, string what, bool timeoutFails = true)
-    {
-        var end = Now + seconds;
-        while (!condition())
-        {
-            if (Now >= end)
-            {
-                if (timeoutFails)
-                {
-                    throw new InvalidOperationException($"waited {seconds} s for {what}");
-                }
-
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
-
-    /// <summary>Walks through the points in turn: turns the view towards each with the mouse and holds W while facing it.</summary>
-    private IEnumerator Walk(Vector3[] route, Func<bool>? arrived = null)
-    {
-        foreach (var point in route)
-        {
-            var end = Now + 20;
-            while (Flat(Player.Position - point).Length() > 0.35f && arrived?.Invoke() != true)
-            {
-                if (Now > end)
-                {
-                    throw new InvalidOperationException($"stuck at {Player.Position} on the way to {point}");
-                }
-
-                var delta = Turn(point, level: true);
-                Hold("w", MathF.Abs(delta) < 25f);
-                yield return null;
-            }
-        }
-
-        Hold("w", false);
-    }
-
-    /// <summary>Walks into a thing's trigger volume until <paramref name="noticed"/> says the thing noticed.</summary>
-    private IEnumerator WalkInto(GameObject thing, Func<bool> noticed)
-    {
-        var volume = thing.GetComponentInChildren<Collider>()!.Bounds.Center;
-        yield return Walk([volume with { Y = 0f }], noticed);
-    }
-
-    /// <summary>Turns the view with the mouse until the aim probe rests on the thing.</summary>
-    private IEnumerator AimAt(GameObject thing)
-    {
-        var end = Now + 5;
-        var steady = 0;
-        while (steady < 3)
-        {
-            if (Now > end)
-            {
-                throw new InvalidOperationException($"could not aim at {thing.Name}; the aim rests on {Probe.AimedAt?.Name ?? "nothing"}");
-            }
-
-            var target = Middle(thing);
-            Turn(target, level: false);
-            steady = Probe.AimedAt is { } aimed && aimed.Transform.IsChildOf(thing.Transform) ? steady + 1 : 0;
-            yield return null;
-        }
-    }
-
-    /// <summary>Moves the mouse to turn towards a point; returns the turn still to go about the vertical, in degrees.</summary>
-    private float Turn(Vector3 point, bool level)
-    {
-        var view = Controller.View!;
-        var to = point - view.Position;
-        var forward = Player.Forward;
-        var yaw = EulerMath.DeltaAngle(Deg(MathF.Atan2(forward.X, forward.Z)), Deg(MathF.Atan2(to.X, to.Z)));
-        var pitch = (level ? 0f : Deg(MathF.Atan2(to.Y, Flat(to).Length()))) - Controller.Pitch;
-        var dx = Math.Clamp((int)MathF.Round(yaw / DegreesPerPixel), -MaxPixelsPerFrame, MaxPixelsPerFrame);
-        var dy = Math.Clamp((int)MathF.Round(-pitch / DegreesPerPixel), -MaxPixelsPerFrame, MaxPixelsPerFrame);
-        if (dx != 0 || dy != 0)
-        {
-            _x.MoveBy(dx, dy);
-        }
-
-        return yaw;
-    }
-
-    /// <summary>Clicks a button on screen with the mouse.</summary>
-    private IEnumerator Click(string name)
-    {
-        var (x, y) = Centre(UILayout.GetRect(_world.FindIncludingInactive(name)!));
-        _x.MoveTo(x, y);
-        yield return null;
-        _x.Button(1, true);
-        yield return null;
-        yield return null;
-        _x.Button(1, false);
-        yield return null;
-    }
-
-    /// <summary>Drags a slider's handle with the mouse to where it shows <paramref name="value"/>.</summary>
-    private IEnumerator Drag(Slider slider, float value)
-    {
-        var track = UILayout.GetRect(slider.GameObject);
-        var screen = _world.UI.Screen;
-        var from = screen.CanvasToWindow(new Vector2(slider.HandleX(track), track.Center.Y));
-        var to = screen.CanvasToWindow(new Vector2(slider.PositionOf(value, track), track.Center.Y));
-        _x.MoveTo((int)from.X, (int)from.Y);
-        yield return null;
-        _x.Button(1, true);
-        yield return null;
-        for (var i = 1; i <= 6; i++)
-        {
-            var at = Vector2.Lerp(from, to, i / 6f);
-            _x.MoveTo((int)at.X, (int)at.Y);
-            yield return null;
-        }
-
-        _x.Button(1, false);
-        yield return null;
-    }
-
-    /// <summary>Presses F12 and waits for the picture; prints its path with what should be where in it.</summary>
-    private IEnumerator Shoot(string name, string expected)
-    {
-        var before = _world.Log.Entries.Count;
-        Tap("F12");
-        string? path = null;
-        yield return Until(() => (path = Saved(before)) is not null, 3, "the screenshot " + name);
-        Console.WriteLine($"shot {name} {path} {expected}");
-    }
-
-    private string? Saved(int from)
-    {
-        const string prefix = "Screenshot saved: ";
-        var entries = _world.Log.Entries;
-        for (var i = from; i < entries.Count; i++)
-        {
-            if (entries[i].Message.StartsWith(prefix, StringComparison.Ordinal))
-            {
-                return entries[i].Message[prefix.Length..];
-            }
-        }
-
-        return null;
+        Console.WriteLine("result leaf " + World.FindIncludingInactive(DoorsSceneData.EastLeafName)!.GetComponent<DoorHandler>()!.state);
     }
 
     /// <summary>The window pixels the carried box's body covers, as "x0 y0 x1 y1".</summary>
-    private string CarriedBoxPixels(BoxHandler box)
-    {
-        var camera = _world.FindObjectOfType<Camera>()!;
-        var screen = _world.UI.Screen;
-        var (view, projection) = SceneRenderer.CameraMatrices(camera, screen.WindowWidth / (float)screen.WindowHeight);
-        var matrix = view * projection;
-        var bounds = box.GetComponent<BoxCollider>()!.Bounds;
-        var (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var p = Microsoft.Xna.Framework.Vector4.Transform(new Microsoft.Xna.Framework.Vector4(RenderSpace.Point(corner), 1f), matrix);
-            var x = ((p.X / p.W * 0.5f) + 0.5f) * screen.WindowWidth;
-            var y = (0.5f - (p.Y / p.W * 0.5f)) * screen.WindowHeight;
-            (x0, y0, x1, y1) = (MathF.Min(x0, x), MathF.Min(y0, y), MathF.Max(x1, x), MathF.Max(y1, y));
-        }
-
-        return FormattableString.Invariant($"{(int)x0} {(int)y0} {(int)x1} {(int)y1}");
-    }
-
-    /// <summary>The window pixels a UI element covers, as "x0 y0 x1 y1".</summary>
-    private string Pixels(GameObject element)
-    {
-        var rect = UILayout.GetRect(element);
-        var screen = _world.UI.Screen;
-        var a = screen.CanvasToWindow(new Vector2(rect.X, rect.Top));
-        var b = screen.CanvasToWindow(new Vector2(rect.Right, rect.Bottom));
-        return FormattableString.Invariant($"{(int)a.X} {(int)a.Y} {(int)b.X} {(int)b.Y}");
-    }
-
-    private (int X, int Y) Centre(CanvasRect rect)
-    {
-        var p = _world.UI.Screen.CanvasToWindow(rect.Center);
-        return ((int)p.X, (int)p.Y);
-    }
-
-    private static Vector3 Middle(GameObject thing)
-    {
-        foreach (var collider in thing.GetComponentsInChildren<Collider>())
-        {
-            if (!collider.IsTrigger && collider.IsActiveAndEnabled)
-            {
-                return collider.Bounds.Center;
-            }
-        }
-
-        return thing.Transform.Position;
-    }
-
-    private void Tap(string key)
-    {
-        _x.Key(key, true);
-        _releases.Add((_world.Time.FrameCount + 3, key));
-    }
-
-    private void Hold(string key, bool down)
-    {
-        if (down != _walking || key != "w")
-        {
-            _x.Key(key, down);
-        }
-
-        if (key == "w")
-        {
-            _walking = down;
-        }
-    }
-
-    private void ReleaseKeys()
-    {
-        for (var i = _releases.Count - 1; i >= 0; i--)
-        {
-            if (_world.Time.FrameCount >= _releases[i].Frame)
-            {
-                _x.Key(_releases[i].Key, false);
-                _releases.RemoveAt(i);
-            }
-        }
-    }
-
-    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
-
-    private static float Deg(float radians) => radians * (180f / MathF.PI);
+    private string CarriedBoxPixels(BoxHandler box) => BoundsPixels(box.GetComponent<BoxCollider>()!.Bounds);
 }

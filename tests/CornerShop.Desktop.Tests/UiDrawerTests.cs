@@ -71,6 +71,58 @@ public sealed class UiDrawerTests
         Assert.Contains(Enumerable.Range(0, 20 * 60).Select(i => pixels[((163 + (i / 60)) * 640) + 238 + (i % 60)]), p => p.R < 200);
     }
 
+    [DisplayFact]
+    public void A_label_puts_its_lines_at_the_top_middle_or_bottom_of_its_rectangle()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        TextVerticalAlign[] aligns = [TextVerticalAlign.Top, TextVerticalAlign.Middle, TextVerticalAlign.Bottom];
+        for (var i = 0; i < aligns.Length; i++)
+        {
+            // Three tall columns, canvas x 100..500, 700..1100, 1300..1700 and y 100..1000.
+            var column = UiKit.Rect("Column" + i, canvas.Transform, new Vector2(0f, 0f), new Vector2(400f, 900f), new Vector2(100f + (600f * i), 100f));
+            column.AddComponent<Panel>().Color = EngineColor.White;
+            var label = UiKit.Label("Text", column.Transform, new Vector2(0.5f, 0.5f), new Vector2(400f, 900f), Vector2.Zero, "MMM", 100f, EngineColor.Black);
+            label.VerticalAlignment = aligns[i];
+        }
+
+        var pixels = Render(host.World);
+
+        // At half scale each column is 200 pixels wide and 450 tall, from pixel row 40 to 490; a line is 50 tall.
+        static bool Inked(List<XnaColor> region) => region.Exists(p => p.R < 80);
+        for (var i = 0; i < aligns.Length; i++)
+        {
+            var x = 50 + (300 * i);
+            var (top, middle, bottom) = (Region(pixels, x, 50, 200, 40), Region(pixels, x, 245, 200, 40), Region(pixels, x, 445, 200, 40));
+            Assert.Equal((aligns[i] == TextVerticalAlign.Top, aligns[i] == TextVerticalAlign.Middle, aligns[i] == TextVerticalAlign.Bottom), (Inked(top), Inked(middle), Inked(bottom)));
+        }
+    }
+
+    [DisplayFact]
+    public void Key_badges_stay_readable_on_a_light_button_and_go_under_a_round_one()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var row = UiKit.Rect("Row", canvas.Transform, new Vector2(0f, 0f), new Vector2(600f, 300f), new Vector2(100f, 600f)).AddComponent<Button>();
+        row.NormalColor = EngineColor.White;
+        row.Shortcut = InputAction.Back;
+        var round = UiKit.Rect("Gear", canvas.Transform, new Vector2(0f, 0f), new Vector2(200f, 200f), new Vector2(1200f, 600f)).AddComponent<Button>();
+        round.NormalColor = EngineColor.White;
+        round.CornerRadius = 100f;
+        round.Shortcut = InputAction.Back;
+
+        var pixels = Render(host.World);
+
+        // The row covers pixels (50..350, 90..240): the pad's disc, left of the key's badge in its top right, is dark on white.
+        Assert.Contains(Region(pixels, 296, 95, 10, 13), p => p.R < 150);
+
+        // The round button covers pixels (600..700, 140..240): nothing in the bare corner of its box, the badges' text just below it.
+        Assert.All(Region(pixels, 686, 142, 12, 10), p => Assert.True(p.R < 100, $"{p} in the round button's corner"));
+        Assert.Contains(Region(pixels, 620, 243, 60, 20), p => p.R > 150);
+    }
+
     private static XnaColor At(XnaColor[] pixels, int x, int y) => pixels[(y * Width) + x];
 
     private static List<XnaColor> Region(XnaColor[] pixels, int x, int y, int w, int h)

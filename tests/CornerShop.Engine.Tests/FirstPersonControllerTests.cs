@@ -139,6 +139,26 @@ public sealed class FirstPersonControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_pitch_set_from_outside_tilts_the_view_within_the_limit_and_look_input_turns_on_from_there()
+    {
+        var player = Player(Vector3.Zero);
+        _host.Step();
+        var view = player.View!;
+
+        player.SetPitch(-30f);
+        Assert.Equal(-30f, player.Pitch, 0.01f);
+        Assert.Equal(MathF.Sin(-30f * MathF.PI / 180f), view.Forward.Y, 0.001f);
+
+        player.LookInput = new Vector2(0f, 10f);
+        _host.Step();
+        player.LookInput = Vector2.Zero;
+        Assert.Equal(-20f, player.Pitch, 0.01f);
+
+        player.SetPitch(-120f);
+        Assert.Equal(-80f, player.Pitch, 0.01f);
+    }
+
+    [Fact]
     public void The_player_falls_to_the_floor_and_walks_down_a_low_step()
     {
         SolidBox("platform", new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 2f));

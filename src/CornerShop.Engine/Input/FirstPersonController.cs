@@ -81,6 +81,14 @@ public sealed class FirstPersonController : Component
         Velocity = Vector3.Zero;
     }
 
+    /// <summary>Tilts the view to <paramref name="degrees"/> (positive looks up), held within ±<see cref="MaxPitch"/>; later look input turns on from there.</summary>
+    public void SetPitch(float degrees)
+    {
+        _pitch = Math.Clamp(degrees, -MaxPitch, MaxPitch);
+        _pitchRead = true;
+        View?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_pitch * Deg);
+    }
+
     /// <inheritdoc/>
     protected internal override void Awake()
     {

@@ -3,7 +3,7 @@ using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Engine.UI;
 
-/// <summary>A text label, vertically centred in its rectangle.</summary>
+/// <summary>A text label in its rectangle: vertically centred unless told otherwise.</summary>
 public sealed class Label : Component
 {
     /// <summary>The text shown.</summary>
@@ -17,6 +17,9 @@ public sealed class Label : Component
 
     /// <summary>Horizontal placement of each line in the rectangle.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    /// <summary>Vertical placement of the lines in the rectangle.</summary>
+    public TextVerticalAlign VerticalAlignment { get; set; } = TextVerticalAlign.Middle;
 
     /// <summary>Breaks long text into lines that fit the rectangle's width.</summary>
     public bool Wrap { get; set; }

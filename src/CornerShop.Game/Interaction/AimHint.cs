@@ -1,5 +1,6 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Checkout;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -8,7 +9,7 @@ namespace CornerShop.Game.Interaction;
 
 /// <summary>
 /// One line under the crosshair naming what the aim probe is aimed at: a box's goods and how many are left,
-/// a shelf's goods, fill and price, the bin, a door. The text is only rebuilt when what it says changes.
+/// a shelf's goods, fill and price, the bin, a door, an item on the counter, a place of the cash drawer. The text is only rebuilt when what it says changes.
 /// </summary>
 public sealed class AimHint : Component
 {
@@ -58,6 +59,11 @@ public sealed class AimHint : Component
         {
             price = item.ItemPrize;
         }
+        else if (target?.GetComponent<CashBox>() is { } place)
+        {
+            count = place.isReturningPlace ? place.CashInMe.Count : -1;
+            price = place.Denomination;
+        }
     }
 
     private static string Words(GameObject target, int count, int price)
@@ -82,8 +88,10 @@ public sealed class AimHint : Component
                 return "Door";
             case GameTags.DoorSign:
                 return "Open / closed sign";
+            case GameTags.CashBox when count < 0:
+                return $"Drawer · {Money.WithSign(price)}";
             case GameTags.CashBox:
-                return "Cash drawer";
+                return count == 0 ? $"Change · no {Money.WithSign(price)} counted out" : $"Change · {count} × {Money.WithSign(price)}";
             default:
                 return "";
         }

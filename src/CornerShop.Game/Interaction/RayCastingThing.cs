@@ -75,6 +75,8 @@ public sealed partial class RayCastingThing : Component
         Listen(ThrowButton, ThrowAction);
         Listen(DoorButton, DoorAction);
         Listen(DoorSignButton, DoorSignAction);
+        Listen(ScanButton, ScanAction);
+        Listen(CashButton, CashAction);
     }
 
     /// <summary>The aim step: exactly one group of rows runs, by what was hit and the state flags.</summary>
@@ -99,7 +101,7 @@ public sealed partial class RayCastingThing : Component
         AimedAt = target;
         if (inCashRegister)
         {
-            // The checkout's scan and cash-drawer rows belong here; until then counter mode changes nothing.
+            CounterRows(tag, target);
             return;
         }
 

@@ -1,14 +1,16 @@
 using CornerShop.Engine.Core;
+using CornerShop.Game.Checkout;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Testing;
 
 /// <summary>
-/// Until the checkout counter is built, serves the customer at the front of the checkout line the way
-/// the counter will: it takes the customer and its basket's items, takes its cash halfway through, then
-/// books the items' total from the pending takings into the money and sends the customer out. Tests and
-/// benchmarks that need customers to keep coming add it to the play scene; the game itself does not.
+/// Serves the customer at the front of the checkout line with no player behind the counter, the way the
+/// counter does: it takes the customer (out of the counter's queue) and its basket's items, takes its cash
+/// halfway through, then books the items' total from the pending takings into the money and sends the
+/// customer out. Tests and benchmarks that need customers to keep coming add it to the play scene; the
+/// game itself does not.
 /// </summary>
 public sealed class CounterStandIn : Component
 {
@@ -75,6 +77,7 @@ public sealed class CounterStandIn : Component
 
         customer.itemsPicked.Clear();
         customer.Basket?.SetActive(false);
+        CashRegisterHandler.instance?.characterInCashCounter.Remove(customer.GameObject);
         return total;
     }
 

@@ -14,17 +14,6 @@ public sealed class StockSideSceneTests
 {
     private const int MilkPrice = 2;
 
-    /// <summary>From the terminal round the counter's far side to the entrance.</summary>
-    private static readonly Vector3[] TerminalToDoor = [new(1201.0f, 0f, 636.0f), new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f)];
-
-    /// <summary>Just outside the doorway, then along the shop front to the delivery area's west edge.</summary>
-    private static readonly Vector3[] DoorToDeliveries = [new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f)];
-
-    /// <summary>Back in through the doorway's west half (the player shuts the east leaf on the way), on to the shelf.</summary>
-    private static readonly Vector3[] DeliveriesToDoor = [new(1197.0f, 0f, 626.4f), new(1194.6f, 0f, 626.4f)];
-
-    private static readonly Vector3 InTheDoorway = new(1194.6f, 0f, 629.4f);
-
     [Fact]
     public void A_new_shopkeeper_buys_a_box_carries_it_in_fills_and_prices_a_shelf_throws_the_box_away_and_opens_the_shop()
     {
@@ -119,13 +108,5 @@ public sealed class StockSideSceneTests
         Assert.True(gameplay.isShopOn);
         Assert.Equal(10, tutorial.tutorialPoint);
         return money;
-    }
-
-    private static void WalkRoute(GameDriver driver, Vector3[] route)
-    {
-        foreach (var point in route)
-        {
-            Assert.True(driver.WalkPlayerTo(point, within: 0.3f), $"the player stopped at {driver.Player.Transform.Position} on the way to {point}");
-        }
     }
 }

@@ -57,7 +57,7 @@ public static class InteractionSceneData
         probe.FillButton = ContextButton(canvas, FillName, "Fill shelf", UseKey);
         probe.ThrowButton = ContextButton(canvas, ThrowName, "Throw away", ThrowKey);
         probe.ScanButton = ContextButton(canvas, ScanName, "Scan", UseKey);
-        probe.CashButton = ContextButton(canvas, CashName, "Cash", UseKey);
+        probe.CashButton = ContextButton(canvas, CashName, "Count change", UseKey);
         probe.DropButton = ContextButton(canvas, DropName, "Drop", DropKey);
         probe.DoorButton = ContextButton(canvas, DoorName, "Open / close", DoorKey);
         probe.DoorSignButton = ContextButton(canvas, DoorSignName, "Turn sign", DoorKey);
@@ -69,7 +69,8 @@ public static class InteractionSceneData
         return probe;
     }
 
-    private static Button ContextButton(Transform canvas, string name, string caption, InputAction key)
+    /// <summary>A hidden context button at its key's place, with the key and pad badges at its right end.</summary>
+    public static Button ContextButton(Transform canvas, string name, string caption, InputAction key)
     {
         var place = key switch
         {

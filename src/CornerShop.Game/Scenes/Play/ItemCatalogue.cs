@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
@@ -77,6 +78,12 @@ public static class ItemCatalogue
                 var detail = SceneKit.Shape("Detail", item.Transform, part.Shape, part.Center, part.Size, part.Color);
                 detail.Transform.LocalRotation = EulerMath.FromEuler(part.Euler);
             }
+
+            // Off on shelves and in baskets; the checkout switches it on so the aim can find the item on the counter.
+            var body = item.AddComponent<BoxCollider>();
+            body.Center = new Vector3(0f, kind.Size.Y * 0.5f, 0f);
+            body.Size = kind.Size;
+            body.Enabled = false;
 
             item.SetActive(false);
             templates[i] = item;

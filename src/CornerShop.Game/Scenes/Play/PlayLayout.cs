@@ -36,8 +36,60 @@ public static class PlayLayout
 
     /// <summary>The counter object stands where the player stands while serving, facing the customers (west).</summary>
     public static readonly Vector3 CounterStand = new(1199.7f, 0f, 640.6f);
+    public const float CounterYaw = -90f;
     public static readonly Vector3 CounterDeskCenter = new(1198.4f, 0.5f, 640.6f);
     public static readonly Vector3 CounterDeskSize = new(0.9f, 1.0f, 2.8f);
+
+    /// <summary>
+    /// The counter's volume the player walks into, in the counter's frame: close behind the desk, so that a
+    /// player walking past the counter to the terminal does not step into it by chance.
+    /// </summary>
+    public static readonly Vector3 CounterZoneCenter = new(0f, 1f, 0.1f);
+    public static readonly Vector3 CounterZoneSize = new(1.2f, 2f, 0.5f);
+
+    // The checkout's places below are in the counter's frame: x to the server's right (north), y up, z ahead (west, over the desk).
+
+    /// <summary>The height of the desk's top surface.</summary>
+    public const float CounterTopY = 1.06f;
+
+    /// <summary>
+    /// Where a customer's items are laid out (right of the server), then where scanned ones go (left): two rows of
+    /// three, all within sight of a server looking down at the counter beside the receipt on the screen's left.
+    /// </summary>
+    public static readonly IReadOnlyList<Vector3> CounterItemPlaces = CounterGrid(1f);
+    public static readonly IReadOnlyList<Vector3> ScannedItemPlaces = CounterGrid(-1f);
+
+    /// <summary>Between the two, straight ahead: items slide over it on their way to the scanned side.</summary>
+    public static readonly Vector3 ScannerPlace = new(0f, CounterTopY, 1.32f);
+    public static readonly Vector3 TillPlace = new(0f, CounterTopY, 1.66f);
+
+    /// <summary>Where the customer's cash lies on the counter while it waits for its change: beside the till, on the customer's side.</summary>
+    public static readonly Vector3 CustomerCashPlace = new(0.38f, CounterTopY + 0.001f, 1.68f);
+
+    /// <summary>
+    /// The cash drawer slides out of the desk's front towards the server. Its rail runs along the counter's z,
+    /// set back so that the tray's two fixed stops (<see cref="TrayInZ"/>, <see cref="TrayOutZ"/>) land in the desk
+    /// and in front of it, clear of the server's body.
+    /// </summary>
+    public const float TrayInZ = 640.7623f;
+    public const float TrayOutZ = 640.388f;
+    public static readonly Vector3 TrayRail = new(0f, 0.935f, 1.04f - TrayInZ);
+    public static readonly Vector3 TraySize = new(0.76f, 0.1f, 0.34f);
+
+    /// <summary>The drawer's compartments side by side, left to right; their returning places lie in a row on the desk above.</summary>
+    public const float DrawerPitch = 0.1f;
+    public const float ReturnRowZ = 0.98f;
+
+    private static IReadOnlyList<Vector3> CounterGrid(float side)
+    {
+        var places = new Vector3[6];
+        for (var i = 0; i < places.Length; i++)
+        {
+            places[i] = new Vector3(side * (0.19f + (0.18f * (i % 3))), CounterTopY, i < 3 ? 1.2f : 1.45f);
+        }
+
+        return Array.AsReadOnly(places);
+    }
 
     public static readonly Vector3 TerminalPosition = new(1203.2f, 0f, 645.3f);
     public static readonly Vector3 BinPosition = new(1184.5f, 0f, 633.6f);

@@ -56,6 +56,7 @@ public static class PlayScene
         var player = PlayerRig.Build(null, controls);
         var controller = player.GetComponent<FirstPersonController>()!;
         InteractionSceneData.Build(controller.View!);
+        CheckoutSceneData.Build(fixtures.Transform.Find(ShopFixtures.CounterName)!, controls, player, items.Transform);
         PricePopupSceneData.Build(gameplay, controls, controller);
         var terminal = fixtures.Transform.Find(ShopFixtures.TerminalName)!;
         TerminalSceneData.Build(terminal, gameplay.AllItemsInGame, controls, controller);

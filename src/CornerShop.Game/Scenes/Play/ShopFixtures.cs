@@ -18,6 +18,8 @@ public static class ShopFixtures
 {
     public const string TerminalName = "OrderingTerminal";
     public const string CounterName = "CashCounter";
+    public const string CounterDeskName = "CounterDesk";
+    public const string TillName = "Till";
     public const string BinName = "Bin";
     public const string BasketStandName = "BasketStand";
     public const string BasketVolumeName = "BasketVolume";
@@ -36,19 +38,32 @@ public static class ShopFixtures
         return root;
     }
 
-    /// <summary>The checkout: a desk, and the counter object where the player stands to serve.</summary>
+    /// <summary>
+    /// The checkout: a desk, and the counter object where the player stands to serve, facing over the desk.
+    /// The counter carries the volume the player walks into; the till and the scanner stand on the desk in its frame.
+    /// </summary>
     private static void BuildCounter(Transform parent)
     {
-        SceneKit.SolidBox("CounterDesk", parent, CounterDeskCenter, CounterDeskSize, Palette.Counter, SurfacePattern.Wood);
+        SceneKit.SolidBox(CounterDeskName, parent, CounterDeskCenter, CounterDeskSize, Palette.Counter, SurfacePattern.Wood);
         var top = CounterDeskCenter + new Vector3(0f, CounterDeskSize.Y * 0.5f + 0.03f, 0f);
         SceneKit.Shape("CounterTop", parent, PrimitiveShape.Box, top, new Vector3(CounterDeskSize.X + 0.12f, 0.06f, CounterDeskSize.Z + 0.12f), Palette.CounterTop, isStatic: true);
-        SceneKit.Shape("Scanner", parent, PrimitiveShape.Box, top + new Vector3(0.1f, 0.06f, -0.9f), new Vector3(0.3f, 0.08f, 0.3f), Palette.Terminal, isStatic: true);
-        SceneKit.Shape("ScannerGlass", parent, PrimitiveShape.Box, top + new Vector3(0.1f, 0.105f, -0.9f), new Vector3(0.2f, 0.01f, 0.2f), Palette.Basket, isStatic: true);
-        SceneKit.Shape("Till", parent, PrimitiveShape.Box, top + new Vector3(0.25f, 0.15f, 0.6f), new Vector3(0.35f, 0.25f, 0.4f), Palette.Terminal, isStatic: true);
 
         var counter = SceneKit.Empty(CounterName, parent, CounterStand);
-        counter.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.5f);
-        SceneKit.Trigger("CounterZone", counter.Transform, new Vector3(0f, 1f, 0f), new Vector3(1.4f, 2f, 1.2f));
+        var c = counter.Transform;
+        c.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, CounterYaw * (MathF.PI / 180f));
+        var zone = counter.AddComponent<BoxCollider>();
+        zone.Center = CounterZoneCenter;
+        zone.Size = CounterZoneSize;
+        zone.IsTrigger = true;
+
+        SceneKit.Shape("Scanner", c, PrimitiveShape.Box, ScannerPlace + new Vector3(0f, 0.01f, 0f), new Vector3(0.2f, 0.02f, 0.2f), Palette.Terminal, isStatic: true);
+        SceneKit.Shape("ScannerGlass", c, PrimitiveShape.Box, ScannerPlace + new Vector3(0f, 0.0205f, 0f), new Vector3(0.14f, 0.001f, 0.14f), Palette.Basket.Shade(0.5f), isStatic: true);
+        var till = SceneKit.Empty(TillName, c, TillPlace);
+        SceneKit.Shape("TillBody", till.Transform, PrimitiveShape.Box, new Vector3(0f, 0.09f, 0f), new Vector3(0.44f, 0.18f, 0.2f), Palette.Terminal, isStatic: true);
+        var display = SceneKit.Shape("TillDisplay", till.Transform, PrimitiveShape.Box, new Vector3(0f, 0.26f, 0.02f), new Vector3(0.3f, 0.14f, 0.02f), Palette.TerminalScreen, isStatic: true);
+        display.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f);
+        display.GetComponent<MeshRenderer>()!.Unlit = true;
+        SceneKit.Shape("TillNeck", till.Transform, PrimitiveShape.Box, new Vector3(0f, 0.2f, 0.03f), new Vector3(0.06f, 0.06f, 0.04f), Palette.Terminal, isStatic: true);
     }
 
     private static void BuildTerminal(Transform parent)

@@ -1,0 +1,120 @@
+using System.Numerics;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Storage;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
+using static CornerShop.Game.Tests.Interaction.Hands;
+
+namespace CornerShop.Game.Tests.Checkout;
+
+public sealed class DayOneSceneTests
+{
+    private const int MilkPrice = 2;
+    private const int SellingPrice = MilkPrice + 1;
+    private const int BoxCost = 8 * MilkPrice;
+
+    [Fact]
+    public void A_new_shopkeeper_plays_day_one_by_hand_from_buying_stock_to_serving_both_customers_with_exact_change_and_starts_day_two()
+    {
+        var store = new MemoryStore();
+        using var driver = GameDriver.StartAndPlay(store);
+        var gameplay = driver.Find<Gameplay>()!;
+        Assert.Equal(2, gameplay.counterForCustomer);
+
+        driver.Step("buy a box of milk at the terminal", () =>
+        {
+            driver.OpenTerminal();
+            driver.OrderBoxes("Milk", 1);
+            driver.PressPurchase();
+            driver.AdvanceUntil(() => !driver.Terminal.isAlreadyIn, 3, "the terminal's screen to close");
+        });
+        driver.Step("sit through the loading cover the purchase brings", driver.WaitForLoadingCover);
+        var box = Assert.Single(driver.FindAll<BoxHandler>());
+
+        driver.Step("fetch it from the deliveries", () =>
+        {
+            WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]);
+            Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f));
+        });
+        PickUp(driver, box);
+        driver.Step("carry it in, shutting the east door behind and opening it again as the tutorial asks", () =>
+        {
+            WalkRoute(driver, DeliveriesToDoor);
+            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            driver.AimAt(DoorsSceneData.EastLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+            driver.Advance(1.05);
+            driver.AimAt(DoorsSceneData.EastLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+            driver.Advance(1.05);
+        });
+        WalkToShelf(driver);
+        Fill(driver, LowSection);
+        driver.Step("price it a dollar over the market price", () =>
+        {
+            driver.AdvanceUntil(() => gameplay.PrizePopup!.ActiveSelf, 3, "the price popup");
+            driver.PressDirection(new Vector2(1f, 0f));
+            driver.Press(InputAction.Confirm);
+        });
+        Assert.Equal(SellingPrice, Rack(driver, LowSection).prizeValue);
+
+        driver.Step("throw the empty box away", () =>
+        {
+            driver.AimAt(ShopFixtures.BinName);
+            driver.Press(InteractionSceneData.ThrowKey);
+            driver.Advance(3.1);
+        });
+        driver.Step("open the shop", () =>
+        {
+            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            driver.AimAt(DoorsSceneData.SignName);
+            driver.Press(InteractionSceneData.DoorKey);
+        });
+        Assert.True(gameplay.isShopOn);
+
+        var stage = new CounterStage(driver, gameplay);
+        stage.StepIn();
+        var paid = new List<int>();
+        for (var n = 1; n <= 2; n++)
+        {
+            driver.Step($"wait for customer {n} at the counter", () =>
+                driver.AdvanceUntil(() => stage.Counter is { currentCharacter: not null, itemInCash.Count: > 0 }, 240, $"customer {n}'s goods on the counter"));
+            stage.ScanAll();
+            stage.UntilPaying();
+            paid.Add(stage.Counter.CollectedPrize);
+            Assert.Empty(stage.Counter.itemInCash);
+            stage.GiveExactChange();
+            driver.Step($"complete customer {n}", () => driver.Press(CheckoutHud.CompletedKey));
+        }
+
+        var takings = paid[0] + paid[1];
+        Assert.All(paid, total => Assert.Equal(0, total % SellingPrice));
+        var money = 200 - BoxCost + takings;
+        Assert.True(gameplay.DayEndPopup!.ActiveSelf, "the day did not end with the second customer served");
+        Assert.Equal("2", gameplay.customerServedText!.Text);
+        Assert.Equal($"{takings - BoxCost}$", gameplay.profitText!.Text);
+        Assert.Equal($"{BoxCost}$", gameplay.expenseText!.Text);
+        Assert.Equal($"{money}$", gameplay.cashremainingText!.Text);
+        Assert.Equal(money, driver.Read(SaveKeys.Currency));
+        var unpaid = driver.Read(SaveKeys.CashEarn);
+        var left = 8 - (takings / SellingPrice) - (unpaid / SellingPrice);
+
+        driver.Step("start the next day once the loading cover and its advert have gone", () =>
+        {
+            driver.WaitForLoadingCover();
+            driver.PressButton(PlayHud.NextDayName);
+            driver.AdvanceUntil(() => Gameplay.Instance is { } next && next != gameplay, 3, "the next day");
+            driver.Step();
+        });
+        Assert.Equal(2, driver.Read(SaveKeys.Day));
+        Assert.Equal(4, Gameplay.Instance!.counterForCustomer);
+        Assert.Equal(money + unpaid, driver.Read(SaveKeys.Currency));
+        Assert.Equal(0, driver.Read(SaveKeys.CashEarn));
+        Assert.Equal(1, driver.Read(SaveKeys.TutorialComplete));
+        Assert.Equal(left, driver.Read(SaveKeys.ItemCount(LowSection)));
+        Assert.Equal(SellingPrice, driver.Read(SaveKeys.ItemPrize(LowSection)));
+    }
+}
