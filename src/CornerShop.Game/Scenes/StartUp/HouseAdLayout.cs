@@ -119,6 +119,9 @@ public static class HouseAdLayout
         var close = Button(CloseButtonName, panel, TopRight, new Vector2(400f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
         close.Shortcut = InputAction.Back;
         Colour(close, Palette.UiDark);
+
+        // "Close in 5" is nearly as wide as the button: keep it clear of the key badges in the corner.
+        CaptionLeftOfKeys(close, 110f);
         card.CloseButton = close;
         card.CloseCaption = close.GetComponentInChildren<Label>();
 
