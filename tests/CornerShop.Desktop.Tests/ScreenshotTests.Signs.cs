@@ -56,7 +56,7 @@ public sealed partial class ScreenshotTests
 
         // The marker bobs: take the whole height it sweeps.
         var (mx0, my0, mx1, my1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
-        foreach (var part in new[] { "Head", "Shaft" })
+        foreach (var part in new[] { "Head", "Shaft", "HeadRim", "ShaftRim" })
         {
             foreach (var lift in new[] { -0.12f, 0.12f })
             {

@@ -17,7 +17,13 @@ public sealed class TutorialHandler : Component
     public GameObject? TextPanel;
     public int tutorialPoint;
 
-    protected override void Awake() => instance = this;
+    // The starting step is read at creation, not on the first frame: a step done in the scene's first
+    // frame (trigger events come before first-frame steps) must advance from it and not be undone.
+    protected override void Awake()
+    {
+        instance = this;
+        tutorialPoint = World.Store.Read(SaveKeys.TutorialPoint);
+    }
 
     protected override void OnDestroy()
     {
@@ -27,13 +33,9 @@ public sealed class TutorialHandler : Component
         }
     }
 
-    protected override void Start()
-    {
-        tutorialPoint = World.Store.Read(SaveKeys.TutorialPoint);
-        checkState();
-    }
+    protected override void Start() => checkState();
 
-    /// <summary>Shows the step the tutorial waits for, unless it is finished.</summary>
+    /// <summary>Shows the step the tutorial waits for, and only that one, unless it is finished.</summary>
     public void checkState()
     {
         if (IsFinished)
@@ -41,6 +43,7 @@ public sealed class TutorialHandler : Component
             return;
         }
 
+        setOtherDeactive();
         ShowStep(tutorialPoint);
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
@@ -6,6 +8,7 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
+using static CornerShop.Game.Tests.Presentation.TutorialView;
 
 namespace CornerShop.Game.Tests.Presentation;
 
@@ -13,8 +16,6 @@ namespace CornerShop.Game.Tests.Presentation;
 // cannot do yet: these tests make the reports themselves.
 public sealed class TutorialSceneTests
 {
-    private const int Steps = 14;
-
     [Fact]
     public void A_fresh_store_shows_step_0_with_its_marker_over_the_ordering_terminal()
     {
@@ -27,6 +28,77 @@ public sealed class TutorialSceneTests
         Assert.Equal(terminal.Z, marker.Z, 0.001f);
         Assert.InRange(marker.Y - terminal.Y, 1.9f, 3f);
         Assert.Equal(TutorialSceneData.Instructions[0], PanelText(driver, 0));
+    }
+
+    [Fact]
+    public void A_step_done_in_the_play_scenes_very_first_frame_counts_and_only_the_next_step_shows()
+    {
+        // A player cannot walk anywhere before the first frame, so the body is stood in the terminal's
+        // volume directly: the volume reports the entry in that frame's trigger phase, before the
+        // tutorial's own first-frame step.
+        using var driver = GameDriver.StartAt(SceneIndex.Play);
+        driver.Player.Transform.Position = driver.Object(TerminalSceneData.ZoneName).Transform.Position with { Y = 0f };
+        driver.Step();
+
+        Assert.True(driver.Terminal.isAlreadyIn);
+        AssertShowing(driver, 1);
+
+        driver.Step("sit through the loading cover", driver.WaitForLoadingCover);
+        AssertShowing(driver, 1);
+        driver.Step("count a box of milk", () => driver.CountBoxes("Milk", 1));
+        AssertShowing(driver, 2);
+    }
+
+    [Theory]
+    [InlineData(0, ShopFixtures.TerminalName)]
+    [InlineData(3, ShopFixtures.TerminalName)]
+    [InlineData(4, ShopFixtures.DeliveryAreaName)]
+    [InlineData(5, DoorsSceneData.WestLeafName)]
+    [InlineData(6, ShelfUnits.UnitPrefix + "1")]
+    [InlineData(8, ShopFixtures.BinName)]
+    [InlineData(9, DoorsSceneData.SignName)]
+    [InlineData(10, ShopFixtures.CounterName)]
+    public void A_marker_points_at_the_thing_its_step_names_and_never_touches_it(int step, string thing)
+    {
+        using var driver = StartPlay();
+        var arrow = Indicator(driver, step).Transform.Find("Arrow")!;
+        var head = arrow.Find("HeadRim")!;
+        var points = Vector3.Transform(-Vector3.UnitY, arrow.Rotation);
+        var target = driver.Object(thing);
+
+        // What the arrow's line meets first: something solid, or on the way there a volume of the thing
+        // (the delivery area, the counter's place); the first solid must be the thing when no volume is.
+        Assert.True(driver.World.Physics.Raycast(head.Position, points, out var hit, 3f), $"step {step}'s marker points at nothing");
+        var onTheThing = hit.Collider.Transform == target.Transform || hit.Collider.Transform.IsChildOf(target.Transform);
+        Assert.True(onTheThing || CrossesVolumeOf(target, head.Position, points, hit.Distance), $"step {step}'s marker points at '{hit.Collider.GameObject.Name}'");
+
+        // The head's tip, dark rim and all, at the near end of the bob, stays short of anything solid.
+        var bob = arrow.GameObject.GetComponent<TutorialMarker>()!.bobHeight * arrow.Parent!.LossyScale.Y;
+        var tip = (head.LossyScale.X * MathF.Sqrt(2f) * 0.5f) + bob;
+        Assert.True(hit.Distance > tip + 0.02f, $"step {step}'s marker touches '{hit.Collider.GameObject.Name}'");
+        if (onTheThing)
+        {
+            Assert.True(hit.Distance < 1f, $"step {step}'s marker floats {hit.Distance:0.00} m from the thing");
+        }
+    }
+
+    private static bool CrossesVolumeOf(GameObject thing, Vector3 from, Vector3 direction, float length)
+    {
+        foreach (var collider in thing.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (collider.IsTrigger || !collider.Enabled)
+            {
+                for (var d = 0f; d <= length; d += 0.01f)
+                {
+                    if (collider.Bounds.Contains(from + (direction * d)))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
     }
 
     [Theory]
@@ -119,29 +191,4 @@ public sealed class TutorialSceneTests
 
     private static string PanelText(GameDriver driver, int step) =>
         Panel(driver, step).Transform.Find("Instruction")!.GameObject.GetComponent<Label>()!.Text;
-
-    private static GameObject Indicator(GameDriver driver, int step) => driver.Object(TutorialSceneData.IndicatorPrefix + step);
-
-    private static GameObject Panel(GameDriver driver, int step) => driver.Object(TutorialSceneData.PanelPrefix + step);
-
-    private static void AssertShowing(GameDriver driver, int shown)
-    {
-        Assert.Equal(shown, TutorialHandler.instance!.tutorialPoint);
-        Assert.True(driver.Object(TutorialSceneData.TextPanelName).ActiveInHierarchy);
-        for (var step = 0; step < Steps; step++)
-        {
-            Assert.Equal(step == shown, Indicator(driver, step).ActiveInHierarchy);
-            Assert.Equal(step == shown, Panel(driver, step).ActiveInHierarchy);
-        }
-    }
-
-    private static void AssertNothingShown(GameDriver driver)
-    {
-        Assert.False(driver.Object(TutorialSceneData.TextPanelName).ActiveSelf);
-        for (var step = 0; step < Steps; step++)
-        {
-            Assert.False(Indicator(driver, step).ActiveSelf);
-            Assert.False(Panel(driver, step).ActiveSelf);
-        }
-    }
 }

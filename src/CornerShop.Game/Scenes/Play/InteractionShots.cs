@@ -94,7 +94,8 @@ public static class InteractionShots
         Pick(NewBox(world));
     }
 
-    private static BoxHandler NewBox(GameWorld world)
+    /// <summary>A new box of milk dropped into the delivery area, as a purchase brings it.</summary>
+    internal static BoxHandler NewBox(GameWorld world)
     {
         var gameplay = world.FindObjectOfType<Gameplay>()!;
         gameplay.GenerateNewBox(Milk, ItemCatalogue.Kinds[Milk].WholesalePrice, gameplay.AllItemsInGame[Milk].GetComponent<ItemHandler>()!.ItemSprite);
@@ -102,7 +103,8 @@ public static class InteractionShots
         return boxes[^1];
     }
 
-    private static void Pick(BoxHandler box)
+    /// <summary>The box lifted into the player's hands, as the pick-up button does.</summary>
+    internal static void Pick(BoxHandler box)
     {
         var probe = RayCastingThing.instace!;
         probe.pickableObject = box.GameObject;
@@ -110,7 +112,7 @@ public static class InteractionShots
     }
 
     /// <summary>Stands the player at <paramref name="feet"/> with the view turned straight at <paramref name="point"/>.</summary>
-    private static void LookAt(GameWorld world, Vector3 feet, Vector3 point)
+    internal static void LookAt(GameWorld world, Vector3 feet, Vector3 point)
     {
         var player = world.FindWithTag(GameTags.Player)[0].Transform;
         var to = point - (feet + new Vector3(0f, PlayLayout.PlayerEyeHeight, 0f));

@@ -54,8 +54,12 @@ public static class PlayShots
         InteractionShots.Register(registry);
         CheckoutShots.Register(registry);
 
-        // Last: these stock every shelf, which the moments above do not expect.
+        // These stock every shelf, which the moments above do not expect. The customers' moments play the
+        // day out on the run's one random stream, so the moments before them must not change what it draws.
         CustomerShots.Register(registry);
+
+        // After the customers: each of these leaves a carried box behind in the saved boxes.
+        TutorialShots.Register(registry);
     }
 
     /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>

@@ -26,19 +26,19 @@ public static class TutorialSceneData
     public static readonly IReadOnlyList<string> Instructions =
     [
         "Walk up to the ordering terminal to order stock.",
-        "Tap + on an item to choose how many boxes to buy.",
-        "Tap Add to Truck to put those boxes in your cart.",
-        "Tap Purchase. Your boxes arrive in the delivery area.",
-        "Go out to the delivery area, aim at a box and pick it up.",
-        "Carry the box in, and shut or open a door on the way.",
-        "Aim at an empty shelf and fill it from the box.",
-        "Choose a selling price on the slider, then confirm it.",
-        "Aim at the bin and throw the empty box away.",
-        "Turn the sign on the door to open your shop.",
-        "Step into the checkout counter to serve customers.",
+        "Choose goods with ↑ ↓, then press E or click + to count the boxes to buy.",
+        "Press F or click Add to truck to load those boxes into your truck.",
+        "Press Enter or click Purchase. Your boxes arrive in the delivery area outside.",
+        "Go out to the delivery area, aim at a box and press E to pick it up.",
+        "Carry the box inside. The shop is still closed: aim at an open door and press F to shut it.",
+        "Aim at an empty shelf and press E to fill it from the box.",
+        "Set a selling price with ← → or the slider, then press Enter to confirm it.",
+        "Aim at the bin and press R to throw the empty box away.",
+        "Open the door again, then aim at the sign and press F to turn it to OPEN.",
+        "Step behind the checkout counter to serve customers.",
         "Wait for a customer to bring a basket to the counter.",
-        "Aim at each item on the counter and tap Scan.",
-        "Tap the drawer to count out the change, then tap Completed.",
+        "Aim at each item on the counter and press E to scan it.",
+        "Aim at the drawer and press E to count out the change, then press Enter or click Completed.",
     ];
 
     /// <summary>
@@ -49,28 +49,45 @@ public static class TutorialSceneData
     private static readonly Vector3 TerminalMarker = new(0f, 1.9f, 0f);
 
     /// <summary>
-    /// Where each step's marker floats: over a named object of the play scene, lifted by an offset so
-    /// that it hangs just above the thing to use.
+    /// Beside the west door leaf where it stands open along the doorway's side, pointing at its glass from
+    /// the doorway, under the sign: seen from the delivery area through the doorway's lower half. Shutting
+    /// this leaf leaves the doorway's east half, where the sign hangs, open to the aim.
     /// </summary>
-    public static readonly IReadOnlyList<(string Anchor, Vector3 Offset)> MarkerPlaces =
+    private static readonly Vector3 WestLeafMarker = new(0.41f, 1.9f, 0.7f);
+
+    /// <summary>
+    /// Level with the sign, in the doorway's west half, pointing east at it: a marker over the sign would
+    /// hide behind the lintel from inside the shop, where the player stands when this step begins.
+    /// </summary>
+    private static readonly Vector3 SignMarker = new(-0.98f, 0f, 0f);
+
+    /// <summary>The sign's marker is seen from across the shop against the street: drawn half as large again.</summary>
+    private const float SignMarkerSize = 1.5f;
+
+    private static readonly Vector3 Down = -Vector3.UnitY;
+
+    /// <summary>
+    /// Where each step's marker floats: by a named object of the play scene, moved by an offset so that
+    /// it hangs just above the thing to use or beside it, which way its arrow points, and how large it is drawn.
+    /// </summary>
+    public static readonly IReadOnlyList<(string Anchor, Vector3 Offset, Vector3 Points, float Size)> MarkerPlaces =
     [
-        (ShopFixtures.TerminalName, TerminalMarker),
-        (ShopFixtures.TerminalName, TerminalMarker),
-        (ShopFixtures.TerminalName, TerminalMarker),
-        (ShopFixtures.TerminalName, TerminalMarker),
-        (ShopFixtures.DeliveryAreaName, new Vector3(0f, 1.6f, 0f)),
-        (DoorLintelName, new Vector3(-0.7f, -0.55f, -0.6f)),
-        (FirstShelfName, new Vector3(0f, 2.5f, 0f)),
-        (FirstShelfName, new Vector3(0f, 2.5f, 0f)),
-        (ShopFixtures.BinName, new Vector3(0f, 1.5f, 0f)),
-        (DoorsSceneData.SignName, new Vector3(0f, 0.35f, -0.25f)),
-        (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f)),
-        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f)),
-        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f)),
-        (ShopFixtures.TillName, new Vector3(0f, 0.6f, 0f)),
+        (ShopFixtures.TerminalName, TerminalMarker, Down, 1f),
+        (ShopFixtures.TerminalName, TerminalMarker, Down, 1f),
+        (ShopFixtures.TerminalName, TerminalMarker, Down, 1f),
+        (ShopFixtures.TerminalName, TerminalMarker, Down, 1f),
+        (ShopFixtures.DeliveryAreaName, new Vector3(0f, 1.6f, 0f), Down, 1f),
+        (DoorsSceneData.WestLeafName, WestLeafMarker, -Vector3.UnitX, 1f),
+        (FirstShelfName, new Vector3(0f, 2.5f, 0f), Down, 1f),
+        (FirstShelfName, new Vector3(0f, 2.5f, 0f), Down, 1f),
+        (ShopFixtures.BinName, new Vector3(0f, 1.5f, 0f), Down, 1f),
+        (DoorsSceneData.SignName, SignMarker, Vector3.UnitX, SignMarkerSize),
+        (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f), Down, 1f),
+        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
+        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
+        (ShopFixtures.TillName, new Vector3(0f, 0.6f, 0f), Down, 1f),
     ];
 
-    private const string DoorLintelName = "DoorLintel";
     private const string FirstShelfName = "ShelfRow1";
 
     /// <summary>Builds the tutorial into the scene being built; the anchors must already exist.</summary>
@@ -89,10 +106,10 @@ public static class TutorialSceneData
         var panels = new GameObject?[count];
         for (var step = 0; step < count; step++)
         {
-            var (anchorName, offset) = MarkerPlaces[step];
+            var (anchorName, offset, points, size) = MarkerPlaces[step];
             var anchor = world.FindIncludingInactive(anchorName)
                 ?? throw new InvalidOperationException($"The tutorial needs an object named '{anchorName}'.");
-            indicators[step] = Marker(step, root.Transform, anchor.Transform.Position + offset);
+            indicators[step] = Marker(step, root.Transform, anchor.Transform.Position + offset, points, size);
             panels[step] = InstructionPanel(step, frame.Transform);
         }
 
@@ -113,21 +130,58 @@ public static class TutorialSceneData
         return panel;
     }
 
-    /// <summary>A gold arrow pointing down at the thing to use; it bobs and turns to catch the eye.</summary>
-    private static GameObject Marker(int step, Transform parent, Vector3 position)
+    /// <summary>A gold arrow pointing at the thing to use; it bobs along itself and turns about itself to catch the eye.</summary>
+    private static GameObject Marker(int step, Transform parent, Vector3 position, Vector3 points, float size)
     {
         var indicator = SceneKit.Empty(IndicatorPrefix + step, parent, Vector3.Zero);
         indicator.Transform.Position = position;
+        indicator.Transform.Rotation = Turning(Down, points);
+        indicator.Transform.LocalScale = new Vector3(size);
 
         var arrow = SceneKit.Empty("Arrow", indicator.Transform, Vector3.Zero);
         arrow.AddComponent<TutorialMarker>();
-        var head = SceneKit.Shape("Head", arrow.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.24f, 0.24f, 0.08f), Palette.UiGold);
-        head.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, 45f);
-        var shaft = SceneKit.Shape("Shaft", arrow.Transform, PrimitiveShape.Box, new Vector3(0f, 0.3f, 0f), new Vector3(0.08f, 0.32f, 0.08f), Palette.UiGold);
-        head.GetComponent<MeshRenderer>()!.Unlit = true;
-        shaft.GetComponent<MeshRenderer>()!.Unlit = true;
+        var turn = EulerMath.FromEuler(0f, 0f, 45f);
+        ArrowPart("Head", arrow.Transform, Vector3.Zero, turn, HeadSize);
+        ArrowPart("Shaft", arrow.Transform, ShaftCentre, Quaternion.Identity, ShaftSize);
 
         indicator.SetActive(false);
         return indicator;
+    }
+
+    private static readonly Vector3 HeadSize = new(0.24f, 0.24f, 0.08f);
+    private static readonly Vector3 ShaftSize = new(0.08f, 0.32f, 0.08f);
+    private static readonly Vector3 ShaftCentre = new(0f, 0.3f, 0f);
+
+    /// <summary>How far the dark rim stands out round each gold face.</summary>
+    public const float RimWidth = 0.025f;
+
+    /// <summary>
+    /// A gold piece of the arrow with a dark rim round its faces: gold alone melts into the street's
+    /// yellow awnings and signs behind the doorway's markers, the rim keeps the shape readable on anything.
+    /// The rim is thinner than the piece, so the gold faces cover it and no two faces share a plane.
+    /// </summary>
+    private static void ArrowPart(string name, Transform arrow, Vector3 centre, Quaternion turn, Vector3 size)
+    {
+        var part = SceneKit.Shape(name, arrow, PrimitiveShape.Box, centre, size, Palette.UiGold);
+        part.Transform.LocalRotation = turn;
+        part.GetComponent<MeshRenderer>()!.Unlit = true;
+
+        var rimSize = new Vector3(size.X + (2f * RimWidth), size.Y + (2f * RimWidth), size.Z * 0.5f);
+        var rim = SceneKit.Shape(name + "Rim", arrow, PrimitiveShape.Box, centre, rimSize, Palette.UiDark);
+        rim.Transform.LocalRotation = turn;
+        rim.GetComponent<MeshRenderer>()!.Unlit = true;
+    }
+
+    /// <summary>The turn that brings direction <paramref name="from"/> onto <paramref name="to"/> (both of unit length).</summary>
+    private static Quaternion Turning(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        var dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-8f)
+        {
+            return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 }

@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Numerics;
+using CornerShop.Engine.Core;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Presentation;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Stock;
+
+namespace CornerShop.Game.Scenes.Play;
+
+/// <summary>
+/// Screenshot moments of the tutorial's markers by the entrance, seen from where a first day's player
+/// stands as each step begins: the door with the box just picked up, and the sign with the box just thrown away.
+/// </summary>
+public static class TutorialShots
+{
+    public const string DoorShot = "tutorial-door";
+    public const string SignShot = "tutorial-sign";
+
+    /// <summary>The tutorial's steps: the door's, reported by a swinging leaf, and the sign's.</summary>
+    private const int DoorStep = 5;
+    private const int SignStep = 9;
+
+    /// <summary>In the delivery area, a box just lifted, turned towards the doorway.</summary>
+    private static readonly Vector3 AtTheDeliveries = new(1198.0f, 0f, 626.5f);
+    private static readonly Vector3 IntoTheDoorway = new(1194.3f, 1.8f, 627.3f);
+
+    /// <summary>A few steps from the bin on the way back to the door, which the player shut on the way in.</summary>
+    private static readonly Vector3 PastTheBin = new(1190.5f, 0f, 631.4f);
+    private static readonly Vector3 AtTheSign = new(1195.4f, 2.1f, 627.7f);
+
+    public static void Register(SceneRegistry registry)
+    {
+        registry.AddShot(SceneIndex.Play, DoorShot, ShowDoorStep, settleSeconds: 1.5);
+        registry.AddShot(SceneIndex.Play, SignShot, ShowSignStep, settleSeconds: 1.5);
+    }
+
+    private static void ShowDoorStep(GameWorld world)
+    {
+        LoadUnfinishedTutorial(world);
+        Report(0, DoorStep);
+        InteractionShots.LookAt(world, AtTheDeliveries, IntoTheDoorway);
+        var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
+        gameplay.StartCoroutine(PickUp(world));
+    }
+
+    private static void ShowSignStep(GameWorld world)
+    {
+        LoadUnfinishedTutorial(world);
+        InteractionShots.LookAt(world, PastTheBin, AtTheSign);
+        var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
+        gameplay.StartCoroutine(ShutTheDoorAndThrowTheBoxAway(world));
+    }
+
+    /// <summary>
+    /// The play scene of an unfinished tutorial, whatever the moments before left in the store: no takings
+    /// pending from their customers, whose credit would float its amount over the picture.
+    /// </summary>
+    private static void LoadUnfinishedTutorial(GameWorld world)
+    {
+        world.Store.Write(SaveKeys.TutorialComplete, 0);
+        world.Store.Write(SaveKeys.CashEarn, 0);
+        PlayShots.LoadPlay(world);
+    }
+
+    /// <summary>The steps a player has done by then, reported as the actions that finish them report them.</summary>
+    private static void Report(int first, int end)
+    {
+        for (var step = first; step < end; step++)
+        {
+            TutorialHandler.instance!.changeState(step);
+        }
+    }
+
+    private static IEnumerator ShutTheDoorAndThrowTheBoxAway(GameWorld world)
+    {
+        // A leaf swings to its end only once its first frame has run.
+        yield return null;
+        Report(0, DoorStep);
+        world.FindIncludingInactive(DoorsSceneData.WestLeafName)!.GetComponent<DoorHandler>()!.changeMyDoorsState();
+        Report(DoorStep + 1, SignStep);
+    }
+
+    private static IEnumerator PickUp(GameWorld world)
+    {
+        // The aim probe takes a box only once its first frame has run.
+        yield return null;
+        InteractionShots.Pick(InteractionShots.NewBox(world));
+    }
+}

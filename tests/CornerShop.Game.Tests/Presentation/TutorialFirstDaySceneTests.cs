@@ -1,0 +1,96 @@
+using System.Numerics;
+using CornerShop.Engine.Input;
+using CornerShop.Engine.Storage;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Shop;
+using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
+using static CornerShop.Game.Tests.Interaction.Hands;
+using static CornerShop.Game.Tests.Presentation.TutorialView;
+
+namespace CornerShop.Game.Tests.Presentation;
+
+public sealed class TutorialFirstDaySceneTests
+{
+    /// <summary>Back along the shop front to the doorway's east half, and in through it.</summary>
+    private static readonly Vector3[] DeliveriesToEastHalf = [new(1197.0f, 0f, 626.4f), new(1195.6f, 0f, 626.6f), new(1195.6f, 0f, 629.6f)];
+
+    [Fact]
+    public void A_new_shopkeeper_is_talked_through_the_stock_side_of_the_first_day_one_step_at_a_time_each_marker_in_sight_as_its_step_begins()
+    {
+        using var driver = GameDriver.StartAndPlay(new MemoryStore());
+        var gameplay = driver.Find<Gameplay>()!;
+        ShowsInSight(driver, 0);
+
+        driver.Step("walk up to the ordering terminal", driver.OpenTerminal);
+        AssertShowing(driver, 1);
+        driver.Step("count a box of milk", () => driver.CountBoxes("Milk", 1));
+        AssertShowing(driver, 2);
+        driver.Step("put it in the truck", () => driver.AddToTruck("Milk"));
+        AssertShowing(driver, 3);
+        driver.Step("purchase, and wait for the screen to close", () =>
+        {
+            driver.PressPurchase();
+            driver.AdvanceUntil(() => !driver.Terminal.isAlreadyIn, 3, "the terminal's screen to close");
+        });
+        driver.Step("sit through the loading cover the purchase brings, and its advert", driver.WaitForLoadingCover);
+        ShowsInSight(driver, 4);
+
+        var box = Assert.Single(driver.FindAll<BoxHandler>());
+        driver.Step("walk out to the deliveries", () => WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]));
+        driver.Step("step up to the box", () => Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f)));
+        PickUp(driver, box);
+        ShowsInSight(driver, 5);
+
+        driver.Step("carry it in and shut the open west door", () =>
+        {
+            WalkRoute(driver, DeliveriesToEastHalf);
+            driver.AimAt(DoorsSceneData.WestLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+        });
+        ShowsInSight(driver, 6);
+
+        WalkToShelf(driver);
+        Fill(driver, LowSection);
+        driver.Step("wait for the price popup", () => driver.AdvanceUntil(() => gameplay.PrizePopup!.ActiveSelf, 3, "the price popup"));
+        AssertShowing(driver, 7);
+        driver.Step("one dollar over the market price, and confirm", () =>
+        {
+            driver.PressDirection(new Vector2(1f, 0f));
+            driver.Press(InputAction.Confirm);
+        });
+        ShowsInSight(driver, 8);
+
+        driver.Step("throw the empty box into the bin", () =>
+        {
+            driver.AimAt(ShopFixtures.BinName);
+            driver.Press(InteractionSceneData.ThrowKey);
+            driver.Advance(3.1);
+        });
+        ShowsInSight(driver, 9);
+
+        driver.Step("open the door again: the door's step is behind, so nothing changes", () =>
+        {
+            Assert.True(driver.WalkPlayerTo(new Vector3(1194.8f, 0f, 629.9f)));
+            driver.AimAt(DoorsSceneData.WestLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+            driver.Advance(DoorHandler.SwingSeconds + 0.05);
+        });
+        AssertShowing(driver, 9);
+        driver.Step("turn the sign to open", () =>
+        {
+            driver.AimAt(DoorsSceneData.SignName);
+            driver.Press(InteractionSceneData.DoorKey);
+        });
+        Assert.True(gameplay.isShopOn);
+
+        // The checkout's own steps begin here.
+        ShowsInSight(driver, 10);
+    }
+
+    private static void ShowsInSight(GameDriver driver, int step)
+    {
+        AssertShowing(driver, step);
+        Assert.True(MarkerInSight(driver, step, out var blocker), $"Step {step}'s marker is hidden from the player by '{blocker}'.");
+    }
+}
