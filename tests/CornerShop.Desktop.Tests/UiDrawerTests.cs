@@ -99,6 +99,30 @@ public sealed class UiDrawerTests
         }
     }
 
+    [DisplayFact]
+    public void Key_badges_stay_readable_on_a_light_button_and_go_under_a_round_one()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var row = UiKit.Rect("Row", canvas.Transform, new Vector2(0f, 0f), new Vector2(600f, 300f), new Vector2(100f, 600f)).AddComponent<Button>();
+        row.NormalColor = EngineColor.White;
+        row.Shortcut = InputAction.Back;
+        var round = UiKit.Rect("Gear", canvas.Transform, new Vector2(0f, 0f), new Vector2(200f, 200f), new Vector2(1200f, 600f)).AddComponent<Button>();
+        round.NormalColor = EngineColor.White;
+        round.CornerRadius = 100f;
+        round.Shortcut = InputAction.Back;
+
+        var pixels = Render(host.World);
+
+        // The row covers pixels (50..350, 90..240): the pad's disc, left of the key's badge in its top right, is dark on white.
+        Assert.Contains(Region(pixels, 296, 95, 10, 13), p => p.R < 150);
+
+        // The round button covers pixels (600..700, 140..240): nothing in the bare corner of its box, the badges' text just below it.
+        Assert.All(Region(pixels, 686, 142, 12, 10), p => Assert.True(p.R < 100, $"{p} in the round button's corner"));
+        Assert.Contains(Region(pixels, 620, 243, 60, 20), p => p.R > 150);
+    }
+
     private static XnaColor At(XnaColor[] pixels, int x, int y) => pixels[(y * Width) + x];
 
     private static List<XnaColor> Region(XnaColor[] pixels, int x, int y, int w, int h)

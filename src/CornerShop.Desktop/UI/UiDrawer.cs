@@ -211,19 +211,29 @@ public sealed class UiDrawer : IDisposable
         _shapes.RoundedRect(_batch, rect, radius, color);
     }
 
-    /// <summary>The key's badge in the button's top right corner, and the pad button's round one just left of it.</summary>
+    /// <summary>
+    /// The key's badge in the button's top right corner, and the pad button's round one just left of it.
+    /// A round button has no corner to spare: its badges sit in a row centred under it.
+    /// </summary>
     private void DrawShortcut(Button button, string key, string? pad, RectangleF rect)
     {
         // In a small window the scaled cap falls below the legible minimum; the cap wins so the badge still fits.
         var cap = 26f * _scale;
-        var size = Math.Clamp(rect.Height * 0.3f, MathF.Min(10f, cap), cap);
+        var round = button.CornerRadius * _scale * 2f >= MathF.Min(rect.Width, rect.Height) - 1f;
+        var size = Math.Clamp((round ? 96f * _scale : rect.Height) * 0.3f, MathF.Min(10f, cap), cap);
         var font = _fonts.Regular.GetFont(MathF.Round(size));
         var pad2 = size * 0.35f;
+        var gap = 4f * _scale;
         var alpha = button.Interactable ? 0.55f : 0.3f;
-        var right = rect.Right - (6f * _scale);
-        var top = rect.Y + (6f * _scale);
         var text = font.MeasureString(key);
-        var badge = new RectangleF(right - text.X - (2f * pad2), top, text.X + (2f * pad2), size + pad2);
+        var keyWidth = text.X + (2f * pad2);
+        var height = size + pad2;
+        var padText = pad is null ? default : font.MeasureString(pad);
+        var padWidth = pad is null ? 0f : MathF.Max(height, padText.X + (2f * pad2));
+        var (right, top) = round
+            ? (rect.Center.X + ((keyWidth + (pad is null ? 0f : padWidth + gap)) * 0.5f), rect.Bottom + (6f * _scale))
+            : (rect.Right - (6f * _scale), rect.Y + (6f * _scale));
+        var badge = new RectangleF(right - keyWidth, top, keyWidth, height);
         _shapes.RoundedRect(_batch, badge, badge.Height * 0.3f, new Color(0, 0, 0) * alpha);
         font.DrawText(_batch, key, new Vector2(badge.X + pad2, badge.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
         ElementsDrawn++;
@@ -232,13 +242,17 @@ public sealed class UiDrawer : IDisposable
             return;
         }
 
-        var padText = font.MeasureString(pad);
-        var width = MathF.Max(badge.Height, padText.X + (2f * pad2));
-        var round = new RectangleF(badge.X - width - (4f * _scale), top, width, badge.Height);
-        _shapes.RoundedRect(_batch, round, round.Height * 0.5f, new Color(255, 255, 255) * (alpha * 0.45f));
-        font.DrawText(_batch, pad, new Vector2(round.X + ((round.Width - padText.X) * 0.5f), round.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
+        // A pale disc reads on a coloured button; on a light one (a settings row), or under a round one
+        // over whatever the view shows, only a dark one does.
+        var dark = round || Luminance(button.CurrentColor) > 0.6f;
+        var ground = dark ? new Color(0, 0, 0) * alpha : new Color(255, 255, 255) * (alpha * 0.45f);
+        var disc = new RectangleF(badge.X - padWidth - gap, top, padWidth, height);
+        _shapes.RoundedRect(_batch, disc, disc.Height * 0.5f, ground);
+        font.DrawText(_batch, pad, new Vector2(disc.X + ((disc.Width - padText.X) * 0.5f), disc.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
         ElementsDrawn++;
     }
+
+    private static float Luminance(EngineColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 
     private void DrawSlider(Slider slider, RectangleF rect, CanvasRect layout)
     {

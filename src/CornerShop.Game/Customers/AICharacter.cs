@@ -28,6 +28,13 @@ public sealed partial class AICharacter : Component
     /// <summary>Below this speed, in metres per second, a customer waiting its turn has come to a halt.</summary>
     private const float HaltedSpeed = 0.05f;
 
+    /// <summary>
+    /// A customer that has got no nearer its spot by this much for <see cref="StalledSeconds"/> is held
+    /// back, even if the others round it keep nudging it to and fro.
+    /// </summary>
+    private const float ProgressStep = 0.1f;
+    private const float StalledSeconds = 1f;
+
     /// <summary>A customer standing at a spot looks at a point this far ahead of it along the spot's forward axis.</summary>
     public const float FacingLead = 2f;
 
@@ -68,6 +75,10 @@ public sealed partial class AICharacter : Component
     private CheckoutLine? _line;
     private float _walkingFor;
 
+    /// <summary>The nearest it has come to its goal since it set off, and for how long it has come no nearer.</summary>
+    private float _nearest = float.PositiveInfinity;
+    private float _stalledFor;
+
     /// <summary>Where in the checkout line this customer stood when it last got to its place.</summary>
     private int _linePlace = -1;
 
@@ -87,6 +98,7 @@ public sealed partial class AICharacter : Component
         rotateMe = false;
         isWaitingForAction = false;
         _walkingFor = 0f;
+        ResetProgress();
         _facingItem = false;
         if (!ReferenceEquals(T, cashRegisterTarget))
         {
@@ -174,6 +186,7 @@ public sealed partial class AICharacter : Component
         var goal = Goal(to);
         walker.SetDestination(goal);
         var distance = Vector3.Distance(walker.Transform.Position, goal);
+        TrackProgress(distance);
         if (distance <= walker.StoppingDistance || HeldBackBeside(walker, distance))
         {
             Arrive();
@@ -191,14 +204,32 @@ public sealed partial class AICharacter : Component
     }
 
     /// <summary>
-    /// Someone already stands on the spot and the agent has come to a halt a step off, waiting its
-    /// turn: as good as there. The checkout has a place in its line for everyone, so nobody waits beside it.
+    /// Someone already stands on the spot and the agent has come to a halt a step off, or gets no
+    /// nearer however it is nudged, waiting its turn: as good as there. The checkout has a place in its
+    /// line for everyone, so nobody waits beside it.
     /// </summary>
     private bool HeldBackBeside(NavMeshAgent walker, float distance) =>
         distance <= StepOffReach
-        && walker.DesiredVelocity.LengthSquared() < 1e-6f
-        && walker.Velocity.LengthSquared() < HaltedSpeed * HaltedSpeed
+        && ((walker.DesiredVelocity.LengthSquared() < 1e-6f && walker.Velocity.LengthSquared() < HaltedSpeed * HaltedSpeed) || _stalledFor >= StalledSeconds)
         && !(_line is not null && ReferenceEquals(target, cashRegisterTarget));
+
+    private void TrackProgress(float distance)
+    {
+        if (distance < _nearest - ProgressStep)
+        {
+            _nearest = distance;
+            _stalledFor = 0f;
+            return;
+        }
+
+        _stalledFor += Time.DeltaTime;
+    }
+
+    private void ResetProgress()
+    {
+        _nearest = float.PositiveInfinity;
+        _stalledFor = 0f;
+    }
 
     private void Arrive()
     {
@@ -272,6 +303,7 @@ public sealed partial class AICharacter : Component
                     // The next item lies further along the shelf: it steps over first, and picks on getting there.
                     StopFollowing = false;
                     rotateMe = false;
+                    ResetProgress();
                 }
                 else
                 {
@@ -324,6 +356,7 @@ public sealed partial class AICharacter : Component
         StopFollowing = false;
         rotateMe = false;
         agent!.IsStopped = false;
+        ResetProgress();
         return true;
     }
 

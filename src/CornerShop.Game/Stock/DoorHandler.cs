@@ -83,5 +83,9 @@ public sealed class DoorHandler : Component
         {
             myCollider.Enabled = true;
         }
+
+        // Customers find their way round the leaf where it now stands: through the other half of the
+        // doorway when one leaf is shut, not at all when both are.
+        World.Navigation.MarkDirty();
     }
 }

@@ -60,6 +60,43 @@ public sealed class WaitingSceneTests
     }
 
     [Fact]
+    public void A_crowd_waiting_for_goods_all_find_a_place_round_the_waiting_point_however_they_jostle()
+    {
+        // Open with nothing priced: up to five come, and each stands about the waiting point until it gives up.
+        using var day = ShopDay.Start();
+        var driver = day.Driver;
+        day.TurnSign();
+        var waitingPoint = day.Gameplay.waitingPoint!;
+        var walking = new Dictionary<AICharacter, double>();
+        var longest = 0.0;
+        var most = 0;
+        driver.Step("five minutes of customers coming, waiting and going", () =>
+        {
+            for (var frame = 0; frame < 5 * 60 * 60; frame++)
+            {
+                driver.Step();
+                most = Math.Max(most, day.Gameplay.GeneratedCharacters.Count);
+                foreach (var c in day.Gameplay.GeneratedCharacters)
+                {
+                    var customer = c.GetComponent<AICharacter>()!;
+                    if (customer.target != waitingPoint || customer.StopFollowing)
+                    {
+                        walking.Remove(customer);
+                        continue;
+                    }
+
+                    walking.TryAdd(customer, driver.Time);
+                    longest = Math.Max(longest, driver.Time - walking[customer]);
+                }
+            }
+        });
+
+        Assert.Equal(5, most);
+        Assert.InRange(longest, 0, 40);
+        Assert.DoesNotContain(driver.LogEntries, e => e.Message.Contains("could not get to"));
+    }
+
+    [Fact]
     public void A_customer_walking_to_its_shelf_while_the_shop_closes_waits_there_and_shops_once_it_opens_again()
     {
         using var day = ShopDay.Start(stock: (ShopDay.FrontBay, 1, 0, 8, 4));

@@ -141,7 +141,7 @@ public sealed class MainMenuSceneTests
             driver.Step("press Escape", () => driver.Press(InputAction.Back));
             Assert.False(driver.Object(MainMenuLayout.ExitPopupName).ActiveSelf);
 
-            driver.Step("accept the notice with Enter", () => driver.Press(InputAction.Confirm));
+            driver.Step("accept the notice with R", () => driver.Press(InputAction.Action4));
             Assert.False(notice.ActiveSelf);
             Assert.False(_1MainMenu.isPolicy);
             Assert.Equal(AdsConsent.Accepted, driver.Read(SaveKeys.PolicyOff));

@@ -73,7 +73,8 @@ public static class MainMenuLayout
 
     /// <summary>
     /// The privacy notice: a card at the bottom right that leaves the menu usable, right of the advert
-    /// strip at the bottom centre and above the full-width one. Enter (pad A) accepts it while it shows.
+    /// strip at the bottom centre and above the full-width one. R (pad RB) accepts it: Enter stays the
+    /// play button's, so one key never means two buttons on one screen.
     /// </summary>
     private static AdsConsent BuildNotice(Transform canvas)
     {
@@ -82,7 +83,7 @@ public static class MainMenuLayout
         Label("Text", card.Transform, TopCenter, new Vector2(580f, 130f), new Vector2(0f, -90f),
             "Please read our privacy policy (in the menu). By playing you accept it.", 32f, Palette.UiMuted);
         var notice = card.AddComponent<AdsConsent>();
-        notice.PolicyButton = DialogKit.Action(NoticeButtonName, card.Transform, BottomCenter, new Vector2(340f, 90f), new Vector2(0f, 28f), "I accept", Palette.UiAccent, InputAction.Confirm);
+        notice.PolicyButton = DialogKit.Action(NoticeButtonName, card.Transform, BottomCenter, new Vector2(420f, 90f), new Vector2(0f, 28f), "I accept", Palette.UiAccent, InputAction.Action4);
         return notice;
     }
 
