@@ -88,7 +88,7 @@ public static class CheckoutShots
     }
 
     /// <summary>A customer standing at the checkout point, facing the counter, with <paramref name="basket"/> in its basket.</summary>
-    private static GameObject QueuedCustomer(GameWorld world, IReadOnlyList<(int Kind, int Price)> basket)
+    public static GameObject QueuedCustomer(GameWorld world, IReadOnlyList<(int Kind, int Price)> basket)
     {
         var gameplay = world.FindObjectOfType<Gameplay>()!;
         var point = gameplay.CashRegisterPoint!.Position;
