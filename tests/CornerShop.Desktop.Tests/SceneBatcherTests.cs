@@ -119,6 +119,44 @@ public sealed class SceneBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_wall_hides_what_stands_behind_it_until_the_eye_comes_round_or_the_wall_goes()
+    {
+        var wall = Piece(PrimitiveShape.Box, new Vector3(0f, 1.5f, 5f), new Vector3(4f, 3f, 0.2f), SurfacePattern.Plain);
+        wall.IsStatic = true;
+        Frame();
+        var wallAlone = PageIndices();
+
+        // Brought in moving, it is not copied; once still, its resident triangles are not gathered.
+        var item = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 7f), new Vector3(0.3f), SurfacePattern.Plain);
+        Frame();
+        Assert.Equal(0, StreamVertices());
+        for (var i = 0; i <= SceneBatcher.SettleFrames; i++)
+        {
+            Frame();
+        }
+
+        Assert.True(_batcher.PieceOf(item)!.Settled);
+        Assert.Equal(wallAlone, PageIndices());
+
+        // Stepped aside far enough to see past the wall's end, the box is drawn.
+        var aside = new Vector3(6f, 1f, 3f);
+        var towards = Vector3.Normalize(new Vector3(0f, 1f, 7f) - aside);
+        Frame(Frustum(aside, towards), aside);
+        var seen = PageIndices();
+        item.GameObject.SetActive(false);
+        Frame(Frustum(aside, towards), aside);
+        Assert.True(seen > PageIndices(), $"{seen} with the box, {PageIndices()} without");
+
+        // Back where it was hidden (and moving again, once put back), it shows once the wall is gone.
+        item.GameObject.SetActive(true);
+        Frame();
+        Assert.Equal(0, StreamVertices());
+        wall.GameObject.SetActive(false);
+        Frame();
+        Assert.True(StreamVertices() > 0);
+    }
+
+    [Fact]
     public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
     {
         var carried = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 1f), new Vector3(0.3f), SurfacePattern.Plain);

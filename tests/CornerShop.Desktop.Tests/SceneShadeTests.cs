@@ -58,6 +58,28 @@ public sealed class SceneShadeTests : IDisposable
         Assert.DoesNotContain(across, z => z > 1.1f && z < 2.4f);
     }
 
+    [Fact]
+    public void A_slab_laid_on_the_floor_hides_the_cells_under_it_and_a_face_too_long_for_shade_is_cut_only_for_the_fog()
+    {
+        // A mat a hair above the floor, as a road lies on the ground; and a field far below everything.
+        Solid("Mat", new Vector3(2f, 0.035f, -2f), new Vector3(2f, 0.05f, 2f));
+        var field = Solid("Field", new Vector3(0f, -20f, 0f), new Vector3(200f, 0.1f, 200f));
+        _batcher.Update(_host.World);
+
+        // No floor corner is left well inside the mat's footprint, and the floor still reaches up to it.
+        var floor = _batcher.PieceOf(_floor)!;
+        var top = floor.World.Take(floor.VertexCount).Where(v => v.Position.Y > -0.001f).Select(v => new Vector2(v.Position.X, -v.Position.Z)).ToList();
+        Assert.DoesNotContain(top, p => p.X > 1.4f && p.X < 2.6f && p.Y > -2.6f && p.Y < -1.4f);
+        Assert.Contains(top, p => MathF.Abs(p.X - 1f) < 0.3f && MathF.Abs(p.Y + 2f) < 0.3f);
+
+        // Cut evenly into strips short enough that the fog, worked out at the corners, cannot jump.
+        var piece = _batcher.PieceOf(field)!;
+        var xs = piece.World.Take(piece.VertexCount).Where(v => v.Position.Y > -19.96f).Select(v => v.Position.X).Distinct().Order().ToList();
+        var widest = xs.Zip(xs.Skip(1), (a, b) => b - a).Max();
+        Assert.InRange(widest, 1f, 16f);
+        Assert.InRange(xs.Count, 2, 20);
+    }
+
     [Theory]
     [InlineData(2f, 0f, true, 0f)] // standing on the floor
     [InlineData(-2f, 1.2f, true, 0.32f)] // held above the board

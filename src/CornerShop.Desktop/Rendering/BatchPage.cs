@@ -87,11 +87,11 @@ internal sealed class BatchPage
     }
 
     /// <summary>
-    /// Gathers the triangles of the cells whose settled pieces are in view, leaving out those that
-    /// face away from <paramref name="eye"/> by more than <paramref name="margin"/>: they stay
-    /// facing away until the eye has moved that far.
+    /// Gathers the triangles of the cells whose settled pieces are in view, leaving out the pieces
+    /// <paramref name="occluders"/> hide and the triangles that face away from <paramref name="eye"/>
+    /// by more than <paramref name="margin"/>: they stay facing away until the eye has moved that far.
     /// </summary>
-    public void GatherVisible(System.Numerics.Vector3 eye, float margin)
+    public void GatherVisible(System.Numerics.Vector3 eye, float margin, Occluders occluders)
     {
         var from = new System.Numerics.Vector4(eye, 1f);
         var count = 0;
@@ -99,7 +99,7 @@ internal sealed class BatchPage
         {
             var cell = _owners[i];
             ref var range = ref cell.Ranges[Slot];
-            if (!cell.SettledVisible || range.IndexCount == 0)
+            if (!cell.SettledVisible || range.IndexCount == 0 || occluders.Hides(cell.SettledMin, cell.SettledMax))
             {
                 continue;
             }
@@ -112,18 +112,30 @@ internal sealed class BatchPage
             var start = range.Start;
             var source = range.Indices;
             var planes = range.Planes;
-            for (var t = 0; t < range.IndexCount / 3; t++)
+            var spans = range.Spans;
+            var occluding = occluders.Count > 0;
+            for (var p = 0; p < range.SpanCount; p++)
             {
-                if (System.Numerics.Vector4.Dot(planes[t], from) < -margin)
+                var span = spans[p];
+                if (occluding && occluders.Hides(span.Min, span.Max))
                 {
                     continue;
                 }
 
-                var k = t * 3;
-                _visible[count] = source[k] + start;
-                _visible[count + 1] = source[k + 1] + start;
-                _visible[count + 2] = source[k + 2] + start;
-                count += 3;
+                var end = span.FirstTriangle + span.Triangles;
+                for (var t = span.FirstTriangle; t < end; t++)
+                {
+                    if (System.Numerics.Vector4.Dot(planes[t], from) < -margin)
+                    {
+                        continue;
+                    }
+
+                    var k = t * 3;
+                    _visible[count] = source[k] + start;
+                    _visible[count + 1] = source[k + 1] + start;
+                    _visible[count + 2] = source[k + 2] + start;
+                    count += 3;
+                }
             }
         }
 
@@ -165,7 +177,7 @@ internal sealed class BatchPage
             IndicesDirty = true;
         }
 
-        range = new RegionRange { Indices = range.Indices, Planes = range.Planes };
+        range = new RegionRange { Indices = range.Indices, Planes = range.Planes, Spans = range.Spans };
     }
 
     private int Allocate(int capacity)

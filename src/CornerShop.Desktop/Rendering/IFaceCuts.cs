@@ -11,4 +11,7 @@ internal interface IFaceCuts
     /// from 0 to 1); false when the face is covered and need not be drawn.
     /// </summary>
     bool Cut(Vector3 center, Vector3 normal, Vector3 u, Vector3 v, out IReadOnlyList<float> alongU, out IReadOnlyList<float> alongV);
+
+    /// <summary>Whether one cell of the face last cut (around <paramref name="center"/>, half sides <paramref name="u"/> and <paramref name="v"/>) is covered whole by a neighbour, so it need not be drawn.</summary>
+    bool Covered(Vector3 center, Vector3 u, Vector3 v);
 }

@@ -102,13 +102,19 @@ internal static class MeshBuilder
 
         var nu = cutsU?.Count - 1 ?? sink.Cells(lu);
         var nv = cutsV?.Count - 1 ?? sink.Cells(lv);
+        if (cutsU is not null && cutsV is not null)
+        {
+            CutFace(ref sink, center, normal, u, v, lu, lv, cutsU, cutsV);
+            return;
+        }
+
         var first = sink.Count;
         for (var j = 0; j <= nv; j++)
         {
-            var tv = cutsV?[j] ?? j / (float)nv;
+            var tv = j / (float)nv;
             for (var i = 0; i <= nu; i++)
             {
-                var tu = cutsU?[i] ?? i / (float)nu;
+                var tu = i / (float)nu;
                 sink.Add(center + (u * ((2f * tu) - 1f)) + (v * ((2f * tv) - 1f)), normal, new Vector2(tu * lu, (1f - tv) * lv));
             }
         }
@@ -123,6 +129,54 @@ internal static class MeshBuilder
                 sink.Triangle(a, d + 1, d);
             }
         }
+    }
+
+    /// <summary>
+    /// A face cut where the sink's cuts say, leaving out the cells a neighbour covers (the grass under
+    /// a road, a floor under a counter): corners only the left-out cells use are not made. Every kept
+    /// cell shares its corners with its neighbours, so no seam can open between them.
+    /// </summary>
+    private static void CutFace(ref Sink sink, Vector3 center, Vector3 normal, Vector3 u, Vector3 v, float lu, float lv, IReadOnlyList<float> cutsU, IReadOnlyList<float> cutsV)
+    {
+        var nu = cutsU.Count - 1;
+        var nv = cutsV.Count - 1;
+        var corners = new int[(nu + 1) * (nv + 1)];
+        Array.Fill(corners, -1);
+        for (var j = 0; j < nv; j++)
+        {
+            var v0 = cutsV[j];
+            var v1 = cutsV[j + 1];
+            for (var i = 0; i < nu; i++)
+            {
+                var u0 = cutsU[i];
+                var u1 = cutsU[i + 1];
+                var middle = center + (u * (u0 + u1 - 1f)) + (v * (v0 + v1 - 1f));
+                if (sink.Cuts!.Covered(middle, u * (u1 - u0), v * (v1 - v0)))
+                {
+                    continue;
+                }
+
+                var a = Corner(ref sink, corners, i, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+                var b = Corner(ref sink, corners, i + 1, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+                var c = Corner(ref sink, corners, i + 1, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+                var d = Corner(ref sink, corners, i, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+                sink.Triangle(a, b, c);
+                sink.Triangle(a, c, d);
+            }
+        }
+    }
+
+    private static int Corner(ref Sink sink, int[] corners, int i, int j, int nu, Vector3 center, Vector3 normal, Vector3 u, Vector3 v, float lu, float lv, IReadOnlyList<float> cutsU, IReadOnlyList<float> cutsV)
+    {
+        ref var index = ref corners[(j * (nu + 1)) + i];
+        if (index < 0)
+        {
+            var tu = cutsU[i];
+            var tv = cutsV[j];
+            index = sink.Add(center + (u * ((2f * tu) - 1f)) + (v * ((2f * tv) - 1f)), normal, new Vector2(tu * lu, (1f - tv) * lv));
+        }
+
+        return index;
     }
 
     private static void Cylinder(ref Sink sink, Vector3 half, int segments)

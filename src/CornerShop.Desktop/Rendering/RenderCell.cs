@@ -17,6 +17,7 @@ internal sealed class RenderCell
         {
             Ranges[i].Indices = [];
             Ranges[i].Planes = [];
+            Ranges[i].Spans = [];
         }
     }
 

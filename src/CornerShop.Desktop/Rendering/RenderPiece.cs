@@ -59,6 +59,9 @@ internal sealed class RenderPiece
     /// <summary>Big enough to shade its neighbours and be shaded, and to catch shadows: static, solid and at least a hand wide.</summary>
     public bool IsOccluder { get; set; }
 
+    /// <summary>Where the piece is listed among the occluders, or -1.</summary>
+    public int OccluderIndex { get; set; } = -1;
+
     /// <summary>Listed in the static grid, under the bounds it had then.</summary>
     public bool InGrid { get; set; }
 
@@ -124,6 +127,7 @@ internal sealed class RenderPiece
         VertexCount = 0;
         InGrid = false;
         IsOccluder = false;
+        OccluderIndex = -1;
         BakeQueued = false;
     }
 }

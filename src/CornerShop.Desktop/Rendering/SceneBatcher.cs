@@ -28,7 +28,7 @@ internal sealed class SceneBatcher
     /// Resident triangles facing away from the eye by more than this many world units are left out
     /// until the eye has moved this far; nearer edge-on ones are always sent.
     /// </summary>
-    private const float FacingMargin = 0.3f;
+    private const float FacingMargin = Occluders.Slack;
 
     /// <summary>Cells farther from the eye than this draw round pieces with fewer facets; nearer than <see cref="NearAgain"/> they get them back.</summary>
     private const float FarFrom = 8f;
@@ -54,12 +54,14 @@ internal sealed class SceneBatcher
     private readonly List<RenderPiece> _staticBakes = new();
     private readonly List<RenderPiece> _near = new();
     private readonly StaticGrid _grid = new();
+    private readonly Occluders _occluders = new();
     private readonly AmbientOcclusion _occlusion;
     private readonly ShadeCuts _cuts;
     private readonly MeshCache _meshes = new();
     private readonly SettleQueue _settle = new();
     private readonly int[] _slotVertices = new int[SlotCount];
     private readonly int[] _slotIndices = new int[SlotCount];
+    private readonly int[] _slotPieces = new int[SlotCount];
     private RenderRegistry? _registry;
     private SceneLight _light;
     private NVector3 _gatherEye = new(float.MaxValue);
@@ -165,10 +167,14 @@ internal sealed class SceneBatcher
     public void Cull(BoundingFrustum frustum, NVector3 eye)
     {
         CulledCells = 0;
-        var regather = NVector3.DistanceSquared(eye, _gatherEye) >= FacingMargin * FacingMargin;
+        var regather = NVector3.DistanceSquared(eye, _gatherEye) >= FacingMargin * FacingMargin || _occluders.Changed;
         if (regather)
         {
             _gatherEye = eye;
+            _occluders.Choose(eye);
+
+            // What hides what changed with the eye: the moving pieces are sorted again too.
+            _streamsDirty = true;
         }
 
         for (var i = 0; i < _cells.Count; i++)
@@ -222,7 +228,7 @@ internal sealed class SceneBatcher
         {
             if (Pages[s].IndicesDirty || (regather && Pages[s].HasRegions))
             {
-                Pages[s].GatherVisible(_gatherEye, FacingMargin);
+                Pages[s].GatherVisible(_gatherEye, FacingMargin, _occluders);
             }
         }
 
@@ -252,6 +258,7 @@ internal sealed class SceneBatcher
         _settle.Clear();
         _staticBakes.Clear();
         _grid.Clear();
+        _occluders.Clear();
         _meshes.Clear();
         foreach (var page in Pages)
         {
@@ -430,6 +437,10 @@ internal sealed class SceneBatcher
                 if (occluder)
                 {
                     ShadeAgainAround(piece.BoxMin, piece.BoxMax);
+                    if (Occluders.Qualifies(piece))
+                    {
+                        _occluders.Add(piece);
+                    }
                 }
             }
 
@@ -517,6 +528,7 @@ internal sealed class SceneBatcher
         }
 
         _grid.Remove(piece);
+        _occluders.Remove(piece);
         if (piece.IsOccluder)
         {
             ShadeAgainAround(piece.GridMin, piece.GridMax);
@@ -643,6 +655,7 @@ internal sealed class SceneBatcher
         RegionRebuilds++;
         Array.Clear(_slotVertices);
         Array.Clear(_slotIndices);
+        Array.Clear(_slotPieces);
         var min = new NVector3(float.MaxValue);
         var max = new NVector3(float.MinValue);
         var settled = cell.Settled;
@@ -651,6 +664,7 @@ internal sealed class SceneBatcher
             var piece = settled[i];
             _slotVertices[piece.Slot] += piece.VertexCount;
             _slotIndices[piece.Slot] += piece.VertexCount == 0 ? 0 : piece.Mesh!.Indices.Length;
+            _slotPieces[piece.Slot]++;
             min = NVector3.Min(min, piece.Min);
             max = NVector3.Max(max, piece.Max);
         }
@@ -669,7 +683,13 @@ internal sealed class SceneBatcher
                     range.Planes = new System.Numerics.Vector4[range.Indices.Length / 3];
                 }
 
+                if (range.Spans.Length < _slotPieces[s])
+                {
+                    range.Spans = new PieceSpan[Math.Max(_slotPieces[s], range.Spans.Length * 2)];
+                }
+
                 range.IndexCount = 0;
+                range.SpanCount = 0;
             }
 
             // Reused below as the running corner count of each slot.
@@ -690,6 +710,7 @@ internal sealed class SceneBatcher
             var indices = piece.Mesh!.Indices;
             PieceBaker.OffsetIndices(indices, range.Indices.AsSpan(range.IndexCount, indices.Length), at);
             PieceBaker.Planes(piece, range.Planes.AsSpan(range.IndexCount / 3, indices.Length / 3));
+            range.Spans[range.SpanCount++] = new PieceSpan(piece.Min, piece.Max, range.IndexCount / 3, indices.Length / 3);
             range.IndexCount += indices.Length;
             _slotVertices[piece.Slot] = at + piece.VertexCount;
         }
@@ -705,7 +726,7 @@ internal sealed class SceneBatcher
         for (var i = 0; i < _cells.Count; i++)
         {
             var cell = _cells[i];
-            if (!cell.MovingVisible)
+            if (!cell.MovingVisible || _occluders.Hides(cell.MovingMin, cell.MovingMax))
             {
                 continue;
             }
@@ -713,7 +734,11 @@ internal sealed class SceneBatcher
             var moving = cell.Moving;
             for (var k = 0; k < moving.Count; k++)
             {
-                Streams[moving[k].Slot].Append(moving[k], eye);
+                var piece = moving[k];
+                if (!_occluders.Hides(piece.Min, piece.Max))
+                {
+                    Streams[piece.Slot].Append(piece, eye);
+                }
             }
         }
 

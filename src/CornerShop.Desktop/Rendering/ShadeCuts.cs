@@ -15,6 +15,9 @@ internal sealed class ShadeCuts : IFaceCuts
 {
     public const float Cell = 0.5f;
 
+    /// <summary>A side too long for shade strips is still cut this often: the fog deepens evenly with depth except where it starts and where it is full, and worked out at far-apart corners it would jump there.</summary>
+    private const float FogCell = 16f;
+
     /// <summary>A side is never cut into more strips than this, however long.</summary>
     private const int MaxStrips = 48;
 
@@ -27,8 +30,12 @@ internal sealed class ShadeCuts : IFaceCuts
     /// <summary>How far in front of a face a point is taken to test whether a neighbour covers it.</summary>
     private const float Touch = 0.01f;
 
+    /// <summary>A slab lying this little above a floor hides the floor under it all the same (a road laid over the ground).</summary>
+    private const float Overlay = 0.06f;
+
     private readonly StaticGrid _grid;
     private readonly List<RenderPiece> _near = new();
+    private readonly List<RenderPiece> _covering = new();
     private readonly List<(float From, float To)> _spansU = new();
     private readonly List<(float From, float To)> _spansV = new();
     private readonly List<float> _edgesU = new();
@@ -37,6 +44,7 @@ internal sealed class ShadeCuts : IFaceCuts
     private readonly List<float> _cutsV = new();
     private RenderPiece? _self;
     private Matrix4x4 _toWorld;
+    private Vector3 _normal;
 
     public ShadeCuts(StaticGrid grid)
     {
@@ -66,6 +74,8 @@ internal sealed class ShadeCuts : IFaceCuts
         _spansV.Clear();
         _edgesU.Clear();
         _edgesV.Clear();
+        _covering.Clear();
+        _normal = n;
         var low = false;
         for (var i = 0; i < _near.Count; i++)
         {
@@ -78,6 +88,11 @@ internal sealed class ShadeCuts : IFaceCuts
             if (Covers(other, c, wu, wv, n))
             {
                 return false;
+            }
+
+            if (Straddles(other, c, wu, wv, n))
+            {
+                _covering.Add(other);
             }
 
             if (n.Y < -0.7f && other.BoxMax.Y <= c.Y + Touch && c.Y - other.BoxMax.Y < LowGap)
@@ -112,6 +127,41 @@ internal sealed class ShadeCuts : IFaceCuts
         return true;
     }
 
+    public bool Covered(Vector3 center, Vector3 u, Vector3 v)
+    {
+        if (_covering.Count == 0)
+        {
+            return false;
+        }
+
+        var c = Vector3.Transform(center, _toWorld);
+        var wu = Vector3.TransformNormal(u, _toWorld);
+        var wv = Vector3.TransformNormal(v, _toWorld);
+        for (var i = 0; i < _covering.Count; i++)
+        {
+            if (Covers(_covering[i], c, wu, wv, _normal) || (_normal.Y > 0.7f && Covers(_covering[i], c, wu, wv, _normal, Overlay)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="other"/> lies across the face just in front of it, somewhere over it: it may cover some of its cells (the grass under a road, a floor under a counter).</summary>
+    private static bool Straddles(RenderPiece other, Vector3 c, Vector3 u, Vector3 v, Vector3 n)
+    {
+        var (alongU, alongV, inFront) = Extent(other, c, u, v, n, 0f);
+        if (!inFront || alongU.To <= 0f || alongU.From >= 1f || alongV.To <= 0f || alongV.From >= 1f)
+        {
+            return false;
+        }
+
+        var reach = (MathF.Abs(Vector3.Dot(n, other.AxisX)) * other.Half.X) + (MathF.Abs(Vector3.Dot(n, other.AxisY)) * other.Half.Y) + (MathF.Abs(Vector3.Dot(n, other.AxisZ)) * other.Half.Z);
+        var along = Vector3.Dot(c - other.BoxCenter, n);
+        return along + Touch >= -reach && along + Touch <= reach || (n.Y > 0.7f && along + Overlay >= -reach && along + Overlay <= reach);
+    }
+
     private static bool Inside(RenderPiece box, Vector3 p)
     {
         var d = p - box.BoxCenter;
@@ -121,9 +171,9 @@ internal sealed class ShadeCuts : IFaceCuts
     }
 
     /// <summary>Whether the face's middle and corners, just in front of it, all lie inside <paramref name="other"/>.</summary>
-    private static bool Covers(RenderPiece other, Vector3 c, Vector3 u, Vector3 v, Vector3 n)
+    private static bool Covers(RenderPiece other, Vector3 c, Vector3 u, Vector3 v, Vector3 n, float inFront = Touch)
     {
-        var front = c + (n * Touch);
+        var front = c + (n * inFront);
         return Inside(other, front) && Inside(other, front + u + v) && Inside(other, front + u - v)
             && Inside(other, front - u + v) && Inside(other, front - u - v);
     }
@@ -198,6 +248,20 @@ internal sealed class ShadeCuts : IFaceCuts
         cuts.Clear();
         cuts.Add(0f);
         cuts.Add(1f);
+        if (length > MaxStrips * Cell * 2f)
+        {
+            // Strips this wide could not show a wall's foot anyway (the ground of the whole block, a
+            // road along the street): that side is cut evenly and coarsely, only so that the fog,
+            // worked out at the corners, deepens smoothly along it.
+            var strips = (int)MathF.Ceiling(length / FogCell);
+            for (var i = 1; i < strips; i++)
+            {
+                cuts.Insert(cuts.Count - 1, i / (float)strips);
+            }
+
+            return;
+        }
+
         cuts.AddRange(edges);
         var step = MathF.Max(Cell / MathF.Max(length, 1e-4f), 1f / MaxStrips);
         foreach (var (from, to) in spans)
