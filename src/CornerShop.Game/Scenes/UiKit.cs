@@ -107,6 +107,34 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Moves a small button's caption down into its lower <paramref name="share"/>, clear of the key badges
+    /// drawn in its top right corner while it has a shortcut; on a button this small they would cover it.
+    /// </summary>
+    public static void CaptionBelowKeys(Button button, float share)
+    {
+        var caption = button.Transform.Find("Caption")!.GameObject.GetComponent<UIRect>()!;
+        var size = button.GameObject.GetComponent<UIRect>()!.Size;
+        caption.AnchorMin = BottomCenter;
+        caption.AnchorMax = BottomCenter;
+        caption.Pivot = BottomCenter;
+        caption.Size = new Vector2(size.X, size.Y * share);
+        caption.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>Centres a button's caption in what is left of it once <paramref name="room"/> is kept clear on its right for the key badges.</summary>
+    public static void CaptionLeftOfKeys(Button button, float room)
+    {
+        var caption = button.Transform.Find("Caption")!.GameObject.GetComponent<UIRect>()!;
+        var size = button.GameObject.GetComponent<UIRect>()!.Size;
+        var left = new Vector2(0f, 0.5f);
+        caption.AnchorMin = left;
+        caption.AnchorMax = left;
+        caption.Pivot = left;
+        caption.Size = new Vector2(size.X - room, size.Y);
+        caption.Transform.LocalPosition = Vector3.Zero;
+    }
+
     /// <summary>Gives a button one colour, a little lighter under the pointer and darker while pressed.</summary>
     public static void Colour(Button button, Color color)
     {

@@ -12,8 +12,8 @@ using static CornerShop.Game.Tests.Presentation.TutorialView;
 
 namespace CornerShop.Game.Tests.Presentation;
 
-// Steps are reported by the actions that finish them (ordering, carrying, the checkout), which play
-// cannot do yet: these tests make the reports themselves.
+// Playing up to a step takes minutes of walking, and reports out of order or repeated are hard to
+// time by play: these tests make the reports themselves. TutorialFirstDaySceneTests plays them.
 public sealed class TutorialSceneTests
 {
     [Fact]

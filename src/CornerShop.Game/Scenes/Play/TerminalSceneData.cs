@@ -138,6 +138,11 @@ public static class TerminalSceneData
         row.plusBtn = Button(TerminalSceneData.PlusName(name), p, left, new Vector2(80f, 80f), new Vector2(682f, 0f), "+", null, 52f);
         row.addtoTruck = Button(TerminalSceneData.AddName(name), p, left, new Vector2(210f, 80f), new Vector2(790f, 0f), "Add to truck", null, 32f);
         Colour(row.addtoTruck, Palette.UiGood);
+
+        // The chosen row's buttons carry key badges in their corners, which would hide these captions.
+        CaptionBelowKeys(row.minusBtn, 0.66f);
+        CaptionBelowKeys(row.plusBtn, 0.66f);
+        CaptionBelowKeys(row.addtoTruck, 0.7f);
         return row;
     }
 

@@ -116,14 +116,14 @@ public static class HouseAdLayout
         fill.CornerRadius = 8f;
         card.Progress = fill;
 
-        var close = Button(CloseButtonName, panel, TopRight, new Vector2(400f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
+        var close = Button(CloseButtonName, panel, TopRight, new Vector2(340f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
         close.Shortcut = InputAction.Back;
         Colour(close, Palette.UiDark);
+
+        // "Close in 5" is nearly as wide as the button: keep it clear of the key badges in the corner.
+        CaptionLeftOfKeys(close, 110f);
         card.CloseButton = close;
         card.CloseCaption = close.GetComponentInChildren<Label>();
-
-        // The countdown's caption stands left of the key badges in the button's top right corner.
-        card.CloseCaption!.Transform.LocalPosition = new Vector3(-50f, 0f, 0f);
 
         card.CloseCountdown = HouseAds.CloseCountdown();
         card.CloseText = HouseAds.CloseText;
