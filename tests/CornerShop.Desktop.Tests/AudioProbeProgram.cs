@@ -3,7 +3,8 @@ namespace CornerShop.Desktop.Tests;
 /// <summary>
 /// The test assembly's entry point, used only when a test starts it as a child process to play or
 /// record sound (<c>--audio-probe [WAV]</c>, <c>--game-sound-probe WAV</c>) or to play the real window
-/// with real input (<c>--play-window-probe DATA_DIR</c>, <c>--checkout-window-probe DATA_DIR</c>).
+/// with real input (<c>--play-window-probe DATA_DIR</c>, <c>--checkout-window-probe DATA_DIR</c>, and the front end's
+/// <c>--front-end-window-probe DATA_DIR</c> and <c>--returning-window-probe DATA_DIR</c>).
 /// </summary>
 public static class AudioProbeProgram
 {
@@ -12,8 +13,10 @@ public static class AudioProbeProgram
         [AudioRecordingProbe.Option] => AudioRecordingProbe.Run(null),
         [AudioRecordingProbe.Option, var wav] => AudioRecordingProbe.Run(wav),
         [GameSoundProbe.Option, var wav] => GameSoundProbe.Run(wav),
-        [PlayWindowProbe.Option, var data] => PlayWindowProbe.Run(data),
-        [PlayWindowProbe.CheckoutOption, var data] => PlayWindowProbe.Run(data, checkout: true),
+        [PlayWindowProbe.Option, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.StockSide),
+        [PlayWindowProbe.CheckoutOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Checkout),
+        [PlayWindowProbe.FrontEndOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.FrontEnd),
+        [PlayWindowProbe.ReturningOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Returning),
         _ => 2,
     };
 }

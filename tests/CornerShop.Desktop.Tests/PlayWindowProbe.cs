@@ -7,19 +7,31 @@ using CornerShop.Game.Scenes;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>
-/// Runs in a child process: the real game in a real window, starting in the play scene with its data folder,
-/// played through real key and mouse events by <see cref="StockSidePilot"/> (a fresh folder) or by
-/// <see cref="CheckoutPilot"/> (yesterday's stocked shop). Prints the pilot's steps, its pictures and results,
-/// and every log line; exits 0 when the pilot got to the end.
+/// Runs in a child process: the real game in a real window with its data folder, played through real key and
+/// mouse events by a pilot: <see cref="StockSidePilot"/> (the shop, a fresh folder), <see cref="CheckoutPilot"/>
+/// (the shop, yesterday's stocked one) or <see cref="FrontEndPilot"/> (from the start-up screen, a first or a
+/// second start). Prints the pilot's steps, its pictures and results, and every log line; exits 0 when the
+/// pilot got to the end.
 /// </summary>
 internal static class PlayWindowProbe
 {
     public const string Option = "--play-window-probe";
     public const string CheckoutOption = "--checkout-window-probe";
+    public const string FrontEndOption = "--front-end-window-probe";
+    public const string ReturningOption = "--returning-window-probe";
 
-    public static int Run(string dataDir, bool checkout = false)
+    /// <summary>Who plays the window.</summary>
+    public enum Pilot
     {
-        if (checkout)
+        StockSide,
+        Checkout,
+        FrontEnd,
+        Returning,
+    }
+
+    public static int Run(string dataDir, Pilot which)
+    {
+        if (which == Pilot.Checkout)
         {
             CheckoutPilot.Prepare(dataDir);
         }
@@ -34,9 +46,18 @@ internal static class PlayWindowProbe
         var log = new GameLog();
         log.AddSink(e => Console.WriteLine((e.IsError ? "error " : "log ") + e.Message));
         MonoGameAudioBackend.PrepareDevice(null);
-        var options = new CommandLineOptions { DataDir = dataDir, StartScene = SceneIndex.Play };
+
+        // The front end's pilots start where every run starts; the others go straight into the shop.
+        var start = which is Pilot.FrontEnd or Pilot.Returning ? SceneIndex.StartUp : SceneIndex.Play;
+        var options = new CommandLineOptions { DataDir = dataDir, StartScene = start };
         using var game = new DesktopGame(options, GameScenes.CreateRegistry(), log, dataDir);
-        WindowPilot pilot = checkout ? new CheckoutPilot(x, game) : new StockSidePilot(x, game);
+        WindowPilot pilot = which switch
+        {
+            Pilot.Checkout => new CheckoutPilot(x, game),
+            Pilot.FrontEnd => new FrontEndPilot(x, game, returning: false),
+            Pilot.Returning => new FrontEndPilot(x, game, returning: true),
+            _ => new StockSidePilot(x, game),
+        };
         game.FrameObserver = pilot.Frame;
         game.Run();
         if (pilot.Failure is { } failure)
@@ -45,6 +66,7 @@ internal static class PlayWindowProbe
             return 1;
         }
 
-        return pilot.Done ? 0 : 1;
+        // Quit ends the game by itself, before the pilot's script does.
+        return pilot.Done || pilot is FrontEndPilot { QuitPressed: true } ? 0 : 1;
     }
 }

@@ -187,7 +187,7 @@ public sealed partial class AICharacter : Component
         walker.SetDestination(goal);
         var distance = Vector3.Distance(walker.Transform.Position, goal);
         TrackProgress(distance);
-        if (distance <= walker.StoppingDistance || HeldBackBeside(walker, distance))
+        if (distance <= walker.StoppingDistance || HeldBackBeside(walker, goal, distance))
         {
             Arrive();
             return;
@@ -205,13 +205,39 @@ public sealed partial class AICharacter : Component
 
     /// <summary>
     /// Someone already stands on the spot and the agent has come to a halt a step off, or gets no
-    /// nearer however it is nudged, waiting its turn: as good as there. The checkout has a place in its
-    /// line for everyone, so nobody waits beside it.
+    /// nearer however the others round it nudge it, waiting its turn: as good as there. The checkout
+    /// has a place in its line for everyone, so nobody waits beside it.
     /// </summary>
-    private bool HeldBackBeside(NavMeshAgent walker, float distance) =>
+    private bool HeldBackBeside(NavMeshAgent walker, Vector3 goal, float distance) =>
         distance <= StepOffReach
-        && ((walker.DesiredVelocity.LengthSquared() < 1e-6f && walker.Velocity.LengthSquared() < HaltedSpeed * HaltedSpeed) || _stalledFor >= StalledSeconds)
-        && !(_line is not null && ReferenceEquals(target, cashRegisterTarget));
+        && !(_line is not null && ReferenceEquals(target, cashRegisterTarget))
+        && ((walker.DesiredVelocity.LengthSquared() < 1e-6f && walker.Velocity.LengthSquared() < HaltedSpeed * HaltedSpeed)
+            || (_stalledFor >= StalledSeconds && SomeoneStandsAt(goal)));
+
+    /// <summary>
+    /// Whether another customer stands about <paramref name="goal"/>: only then is a stalled customer
+    /// waiting its turn rather than briefly held up by someone passing.
+    /// </summary>
+    private bool SomeoneStandsAt(Vector3 goal)
+    {
+        var present = Gameplay.Instance?.GeneratedCharacters;
+        if (present is null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < present.Count; i++)
+        {
+            var other = present[i];
+            if (other != GameObject && other.GetComponent<AICharacter>() is { StopFollowing: true } standing
+                && Vector3.Distance(standing.Transform.Position, goal) <= StepOffReach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void TrackProgress(float distance)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
+using CornerShop.Game.Checkout;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
@@ -13,7 +14,8 @@ namespace CornerShop.Game.Scenes.Play;
 /// <summary>
 /// Screenshot moments of the customers, played for real: the shop is stocked the day before and opened,
 /// and the day runs on unseen until the moment comes (customers shopping in the aisles, one reaching for
-/// an item; a close look at one reaching; two queueing at the counter, the first holding out its cash).
+/// an item; a close look at one reaching; two queueing at the counter, the first holding out its cash once
+/// its shopping is scanned).
 /// </summary>
 public static class CustomerShots
 {
@@ -68,25 +70,28 @@ public static class CustomerShots
         PlayShots.Place(world, new Viewpoint(from, MathF.Atan2(to.X, to.Z) * (180f / MathF.PI), -6f));
     }
 
-    /// <summary>Two customers in the checkout line, the first holding out its cash as the counter will ask it to.</summary>
+    /// <summary>
+    /// From behind the counter: two customers in the checkout line, the first holding out its cash once the
+    /// player has scanned everything it put down, the receipt filled in.
+    /// </summary>
     private static void ShowQueue(GameWorld world)
     {
         var gameplay = OpenStockedShop(world);
         PlayShots.Place(world, BehindTheCounter);
         var line = gameplay.CashRegisterPoint!.GameObject.GetComponent<CheckoutLine>()!;
-        PlayUntil(world, () => line.Standing is [{ onCashRegister: true }, { StopFollowing: true }, ..], "two customers in the line");
-        // As the counter will: it takes the items out of the basket, puts the basket away and asks for the total.
-        var front = line.Standing[0];
-        var total = 0;
-        foreach (var item in front.itemsPicked)
+        var counter = CashRegisterHandler.instance ?? throw new InvalidOperationException("The play scene has no checkout counter.");
+        PlayUntil(
+            world,
+            () => counter.alreadyInCashMode && counter.itemInCash.Count > 0 && line.Standing is [{ onCashRegister: true } first, { StopFollowing: true }, ..] && first.GameObject == counter.currentCharacter,
+            "two customers in the line, the first one's shopping on the counter");
+
+        // The player scans each item; after the last the tray slides out and the customer hands over its cash.
+        while (counter.itemInCash.Count > 0)
         {
-            total += item.GetComponent<ItemHandler>()?.ItemPrize ?? 0;
-            world.Destroy(item);
+            counter.ItemIsScanned(counter.itemInCash[0]);
         }
 
-        front.itemsPicked.Clear();
-        front.Basket?.SetActive(false);
-        front.GiveCash(total);
+        PlayUntil(world, () => counter.amountGot > 0, "the cash handed over");
         var start = world.Time.Time;
         PlayUntil(world, () => world.Time.Time - start >= HandOverSeconds, "the hand held out");
     }

@@ -116,7 +116,7 @@ public static class HouseAdLayout
         fill.CornerRadius = 8f;
         card.Progress = fill;
 
-        var close = Button(CloseButtonName, panel, TopRight, new Vector2(400f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
+        var close = Button(CloseButtonName, panel, TopRight, new Vector2(340f, 84f), new Vector2(-30f, -30f), "", card.Close, 34f);
         close.Shortcut = InputAction.Back;
         Colour(close, Palette.UiDark);
 
@@ -124,9 +124,6 @@ public static class HouseAdLayout
         CaptionLeftOfKeys(close, 110f);
         card.CloseButton = close;
         card.CloseCaption = close.GetComponentInChildren<Label>();
-
-        // The countdown's caption stands left of the key badges in the button's top right corner.
-        card.CloseCaption!.Transform.LocalPosition = new Vector3(-50f, 0f, 0f);
 
         card.CloseCountdown = HouseAds.CloseCountdown();
         card.CloseText = HouseAds.CloseText;
