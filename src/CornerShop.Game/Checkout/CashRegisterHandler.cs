@@ -213,6 +213,15 @@ public sealed partial class CashRegisterHandler : Component
             return;
         }
 
+        // A customer who went home from the line (it gave up on its way up) is no longer there to be served.
+        for (var i = characterInCashCounter.Count - 1; i >= 0; i--)
+        {
+            if (!characterInCashCounter[i].IsAlive)
+            {
+                characterInCashCounter.RemoveAt(i);
+            }
+        }
+
         if (characterInCashCounter.Count > 0)
         {
             currentCharacter = characterInCashCounter[0];

@@ -137,6 +137,24 @@ public sealed class CounterSceneTests
     }
 
     [Fact]
+    public void A_queued_customer_who_goes_home_before_its_turn_leaves_the_queue_and_the_next_is_served()
+    {
+        using var stage = CounterStage.Start();
+        var driver = stage.Driver;
+        var counter = stage.Counter;
+        var first = stage.Queue((Milk, 4));
+        var second = stage.Queue((Juice, 5));
+
+        // Going home straight from the line (a customer held up on its way up it) is not something play brings about in a few seconds.
+        driver.Step("the first customer gives up and goes home", () => stage.Gameplay.CharacterCompleted(first.GameObject, isServed: false));
+        stage.StepIn();
+
+        Assert.Same(second.GameObject, counter.currentCharacter);
+        Assert.Equal([second.GameObject], counter.characterInCashCounter);
+        Assert.Single(counter.itemInCash);
+    }
+
+    [Fact]
     public void Scanning_moves_each_item_to_the_next_scanned_place_with_the_red_light_and_adds_its_line_and_price_to_the_receipt()
     {
         var store = PlayStart.ReturningStore();

@@ -18,7 +18,7 @@ public static class CashLooks
     /// <summary>The colour of each value's coin or note, in the order of <see cref="Values"/>.</summary>
     public static readonly IReadOnlyList<Color> Colors =
     [
-        Color.FromHex("#C9CED6"), Color.FromHex("#E0B04A"), Color.FromHex("#6BBF8E"), Color.FromHex("#5B8FD9"),
+        Color.FromHex("#C9CED6"), Color.FromHex("#E0B04A"), Color.FromHex("#45B5AA"), Color.FromHex("#5B8FD9"),
         Color.FromHex("#A77BCA"), Color.FromHex("#F08A4B"), Color.FromHex("#3E9E5C"),
     ];
 
@@ -29,12 +29,12 @@ public static class CashLooks
     public const float NoteThickness = 0.003f;
 
     /// <summary>Height of the printed value on a coin and on a note.</summary>
-    private const float CoinPrint = 0.018f;
+    private const float CoinPrint = 0.026f;
     private const float NotePrint = 0.027f;
 
     /// <summary>A coin's width twice, or a note's width (x) and length (z), by value.</summary>
     public static Vector2 Size(int value) => value <= LargestCoin
-        ? new Vector2(0.036f + (0.006f * (value - 1)))
+        ? new Vector2(0.042f + (0.006f * (value - 1)))
         : new Vector2(0.056f + (0.003f * NoteRank(value)), 0.1f + (0.006f * NoteRank(value)));
 
     public static Color ColorOf(int value) => Colors[IndexOf(value)];

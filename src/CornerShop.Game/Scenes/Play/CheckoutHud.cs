@@ -41,6 +41,7 @@ public static class CheckoutHud
     private static readonly Vector2 ReceiptOffset = new(28f, -250f);
     private static readonly Vector2 LinesSize = new(340f, 280f);
     private static readonly Vector2 ExitSize = new(380f, 84f);
+    private static readonly Vector2 ExitOffset = new(SettingsSceneData.OpenButtonOffset.X, SettingsSceneData.OpenButtonOffset.Y - SettingsSceneData.OpenButtonSize.Y - 28f);
 
     /// <summary>The right end of a button that the desktop's key and pad badges take.</summary>
     private const float BadgeRoom = 110f;
@@ -69,8 +70,8 @@ public static class CheckoutHud
         panel.SetActive(false);
         counter.CounterPanel = panel;
 
-        // Out of the way of the counter's middle and of the context buttons beside the crosshair.
-        var exit = Button(ExitName, canvas, TopRight, ExitSize, new Vector2(-24f, -32f), "Leave counter", null, 34f);
+        // Out of the way of the counter's middle and of the context buttons beside the crosshair, under the gear and the cash offer.
+        var exit = Button(ExitName, canvas, TopRight, ExitSize, ExitOffset, "Leave counter", null, 34f);
         exit.Shortcut = ExitKey;
         exit.CornerRadius = 20f;
         Colour(exit, Palette.UiDark.WithAlpha(0.85f));

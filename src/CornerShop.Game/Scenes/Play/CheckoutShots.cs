@@ -31,6 +31,9 @@ public static class CheckoutShots
     public static readonly IReadOnlyList<int> ChangeGiven = [2, 1];
     public const int ChangeAimedAt = 5;
 
+    /// <summary>Above an item's base, where the aim meets its middle.</summary>
+    private static readonly Vector3 ItemAimHeight = new(0f, 0.08f, 0f);
+
     public static void Register(SceneRegistry registry)
     {
         registry.AddShot(SceneIndex.Play, CounterShot, world => Start(world, ScanStep, Serve(world, CounterBasket, scans: 2, change: false)), settleSeconds: 4.5);
@@ -69,6 +72,8 @@ public static class CheckoutShots
 
         if (!change)
         {
+            // The aim on the item left to scan nearest the middle, so that Scan is offered and both sides stay in sight.
+            LookDownAt(player, NearestTheMiddle(counter.itemInCash).Transform.Position + ItemAimHeight);
             yield break;
         }
 
@@ -83,7 +88,7 @@ public static class CheckoutShots
     }
 
     /// <summary>A customer standing at the checkout point, facing the counter, with <paramref name="basket"/> in its basket.</summary>
-    private static GameObject QueuedCustomer(GameWorld world, IReadOnlyList<(int Kind, int Price)> basket)
+    public static GameObject QueuedCustomer(GameWorld world, IReadOnlyList<(int Kind, int Price)> basket)
     {
         var gameplay = world.FindObjectOfType<Gameplay>()!;
         var point = gameplay.CashRegisterPoint!.Position;
@@ -100,6 +105,21 @@ public static class CheckoutShots
         }
 
         return customer;
+    }
+
+    /// <summary>The item whose place on the counter lies nearest the line straight ahead of the server.</summary>
+    private static GameObject NearestTheMiddle(List<GameObject> items)
+    {
+        var best = items[0];
+        foreach (var item in items)
+        {
+            if (MathF.Abs(item.Transform.Parent!.LocalPosition.X) < MathF.Abs(best.Transform.Parent!.LocalPosition.X))
+            {
+                best = item;
+            }
+        }
+
+        return best;
     }
 
     private static GameObject Compartment(GameWorld world, int value) =>

@@ -12,18 +12,14 @@ namespace CornerShop.Game.Scenes.Play;
 /// </summary>
 public static class CustomerProps
 {
-    /// <summary>The amounts a customer can hand over, in the order of its cash objects.</summary>
-    public static readonly IReadOnlyList<int> CashAmounts = [1, 2, 5, 10, 20, 50, 100];
+    /// <summary>The amounts a customer can hand over, in the order of its cash objects: the shop's own coins and notes.</summary>
+    public static IReadOnlyList<int> CashAmounts => CashLooks.Values;
 
-    /// <summary>The colour of each amount's coin or note, in the order of <see cref="CashAmounts"/>.</summary>
-    public static readonly IReadOnlyList<Color> CashColors =
-    [
-        Color.FromHex("#C9CED6"), Color.FromHex("#E0B04A"), Color.FromHex("#6BBF8E"), Color.FromHex("#5B8FD9"),
-        Color.FromHex("#A77BCA"), Color.FromHex("#F08A4B"), Color.FromHex("#3E9E5C"),
-    ];
+    /// <summary>The colour of each amount's coin or note, as the drawer's money has it.</summary>
+    public static IReadOnlyList<Color> CashColors => CashLooks.Colors;
 
     /// <summary>Coins up to this amount, notes above it.</summary>
-    public const int LargestCoin = 2;
+    public const int LargestCoin = CashLooks.LargestCoin;
 
     /// <summary>The basket's outside: width across the body, height, length along it.</summary>
     public static readonly Vector3 BasketSize = new(0.24f, 0.2f, 0.42f);

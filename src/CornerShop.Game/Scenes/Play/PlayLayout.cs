@@ -63,8 +63,11 @@ public static class PlayLayout
     public static readonly Vector3 ScannerPlace = new(0f, CounterTopY, 1.32f);
     public static readonly Vector3 TillPlace = new(0f, CounterTopY, 1.66f);
 
-    /// <summary>Where the customer's cash lies on the counter while it waits for its change: beside the till, on the customer's side.</summary>
-    public static readonly Vector3 CustomerCashPlace = new(0.38f, CounterTopY + 0.001f, 1.68f);
+    /// <summary>
+    /// Where the customer's cash lies on the counter while its change is counted out: at the right end of the row
+    /// the change is laid on, so both are in sight of a server looking down at the drawer.
+    /// </summary>
+    public static readonly Vector3 CustomerCashPlace = new(0.48f, CounterTopY + 0.001f, 1.0f);
 
     /// <summary>
     /// The cash drawer slides out of the desk's front towards the server. Its rail runs along the counter's z,
