@@ -193,8 +193,10 @@ public sealed partial class AICharacter : Component
             return;
         }
 
+        // One in the counter's queue waits to be served wherever it is held up: the counter takes its
+        // shopping from there, and would be left waiting for it if it went.
         _walkingFor += Time.DeltaTime;
-        if (_walkingFor > GiveUpSeconds)
+        if (_walkingFor > GiveUpSeconds && !onCashRegister)
         {
             GiveUp();
             return;

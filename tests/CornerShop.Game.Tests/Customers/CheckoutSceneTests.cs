@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Animation;
+using CornerShop.Game.Checkout;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Shop;
 
@@ -112,6 +113,49 @@ public sealed class CheckoutSceneTests
         });
 
         driver.Step("the paying customer walks out and is gone", () => driver.AdvanceUntil(() => ShopDay.Gone(payer), 60, "the payer leaving"));
+    }
+
+    [Fact]
+    public void A_queued_customer_held_up_on_its_way_up_the_line_waits_to_be_served_instead_of_going_home()
+    {
+        using var day = ShopDay.FullyStocked(day: 50);
+        var driver = day.Driver;
+        day.TurnSign();
+        var standIn = day.OpenCounter();
+        standIn.SecondsToServe = float.MaxValue;
+        var queue = CashRegisterHandler.instance!.characterInCashCounter;
+
+        AICharacter first = null!, second = null!;
+        driver.Step("two customers shop and queue at the counter", () =>
+        {
+            driver.AdvanceUntil(() => day.Line.Standing is [{ onCashRegister: true }, { onCashRegister: true }, ..], 400, "two queued");
+            (first, second) = (day.Line.Standing[0], day.Line.Standing[1]);
+        });
+
+        driver.Step("the first is served and walks off; the player steps into its place", () =>
+        {
+            standIn.SecondsToServe = 0f;
+            driver.AdvanceUntil(() => first.characterReturing, 2, "the first served");
+            standIn.Enabled = false;
+
+            // The customer behind is a step from the place it walks up to, so the player is put on it.
+            driver.PlayerController.Teleport(day.Gameplay.CashRegisterPoint!.Position, Quaternion.Identity);
+        });
+
+        driver.Step("held up for well over a minute, the second keeps its place in the counter's queue", () =>
+        {
+            driver.Advance(AICharacter.GiveUpSeconds + 10);
+            Assert.False(second.characterReturing);
+            Assert.Contains(second.GameObject, queue);
+            Assert.DoesNotContain(driver.LogEntries, e => e.Message.Contains("could not get to"));
+        });
+
+        driver.Step("once the player steps aside it walks up to the till", () =>
+        {
+            Assert.True(driver.WalkPlayerTo(ShopDay.OutOfTheWay), "the player could not step aside");
+            day.UntilStanding(second, 10, "the second at the till");
+            Assert.Same(second, day.Line.Standing[0]);
+        });
     }
 
     private static List<AICharacter> Customers(ShopDay day) => day.Gameplay.GeneratedCharacters.ConvertAll(c => c.GetComponent<AICharacter>()!);
