@@ -144,7 +144,7 @@ public sealed class AimSceneTests
             driver.Step("aim at a box", () => driver.AimAt(box.GameObject));
             Assert.True(Shown(Probe.PickButton));
 
-            // The checkout sets this flag when the player steps into the counter; it is not built yet.
+            // The counter sets this flag when the player steps in; set here directly so that only the probe is tested.
             Probe.inCashRegister = true;
             driver.Step("aim at a shelf, then nowhere", () =>
             {

@@ -3,8 +3,9 @@ using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Shop;
 
-// The sign and the customers' departures are still to come: these tests turn the shop open and
-// send customers away by the calls the sign and the customers will make.
+// Arrivals are timed to the frame over minutes of play: these tests turn the shop open and send
+// customers away by the calls the sign and a leaving customer make, not by walking up to the sign
+// or waiting for a customer to give up.
 public sealed class ArrivalSceneTests
 {
     /// <summary>Advances frame by frame, returning the most customers ever present.</summary>

@@ -4,8 +4,8 @@ using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Tests.Shop;
 
-// No customer can be served yet (the checkout is still to come), so these tests count customers as
-// served and book amounts directly where the checkout and the terminal will.
+// Serving a customer takes a whole checkout (played in the checkout's own stories), so these tests
+// count customers as served and book amounts directly where the checkout and the terminal do.
 public sealed class DaySceneTests
 {
     [Fact]
@@ -145,7 +145,7 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            // The refusals come from filling a shelf, which play cannot do yet.
+            // Filling a shelf plays these refusals (FillSceneTests); here only the day manager's timing counts.
             var popup = noSpace ? gameplay.NoSpaceInRack! : gameplay.ItemNotMatching!;
             if (noSpace)
             {

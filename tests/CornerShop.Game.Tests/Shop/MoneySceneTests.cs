@@ -114,7 +114,7 @@ public sealed class MoneySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(currency: 60));
         using (driver)
         {
-            // The caller (the terminal, still to come) has already changed the money; the manager books and shows it.
+            // The caller (the terminal, the checkout) has already changed the money; the manager books and shows it.
             driver.Write(SaveKeys.Currency, 20);
             gameplay.updateCurrency(-40);
 

@@ -10,8 +10,9 @@ using CornerShop.Game.Tests.Shop;
 namespace CornerShop.Game.Tests.Stock;
 
 /// <summary>
-/// The doors and the sign as the door and sign actions use them; those actions come with the aim
-/// probe, so the stories call the leaf and the sign directly.
+/// The door leaves and the sign themselves. The player works them through the aim probe (walked through
+/// in DoorActionSceneTests and below); to time a swing or a state change to the frame, most of these
+/// call the leaf and the sign directly, as that action does.
 /// </summary>
 public sealed class DoorSceneTests
 {
@@ -100,21 +101,18 @@ public sealed class DoorSceneTests
         using (driver)
         {
             var street = new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 1.5f);
-            driver.Step("shut both leaves", () =>
-            {
-                Leaf(driver, DoorsSceneData.WestLeafName).changeMyDoorsState();
-                Leaf(driver, DoorsSceneData.EastLeafName).changeMyDoorsState();
-                driver.Advance(1.05);
-            });
+            driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(ByTheDoor)));
+            driver.Step("shut both leaves", () => UseBothLeaves(driver));
+            Assert.All(Leaves(driver), leaf => Assert.False(leaf.state));
             Assert.False(driver.WalkPlayerTo(street, limitSeconds: 4));
             Assert.True(driver.Player.Transform.Position.Z > PlayLayout.ShopMinZ - 0.1f);
 
-            driver.Step("open them again", () =>
+            driver.Step("step back and open them again", () =>
             {
-                Leaf(driver, DoorsSceneData.WestLeafName).changeMyDoorsState();
-                Leaf(driver, DoorsSceneData.EastLeafName).changeMyDoorsState();
-                driver.Advance(1.05);
+                Assert.True(driver.WalkPlayerTo(ByTheDoor));
+                UseBothLeaves(driver);
             });
+            Assert.All(Leaves(driver), leaf => Assert.True(leaf.state));
             Assert.True(driver.WalkPlayerTo(street, limitSeconds: 6));
         }
     }
@@ -167,7 +165,24 @@ public sealed class DoorSceneTests
         }
     }
 
+    /// <summary>Inside, a step from the doorway's middle.</summary>
+    private static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, PlayLayout.ShopMinZ + 1.6f);
+
     private static DoorHandler Leaf(GameDriver driver, string name) => driver.Object(name).GetComponent<DoorHandler>()!;
+
+    private static DoorHandler[] Leaves(GameDriver driver) => [Leaf(driver, DoorsSceneData.WestLeafName), Leaf(driver, DoorsSceneData.EastLeafName)];
+
+    /// <summary>Aims at each leaf in turn and presses the door key, then waits for both swings to end.</summary>
+    private static void UseBothLeaves(GameDriver driver)
+    {
+        foreach (var name in new[] { DoorsSceneData.WestLeafName, DoorsSceneData.EastLeafName })
+        {
+            driver.AimAt(name);
+            driver.Press(InteractionSceneData.DoorKey);
+        }
+
+        driver.Advance(DoorHandler.SwingSeconds + 0.05);
+    }
 
     private static float Yaw(DoorHandler leaf) => EulerMath.DeltaAngle(0f, leaf.Transform.LocalEulerAngles.Y);
 
