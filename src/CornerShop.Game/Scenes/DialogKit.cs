@@ -28,7 +28,9 @@ public static class DialogKit
         dim.CornerRadius = 0f;
         Modal(cover);
 
-        var card = Panel("Card", cover.Transform, Center, cardSize, offset, Palette.UiPanel, 36f).Transform;
+        // Opaque: a dialog may open over another (a message over the reward offer, the privacy policy over
+        // the notice), and a see-through card would show the text beneath through its own.
+        var card = Panel("Card", cover.Transform, Center, cardSize, offset, Palette.UiPanel with { A = 1f }, 36f).Transform;
         Label("Title", card, TopCenter, new Vector2(cardSize.X - 80f, 90f), new Vector2(0f, -36f), title, 60f, Palette.UiText, bold: true);
         if (text is not null)
         {

@@ -41,7 +41,8 @@ public static class CheckoutHud
     private static readonly Vector2 ReceiptOffset = new(28f, -250f);
     private static readonly Vector2 LinesSize = new(340f, 280f);
     private static readonly Vector2 ExitSize = new(380f, 84f);
-    private static readonly Vector2 ExitOffset = new(SettingsSceneData.OpenButtonOffset.X, SettingsSceneData.OpenButtonOffset.Y - SettingsSceneData.OpenButtonSize.Y - 28f);
+    // Below the gear's key badges, which sit in a row under the round button.
+    private static readonly Vector2 ExitOffset = new(SettingsSceneData.OpenButtonOffset.X, SettingsSceneData.OpenButtonOffset.Y - SettingsSceneData.OpenButtonSize.Y - 64f);
 
     /// <summary>The right end of a button that the desktop's key and pad badges take.</summary>
     private const float BadgeRoom = 110f;
