@@ -12,18 +12,22 @@ internal sealed class OffscreenDraw : XnaGame
     private readonly Action<GraphicsDevice, SpriteBatch> _draw;
     private XnaColor[]? _pixels;
 
-    private OffscreenDraw(int width, int height, Action<GraphicsDevice, SpriteBatch> draw)
+    private OffscreenDraw(int width, int height, Action<GraphicsDevice, SpriteBatch> draw, Action? beforeDevice)
     {
         _width = width;
         _height = height;
         _draw = draw;
         _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this) { PreferredBackBufferWidth = 960, PreferredBackBufferHeight = 540 };
+        beforeDevice?.Invoke();
     }
 
-    /// <summary>The pixels, row by row from the top left, of <paramref name="draw"/> over a black target.</summary>
-    public static XnaColor[] Pixels(int width, int height, Action<GraphicsDevice, SpriteBatch> draw)
+    /// <summary>
+    /// The pixels, row by row from the top left, of <paramref name="draw"/> over a black target;
+    /// <paramref name="beforeDevice"/> runs once the window library is up, before the device is made.
+    /// </summary>
+    public static XnaColor[] Pixels(int width, int height, Action<GraphicsDevice, SpriteBatch> draw, Action? beforeDevice = null)
     {
-        using var game = new OffscreenDraw(width, height, draw);
+        using var game = new OffscreenDraw(width, height, draw, beforeDevice);
         game.RunOneFrame();
         return game._pixels ?? throw new InvalidOperationException("The frame was not drawn.");
     }

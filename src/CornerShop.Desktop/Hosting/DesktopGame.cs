@@ -74,8 +74,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
             IsFullScreen = options.Fullscreen && !shooting && systemFullScreen,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
-            PreferMultiSampling = false,
         };
+
+        // Smooth edges where the device draws them in hardware; the framework would otherwise ask
+        // for the most samples there could be, which a device without them cannot give at all.
+        var samples = NativeSdl.MultisampleCount();
+        _graphics.PreferMultiSampling = samples > 1;
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = samples;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = "Corner Shop";
@@ -108,6 +113,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
             _log.Line("The window icon could not be set.");
         }
 
+        var samples = GraphicsDevice.PresentationParameters.MultiSampleCount;
+        _log.Line(samples > 1 ? $"Edges are smoothed with {samples}x multisampling." : "Edges are drawn without multisampling: the graphics device has none, or draws in software.");
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pacer?.DisplayChanged(NativeSdl.RefreshRate(Window.Handle));
         if (_options.Fullscreen && _director is null)

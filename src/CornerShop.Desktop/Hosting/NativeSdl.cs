@@ -8,6 +8,14 @@ namespace CornerShop.Desktop.Hosting;
 /// </summary>
 internal static class NativeSdl
 {
+    // The library's numbers for the context attributes and window flags used here.
+    private const int MultisampleBuffers = 13;
+    private const int MultisampleSamples = 14;
+    private const int WantedSamples = 4;
+    private const uint GlRenderer = 0x1F01;
+    private const uint WindowOpenGl = 0x2;
+    private const uint WindowHidden = 0x8;
+
     /// <summary>The library's handle, or false when it cannot be found.</summary>
     public static bool TryLoad(out IntPtr handle)
     {
@@ -46,6 +54,85 @@ internal static class NativeSdl
             return display >= 0 && ((delegate* unmanaged[Cdecl]<int, DisplayMode*, int>)modeOf)(display, &mode) == 0 ? mode.RefreshRate : 0;
         }
     }
+
+    /// <summary>
+    /// How many samples a pixel the window can be drawn with, or 0 for none: a hidden window asking
+    /// for <see cref="WantedSamples"/> is opened and given a drawing context. Asking the framework for
+    /// samples the device does not have leaves it with no context at all, so this decides before the
+    /// real window is made. A device that draws in software (as on a virtual display) is answered 0
+    /// even when it could: there every sample costs the whole frame again. Call it once the framework
+    /// has started the windowing library (after the game object is made) and before the device exists.
+    /// </summary>
+    public static int MultisampleCount()
+    {
+        if (!TryLoad(out var sdl)
+            || !NativeLibrary.TryGetExport(sdl, "SDL_GL_SetAttribute", out var setAttribute)
+            || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetAttribute", out var getAttribute)
+            || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var procAddress)
+            || !NativeLibrary.TryGetExport(sdl, "SDL_CreateWindow", out var createWindow)
+            || !NativeLibrary.TryGetExport(sdl, "SDL_DestroyWindow", out var destroyWindow)
+            || !NativeLibrary.TryGetExport(sdl, "SDL_GL_CreateContext", out var createContext)
+            || !NativeLibrary.TryGetExport(sdl, "SDL_GL_DeleteContext", out var deleteContext))
+        {
+            return 0;
+        }
+
+        unsafe
+        {
+            var set = (delegate* unmanaged[Cdecl]<int, int, int>)setAttribute;
+            set(MultisampleBuffers, 1);
+            set(MultisampleSamples, WantedSamples);
+            var empty = stackalloc byte[1];
+            empty[0] = 0;
+            var window = ((delegate* unmanaged[Cdecl]<byte*, int, int, int, int, uint, IntPtr>)createWindow)(empty, 0, 0, 16, 16, WindowOpenGl | WindowHidden);
+            var samples = 0;
+            if (window != IntPtr.Zero)
+            {
+                var context = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)createContext)(window);
+                if (context != IntPtr.Zero)
+                {
+                    int got;
+                    if (((delegate* unmanaged[Cdecl]<int, int*, int>)getAttribute)(MultisampleSamples, &got) == 0 && got > 1 && !DrawsInSoftware(procAddress))
+                    {
+                        samples = got;
+                    }
+
+                    ((delegate* unmanaged[Cdecl]<IntPtr, void>)deleteContext)(context);
+                }
+
+                ((delegate* unmanaged[Cdecl]<IntPtr, void>)destroyWindow)(window);
+            }
+
+            // The framework asks for what it wants itself; nothing of the question is left behind.
+            set(MultisampleBuffers, 0);
+            set(MultisampleSamples, 0);
+            return samples;
+        }
+    }
+
+    /// <summary>Whether the current drawing context's renderer is one of the software ones.</summary>
+    private static unsafe bool DrawsInSoftware(IntPtr procAddress)
+    {
+        var name = "glGetString"u8;
+        var cname = stackalloc byte[name.Length + 1];
+        name.CopyTo(new Span<byte>(cname, name.Length));
+        cname[name.Length] = 0;
+        var getString = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)procAddress)(cname);
+        if (getString == IntPtr.Zero)
+        {
+            return true;
+        }
+
+        return IsSoftwareRenderer(Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<uint, IntPtr>)getString)(GlRenderer)) ?? "");
+    }
+
+    /// <summary>Whether a renderer, by the name its drawing context gives, draws on the processor.</summary>
+    internal static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("software", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct DisplayMode

@@ -11,7 +11,11 @@ namespace CornerShop.Desktop.Rendering;
 /// </summary>
 internal static class MeshBuilder
 {
-    private const int CapRings = 3;
+    /// <summary>Capsules thinner than this (a limb, a bottle) end in caps of one ring: a low cone, mostly inside the next limb.</summary>
+    private const float ThinRound = 0.16f;
+
+    /// <summary>A sphere smaller than this (an eye) is only a dot on a face: one ring from pole to pole.</summary>
+    private const float TinyRound = 0.06f;
 
     /// <summary>A flat face is cut into at most this many strips along each side.</summary>
     private const int MaxCellsPerSide = 24;
@@ -54,10 +58,10 @@ internal static class MeshBuilder
                 Cylinder(ref builder, half, segments);
                 break;
             case PrimitiveShape.Sphere:
-                Capsule(ref builder, half, half.Y, segments);
+                Capsule(ref builder, half, half.Y, segments, round < ThinRound);
                 break;
             case PrimitiveShape.Capsule:
-                Capsule(ref builder, half, MathF.Min(half.Y, MathF.Min(half.X, half.Z)), segments);
+                Capsule(ref builder, half, MathF.Min(half.Y, MathF.Min(half.X, half.Z)), segments, round < ThinRound);
                 break;
             case PrimitiveShape.Plane:
                 Face(ref builder, Vector3.Zero, Vector3.UnitY, Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
@@ -232,10 +236,13 @@ internal static class MeshBuilder
     /// A capsule whose end caps have vertical radius <paramref name="capRadius"/>; a sphere is the
     /// capsule whose caps take its whole height.
     /// </summary>
-    private static void Capsule(ref Sink sink, Vector3 half, float capRadius, int segments)
+    private static void Capsule(ref Sink sink, Vector3 half, float capRadius, int segments, bool thin)
     {
         var straight = MathF.Max(half.Y - capRadius, 0f);
-        var ringsPerCap = segments <= 6 && straight > 1e-4f ? 1 : segments <= 8 ? 2 : straight > 1e-4f ? CapRings : Math.Max(3, segments / 3);
+        var tiny = MathF.Max(half.X, MathF.Max(half.Y, half.Z)) * 2f < TinyRound;
+        var ringsPerCap = straight > 1e-4f
+            ? thin || segments <= 6 ? 1 : 2
+            : tiny ? 1 : segments <= 8 ? 2 : Math.Max(3, segments / 3);
         var rings = (ringsPerCap * 2) + (straight > 1e-4f ? 1 : 0);
         var circumference = MathF.PI * (half.X + half.Z);
         var first = sink.Count;

@@ -1,0 +1,30 @@
+using CornerShop.Desktop.Hosting;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace CornerShop.Desktop.Tests;
+
+public sealed class MultisamplingTests
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6)", false)]
+    public void Only_renderers_that_draw_on_the_processor_go_without_smoothed_edges(string renderer, bool software)
+    {
+        Assert.Equal(software, NativeSdl.IsSoftwareRenderer(renderer));
+    }
+
+    [DisplayFact]
+    public void Asking_leaves_the_window_that_follows_able_to_draw()
+    {
+        var samples = 0;
+        var pixels = OffscreenDraw.Pixels(4, 4, (device, batch) => device.Clear(XnaColor.White), () => samples = NativeSdl.MultisampleCount());
+
+        Assert.All(pixels, p => Assert.Equal(XnaColor.White, p));
+        Assert.True(samples == 0 || samples > 1, $"{samples} samples");
+    }
+}
