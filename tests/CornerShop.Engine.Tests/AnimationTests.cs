@@ -194,6 +194,35 @@ public sealed class AnimationTests : IDisposable
         Assert.True(rig.RightHand.Position.Z - restHand.Z > 0.3f);
     }
 
+    [Fact]
+    public void A_body_turning_round_for_a_way_behind_it_steps_each_foot_in_turn_and_goes_nowhere()
+    {
+        var (animator, _) = Person();
+        var rig = animator.Rig!;
+        _host.Step();
+        var left = rig.Joint(HumanoidJoint.LeftShin);
+        var right = rig.Joint(HumanoidJoint.RightShin);
+        var heel = new Vector3(0f, -0.43f, 0f);
+        var (leftRest, rightRest) = (left.TransformPoint(heel).Y, right.TransformPoint(heel).Y);
+
+        animator.SetFloat("Speed", -1f);
+        animator.ApplyRootMotion = true;
+        var leftHighest = 0f;
+        var rightHighest = 0f;
+        var moved = Vector3.Zero;
+        for (var i = 0; i < 48; i++) // one 0.8 s cycle
+        {
+            _host.Step();
+            leftHighest = MathF.Max(leftHighest, left.TransformPoint(heel).Y - leftRest);
+            rightHighest = MathF.Max(rightHighest, right.TransformPoint(heel).Y - rightRest);
+            moved += animator.DeltaPosition;
+        }
+
+        Assert.True(leftHighest > 0.05f, $"the left foot rose only {leftHighest}");
+        Assert.True(rightHighest > 0.05f, $"the right foot rose only {rightHighest}");
+        Assert.Equal(0f, moved.Length(), 5);
+    }
+
     [Theory]
     [InlineData(PickReach.Low)]
     [InlineData(PickReach.Middle)]
@@ -338,7 +367,7 @@ public sealed class AnimationTests : IDisposable
             .AddBool("Grounded", true)
             .AddBool("CashDone")
             .AddTrigger("Wave");
-        controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk("OnFootstep")));
+        controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk("OnFootstep"), HumanoidClips.TurnInPlace()));
         controller.AddState("Picking", HumanoidClips.Pick("SetItem", "ItemInBasket", "pickingCompleted"));
         controller.AddState("CashInHand", HumanoidClips.HandOverCash());
         controller.AddTransition("Picking", "Locomotion", exitTime: 1f, duration: 0.2f);

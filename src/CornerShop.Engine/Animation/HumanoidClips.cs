@@ -73,6 +73,26 @@ public static class HumanoidClips
     }
 
     /// <summary>
+    /// Stepping on the spot while the body turns round: each foot lifted and set down in turn over a
+    /// 0.8 s loop, the arms as when standing; no root motion, so the steps carry the body nowhere.
+    /// </summary>
+    public static AnimationClip TurnInPlace() => new("TurnInPlace", 0.8f, true, static (t, pose) =>
+    {
+        var s = MathF.Sin(2f * MathF.PI * t / 0.8f);
+        var left = MathF.Max(0f, s);
+        var right = MathF.Max(0f, -s);
+        pose.Set(Hips, 0f, 0f, 3f * s);
+        pose.Set(Spine, 2f, 0f, -2f * s);
+        pose.Set(LeftThigh, -24f * left);
+        pose.Set(RightThigh, -24f * right);
+        pose.Set(LeftShin, 5f + (44f * left));
+        pose.Set(RightShin, 5f + (44f * right));
+        CarryingArm(pose, 0f);
+        pose.Set(RightUpperArm, 2f - (6f * s), 0f, 5f);
+        pose.Set(RightForearm, -10f);
+    });
+
+    /// <summary>
     /// Reaching to a shelf with the right hand (down to a low one, ahead, or up, by <paramref name="reach"/>),
     /// taking an item, bringing it to the left hand (where a basket is carried) and standing straight
     /// again. Calls <paramref name="takeInHand"/> at <see cref="PickTakeTime"/>, <paramref name="putInBasket"/>
@@ -129,9 +149,15 @@ public static class HumanoidClips
         return clip;
     }
 
-    /// <summary>Idle at 0 and walk at 1 by a forward-amount parameter.</summary>
-    public static BlendTree1D Locomotion(string forwardParameter, AnimationClip idle, AnimationClip walk) =>
-        new BlendTree1D(forwardParameter).Add(0f, idle).Add(1f, walk);
+    /// <summary>
+    /// Idle at 0 and walk at 1 by a forward-amount parameter; with <paramref name="turn"/>, that clip at −1,
+    /// for a body whose way lies behind it and that turns round on the spot before it walks.
+    /// </summary>
+    public static BlendTree1D Locomotion(string forwardParameter, AnimationClip idle, AnimationClip walk, AnimationClip? turn = null)
+    {
+        var blend = new BlendTree1D(forwardParameter).Add(0f, idle).Add(1f, walk);
+        return turn is null ? blend : blend.Add(-1f, turn);
+    }
 
     /// <summary>The left arm bent forward as if carrying a basket (<paramref name="amount"/> 1), or hanging (0).</summary>
     private static void CarryingArm(AnimationPose pose, float amount)

@@ -58,6 +58,7 @@ public sealed class TutorialSceneTests
     [InlineData(8, ShopFixtures.BinName)]
     [InlineData(9, DoorsSceneData.SignName)]
     [InlineData(10, ShopFixtures.CounterName)]
+    [InlineData(11, ShopFixtures.CounterDeskName)]
     public void A_marker_points_at_the_thing_its_step_names_and_never_touches_it(int step, string thing)
     {
         using var driver = StartPlay();

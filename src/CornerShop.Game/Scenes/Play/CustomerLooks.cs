@@ -86,7 +86,8 @@ public static class CustomerLooks
     }
 
     /// <summary>
-    /// The customers' animation graph: standing and walking blended by the forward amount ("Speed"),
+    /// The customers' animation graph: standing and walking blended by the forward amount ("Speed"), and
+    /// stepping round on the spot as it falls below 0 (the way on lies behind),
     /// played at the walking pace the driver sets, so "MotionSpeed" needs no blend of its own; the
     /// walk's footfalls call <c>OnFootstep</c>. Customers never leave the floor, so "Grounded" picks no state.
     /// Picking reaches down, ahead or up by how high the item lies ("PickHeight") and calls the
@@ -100,7 +101,7 @@ public static class CustomerLooks
             .AddBool("Grounded", true)
             .AddBool(AICharacter.CashDoneParameter)
             .AddFloat(AICharacter.PickHeightParameter, HumanoidClips.ReachHeight(PickReach.Middle));
-        controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk(nameof(AICharacter.OnFootstep))));
+        controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk(nameof(AICharacter.OnFootstep)), HumanoidClips.TurnInPlace()));
 
         var picking = new BlendTree1D(AICharacter.PickHeightParameter);
         foreach (var reach in (ReadOnlySpan<PickReach>)[PickReach.Low, PickReach.Middle, PickReach.High])

@@ -64,6 +64,14 @@ public static class TutorialSceneData
     /// <summary>The sign's marker is seen from across the shop against the street: drawn half as large again.</summary>
     private const float SignMarkerSize = 1.5f;
 
+    /// <summary>
+    /// Over the scanner, a hand's breadth above the items laid out round it: the server stands an arm's length
+    /// away, so a full-size marker higher up would fill the top of the view behind the instructions.
+    /// </summary>
+    private static readonly Vector3 DeskMarker = new(0f, 0.95f, 0f);
+
+    private const float DeskMarkerSize = 0.6f;
+
     private static readonly Vector3 Down = -Vector3.UnitY;
 
     /// <summary>
@@ -83,8 +91,8 @@ public static class TutorialSceneData
         (ShopFixtures.BinName, new Vector3(0f, 1.5f, 0f), Down, 1f),
         (DoorsSceneData.SignName, SignMarker, Vector3.UnitX, SignMarkerSize),
         (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f), Down, 1f),
-        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
-        (ShopFixtures.CounterDeskName, new Vector3(0f, 1.3f, 0f), Down, 1f),
+        (ShopFixtures.CounterDeskName, DeskMarker, Down, DeskMarkerSize),
+        (ShopFixtures.CounterDeskName, DeskMarker, Down, DeskMarkerSize),
         (ShopFixtures.TillName, new Vector3(0f, 0.6f, 0f), Down, 1f),
     ];
 
