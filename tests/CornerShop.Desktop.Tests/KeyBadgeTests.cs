@@ -46,7 +46,7 @@ public sealed class KeyBadgeTests
     /// lie (a translucent badge over white text changes nothing, so a margin of two pixels is added round it).
     /// No caption pixel (white in the plain picture) may lie there.
     /// </summary>
-    private static void AssertCaptionsClear(GameWorld world, params Button[] buttons)
+    internal static void AssertCaptionsClear(GameWorld world, params Button[] buttons)
     {
         var keys = new InputAction?[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)

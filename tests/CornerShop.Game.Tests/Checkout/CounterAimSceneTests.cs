@@ -1,3 +1,5 @@
+using CornerShop.Engine.UI;
+using CornerShop.Game.Interaction;
 using CornerShop.Game.Scenes.Play;
 using static CornerShop.Game.Tests.Interaction.Hands;
 
@@ -63,6 +65,7 @@ public sealed class CounterAimSceneTests
         Assert.Same(ten.GameObject, probe.cashBox);
         Assert.True(ten.Marker!.ActiveSelf);
         Assert.True(Shown(probe.CashButton));
+        Assert.Equal(CashButtonCaption.CountOutText, Caption(probe.CashButton));
 
         var empty = stage.Place(5, back: true);
         driver.Step("sweep onto an empty returning place", () =>
@@ -73,7 +76,18 @@ public sealed class CounterAimSceneTests
         Assert.Same(empty.GameObject, probe.cashBox);
         Assert.False(empty.Marker!.ActiveSelf);
         Assert.False(Shown(probe.CashButton));
+
+        driver.Step("count a ten out and aim at it lying on its returning place", () =>
+        {
+            stage.Tap(10);
+            driver.AimAt(CashDrawer.ReturnPrefix + 10);
+            driver.Step();
+        });
+        Assert.True(Shown(probe.CashButton));
+        Assert.Equal(CashButtonCaption.TakeBackText, Caption(probe.CashButton));
     }
+
+    private static string Caption(Button? button) => button!.GameObject.GetComponentInChildren<Label>(includeInactive: true)!.Text;
 
     [Fact]
     public void Two_seconds_after_leaving_nothing_of_the_counter_is_left_offered()

@@ -1,10 +1,12 @@
 using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
+using CornerShop.Game.Tests.Checkout;
 using static CornerShop.Game.Tests.Interaction.Hands;
 using static CornerShop.Game.Tests.Presentation.TutorialView;
 
@@ -16,7 +18,7 @@ public sealed class TutorialFirstDaySceneTests
     private static readonly Vector3[] DeliveriesToEastHalf = [new(1197.0f, 0f, 626.4f), new(1195.6f, 0f, 626.6f), new(1195.6f, 0f, 629.6f)];
 
     [Fact]
-    public void A_new_shopkeeper_is_talked_through_the_stock_side_of_the_first_day_one_step_at_a_time_each_marker_in_sight_as_its_step_begins()
+    public void A_new_shopkeeper_is_talked_through_the_first_day_one_step_at_a_time_each_marker_in_sight_as_its_step_begins_until_the_first_customer_is_served()
     {
         using var driver = GameDriver.StartAndPlay(new MemoryStore());
         var gameplay = driver.Find<Gameplay>()!;
@@ -83,9 +85,25 @@ public sealed class TutorialFirstDaySceneTests
             driver.Press(InteractionSceneData.DoorKey);
         });
         Assert.True(gameplay.isShopOn);
-
-        // The checkout's own steps begin here.
         ShowsInSight(driver, 10);
+
+        var counter = new CounterStage(driver, gameplay);
+        counter.StepIn();
+        ShowsInSight(driver, 11);
+        driver.Step("wait for the first customer's goods on the counter", () =>
+            driver.AdvanceUntil(() => counter.Counter is { currentCharacter: not null, itemInCash.Count: > 0 }, 240, "a customer's goods on the counter"));
+        ShowsInSight(driver, 12);
+
+        counter.ScanAll();
+        driver.Step("wait for the customer to hand over its cash", () =>
+            driver.AdvanceUntil(() => TutorialHandler.instance!.tutorialPoint == 13, 3, "the customer's cash"));
+        ShowsInSight(driver, 13);
+
+        counter.GiveExactChange();
+        driver.Step("complete the customer", () => driver.Press(CheckoutHud.CompletedKey));
+        AssertNothingShown(driver);
+        Assert.Equal(1, driver.Read(SaveKeys.TutorialComplete));
+        Assert.Equal(1, driver.LogCount("tutorial completed"));
     }
 
     private static void ShowsInSight(GameDriver driver, int step)

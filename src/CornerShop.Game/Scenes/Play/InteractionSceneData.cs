@@ -57,10 +57,15 @@ public static class InteractionSceneData
         probe.FillButton = ContextButton(canvas, FillName, "Fill shelf", UseKey);
         probe.ThrowButton = ContextButton(canvas, ThrowName, "Throw away", ThrowKey);
         probe.ScanButton = ContextButton(canvas, ScanName, "Scan", UseKey);
-        probe.CashButton = ContextButton(canvas, CashName, "Count change", UseKey);
+        probe.CashButton = ContextButton(canvas, CashName, CashButtonCaption.CountOutText, UseKey);
         probe.DropButton = ContextButton(canvas, DropName, "Drop", DropKey);
         probe.DoorButton = ContextButton(canvas, DoorName, "Open / close", DoorKey);
         probe.DoorSignButton = ContextButton(canvas, DoorSignName, "Turn sign", DoorKey);
+
+        // On the view, which is always active: the caption is set before the button first shows.
+        var cash = view.GameObject.AddComponent<CashButtonCaption>();
+        cash.Probe = probe;
+        cash.Caption = probe.CashButton.GameObject.GetComponentInChildren<Label>(includeInactive: true);
 
         var hint = view.GameObject.AddComponent<AimHint>();
         hint.Probe = probe;
