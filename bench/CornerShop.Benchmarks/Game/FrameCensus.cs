@@ -31,6 +31,6 @@ internal static class FrameCensus
             }
         }
 
-        Console.WriteLine($"// {what}: {allocating} of {Frames} frames allocated, {bytes} B in all, at most {most} B in one ({(double)bytes / Frames:0.0} B a frame on average); every other frame allocated nothing");
+        Console.WriteLine($"// {what}: {allocating} of {Frames} frames allocated, {bytes} B in all, at most {most} B in one ({(double)bytes / Frames:0.0} B a frame on average); the other {Frames - allocating} allocated nothing");
     }
 }
