@@ -194,9 +194,12 @@ public sealed partial class AICharacter : Component
         }
 
         // One in the counter's queue waits to be served wherever it is held up: the counter takes its
-        // shopping from there, and would be left waiting for it if it went.
-        _walkingFor += Time.DeltaTime;
-        if (_walkingFor > GiveUpSeconds && !onCashRegister)
+        // shopping from there, and would be left waiting for it if it went. One on its way out that finds
+        // both doors shut waits at them until one opens, rather than vanishing inside the shop.
+        var queued = onCashRegister && !characterReturing;
+        var shutIn = characterReturing && walker.PathStatus == NavMeshPathStatus.PathPartial;
+        _walkingFor = shutIn ? 0f : _walkingFor + Time.DeltaTime;
+        if (_walkingFor > GiveUpSeconds && !queued)
         {
             GiveUp();
             return;

@@ -1,4 +1,5 @@
 using CornerShop.Engine.Animation;
+using CornerShop.Engine.Navigation;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Stock;
@@ -62,6 +63,42 @@ public sealed class DoorwaySceneTests
             Assert.True(driver.WalkPlayerTo(ShopDay.OutOfTheWay), "the player could not step aside");
             var next = day.NextArrival(15);
             driver.AdvanceUntil(() => next.hasBasket, 90, "the next customer taking a basket");
+        });
+    }
+
+    [Fact]
+    public void A_customer_leaving_a_shop_whose_doors_are_shut_behind_it_waits_at_them_until_one_opens()
+    {
+        using var day = ShopDay.Start(stock: (ShopDay.FrontBay, 1, 0, 8, 4));
+        var driver = day.Driver;
+        var counter = day.OpenCounter();
+        day.OneCustomerAtATime().TurnSign();
+        var customer = day.OnlyCustomer();
+
+        driver.Step("it shops, pays at the counter and sets off for the street", () =>
+        {
+            driver.AdvanceUntil(() => counter.Served == 1, 240, "the customer served");
+            Assert.True(customer.characterReturing);
+            Assert.Equal(NavMeshPathStatus.PathComplete, customer.agent!.PathStatus);
+        });
+
+        ShutLeaves(day, DoorsSceneData.WestLeafName, DoorsSceneData.EastLeafName);
+        driver.Step("shut in, it goes as near the street as it can and waits there, minutes on", () =>
+        {
+            driver.Advance(3 * AICharacter.GiveUpSeconds);
+            Assert.False(ShopDay.Gone(customer));
+            Assert.True(customer.Transform.Position.Z > PlayLayout.ShopMinZ, "it got out through a shut door");
+            Assert.InRange(customer.GetComponent<Animator>()!.GetFloat("Speed"), 0f, 0.05f);
+        });
+
+        driver.Step("the player opens the west leaf and it goes on its way", () =>
+        {
+            Assert.True(driver.WalkPlayerTo(ShopDay.ByTheDoor), "the player could not get to the door");
+            driver.AimAt(DoorsSceneData.WestLeafName);
+            driver.Press(InteractionSceneData.DoorKey);
+            Assert.True(driver.WalkPlayerTo(ShopDay.OutOfTheWay), "the player could not step aside");
+            driver.AdvanceUntil(() => ShopDay.Gone(customer), 60, "the customer leaving the street");
+            Assert.Equal(1, day.Gameplay.counterForServed);
         });
     }
 
