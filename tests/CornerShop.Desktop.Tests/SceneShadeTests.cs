@@ -80,6 +80,18 @@ public sealed class SceneShadeTests : IDisposable
         Assert.InRange(xs.Count, 2, 20);
     }
 
+    [Fact]
+    public void A_thin_rail_along_a_boards_front_edge_keeps_the_faces_nothing_covers()
+    {
+        Solid("Shelf", new Vector3(0f, 0.65f, -2f), new Vector3(6.4f, 0.04f, 0.9f));
+        var rail = Solid("Rail", new Vector3(0f, 0.64f, -2f + 0.455f), new Vector3(6.4f, 0.05f, 0.01f));
+        _batcher.Update(_host.World);
+
+        var mesh = _batcher.PieceOf(rail)!.Mesh!;
+        Assert.Contains(mesh.Vertices, v => v.Normal.Z < -0.9f);
+        Assert.Contains(mesh.Vertices, v => v.Normal.Y > 0.9f);
+    }
+
     [Theory]
     [InlineData(2f, 0f, true, 0f)] // standing on the floor
     [InlineData(-2f, 1.2f, true, 0.32f)] // held above the board

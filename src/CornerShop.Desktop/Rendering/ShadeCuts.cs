@@ -263,7 +263,8 @@ internal sealed class ShadeCuts : IFaceCuts
         }
 
         cuts.AddRange(edges);
-        var step = MathF.Max(Cell / MathF.Max(length, 1e-4f), 1f / MaxStrips);
+        // A side shorter than a cell is not cut across (and its ends stay apart).
+        var step = Math.Clamp(Cell / MathF.Max(length, 1e-4f), 1f / MaxStrips, 1f);
         foreach (var (from, to) in spans)
         {
             // On a fixed lattice, so stretches that overlap share their cuts.

@@ -53,12 +53,14 @@ public static class TutorialShots
     }
 
     /// <summary>
-    /// The play scene of an unfinished tutorial, whatever the moments before left in the store: no takings
-    /// pending from their customers, whose credit would float its amount over the picture.
+    /// The play scene of an unfinished tutorial at its first step, whatever the moments before left in the
+    /// store (a starting step of the checkout's moments; takings pending from the customers', whose credit
+    /// would float its amount over the picture).
     /// </summary>
     private static void LoadUnfinishedTutorial(GameWorld world)
     {
         world.Store.Write(SaveKeys.TutorialComplete, 0);
+        world.Store.Write(SaveKeys.TutorialPoint, 0);
         world.Store.Write(SaveKeys.CashEarn, 0);
         PlayShots.LoadPlay(world);
     }
@@ -66,9 +68,16 @@ public static class TutorialShots
     /// <summary>The steps a player has done by then, reported as the actions that finish them report them.</summary>
     private static void Report(int first, int end)
     {
+        var tutorial = TutorialHandler.instance!;
         for (var step = first; step < end; step++)
         {
-            TutorialHandler.instance!.changeState(step);
+            tutorial.changeState(step);
+        }
+
+        // A picture of another step would be taken without a word: stop the run instead.
+        if (tutorial.tutorialPoint != end)
+        {
+            throw new InvalidOperationException($"The tutorial shows step {tutorial.tutorialPoint}, not step {end}.");
         }
     }
 
