@@ -19,28 +19,6 @@ public sealed partial class AICharacter : Component
     /// <summary>Seconds of walking towards one target after which a customer gives up and goes home, so nobody blocks the day for good.</summary>
     public const float GiveUpSeconds = 60f;
 
-    /// <summary>
-    /// A customer held back by someone standing on its spot counts as there once it waits within this
-    /// distance of it: side by side at a shelf, round the waiting point, beside the basket stand.
-    /// </summary>
-    public const float StepOffReach = 1.6f;
-
-    /// <summary>Below this speed, in metres per second, a customer waiting its turn has come to a halt.</summary>
-    private const float HaltedSpeed = 0.05f;
-
-    /// <summary>
-    /// A customer that has got no nearer its spot by this much for <see cref="StalledSeconds"/> is held
-    /// back, even if the others round it keep nudging it to and fro.
-    /// </summary>
-    private const float ProgressStep = 0.1f;
-    private const float StalledSeconds = 1f;
-
-    /// <summary>A customer standing at a spot looks at a point this far ahead of it along the spot's forward axis.</summary>
-    public const float FacingLead = 2f;
-
-    /// <summary>Share of the remaining turn closed per second while facing.</summary>
-    private const float FacingRate = 5f;
-
     public NavMeshAgent? agent;
     public AICharacterHandler? character;
     public Transform? BasketTarget;
@@ -75,10 +53,6 @@ public sealed partial class AICharacter : Component
     private CheckoutLine? _line;
     private float _walkingFor;
 
-    /// <summary>The nearest it has come to its goal since it set off, and for how long it has come no nearer.</summary>
-    private float _nearest = float.PositiveInfinity;
-    private float _stalledFor;
-
     /// <summary>Where in the checkout line this customer stood when it last got to its place.</summary>
     private int _linePlace = -1;
 
@@ -100,6 +74,7 @@ public sealed partial class AICharacter : Component
         _walkingFor = 0f;
         ResetProgress();
         _facingItem = false;
+        SetTurning(false);
         if (!ReferenceEquals(T, cashRegisterTarget))
         {
             LeaveLine();
@@ -206,60 +181,6 @@ public sealed partial class AICharacter : Component
         }
 
         character!.Move(walker.DesiredVelocity, false, false);
-    }
-
-    /// <summary>
-    /// Someone already stands on the spot and the agent has come to a halt a step off, or gets no
-    /// nearer however the others round it nudge it, waiting its turn: as good as there. The checkout
-    /// has a place in its line for everyone, so nobody waits beside it.
-    /// </summary>
-    private bool HeldBackBeside(NavMeshAgent walker, Vector3 goal, float distance) =>
-        distance <= StepOffReach
-        && !(_line is not null && ReferenceEquals(target, cashRegisterTarget))
-        && ((walker.DesiredVelocity.LengthSquared() < 1e-6f && walker.Velocity.LengthSquared() < HaltedSpeed * HaltedSpeed)
-            || (_stalledFor >= StalledSeconds && SomeoneStandsAt(goal)));
-
-    /// <summary>
-    /// Whether another customer stands about <paramref name="goal"/>: only then is a stalled customer
-    /// waiting its turn rather than briefly held up by someone passing.
-    /// </summary>
-    private bool SomeoneStandsAt(Vector3 goal)
-    {
-        var present = Gameplay.Instance?.GeneratedCharacters;
-        if (present is null)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < present.Count; i++)
-        {
-            var other = present[i];
-            if (other != GameObject && other.GetComponent<AICharacter>() is { StopFollowing: true } standing
-                && Vector3.Distance(standing.Transform.Position, goal) <= StepOffReach)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void TrackProgress(float distance)
-    {
-        if (distance < _nearest - ProgressStep)
-        {
-            _nearest = distance;
-            _stalledFor = 0f;
-            return;
-        }
-
-        _stalledFor += Time.DeltaTime;
-    }
-
-    private void ResetProgress()
-    {
-        _nearest = float.PositiveInfinity;
-        _stalledFor = 0f;
     }
 
     private void Arrive()
@@ -402,22 +323,6 @@ public sealed partial class AICharacter : Component
         }
     }
 
-    private void GiveUp()
-    {
-        World.Log.Line($"{Name} could not get to {target!.Name} within {GiveUpSeconds:0} s and goes home.");
-        if (characterReturing)
-        {
-            // Not even the way out is free: it is let go where it stands.
-            _walkingFor = 0f;
-            Gameplay.Instance?.CharacterCompleted(GameObject, onCashRegister);
-            return;
-        }
-
-        startWaitingTime = false;
-        characterReturing = true;
-        updateTarget(outSideTarget);
-    }
-
     private void CountDownPatience()
     {
         if (waitingTime > 0f)
@@ -429,40 +334,6 @@ public sealed partial class AICharacter : Component
         startWaitingTime = false;
         characterReturing = true;
         updateTarget(outSideTarget);
-    }
-
-    /// <summary>
-    /// Turns towards a point ahead of the spot (the shelf, the counter, the shop), or, during a pick, so
-    /// that its right hand points at the item it takes, closing a fixed share of the remaining angle each frame.
-    /// </summary>
-    private void Face()
-    {
-        if (target is null)
-        {
-            return;
-        }
-
-        var item = _facingItem ? _itemPosition : ispicking && NextSlot(target) is { } slot ? slot.Position : (Vector3?)null;
-        var direction = (item ?? (target.Position + (target.Forward * FacingLead))) - Transform.Position;
-        direction.Y = 0f;
-        var length = direction.Length();
-        if (length < 1e-4f)
-        {
-            return;
-        }
-
-        var yaw = MathF.Atan2(direction.X, direction.Z);
-        if (item is not null)
-        {
-            yaw -= MathF.Asin(MathF.Min(RightHandOffset / length, 1f));
-        }
-
-        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        var current = Transform.Rotation;
-        if (current != wanted)
-        {
-            Transform.Rotation = Quaternion.Lerp(current, wanted, MathF.Min(FacingRate * Time.DeltaTime, 1f));
-        }
     }
 
     /// <summary>

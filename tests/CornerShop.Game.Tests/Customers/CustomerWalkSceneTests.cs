@@ -54,13 +54,21 @@ public sealed class CustomerWalkSceneTests
                 Assert.InRange(fastest, CustomerLooks.WalkSpeed * 0.9f, CustomerLooks.WalkSpeed * 1.1f);
             });
 
-            driver.Step("it stops there: the walk settles into standing, facing the shop beyond the waiting point", () =>
+            driver.Step("it stops there, steps round on the spot to face the shop beyond the waiting point, and stands", () =>
             {
                 var animator = customer.GetComponent<Animator>()!;
                 Assert.Equal(0f, animator.GetFloat("Speed"));
                 Assert.Equal(1f, animator.GetFloat("MotionSpeed"));
                 var stopped = customer.Transform.Position;
-                driver.Advance(2);
+                var stepped = false;
+                for (var frame = 0; frame < 120; frame++)
+                {
+                    driver.Step();
+                    stepped |= animator.CurrentStateName == AICharacter.TurningState;
+                }
+
+                Assert.True(stepped, "it turned without moving its feet");
+                Assert.Equal("Locomotion", animator.CurrentStateName);
                 Assert.InRange(Flat(customer.Transform.Position - stopped).Length(), 0f, 0.02f);
                 Assert.InRange(Flat(waitingPoint - customer.Transform.Position).Length(), 0f, CustomerLooks.StoppingDistance);
                 Assert.InRange(AngleToFace(customer, waitingPoint + (gameplay.waitingPoint.Forward * AICharacter.FacingLead)), 0f, 2f);

@@ -87,7 +87,8 @@ public static class CustomerLooks
 
     /// <summary>
     /// The customers' animation graph: standing and walking blended by the forward amount ("Speed"), and
-    /// stepping round on the spot as it falls below 0 (the way on lies behind),
+    /// stepping round on the spot as it falls below 0 (the way on lies behind) or while the behaviour turns
+    /// the customer through a wide angle where it stands ("Turning"),
     /// played at the walking pace the driver sets, so "MotionSpeed" needs no blend of its own; the
     /// walk's footfalls call <c>OnFootstep</c>. Customers never leave the floor, so "Grounded" picks no state.
     /// Picking reaches down, ahead or up by how high the item lies ("PickHeight") and calls the
@@ -100,6 +101,7 @@ public static class CustomerLooks
             .AddFloat("MotionSpeed", 1f)
             .AddBool("Grounded", true)
             .AddBool(AICharacter.CashDoneParameter)
+            .AddBool(AICharacter.TurningParameter)
             .AddFloat(AICharacter.PickHeightParameter, HumanoidClips.ReachHeight(PickReach.Middle));
         controller.AddState("Locomotion", HumanoidClips.Locomotion("Speed", HumanoidClips.Idle(), HumanoidClips.Walk(nameof(AICharacter.OnFootstep)), HumanoidClips.TurnInPlace()));
 
@@ -111,6 +113,9 @@ public static class CustomerLooks
 
         controller.AddState(AICharacter.PickingState, picking);
         controller.AddState(AICharacter.CashInHandState, HumanoidClips.HandOverCash(nameof(AICharacter.GenerateCashInChararcter)));
+        controller.AddState(AICharacter.TurningState, HumanoidClips.TurnInPlace());
+        controller.AddTransition("Locomotion", AICharacter.TurningState, null, 0.15f, AnimatorCondition.If(AICharacter.TurningParameter));
+        controller.AddTransition(AICharacter.TurningState, "Locomotion", null, 0.2f, AnimatorCondition.IfNot(AICharacter.TurningParameter));
         controller.AddTransition(AICharacter.PickingState, "Locomotion", exitTime: 1f, duration: 0.25f);
         controller.AddTransition(AICharacter.CashInHandState, "Locomotion", null, 0.25f, AnimatorCondition.If(AICharacter.CashDoneParameter));
         return controller;
