@@ -165,6 +165,34 @@ public sealed class InstantiateTests : IDisposable
         Assert.Same(slot, bag.ByName["slot"]);
     }
 
+    [Fact]
+    public void A_copy_made_from_a_copied_component_s_hook_leaves_the_copy_under_way_whole()
+    {
+        var (inner, _, _) = BuildTemplate(active: true);
+        var outer = new GameObject("Outer");
+        var child = new GameObject("Part");
+        child.Transform.SetParent(outer.Transform, false);
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.Template = inner;
+        spawner.Part = child;
+        outer.AddComponent<Marker>();
+
+        _host.World.Instantiate(inner);
+        var copy = _host.World.Instantiate(outer);
+        var copied = copy.GetComponent<Spawner>()!;
+
+        // The outer copy's references and hooks are its own, though another copy was made in between.
+        Assert.Same(copy.Transform.Find("Part")!.GameObject, copied.Part);
+        Assert.Equal(1, copy.GetComponent<Marker>()!.Copies);
+        var spawned = copied.Spawned!.GetComponent<Holder>()!;
+        Assert.Same(copied.Spawned.Transform.Find("Child")!.GameObject, spawned.Child);
+
+        // And the next copy starts clean.
+        var again = _host.World.Instantiate(inner).GetComponent<Holder>()!;
+        Assert.Same(again.GameObject.Transform.Find("Child")!.GameObject, again.Child);
+        Assert.Same(_outside, again.Outside);
+    }
+
     private (GameObject Template, Holder Holder, Marker Marker) BuildTemplate(bool active)
     {
         var template = new GameObject("Template") { Tag = "Shop", Layer = 8 };
@@ -261,5 +289,19 @@ public sealed class InstantiateTests : IDisposable
     {
         public int Value;
         public Holder? Owner;
+
+        public int Copies { get; private set; }
+
+        protected internal override void OnCopied() => Copies++;
+    }
+
+    /// <summary>Makes a copy of another template as soon as it is itself copied.</summary>
+    private sealed class Spawner : Component
+    {
+        public GameObject? Template;
+        public GameObject? Part;
+        public GameObject? Spawned;
+
+        protected internal override void OnCopied() => Spawned = World.Instantiate(Template!);
     }
 }

@@ -15,6 +15,7 @@ namespace CornerShop.Benchmarks.Game;
 /// frame is the scene's own cost, to subtract.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class CustomerLocomotionBenchmarks
 {
     /// <summary>A loop round the middle shelf unit: the front aisle, the west end, the back aisle, the east end.</summary>
@@ -56,6 +57,7 @@ public class CustomerLocomotionBenchmarks
 
         // Past the first turns, meetings and replans, so every buffer has grown.
         _driver.Advance(60);
+        FrameCensus.Count(_driver, $"{Customers} walkers");
     }
 
     [GlobalCleanup]

@@ -11,6 +11,7 @@ namespace CornerShop.Benchmarks.Game;
 /// drifting view, the shop under its loading cover, and the shop paused behind the settings panel.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrontendFrameBenchmarks
 {
     private GameDriver _driver = null!;
@@ -25,6 +26,7 @@ public class FrontendFrameBenchmarks
         {
             _driver = GameDriver.StartAt(SceneIndex.MainMenu, PlayStart.ReturningStore());
             _driver.Advance(2);
+            FrameCensus.Count(_driver, Screen);
             return;
         }
 
@@ -42,6 +44,7 @@ public class FrontendFrameBenchmarks
         }
 
         _driver.Step(10);
+        FrameCensus.Count(_driver, Screen);
     }
 
     [GlobalCleanup]

@@ -4,8 +4,13 @@ using CornerShop.Game.Testing;
 
 namespace CornerShop.Benchmarks.Game;
 
-/// <summary>One frame of the play scene with the shop built and five customers come to its waiting point.</summary>
+/// <summary>
+/// One frame of the play scene with the shop built and five customers come to its waiting point. With
+/// nothing priced, each goes home when its patience runs out and another comes, so a minute of frames
+/// is counted by what each allocates before measuring (see <see cref="FrameCensus"/>).
+/// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PlaySceneFrameBenchmarks
 {
     private GameDriver _driver = null!;
@@ -20,6 +25,7 @@ public class PlaySceneFrameBenchmarks
 
         // Let the last arrival's follow-up waits run out, so only the steady frame is measured.
         _driver.Advance(20);
+        FrameCensus.Count(_driver, "five customers waiting");
     }
 
     [GlobalCleanup]

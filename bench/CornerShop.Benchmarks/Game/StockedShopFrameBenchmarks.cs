@@ -13,8 +13,6 @@ namespace CornerShop.Benchmarks.Game;
 [MedianColumn]
 public class StockedShopFrameBenchmarks
 {
-    private const int CountedFrames = 60 * 60;
-
     private GameDriver _driver = null!;
 
     [Params(StockedShop.Customers, 20)]
@@ -24,21 +22,7 @@ public class StockedShopFrameBenchmarks
     public void Setup()
     {
         _driver = StockedShop.Start(Customers);
-        var allocating = 0;
-        var bytes = 0L;
-        for (var i = 0; i < CountedFrames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _driver.Step();
-            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (spent > 0)
-            {
-                allocating++;
-                bytes += spent;
-            }
-        }
-
-        Console.WriteLine($"// {Customers} customers: {allocating} of {CountedFrames} frames allocated, {bytes} B in all ({(double)bytes / CountedFrames:0} B a frame on average)");
+        FrameCensus.Count(_driver, $"{Customers} customers");
     }
 
     [GlobalCleanup]

@@ -75,8 +75,10 @@ internal sealed class AnimationEventDispatcher
         }
 
         var found = new List<Receiver>();
-        foreach (var c in owner.Components)
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             var method = Methods.GetOrAdd((c.GetType(), name), static key => Lookup(key.Item1, key.Item2));
             if (method is not null)
             {

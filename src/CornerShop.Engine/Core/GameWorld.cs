@@ -23,6 +23,9 @@ public sealed class GameWorld
     private readonly List<GameObject> _objects = new();
     private readonly List<IFrameSystem>[] _systems;
 
+    /// <summary>The emptied bookkeeping of the last template copy, for the next one.</summary>
+    internal CloneScratch? SpareCloneScratch { get; set; }
+
     /// <summary>A world over the host's <paramref name="services"/>; it becomes the current world at once.</summary>
     public GameWorld(WorldServices services)
     {
@@ -303,9 +306,10 @@ public sealed class GameWorld
     private static void SetScene(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            SetScene(child.GameObject, scene);
+            SetScene(children[i].GameObject, scene);
         }
     }
 

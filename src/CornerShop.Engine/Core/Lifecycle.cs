@@ -380,9 +380,10 @@ internal sealed class Lifecycle
     private static void SetSceneRecursive(GameObject obj, Scene? scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            SetSceneRecursive(child.GameObject, scene);
+            SetSceneRecursive(children[i].GameObject, scene);
         }
     }
 

@@ -21,8 +21,11 @@ internal static class ObjectCloner
 
     public static GameObject Clone(GameWorld world, GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
+        // A copy made while another is under way (from a copied component's hook) gets its own.
+        var scratch = world.SpareCloneScratch ?? new CloneScratch();
+        world.SpareCloneScratch = null;
+        var map = scratch.Map;
+        var pairs = scratch.Pairs;
         world.Lifecycle.BeginDeferred();
         try
         {
@@ -48,6 +51,8 @@ internal static class ObjectCloner
         }
         finally
         {
+            scratch.Clear();
+            world.SpareCloneScratch = scratch;
             world.Lifecycle.EndDeferred();
         }
     }
@@ -66,8 +71,11 @@ internal static class ObjectCloner
         map[source] = copy;
         map[source.Transform] = copy.Transform;
 
-        foreach (var component in source.Components)
+        // By index: a foreach over the read-only views would box an enumerator for every object copied.
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             var clone = component.ShallowCopy();
             clone.ResetEngineState();
             map[component] = clone;
@@ -75,9 +83,10 @@ internal static class ObjectCloner
             copy.AttachComponent(clone);
         }
 
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childCopy = CopyObject(world, child.GameObject, map, pairs);
+            var childCopy = CopyObject(world, children[i].GameObject, map, pairs);
             childCopy.Transform.SetParent(copy.Transform, false);
         }
 

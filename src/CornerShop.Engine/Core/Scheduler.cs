@@ -225,7 +225,7 @@ public sealed class Scheduler
                 return;
             }
 
-            var top = co.Stack.Peek();
+            var top = co.Top!;
             bool moved;
             try
             {
@@ -245,8 +245,7 @@ public sealed class Scheduler
 
             if (!moved)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0)
+                if (!co.Pop())
                 {
                     co.IsDone = true;
                     return;
@@ -282,7 +281,7 @@ public sealed class Scheduler
 
                     return;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 case Coroutine other:
                     co.Kind = WaitKind.Other;
