@@ -157,6 +157,32 @@ public sealed class SceneBatcherTests : IDisposable
     }
 
     [Fact]
+    public void Pieces_of_a_cell_in_view_that_lie_outside_the_view_are_left_out_until_it_turns_to_them()
+    {
+        // Both in the cell the eye stands in: one ahead, one behind.
+        var eye = new Vector3(0.5f, 1f, 1.5f);
+        var ahead = Piece(PrimitiveShape.Box, new Vector3(0.5f, 1f, 2.8f), new Vector3(0.3f), SurfacePattern.Plain);
+        var behind = Piece(PrimitiveShape.Box, new Vector3(0.5f, 1f, 0.2f), new Vector3(0.3f), SurfacePattern.Plain);
+        ahead.IsStatic = true;
+        behind.IsStatic = true;
+
+        Looking(eye, Vector3.UnitZ);
+        var both = PageIndices();
+        behind.GameObject.SetActive(false);
+        Looking(eye, Vector3.UnitZ);
+        Assert.Equal(PageIndices(), both);
+
+        // Turned round, the one behind is drawn (and the one now behind is not).
+        behind.GameObject.SetActive(true);
+        Looking(eye, -Vector3.UnitZ);
+        var turned = PageIndices();
+        Assert.True(turned > 0);
+        ahead.GameObject.SetActive(false);
+        Looking(eye, -Vector3.UnitZ);
+        Assert.Equal(turned, PageIndices());
+    }
+
+    [Fact]
     public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
     {
         var carried = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 1f), new Vector3(0.3f), SurfacePattern.Plain);
@@ -256,6 +282,17 @@ public sealed class SceneBatcherTests : IDisposable
         {
             page.Uploaded();
         }
+    }
+
+    /// <summary>A frame seen from <paramref name="eye"/>, its pieces also culled by the view widened as the renderer widens it.</summary>
+    private void Looking(Vector3 eye, Vector3 forward)
+    {
+        var from = RenderSpace.Point(eye);
+        var view = Matrix.CreateLookAt(from, from + RenderSpace.Point(forward), Microsoft.Xna.Framework.Vector3.Up);
+        var wide = new BoundingFrustum(view * Matrix.CreatePerspectiveFieldOfView(MathHelper.ToRadians(80f), 2f, 0.05f, 100f));
+        var look = RenderSpace.Point(forward);
+        _batcher.Update(_host.World);
+        _batcher.Cull(Frustum(eye, forward), RenderEye(eye), wide, new Vector3(look.X, look.Y, look.Z), Vector3.UnitY);
     }
 
     private FrameStream Stream(RenderPass pass, SurfacePattern pattern) => _batcher.Streams[SceneBatcher.Slot(pass, pattern)];

@@ -88,10 +88,10 @@ internal sealed class BatchPage
 
     /// <summary>
     /// Gathers the triangles of the cells whose settled pieces are in view, leaving out the pieces
-    /// <paramref name="occluders"/> hide and the triangles that face away from <paramref name="eye"/>
+    /// (or runs of a big piece's triangles) outside <paramref name="view"/> or that <paramref name="occluders"/> hide, and the triangles that face away from <paramref name="eye"/>
     /// by more than <paramref name="margin"/>: they stay facing away until the eye has moved that far.
     /// </summary>
-    public void GatherVisible(System.Numerics.Vector3 eye, float margin, Occluders occluders)
+    public void GatherVisible(System.Numerics.Vector3 eye, float margin, Occluders occluders, Microsoft.Xna.Framework.BoundingFrustum? view)
     {
         var from = new System.Numerics.Vector4(eye, 1f);
         var count = 0;
@@ -117,7 +117,7 @@ internal sealed class BatchPage
             for (var p = 0; p < range.SpanCount; p++)
             {
                 var span = spans[p];
-                if (occluding && occluders.Hides(span.Min, span.Max))
+                if ((view is not null && !InView(view, span.Min, span.Max)) || (occluding && occluders.Hides(span.Min, span.Max)))
                 {
                     continue;
                 }
@@ -165,6 +165,9 @@ internal sealed class BatchPage
     }
 
     public static bool OwnsRange(RenderCell cell, int slot) => cell.Ranges[slot].Capacity > 0;
+
+    private static bool InView(Microsoft.Xna.Framework.BoundingFrustum view, System.Numerics.Vector3 min, System.Numerics.Vector3 max) =>
+        view.Contains(new Microsoft.Xna.Framework.BoundingBox(new Microsoft.Xna.Framework.Vector3(min.X, min.Y, min.Z), new Microsoft.Xna.Framework.Vector3(max.X, max.Y, max.Z))) != Microsoft.Xna.Framework.ContainmentType.Disjoint;
 
     private static int RoundUp(int n) => (n + Granule - 1) / Granule * Granule;
 

@@ -18,6 +18,9 @@ internal sealed class SceneBatcher
     /// <summary>Frames a moving piece must keep still before it joins its cell's resident batch.</summary>
     public const int SettleFrames = 45;
 
+    /// <summary>How far (in radians) the view may turn before the pieces in view are gathered again.</summary>
+    public const float TurnSlack = 0.1f;
+
     /// <summary>Objects on this layer (the carried box) are drawn after the scenery with a fresh depth buffer.</summary>
     public const int CarriedLayer = 8;
 
@@ -29,6 +32,8 @@ internal sealed class SceneBatcher
     /// until the eye has moved this far; nearer edge-on ones are always sent.
     /// </summary>
     private const float FacingMargin = Occluders.Slack;
+
+    private static readonly float CosTurnSlack = MathF.Cos(TurnSlack);
 
     /// <summary>Cells farther from the eye than this draw round pieces with fewer facets; nearer than <see cref="NearAgain"/> they get them back.</summary>
     private const float FarFrom = 8f;
@@ -64,7 +69,12 @@ internal sealed class SceneBatcher
     private readonly int[] _slotPieces = new int[SlotCount];
     private RenderRegistry? _registry;
     private SceneLight _light;
+    private readonly BoundingFrustum _gatherView = new(Matrix.Identity);
     private NVector3 _gatherEye = new(float.MaxValue);
+    private NVector3 _gatherForward;
+    private NVector3 _gatherUp;
+    private bool _gatherHasView;
+    private bool _lensChanged;
     private NVector3 _streamEye = new(float.MaxValue);
     private int _frame;
     private bool _streamsDirty;
@@ -162,15 +172,30 @@ internal sealed class SceneBatcher
 
     /// <summary>
     /// Decides which cells are in view from <paramref name="eye"/> (in render space), gathers the
-    /// resident triangles in view and refills the streams when anything they hold changed.
+    /// resident triangles in view and refills the streams when anything they hold changed. With
+    /// <paramref name="wide"/> (the view widened by <see cref="TurnSlack"/> or more each way, looking
+    /// along <paramref name="forward"/> with <paramref name="up"/>) pieces outside it are left out
+    /// too, until the view has turned that far.
     /// </summary>
-    public void Cull(BoundingFrustum frustum, NVector3 eye)
+    public void Cull(BoundingFrustum frustum, NVector3 eye, BoundingFrustum? wide = null, NVector3 forward = default, NVector3 up = default)
     {
         CulledCells = 0;
-        var regather = NVector3.DistanceSquared(eye, _gatherEye) >= FacingMargin * FacingMargin || _occluders.Changed;
+        var turned = wide is null
+            ? _gatherHasView
+            : !_gatherHasView || _lensChanged || NVector3.Dot(forward, _gatherForward) < CosTurnSlack || NVector3.Dot(up, _gatherUp) < CosTurnSlack;
+        var regather = NVector3.DistanceSquared(eye, _gatherEye) >= FacingMargin * FacingMargin || _occluders.Changed || turned;
         if (regather)
         {
             _gatherEye = eye;
+            _gatherForward = forward;
+            _gatherUp = up;
+            _gatherHasView = wide is not null;
+            _lensChanged = false;
+            if (wide is not null)
+            {
+                _gatherView.Matrix = wide.Matrix;
+            }
+
             _occluders.Choose(eye);
 
             // What hides what changed with the eye: the moving pieces are sorted again too.
@@ -228,7 +253,7 @@ internal sealed class SceneBatcher
         {
             if (Pages[s].IndicesDirty || (regather && Pages[s].HasRegions))
             {
-                Pages[s].GatherVisible(_gatherEye, FacingMargin, _occluders);
+                Pages[s].GatherVisible(_gatherEye, FacingMargin, _occluders, _gatherHasView ? _gatherView : null);
             }
         }
 
@@ -240,6 +265,9 @@ internal sealed class SceneBatcher
             _streamsDirty = false;
         }
     }
+
+    /// <summary>The camera's field of view or shape changed: the widened view must be taken again.</summary>
+    public void LensChanged() => _lensChanged = true;
 
     /// <summary>Forgets everything (another world is drawn now).</summary>
     public void Reset()
@@ -267,6 +295,7 @@ internal sealed class SceneBatcher
 
         _streamsDirty = true;
         _gatherEye = new NVector3(float.MaxValue);
+        _gatherHasView = false;
     }
 
     private static bool InView(BoundingFrustum frustum, NVector3 min, NVector3 max) =>
@@ -664,7 +693,7 @@ internal sealed class SceneBatcher
             var piece = settled[i];
             _slotVertices[piece.Slot] += piece.VertexCount;
             _slotIndices[piece.Slot] += piece.VertexCount == 0 ? 0 : piece.Mesh!.Indices.Length;
-            _slotPieces[piece.Slot]++;
+            _slotPieces[piece.Slot] += SpansOf(piece);
             min = NVector3.Min(min, piece.Min);
             max = NVector3.Max(max, piece.Max);
         }
@@ -710,9 +739,46 @@ internal sealed class SceneBatcher
             var indices = piece.Mesh!.Indices;
             PieceBaker.OffsetIndices(indices, range.Indices.AsSpan(range.IndexCount, indices.Length), at);
             PieceBaker.Planes(piece, range.Planes.AsSpan(range.IndexCount / 3, indices.Length / 3));
-            range.Spans[range.SpanCount++] = new PieceSpan(piece.Min, piece.Max, range.IndexCount / 3, indices.Length / 3);
+            AddSpans(ref range, piece, range.IndexCount / 3, indices);
             range.IndexCount += indices.Length;
             _slotVertices[piece.Slot] = at + piece.VertexCount;
+        }
+    }
+
+    /// <summary>A big piece (a floor, a wall) is split into runs of this many triangles, each culled on its own.</summary>
+    private const int SpanTriangles = 32;
+
+    private static int SpansOf(RenderPiece piece)
+    {
+        var triangles = piece.VertexCount == 0 ? 0 : piece.Mesh!.Indices.Length / 3;
+        return triangles <= SpanTriangles * 2 ? 1 : (triangles + SpanTriangles - 1) / SpanTriangles;
+    }
+
+    private static void AddSpans(ref RegionRange range, RenderPiece piece, int first, int[] indices)
+    {
+        var triangles = indices.Length / 3;
+        if (SpansOf(piece) == 1)
+        {
+            range.Spans[range.SpanCount++] = new PieceSpan(piece.Min, piece.Max, first, triangles);
+            return;
+        }
+
+        // Cut faces are built row by row, so a run of triangles is a compact strip.
+        var corners = piece.World;
+        for (var start = 0; start < triangles; start += SpanTriangles)
+        {
+            var count = Math.Min(SpanTriangles, triangles - start);
+            var min = new NVector3(float.MaxValue);
+            var max = new NVector3(float.MinValue);
+            for (var k = start * 3; k < (start + count) * 3; k++)
+            {
+                var p = corners[indices[k]].Position;
+                var at = new NVector3(p.X, p.Y, p.Z);
+                min = NVector3.Min(min, at);
+                max = NVector3.Max(max, at);
+            }
+
+            range.Spans[range.SpanCount++] = new PieceSpan(min, max, first + start, count);
         }
     }
 
@@ -735,7 +801,7 @@ internal sealed class SceneBatcher
             for (var k = 0; k < moving.Count; k++)
             {
                 var piece = moving[k];
-                if (!_occluders.Hides(piece.Min, piece.Max))
+                if ((!_gatherHasView || InView(_gatherView, piece.Min, piece.Max)) && !_occluders.Hides(piece.Min, piece.Max))
                 {
                     Streams[piece.Slot].Append(piece, eye);
                 }

@@ -31,6 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextDrawer _texts;
     private readonly GroundShadows _shadows;
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
+    private readonly BoundingFrustum _wide = new(Matrix.Identity);
+    private (float Fov, float Aspect, float Near, float Far) _lens;
 
     public SceneRenderer(GraphicsDevice device, FontSystem? fonts)
     {
@@ -69,9 +71,19 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var (view, projection) = CameraMatrices(camera, width / (float)height);
+        var aspect = width / (float)height;
+        var (view, projection) = CameraMatrices(camera, aspect);
         _frustum.Matrix = view * projection;
-        _batcher.Cull(_frustum, EyeOf(camera));
+        _wide.Matrix = view * WideProjection(camera, aspect);
+        var lens = (camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        if (lens != _lens)
+        {
+            _lens = lens;
+            _batcher.LensChanged();
+        }
+
+        var t = camera.Transform;
+        _batcher.Cull(_frustum, EyeOf(camera), _wide, ToNumerics(RenderSpace.Point(t.Forward)), ToNumerics(RenderSpace.Point(t.Up)));
         Upload();
         Stats.CulledCells = _batcher.CulledCells;
 
@@ -149,6 +161,24 @@ internal sealed class SceneRenderer : IDisposable
         var fov = MathHelper.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f));
         return (view, Matrix.CreatePerspectiveFieldOfView(fov, aspect, near, far));
     }
+
+    /// <summary>
+    /// The camera's projection opened wider each way than the view can turn before the batcher gathers
+    /// again (with room to spare at the corners), so nothing at the edges goes missing meanwhile.
+    /// </summary>
+    private static Matrix WideProjection(Camera camera, float aspect)
+    {
+        const float slack = SceneBatcher.TurnSlack * 1.5f;
+        var near = MathF.Max(camera.NearClip, 0.001f);
+        var far = MathF.Max(camera.FarClip, near + 0.01f);
+        var halfUp = MathHelper.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f;
+        var halfAcross = MathF.Atan(MathF.Tan(halfUp) * aspect);
+        var wideUp = MathF.Min(halfUp + slack, 1.5f);
+        var wideAcross = MathF.Min(halfAcross + slack, 1.5f);
+        return Matrix.CreatePerspectiveFieldOfView(wideUp * 2f, MathF.Tan(wideAcross) / MathF.Tan(wideUp), near, far);
+    }
+
+    private static NVector3 ToNumerics(Vector3 v) => new(v.X, v.Y, v.Z);
 
     private static Vector3 ToXna(NVector3 v) => new(v.X, v.Y, v.Z);
 
