@@ -11,6 +11,7 @@ namespace CornerShop.Benchmarks.Desktop;
 /// emptied and filled again with other goods.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 10, iterationCount: 60, invocationCount: 1)]
 public class PlayViewRenderBenchmarks
 {

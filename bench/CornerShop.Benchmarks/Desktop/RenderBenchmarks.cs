@@ -10,6 +10,7 @@ namespace CornerShop.Benchmarks.Desktop;
 /// and 40 moving ones, against a bare frame (clear and present) of the same window.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RenderBenchmarks
 {
     public const int StaticPieces = 2000;
