@@ -4,6 +4,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes.MainMenu;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Desktop.Tests;
@@ -14,6 +15,12 @@ public sealed class FrontEndBadgeTests
     [DisplayFact]
     public void The_menus_and_the_shops_panels_keep_their_captions_clear_of_their_badges()
     {
+        using (var start = GameDriver.StartAtStartUp())
+        {
+            start.Step("wait for the advert consent form", () => start.AdvanceUntil(() => start.ConsentFormShown, GameDriver.StartUpLimit, "the consent form"));
+            AssertClear(start, HouseAdLayout.DeclineButtonName, HouseAdLayout.ConsentButtonName);
+        }
+
         using (var menu = GameDriver.StartAt(SceneIndex.MainMenu))
         {
             menu.Step();

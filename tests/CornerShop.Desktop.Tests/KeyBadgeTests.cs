@@ -42,20 +42,31 @@ public sealed class KeyBadgeTests
     }
 
     /// <summary>
-    /// The screen drawn with the buttons' badges and without them: where the two differ is where the badges
-    /// lie (a translucent badge over white text changes nothing, so a margin of two pixels is added round it).
-    /// No caption pixel (white in the plain picture) may lie there.
+    /// The screen drawn three times: as it is; with the buttons' captions hidden, which leaves their badges; and
+    /// with the badges gone too. Where the first two differ the captions lie, where the last two differ the badges
+    /// (a caption moved clear of its badges stays where it was moved, which drawing it without them would not show).
+    /// No caption pixel, its soft edge included, may lie within a few pixels of a badge.
     /// </summary>
     internal static void AssertCaptionsClear(GameWorld world, params Button[] buttons)
     {
         var keys = new InputAction?[buttons.Length];
+        var captions = new Label[buttons.Length];
+        var colours = new Engine.Rendering.Color[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             keys[i] = buttons[i].Shortcut;
             Assert.NotNull(keys[i]);
+            captions[i] = buttons[i].GetComponentInChildren<Label>()!;
+            colours[i] = captions[i].Color;
         }
 
-        var badged = Render(world);
+        var shown = Render(world);
+        foreach (var caption in captions)
+        {
+            caption.Color = caption.Color.WithAlpha(0f);
+        }
+
+        var badges = Render(world);
         foreach (var button in buttons)
         {
             button.Shortcut = null;
@@ -65,33 +76,35 @@ public sealed class KeyBadgeTests
         for (var i = 0; i < buttons.Length; i++)
         {
             buttons[i].Shortcut = keys[i];
+            captions[i].Color = colours[i];
         }
 
         var badge = new bool[plain.Length];
         for (var p = 0; p < plain.Length; p++)
         {
-            badge[p] = Differs(plain[p], badged[p]);
+            badge[p] = Differs(badges[p], plain[p]);
         }
 
         var covered = 0;
-        var caption = 0;
+        var letters = 0;
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                if (IsWhite(plain[(y * Width) + x]))
+                var p = (y * Width) + x;
+                if (Differs(shown[p], badges[p]))
                 {
-                    caption++;
+                    letters++;
                     covered += NearBadge(badge, x, y) ? 1 : 0;
                 }
             }
         }
 
-        Assert.True(caption > 100, $"no caption was drawn ({caption} white pixels)");
-        Assert.True(covered == 0, $"the badges lie over {covered} caption pixels");
+        Assert.True(letters > 100, $"no caption was drawn ({letters} pixels)");
+        Assert.True(covered == 0, $"the badges lie over or against {covered} caption pixels");
     }
 
-    private const int Margin = 2;
+    private const int Margin = 3;
 
     private static bool NearBadge(bool[] badge, int x, int y)
     {
@@ -111,8 +124,6 @@ public sealed class KeyBadgeTests
 
     private static bool Differs(XnaColor a, XnaColor b) =>
         Math.Abs(a.R - b.R) > 10 || Math.Abs(a.G - b.G) > 10 || Math.Abs(a.B - b.B) > 10;
-
-    private static bool IsWhite(XnaColor c) => c.R >= 235 && c.G >= 235 && c.B >= 235;
 
     private static XnaColor[] Render(GameWorld world) =>
         OffscreenDraw.Pixels(Width, Height, (device, batch) =>

@@ -33,6 +33,11 @@ public sealed class UiDrawer : IDisposable
     private float _scale;
     private int _height;
 
+    // The key badges of the button just drawn: its caption, drawn next, keeps clear of them.
+    private Transform? _keysOwner;
+    private RectangleF _keysArea;
+    private RectangleF _keysButton;
+
     /// <summary>
     /// Loads the UI fonts. Throws <see cref="FileNotFoundException"/>, with a message fit to show the
     /// player, when <paramref name="fontPathOverride"/> names no file or no system font is found.
@@ -72,6 +77,7 @@ public sealed class UiDrawer : IDisposable
         _viewport = new Rectangle(0, 0, viewportWidth, viewportHeight);
         _clip = _viewport;
         ElementsDrawn = 0;
+        _keysOwner = null;
         Begin();
         var painter = new Painter(this);
         UIWalker.Walk(events, ref painter, topmostFirst: false);
@@ -122,6 +128,60 @@ public sealed class UiDrawer : IDisposable
         }
     }
 
+    /// <summary>Notes where a button's key badges will lie, so that its caption can keep clear of them.</summary>
+    private void NoteKeys(Button button, RectangleF rect)
+    {
+        if (button is not { Shortcut: { } key } || KeyBindings.Caption(key) is not { } hint)
+        {
+            _keysOwner = null;
+            return;
+        }
+
+        var keys = LayOutKeys(button, hint, KeyBindings.PadCaption(key), rect);
+        if (keys.Round)
+        {
+            // Under a round button: nothing of it to keep clear of.
+            _keysOwner = null;
+            return;
+        }
+
+        _keysOwner = button.Transform;
+        _keysArea = keys.HasPad ? new RectangleF(keys.Pad.X, keys.Key.Y, keys.Key.Right - keys.Pad.X, keys.Key.Height) : keys.Key;
+        _keysButton = rect;
+    }
+
+    /// <summary>
+    /// Where a line of a button's caption is drawn so that its letters keep a gap from the button's key badges:
+    /// moved left, as far as the button's edge allows, then what is still under them moved down below them.
+    /// </summary>
+    private Vector2 ClearOfKeys(SpriteFontBase font, string line, float width, Vector2 at)
+    {
+        var gap = 4f * _scale;
+        var keys = _keysArea;
+        if (at.X + width + gap <= keys.X || at.Y >= keys.Bottom + gap || at.Y + font.LineHeight <= keys.Y)
+        {
+            // Not even the line's box comes near: most captions stop here without measuring their letters.
+            return at;
+        }
+
+        var glyphs = font.TextBounds(line, at);
+        if (glyphs.X2 + gap <= keys.X || glyphs.Y >= keys.Bottom + gap || glyphs.Y2 <= keys.Y)
+        {
+            return at;
+        }
+
+        var edge = _keysButton.X + (12f * _scale);
+        var left = MathF.Min(glyphs.X2 + gap - keys.X, MathF.Max(0f, glyphs.X - edge));
+        at.X -= MathF.Ceiling(left);
+        if (glyphs.X2 - left + gap > keys.X)
+        {
+            var down = MathF.Min(keys.Bottom + gap - glyphs.Y, MathF.Max(0f, _keysButton.Bottom - (4f * _scale) - glyphs.Y2));
+            at.Y += MathF.Ceiling(down);
+        }
+
+        return at;
+    }
+
     /// <summary>Draws what follows cut to <paramref name="clip"/> (canvas units), within the window.</summary>
     private void ClipTo(CanvasRect clip)
     {
@@ -151,6 +211,7 @@ public sealed class UiDrawer : IDisposable
                     break;
                 case Button button:
                     DrawButton(button, rect);
+                    NoteKeys(button, rect);
                     break;
                 case Slider slider:
                     DrawSlider(slider, rect, frame.World);
@@ -217,25 +278,11 @@ public sealed class UiDrawer : IDisposable
     /// </summary>
     private void DrawShortcut(Button button, string key, string? pad, RectangleF rect)
     {
-        // In a small window the scaled cap falls below the legible minimum; the cap wins so the badge still fits.
-        var cap = 26f * _scale;
-        var round = button.CornerRadius * _scale * 2f >= MathF.Min(rect.Width, rect.Height) - 1f;
-        var size = Math.Clamp((round ? 96f * _scale : rect.Height) * 0.3f, MathF.Min(10f, cap), cap);
-        var font = _fonts.Regular.GetFont(MathF.Round(size));
-        var pad2 = size * 0.35f;
-        var gap = 4f * _scale;
+        var keys = LayOutKeys(button, key, pad, rect);
         var alpha = button.Interactable ? 0.55f : 0.3f;
-        var text = font.MeasureString(key);
-        var keyWidth = text.X + (2f * pad2);
-        var height = size + pad2;
-        var padText = pad is null ? default : font.MeasureString(pad);
-        var padWidth = pad is null ? 0f : MathF.Max(height, padText.X + (2f * pad2));
-        var (right, top) = round
-            ? (rect.Center.X + ((keyWidth + (pad is null ? 0f : padWidth + gap)) * 0.5f), rect.Bottom + (6f * _scale))
-            : (rect.Right - (6f * _scale), rect.Y + (6f * _scale));
-        var badge = new RectangleF(right - keyWidth, top, keyWidth, height);
+        var badge = keys.Key;
         _shapes.RoundedRect(_batch, badge, badge.Height * 0.3f, new Color(0, 0, 0) * alpha);
-        font.DrawText(_batch, key, new Vector2(badge.X + pad2, badge.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
+        keys.Font.DrawText(_batch, key, new Vector2(badge.X + keys.Inset, badge.Y + (keys.Inset * 0.5f)), Color.White * (alpha + 0.35f));
         ElementsDrawn++;
         if (pad is null)
         {
@@ -244,13 +291,37 @@ public sealed class UiDrawer : IDisposable
 
         // A pale disc reads on a coloured button; on a light one (a settings row), or under a round one
         // over whatever the view shows, only a dark one does.
-        var dark = round || Luminance(button.CurrentColor) > 0.6f;
+        var dark = keys.Round || Luminance(button.CurrentColor) > 0.6f;
         var ground = dark ? new Color(0, 0, 0) * alpha : new Color(255, 255, 255) * (alpha * 0.45f);
-        var disc = new RectangleF(badge.X - padWidth - gap, top, padWidth, height);
+        var disc = keys.Pad;
         _shapes.RoundedRect(_batch, disc, disc.Height * 0.5f, ground);
-        font.DrawText(_batch, pad, new Vector2(disc.X + ((disc.Width - padText.X) * 0.5f), disc.Y + (pad2 * 0.5f)), Color.White * (alpha + 0.35f));
+        keys.Font.DrawText(_batch, pad, new Vector2(disc.X + ((disc.Width - keys.PadTextWidth) * 0.5f), disc.Y + (keys.Inset * 0.5f)), Color.White * (alpha + 0.35f));
         ElementsDrawn++;
     }
+
+    /// <summary>Where a button's key badge and pad disc lie, in the font they are written in.</summary>
+    private KeyBadges LayOutKeys(Button button, string key, string? pad, RectangleF rect)
+    {
+        // In a small window the scaled cap falls below the legible minimum; the cap wins so the badge still fits.
+        var cap = 26f * _scale;
+        var round = button.CornerRadius * _scale * 2f >= MathF.Min(rect.Width, rect.Height) - 1f;
+        var size = Math.Clamp((round ? 96f * _scale : rect.Height) * 0.3f, MathF.Min(10f, cap), cap);
+        var font = _fonts.Regular.GetFont(MathF.Round(size));
+        var inset = size * 0.35f;
+        var gap = 4f * _scale;
+        var keyWidth = font.MeasureString(key).X + (2f * inset);
+        var height = size + inset;
+        var padTextWidth = pad is null ? 0f : font.MeasureString(pad).X;
+        var padWidth = pad is null ? 0f : MathF.Max(height, padTextWidth + (2f * inset));
+        var (right, top) = round
+            ? (rect.Center.X + ((keyWidth + (pad is null ? 0f : padWidth + gap)) * 0.5f), rect.Bottom + (6f * _scale))
+            : (rect.Right - (6f * _scale), rect.Y + (6f * _scale));
+        var badge = new RectangleF(right - keyWidth, top, keyWidth, height);
+        var disc = new RectangleF(badge.X - padWidth - gap, top, padWidth, height);
+        return new KeyBadges(font, inset, badge, disc, pad is not null, padTextWidth, round);
+    }
+
+    private readonly record struct KeyBadges(SpriteFontBase Font, float Inset, RectangleF Key, RectangleF Pad, bool HasPad, float PadTextWidth, bool Round);
 
     private static float Luminance(EngineColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 
@@ -311,6 +382,11 @@ public sealed class UiDrawer : IDisposable
                 _ => rect.X + ((rect.Width - width) * 0.5f),
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineHeight)));
+            if (_keysOwner is not null && label.Transform.Parent == _keysOwner)
+            {
+                at = ClearOfKeys(font, line, width, at);
+            }
+
             font.DrawText(_batch, line, at, color);
             if (thicken)
             {

@@ -58,9 +58,11 @@ public static class MainMenuLayout
         var dialogs = Canvas("MenuDialogs", 10).Transform;
         var (privacy, privacyCard) = DialogKit.Dialog(PrivacyPopupName, dialogs, new Vector2(1000f, 540f), "Privacy policy",
             "Your shop is saved on this computer only. The adverts are the game's own: they are made here and nothing is sent anywhere. The full policy is on our web site.", DialogOffset);
+        // The policy's pair is wider: "Read it online" beside its key badges.
+        var wide = new Vector2(440f, 110f);
+        DialogKit.Action(PolicyLinkName, privacyCard, BottomCenter, wide, new Vector2(-235f, 44f), "Read it online", DialogKit.Secondary, InputAction.Action1, menu.VisitWebsitePolicy);
+        menu.PolicyOkBtn = DialogKit.Action(PolicyOkName, privacyCard, BottomCenter, wide, new Vector2(235f, 44f), "OK", Palette.UiAccent, InputAction.Back);
         var pair = new Vector2(380f, 110f);
-        DialogKit.Action(PolicyLinkName, privacyCard, BottomCenter, pair, new Vector2(-205f, 44f), "Read it online", DialogKit.Secondary, InputAction.Action1, menu.VisitWebsitePolicy);
-        menu.PolicyOkBtn = DialogKit.Action(PolicyOkName, privacyCard, BottomCenter, pair, new Vector2(205f, 44f), "OK", Palette.UiAccent, InputAction.Back);
         menu.PrivacyPopup = privacy;
 
         var (exit, exitCard) = DialogKit.Dialog(ExitPopupName, dialogs, new Vector2(900f, 460f), "Leave the game?", "Your shop is saved. See you soon!", DialogOffset);

@@ -42,9 +42,10 @@ public static class RewardSceneData
         var reward = Money.WithSign(Gameplay.RewardAmount);
         var (offer, card) = DialogKit.Dialog(OfferName, canvas, OfferSize, "Free cash", $"Watch a short advert and get {reward} for the shop.");
         Label("Amount", card, Center, new Vector2(600f, 110f), new Vector2(0f, -20f), "+" + reward, 90f, Palette.UiGood, bold: true);
-        var buttons = new Vector2(400f, 110f);
-        DialogKit.Action(CloseButtonName, card, BottomCenter, buttons, new Vector2(-215f, 44f), "No thanks", DialogKit.Secondary, InputAction.Back, gameplay.ClosePopupBtn);
-        DialogKit.Action(YesButtonName, card, BottomCenter, buttons, new Vector2(215f, 44f), "Watch advert", Palette.UiGood, InputAction.Confirm, gameplay.YesBtnAd);
+        // Wide enough for "Watch advert" beside its key badges.
+        var buttons = new Vector2(440f, 110f);
+        DialogKit.Action(CloseButtonName, card, BottomCenter, buttons, new Vector2(-235f, 44f), "No thanks", DialogKit.Secondary, InputAction.Back, gameplay.ClosePopupBtn);
+        DialogKit.Action(YesButtonName, card, BottomCenter, buttons, new Vector2(235f, 44f), "Watch advert", Palette.UiGood, InputAction.Confirm, gameplay.YesBtnAd);
         gameplay.rewardPopup = offer;
 
         gameplay.noInternet = Message(canvas, NoInternetName, "No connection", "Connect to the internet to watch an advert.", gameplay);

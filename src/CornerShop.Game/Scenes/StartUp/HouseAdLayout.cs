@@ -147,11 +147,13 @@ public static class HouseAdLayout
         Label("Title", panel, TopCenter, new Vector2(1040f, 100f), new Vector2(0f, -40f), HouseAds.FormTitle, 60f, Palette.UiText, bold: true);
         Label("Body", panel, TopCenter, new Vector2(1040f, 260f), new Vector2(0f, -140f), HouseAds.FormBody, 38f, Palette.UiMuted);
 
-        var consent = Button(ConsentButtonName, panel, BottomCenter, new Vector2(420f, 110f), new Vector2(235f, 50f), HouseAds.ConsentText, form.Consent, 44f);
+        // Wide enough for the longer answer beside its key badges.
+        var answer = new Vector2(480f, 110f);
+        var consent = Button(ConsentButtonName, panel, BottomCenter, answer, new Vector2(260f, 50f), HouseAds.ConsentText, form.Consent, 44f);
         consent.Shortcut = InputAction.Confirm;
         Colour(consent, Palette.UiGood);
 
-        var decline = Button(DeclineButtonName, panel, BottomCenter, new Vector2(420f, 110f), new Vector2(-235f, 50f), HouseAds.DeclineText, form.Decline, 44f);
+        var decline = Button(DeclineButtonName, panel, BottomCenter, answer, new Vector2(-260f, 50f), HouseAds.DeclineText, form.Decline, 44f);
         decline.Shortcut = InputAction.Back;
         Colour(decline, Palette.UiMuted);
         canvas.SetActive(false);
