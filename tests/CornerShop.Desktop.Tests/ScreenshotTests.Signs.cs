@@ -52,18 +52,9 @@ public sealed partial class ScreenshotTests
         var picture = Picture.Load(_run.PathOf(SceneIndex.Play, $"Play-{PlayShots.MarkerShot}"));
         var world = moment.Host.World;
         var sign = moment.Box(world.FindIncludingInactive("TerminalSign")!.Transform);
-        var marker = world.FindIncludingInactive(TutorialSceneData.IndicatorPrefix + 0)!.Transform.Find("Arrow")!;
 
         // The marker bobs: take the whole height it sweeps.
-        var (mx0, my0, mx1, my1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
-        foreach (var part in new[] { "Head", "Shaft", "HeadRim", "ShaftRim" })
-        {
-            foreach (var lift in new[] { -0.12f, 0.12f })
-            {
-                var (x0, y0, x1, y1) = moment.Box(marker.Find(part)!, lift - marker.LocalPosition.Y);
-                (mx0, my0, mx1, my1) = (Math.Min(mx0, x0), Math.Min(my0, y0), Math.Max(mx1, x1), Math.Max(my1, y1));
-            }
-        }
+        var (mx0, my0, mx1, my1) = MarkerSweep(moment, 0);
 
         Assert.True(my0 > sign.Y1, $"the marker's sweep ({my0}..{my1}) reaches the sign ({sign.Y0}..{sign.Y1})");
         Assert.True(Count(picture, mx0, my0, mx1, my1, IsGold) >= 150, "the marker is not seen under the sign");

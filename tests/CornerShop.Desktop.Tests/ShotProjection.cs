@@ -12,7 +12,7 @@ namespace CornerShop.Desktop.Tests;
 /// </summary>
 internal sealed class ShotProjection : IDisposable
 {
-    private readonly Microsoft.Xna.Framework.Matrix _viewProjection;
+    private readonly Camera _camera;
     private readonly int _width;
     private readonly int _height;
 
@@ -21,9 +21,7 @@ internal sealed class ShotProjection : IDisposable
         Host = host;
         _width = width;
         _height = height;
-        var camera = host.World.FindObjectOfType<Camera>() ?? throw new InvalidOperationException("The moment has no camera.");
-        var (view, projection) = SceneRenderer.CameraMatrices(camera, width / (float)height);
-        _viewProjection = view * projection;
+        _camera = host.World.FindObjectOfType<Camera>() ?? throw new InvalidOperationException("The moment has no camera.");
     }
 
     public HeadlessHost Host { get; }
@@ -48,10 +46,11 @@ internal sealed class ShotProjection : IDisposable
         return new ShotProjection(host, width, height);
     }
 
-    /// <summary>Where a world point shows in the picture, in pixels from its top left.</summary>
+    /// <summary>Where a world point shows in the picture, in pixels from its top left, seen as the camera looks now (a test may turn it).</summary>
     public (int X, int Y) Point(Vector3 world)
     {
-        var p = Microsoft.Xna.Framework.Vector4.Transform(new Microsoft.Xna.Framework.Vector4(RenderSpace.Point(world), 1f), _viewProjection);
+        var (view, projection) = SceneRenderer.CameraMatrices(_camera, _width / (float)_height);
+        var p = Microsoft.Xna.Framework.Vector4.Transform(new Microsoft.Xna.Framework.Vector4(RenderSpace.Point(world), 1f), view * projection);
         return ((int)MathF.Round(((p.X / p.W * 0.5f) + 0.5f) * _width), (int)MathF.Round((0.5f - (p.Y / p.W * 0.5f)) * _height));
     }
 

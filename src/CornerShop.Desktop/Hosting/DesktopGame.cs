@@ -204,7 +204,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         }
 
         FrameLoop.RunFrame(world, step);
-        _director?.AfterFrame();
+        _director?.AfterFrame(world);
         FrameObserver?.Invoke(world);
         _frames++;
         if (_director is not null && !_director.CaptureDue && _frames > WarmUpFrames)

@@ -85,12 +85,36 @@ internal sealed class ScreenshotDirector
         }
     }
 
-    /// <summary>Called after each frame ran.</summary>
-    public void AfterFrame()
+    /// <summary>Called after each frame ran; on the settled frame a shot's check decides whether its picture is taken.</summary>
+    public void AfterFrame(GameWorld world)
     {
-        if (_current is not null && _framesLeft > 0)
+        if (_current is null || _framesLeft <= 0)
         {
-            _framesLeft--;
+            return;
+        }
+
+        _framesLeft--;
+        if (_framesLeft > 0 || _current.Shot?.Check is not { } check)
+        {
+            return;
+        }
+
+        string? wrong;
+        try
+        {
+            wrong = check(world);
+        }
+        catch (Exception e)
+        {
+            wrong = e.Message;
+        }
+
+        if (wrong is not null)
+        {
+            // A picture of another moment than its name says would mislead whoever reads it: none is taken.
+            Failed = true;
+            _log.Error($"Screenshot of {Path.GetFileName(_current.File)} failed: {wrong}");
+            _current = null;
         }
     }
 

@@ -36,15 +36,18 @@ public sealed class SceneRegistry
         return this;
     }
 
-    /// <summary>Asks the screenshot mode for a named picture of a registered scene at a later moment.</summary>
-    public SceneRegistry AddShot(int sceneIndex, string name, Action<GameWorld> prepare, double settleSeconds = 2.0)
+    /// <summary>
+    /// Asks the screenshot mode for a named picture of a registered scene at a later moment; <paramref name="check"/>,
+    /// when given, names what the settled world shows other than the moment meant, which fails the picture.
+    /// </summary>
+    public SceneRegistry AddShot(int sceneIndex, string name, Action<GameWorld> prepare, double settleSeconds = 2.0, Func<GameWorld, string?>? check = null)
     {
         if (Find(sceneIndex) is null)
         {
             throw new ArgumentException($"No scene with index {sceneIndex} is registered.");
         }
 
-        _shots.Add(new SceneShot(sceneIndex, name, prepare, settleSeconds));
+        _shots.Add(new SceneShot(sceneIndex, name, prepare, settleSeconds, check));
         return this;
     }
 

@@ -8,6 +8,7 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
+using CornerShop.Game.Tests.Checkout;
 using static CornerShop.Game.Tests.Presentation.TutorialView;
 
 namespace CornerShop.Game.Tests.Presentation;
@@ -62,6 +63,23 @@ public sealed class TutorialSceneTests
     public void A_marker_points_at_the_thing_its_step_names_and_never_touches_it(int step, string thing)
     {
         using var driver = StartPlay();
+        AssertPointsAtWithoutTouching(driver, step, thing);
+    }
+
+    [Fact]
+    public void The_last_steps_marker_points_at_the_drawer_once_it_has_slid_out_to_the_server()
+    {
+        using var stage = CounterStage.Start();
+        stage.StepIn();
+        stage.Queue((0, 3), (2, 5));
+        stage.ScanAll();
+        stage.Driver.Step("wait for the tray to slide out", stage.UntilPaying);
+
+        AssertPointsAtWithoutTouching(stage.Driver, 13, CashDrawer.TrayName);
+    }
+
+    private static void AssertPointsAtWithoutTouching(GameDriver driver, int step, string thing)
+    {
         var arrow = Indicator(driver, step).Transform.Find("Arrow")!;
         var head = arrow.Find("HeadRim")!;
         var points = Vector3.Transform(-Vector3.UnitY, arrow.Rotation);

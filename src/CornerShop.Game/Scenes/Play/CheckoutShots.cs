@@ -23,7 +23,12 @@ public static class CheckoutShots
     public static readonly IReadOnlyList<(int Kind, int Price)> CounterBasket = [(0, 3), (2, 5), (7, 4), (4, 3), (9, 7)];
     public static readonly IReadOnlyList<(int Kind, int Price)> ChangeBasket = [(0, 3), (2, 5), (7, 4)];
 
-    /// <summary>The tutorial's step shown in each picture: scan the items, then count out the change.</summary>
+    /// <summary>
+    /// The tutorial's steps: the counter's, from which a first day's player comes to serve (everything
+    /// before it done); and the ones shown in each picture, reached by the serving: scan the items, then
+    /// count out the change.
+    /// </summary>
+    public const int CounterStep = 10;
     public const int ScanStep = 12;
     public const int ChangeStep = 13;
 
@@ -36,14 +41,15 @@ public static class CheckoutShots
 
     public static void Register(SceneRegistry registry)
     {
-        registry.AddShot(SceneIndex.Play, CounterShot, world => Start(world, ScanStep, Serve(world, CounterBasket, scans: 2, change: false)), settleSeconds: 4.5);
-        registry.AddShot(SceneIndex.Play, ChangeShot, world => Start(world, ChangeStep, Serve(world, ChangeBasket, scans: ChangeBasket.Count, change: true)), settleSeconds: 6.5);
+        registry.AddShot(SceneIndex.Play, CounterShot, world => Start(world, Serve(world, CounterBasket, scans: 2, change: false)), settleSeconds: 4.5, check: PlayShots.TutorialShows(ScanStep));
+        registry.AddShot(SceneIndex.Play, ChangeShot, world => Start(world, Serve(world, ChangeBasket, scans: ChangeBasket.Count, change: true)), settleSeconds: 6.5, check: PlayShots.TutorialShows(ChangeStep));
     }
 
-    private static void Start(GameWorld world, int tutorialStep, IEnumerator moment)
+    /// <summary>A first day's shop with everything before the counter's step done; serving then reports the counter's own steps.</summary>
+    private static void Start(GameWorld world, IEnumerator moment)
     {
-        world.Store.Write(SaveKeys.TutorialPoint, tutorialStep);
-        PlayShots.LoadPlay(world);
+        PlayShots.LoadUnfinishedTutorial(world);
+        PlayShots.ReportTutorialSteps(0, CounterStep);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(moment);
     }

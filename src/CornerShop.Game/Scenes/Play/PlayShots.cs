@@ -5,6 +5,7 @@ using CornerShop.Engine.Input;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
@@ -98,6 +99,51 @@ public static class PlayShots
             bar.FillAmount = 0.999f;
             cover.CancelInvoke(nameof(LoadingInGame.waitForCustomBanner));
         }
+    }
+
+    /// <summary>
+    /// The play scene of an unfinished tutorial at its first step, whatever the moments before left in the
+    /// store (a finished tutorial of the customers' moments; takings pending from them, whose credit would
+    /// float its amount over the picture).
+    /// </summary>
+    public static void LoadUnfinishedTutorial(GameWorld world)
+    {
+        world.Store.Write(SaveKeys.TutorialComplete, 0);
+        world.Store.Write(SaveKeys.TutorialPoint, 0);
+        world.Store.Write(SaveKeys.CashEarn, 0);
+        LoadPlay(world);
+    }
+
+    /// <summary>
+    /// The tutorial's steps from <paramref name="first"/> up to <paramref name="end"/> done, reported as the actions
+    /// that finish them report them. A picture of another step would be taken without a word: throws instead.
+    /// </summary>
+    public static void ReportTutorialSteps(int first, int end)
+    {
+        var tutorial = TutorialHandler.instance ?? throw new InvalidOperationException("The play scene has no tutorial.");
+        for (var step = first; step < end; step++)
+        {
+            tutorial.changeState(step);
+        }
+
+        if (TutorialWrong(tutorial, end) is { } wrong)
+        {
+            throw new InvalidOperationException(wrong);
+        }
+    }
+
+    /// <summary>A moment's check: nothing when the tutorial shows <paramref name="step"/>, otherwise what it shows.</summary>
+    public static Func<GameWorld, string?> TutorialShows(int step) => _ =>
+        TutorialHandler.instance is { } tutorial ? TutorialWrong(tutorial, step) : "The play scene has no tutorial.";
+
+    private static string? TutorialWrong(TutorialHandler tutorial, int step)
+    {
+        if (tutorial.World.Store.Read(SaveKeys.TutorialComplete) != 0)
+        {
+            return $"The tutorial is finished, not showing step {step}.";
+        }
+
+        return tutorial.tutorialPoint == step ? null : $"The tutorial shows step {tutorial.tutorialPoint}, not step {step}.";
     }
 
     /// <summary>Loads the play scene with the player standing at <paramref name="view"/>.</summary>

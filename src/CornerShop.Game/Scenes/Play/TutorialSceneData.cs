@@ -72,6 +72,18 @@ public static class TutorialSceneData
 
     private const float DeskMarkerSize = 0.6f;
 
+    /// <summary>
+    /// Low over the middle of the drawer where it stops once slid out, a little nearer the server than its middle so
+    /// that the turning head keeps clear of the desk's edge. Seen from the counter below the aim while the server still
+    /// looks over the counter as the step begins, and under the instructions once looking down to count; the receipt
+    /// is on the left. The till, further over the desk, is out of sight above a server looking at the drawer.
+    /// </summary>
+    private static readonly Vector3 DrawerMarker = Vector3.Transform(
+        new Vector3(0f, 1.12f, PlayLayout.TrayRail.Z + PlayLayout.TrayOutZ - 0.09f),
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, PlayLayout.CounterYaw * (MathF.PI / 180f)));
+
+    private const float DrawerMarkerSize = 0.3f;
+
     private static readonly Vector3 Down = -Vector3.UnitY;
 
     /// <summary>
@@ -93,7 +105,7 @@ public static class TutorialSceneData
         (ShopFixtures.CounterName, new Vector3(0f, 2.3f, 0f), Down, 1f),
         (ShopFixtures.CounterDeskName, DeskMarker, Down, DeskMarkerSize),
         (ShopFixtures.CounterDeskName, DeskMarker, Down, DeskMarkerSize),
-        (ShopFixtures.TillName, new Vector3(0f, 0.6f, 0f), Down, 1f),
+        (ShopFixtures.CounterName, DrawerMarker, Down, DrawerMarkerSize),
     ];
 
     private const string FirstShelfName = "ShelfRow1";

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
-using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 
@@ -31,14 +30,14 @@ public static class TutorialShots
 
     public static void Register(SceneRegistry registry)
     {
-        registry.AddShot(SceneIndex.Play, DoorShot, ShowDoorStep, settleSeconds: 1.5);
-        registry.AddShot(SceneIndex.Play, SignShot, ShowSignStep, settleSeconds: 1.5);
+        registry.AddShot(SceneIndex.Play, DoorShot, ShowDoorStep, settleSeconds: 1.5, check: PlayShots.TutorialShows(DoorStep));
+        registry.AddShot(SceneIndex.Play, SignShot, ShowSignStep, settleSeconds: 1.5, check: PlayShots.TutorialShows(SignStep));
     }
 
     private static void ShowDoorStep(GameWorld world)
     {
-        LoadUnfinishedTutorial(world);
-        Report(0, DoorStep);
+        PlayShots.LoadUnfinishedTutorial(world);
+        PlayShots.ReportTutorialSteps(0, DoorStep);
         InteractionShots.LookAt(world, AtTheDeliveries, IntoTheDoorway);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(PickUp(world));
@@ -46,48 +45,19 @@ public static class TutorialShots
 
     private static void ShowSignStep(GameWorld world)
     {
-        LoadUnfinishedTutorial(world);
+        PlayShots.LoadUnfinishedTutorial(world);
         InteractionShots.LookAt(world, PastTheBin, AtTheSign);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(ShutTheDoorAndThrowTheBoxAway(world));
-    }
-
-    /// <summary>
-    /// The play scene of an unfinished tutorial at its first step, whatever the moments before left in the
-    /// store (a starting step of the checkout's moments; takings pending from the customers', whose credit
-    /// would float its amount over the picture).
-    /// </summary>
-    private static void LoadUnfinishedTutorial(GameWorld world)
-    {
-        world.Store.Write(SaveKeys.TutorialComplete, 0);
-        world.Store.Write(SaveKeys.TutorialPoint, 0);
-        world.Store.Write(SaveKeys.CashEarn, 0);
-        PlayShots.LoadPlay(world);
-    }
-
-    /// <summary>The steps a player has done by then, reported as the actions that finish them report them.</summary>
-    private static void Report(int first, int end)
-    {
-        var tutorial = TutorialHandler.instance!;
-        for (var step = first; step < end; step++)
-        {
-            tutorial.changeState(step);
-        }
-
-        // A picture of another step would be taken without a word: stop the run instead.
-        if (tutorial.tutorialPoint != end)
-        {
-            throw new InvalidOperationException($"The tutorial shows step {tutorial.tutorialPoint}, not step {end}.");
-        }
     }
 
     private static IEnumerator ShutTheDoorAndThrowTheBoxAway(GameWorld world)
     {
         // A leaf swings to its end only once its first frame has run.
         yield return null;
-        Report(0, DoorStep);
+        PlayShots.ReportTutorialSteps(0, DoorStep);
         world.FindIncludingInactive(DoorsSceneData.WestLeafName)!.GetComponent<DoorHandler>()!.changeMyDoorsState();
-        Report(DoorStep + 1, SignStep);
+        PlayShots.ReportTutorialSteps(DoorStep + 1, SignStep);
     }
 
     private static IEnumerator PickUp(GameWorld world)
