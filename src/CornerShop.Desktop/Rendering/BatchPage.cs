@@ -11,6 +11,9 @@ internal sealed class BatchPage
 {
     private const int Granule = 64;
 
+    /// <summary>Pieces asked about together before one by one.</summary>
+    private const int SpanGroup = 8;
+
     private readonly List<RenderCell> _owners = new();
     private readonly List<(int Start, int Capacity)> _free = new();
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
@@ -114,8 +117,29 @@ internal sealed class BatchPage
             var planes = range.Planes;
             var spans = range.Spans;
             var occluding = occluders.Count > 0;
+            var groupEnd = 0;
             for (var p = 0; p < range.SpanCount; p++)
             {
+                if (occluding && p >= groupEnd)
+                {
+                    // Neighbouring pieces (the goods of one board) are asked about together first:
+                    // one answer for a run hidden behind the same panel.
+                    groupEnd = Math.Min(p + SpanGroup, range.SpanCount);
+                    var min = spans[p].Min;
+                    var max = spans[p].Max;
+                    for (var g = p + 1; g < groupEnd; g++)
+                    {
+                        min = System.Numerics.Vector3.Min(min, spans[g].Min);
+                        max = System.Numerics.Vector3.Max(max, spans[g].Max);
+                    }
+
+                    if (groupEnd - p > 1 && occluders.Hides(min, max))
+                    {
+                        p = groupEnd - 1;
+                        continue;
+                    }
+                }
+
                 var span = spans[p];
                 if ((view is not null && !InView(view, span.Min, span.Max)) || (occluding && occluders.Hides(span.Min, span.Max)))
                 {
