@@ -8,7 +8,7 @@ using CornerShop.Game.Scenes.Play;
 
 namespace CornerShop.Desktop.Tests;
 
-/// <summary>The tutorial's last marker at the counter, judged where a server sees it.</summary>
+/// <summary>The tutorial's markers at the counter, judged where a server sees them.</summary>
 public sealed partial class ScreenshotTests
 {
     [DisplayFact]
@@ -35,6 +35,29 @@ public sealed partial class ScreenshotTests
         player.SetPitch(CashRegisterHandler.instance!.SettledPitch);
         var settled = MarkerSweep(moment, CheckoutShots.ChangeStep);
         Assert.True(settled.Y1 < picture.Height && settled.Y0 > hint.Y1, $"the marker {settled} is not in sight below the aim and its hint {hint}");
+        AssertApart(settled, receipt, "the receipt");
+    }
+
+    [DisplayFact]
+    public void The_scanners_marker_floats_over_the_counter_in_the_servers_sight_clear_of_the_instructions_and_the_receipt()
+    {
+        using var moment = Moment(CheckoutShots.CounterShot);
+        var picture = Picture.Load(_run.PathOf(SceneIndex.Play, $"Play-{CheckoutShots.CounterShot}"));
+        var world = moment.Host.World;
+        var instructions = OnPicture(world, TutorialSceneData.TextPanelName);
+        var receipt = OnPicture(world, CheckoutHud.ReceiptName);
+
+        // Looking down at the items to scan, as in the picture; then as the server settles, looking over the counter.
+        var marker = MarkerSweep(moment, CheckoutShots.ScanStep);
+        AssertApart(marker, instructions, "the instructions");
+        AssertApart(marker, receipt, "the receipt");
+        Assert.True(Count(picture, marker.X0, marker.Y0, marker.X1, marker.Y1, IsGold) >= 150, "the marker is not seen over the scanner");
+
+        var player = world.FindObjectOfType<FirstPersonController>()!;
+        player.Transform.LocalRotation = Quaternion.Identity;
+        player.SetPitch(CashRegisterHandler.instance!.SettledPitch);
+        var settled = MarkerSweep(moment, CheckoutShots.ScanStep);
+        AssertApart(settled, instructions, "the instructions");
         AssertApart(settled, receipt, "the receipt");
     }
 

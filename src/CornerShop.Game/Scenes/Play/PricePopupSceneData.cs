@@ -32,7 +32,9 @@ public static class PricePopupSceneData
     public static void Build(Gameplay gameplay, GameObject playerControls, FirstPersonController player)
     {
         var canvas = Canvas("PriceCanvas", CanvasSortOrder).Transform;
-        var popup = Panel(PopupName, canvas, Center, CardSize, CardOffset, Palette.UiPanel, 32f);
+        // Opaque: it covers the context buttons beside the crosshair (Drop stays offered while the box is in hand),
+        // which would show through a see-through card as ghostly captions.
+        var popup = Panel(PopupName, canvas, Center, CardSize, CardOffset, Palette.UiPanel with { A = 1f }, 32f);
 
         // The slider is dragged and the button clicked with the pointer: the desktop frees it while the popup shows.
         popup.AddComponent<NeedsPointer>();

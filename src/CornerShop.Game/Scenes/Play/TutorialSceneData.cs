@@ -66,11 +66,12 @@ public static class TutorialSceneData
 
     /// <summary>
     /// Over the scanner, a hand's breadth above the items laid out round it: the server stands an arm's length
-    /// away, so a full-size marker higher up would fill the top of the view behind the instructions.
+    /// away, so a marker any larger or higher would reach up behind the instructions, whether the server looks
+    /// over the counter as it settles or down at the items to scan them.
     /// </summary>
-    private static readonly Vector3 DeskMarker = new(0f, 0.95f, 0f);
+    private static readonly Vector3 DeskMarker = new(0f, 0.8f, 0f);
 
-    private const float DeskMarkerSize = 0.6f;
+    private const float DeskMarkerSize = 0.4f;
 
     /// <summary>
     /// Low over the middle of the drawer where it stops once slid out, a little nearer the server than its middle so

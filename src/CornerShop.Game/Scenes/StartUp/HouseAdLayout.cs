@@ -87,9 +87,11 @@ public static class HouseAdLayout
         return box;
     }
 
+    /// <summary>The gold ad badge on a dark rim: the rim keeps it apart from a creative's picture of the same gold.</summary>
     private static void Badge(Transform parent, Vector2 anchor, Vector2 offset)
     {
-        var badge = Panel("Badge", parent, anchor, new Vector2(46f, 30f), offset, Palette.UiGold, 6f);
+        var rim = Panel("Badge", parent, anchor, new Vector2(52f, 36f), offset, Palette.UiDark, 8f);
+        var badge = Panel("Face", rim.Transform, Center, new Vector2(46f, 30f), Vector2.Zero, Palette.UiGold, 6f);
         Label("Text", badge.Transform, Center, new Vector2(46f, 30f), Vector2.Zero, HouseAds.BannerBadge, 20f, Palette.UiDark, bold: true);
     }
 
