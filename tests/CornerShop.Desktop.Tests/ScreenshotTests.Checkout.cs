@@ -68,7 +68,7 @@ public sealed partial class ScreenshotTests
         var arrow = indicator.Find("Arrow")!;
         var bob = arrow.GameObject.GetComponent<CornerShop.Game.Presentation.TutorialMarker>()!.bobHeight * indicator.LossyScale.Y;
         var (mx0, my0, mx1, my1) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
-        foreach (var part in new[] { "Head", "Shaft", "HeadRim", "ShaftRim" })
+        foreach (var part in new[] { "Head", "HeadAcross", "Shaft", "HeadRim", "HeadAcrossRim", "ShaftRim" })
         {
             foreach (var lift in new[] { -bob, bob })
             {

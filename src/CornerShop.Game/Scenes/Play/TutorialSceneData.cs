@@ -151,7 +151,7 @@ public static class TutorialSceneData
         return panel;
     }
 
-    /// <summary>A gold arrow pointing at the thing to use; it bobs along itself and turns about itself to catch the eye.</summary>
+    /// <summary>A gold arrow pointing at the thing to use, its head two crossed diamonds; it bobs along itself and turns about itself to catch the eye.</summary>
     private static GameObject Marker(int step, Transform parent, Vector3 position, Vector3 points, float size)
     {
         var indicator = SceneKit.Empty(IndicatorPrefix + step, parent, Vector3.Zero);
@@ -163,6 +163,10 @@ public static class TutorialSceneData
         arrow.AddComponent<TutorialMarker>();
         var turn = EulerMath.FromEuler(0f, 0f, 45f);
         ArrowPart("Head", arrow.Transform, Vector3.Zero, turn, HeadSize);
+
+        // A second diamond across the first: a flat head turning about the arrow shows its thin edge twice a turn,
+        // and a player looking from that side would see only a stick.
+        ArrowPart("HeadAcross", arrow.Transform, Vector3.Zero, Quaternion.Concatenate(turn, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f)), HeadSize);
         ArrowPart("Shaft", arrow.Transform, ShaftCentre, Quaternion.Identity, ShaftSize);
 
         indicator.SetActive(false);
