@@ -336,7 +336,10 @@ public sealed class UiDrawer : IDisposable
         _shapes.RoundedRect(_batch, new RectangleF(track.X, track.Y, x - track.X, trackHeight), trackHeight * 0.5f, ToXna(slider.FillColor) * fade);
         var handle = MathF.Max(rect.Height, slider.HandleSize * _scale) * 0.5f;
         _shapes.Circle(_batch, new Vector2(x, rect.Center.Y + (2f * _scale)), handle, new Color(0, 0, 0) * 0.2f);
-        _shapes.Circle(_batch, new Vector2(x, rect.Center.Y), handle * (slider.IsDragging ? 1.08f : 1f), ToXna(slider.HandleColor) * fade);
+        var radius = handle * (slider.IsDragging ? 1.08f : 1f);
+        // A rim in the fill's colour keeps a white handle visible on a white card.
+        _shapes.Circle(_batch, new Vector2(x, rect.Center.Y), radius, ToXna(slider.FillColor) * fade);
+        _shapes.Circle(_batch, new Vector2(x, rect.Center.Y), radius - MathF.Max(2f, 4f * _scale), ToXna(slider.HandleColor) * fade);
     }
 
     private void DrawStick(MovementStick stick, RectangleF rect)
