@@ -30,9 +30,7 @@ public sealed partial class ScreenshotTests
         Assert.True(Count(picture, marker.X0, marker.Y0, marker.X1, marker.Y1, IsGold) >= 150, "the marker is not seen over the drawer");
 
         // As the step begins: the tray has just slid out under a server still looking over the counter as when scanning.
-        var player = world.FindObjectOfType<FirstPersonController>()!;
-        player.Transform.LocalRotation = Quaternion.Identity;
-        player.SetPitch(CashRegisterHandler.instance!.SettledPitch);
+        SettleAsServer(world);
         var settled = MarkerSweep(moment, CheckoutShots.ChangeStep);
         Assert.True(settled.Y1 < picture.Height && settled.Y0 > hint.Y1, $"the marker {settled} is not in sight below the aim and its hint {hint}");
         AssertApart(settled, receipt, "the receipt");
@@ -53,12 +51,18 @@ public sealed partial class ScreenshotTests
         AssertApart(marker, receipt, "the receipt");
         Assert.True(Count(picture, marker.X0, marker.Y0, marker.X1, marker.Y1, IsGold) >= 150, "the marker is not seen over the scanner");
 
-        var player = world.FindObjectOfType<FirstPersonController>()!;
-        player.Transform.LocalRotation = Quaternion.Identity;
-        player.SetPitch(CashRegisterHandler.instance!.SettledPitch);
+        SettleAsServer(world);
         var settled = MarkerSweep(moment, CheckoutShots.ScanStep);
         AssertApart(settled, instructions, "the instructions");
         AssertApart(settled, receipt, "the receipt");
+    }
+
+    /// <summary>Turns the server back to how the counter sets it down: facing over the counter at its settled pitch.</summary>
+    private static void SettleAsServer(GameWorld world)
+    {
+        var player = world.FindObjectOfType<FirstPersonController>()!;
+        player.Transform.LocalRotation = Quaternion.Identity;
+        player.SetPitch(CashRegisterHandler.instance!.SettledPitch);
     }
 
     /// <summary>The picture's rectangle round a step's marker over the whole height its bob sweeps.</summary>
