@@ -1,6 +1,6 @@
-using GroundShadow = CornerShop.Engine.Rendering.GroundShadow;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using GroundShadow = CornerShop.Engine.Rendering.GroundShadow;
 using NVector3 = System.Numerics.Vector3;
 
 namespace CornerShop.Desktop.Rendering;

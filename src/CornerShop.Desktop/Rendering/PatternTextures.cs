@@ -41,34 +41,34 @@ internal sealed class PatternTextures : IDisposable
         switch (pattern)
         {
             case SurfacePattern.Wood:
-            {
-                // Four planks a repeat, each with its own tone, fine grain along the plank and a seam.
-                var plank = (int)(v * 4);
-                var inPlank = (v * 4) - plank;
-                var grain = (0.035f * MathF.Sin((u * MathF.Tau * 3f) + (inPlank * 5f) + (Noise(plank, 3, 7) * 9f))) + (0.03f * (Smooth(x, y / 4 * 4, 8) - 0.5f));
-                var tone = 0.86f + (0.1f * Noise(plank, 1, 11)) + grain + (0.04f * (Noise(x / 3, y, 5) - 0.5f));
-                return inPlank < 0.035f ? 0.62f : tone;
-            }
+                {
+                    // Four planks a repeat, each with its own tone, fine grain along the plank and a seam.
+                    var plank = (int)(v * 4);
+                    var inPlank = (v * 4) - plank;
+                    var grain = (0.035f * MathF.Sin((u * MathF.Tau * 3f) + (inPlank * 5f) + (Noise(plank, 3, 7) * 9f))) + (0.03f * (Smooth(x, y / 4 * 4, 8) - 0.5f));
+                    var tone = 0.86f + (0.1f * Noise(plank, 1, 11)) + grain + (0.04f * (Noise(x / 3, y, 5) - 0.5f));
+                    return inPlank < 0.035f ? 0.62f : tone;
+                }
 
             case SurfacePattern.Tiles:
-            {
-                var gx = Math.Min(x % (Size / 2), (Size / 2) - (x % (Size / 2)));
-                var gy = Math.Min(y % (Size / 2), (Size / 2) - (y % (Size / 2)));
-                var tile = 0.96f + (0.04f * Noise(x / (Size / 2), y / (Size / 2), 13));
-                return Math.Min(gx, gy) < 2 ? 0.8f : tile - (0.02f * Noise(x, y, 17));
-            }
+                {
+                    var gx = Math.Min(x % (Size / 2), (Size / 2) - (x % (Size / 2)));
+                    var gy = Math.Min(y % (Size / 2), (Size / 2) - (y % (Size / 2)));
+                    var tile = 0.96f + (0.04f * Noise(x / (Size / 2), y / (Size / 2), 13));
+                    return Math.Min(gx, gy) < 2 ? 0.8f : tile - (0.02f * Noise(x, y, 17));
+                }
 
             case SurfacePattern.Brick:
-            {
-                const int rows = 8;
-                var row = y * rows / Size;
-                var shift = row % 2 == 0 ? 0 : Size / 8;
-                var bx = ((x + shift) % (Size / 4)) / (float)(Size / 4);
-                var by = ((y * rows) % Size) / (float)Size;
-                var mortar = by < 0.12f || bx < 0.04f;
-                var brick = 0.82f + (0.14f * Noise((x + shift) / (Size / 4), row, 19)) + (0.05f * (Noise(x, y, 23) - 0.5f));
-                return mortar ? 0.97f : brick;
-            }
+                {
+                    const int rows = 8;
+                    var row = y * rows / Size;
+                    var shift = row % 2 == 0 ? 0 : Size / 8;
+                    var bx = ((x + shift) % (Size / 4)) / (float)(Size / 4);
+                    var by = ((y * rows) % Size) / (float)Size;
+                    var mortar = by < 0.12f || bx < 0.04f;
+                    var brick = 0.82f + (0.14f * Noise((x + shift) / (Size / 4), row, 19)) + (0.05f * (Noise(x, y, 23) - 0.5f));
+                    return mortar ? 0.97f : brick;
+                }
 
             case SurfacePattern.Stripes:
                 return ((x * 8 / Size) % 2) == 0 ? 1f : 0.84f;
@@ -80,18 +80,18 @@ internal sealed class PatternTextures : IDisposable
                 return 0.82f + (0.1f * Smooth(x, y, 16)) + (0.08f * Noise(x, y, 29));
 
             case SurfacePattern.Asphalt:
-            {
-                var speck = Noise(x, y, 31);
-                return 0.86f + (0.06f * Smooth(x, y, 32)) + (speck > 0.93f ? 0.1f : speck * 0.04f);
-            }
+                {
+                    var speck = Noise(x, y, 31);
+                    return 0.86f + (0.06f * Smooth(x, y, 32)) + (speck > 0.93f ? 0.1f : speck * 0.04f);
+                }
 
             case SurfacePattern.Glass:
-            {
-                // Two soft diagonal highlights.
-                var d = ((u + v) % 1f) - 0.3f;
-                var e = ((u + v) % 1f) - 0.42f;
-                return 0.9f + (0.1f * MathF.Exp(-d * d * 400f)) + (0.06f * MathF.Exp(-e * e * 1600f));
-            }
+                {
+                    // Two soft diagonal highlights.
+                    var d = ((u + v) % 1f) - 0.3f;
+                    var e = ((u + v) % 1f) - 0.42f;
+                    return 0.9f + (0.1f * MathF.Exp(-d * d * 400f)) + (0.06f * MathF.Exp(-e * e * 1600f));
+                }
 
             case SurfacePattern.Metal:
                 return 0.88f + (0.07f * Noise(y, 0, 37)) + (0.04f * Noise(x / 8, y, 41)) + (0.02f * MathF.Sin(u * MathF.Tau));

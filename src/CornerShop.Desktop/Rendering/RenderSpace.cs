@@ -1,7 +1,7 @@
 using CornerShop.Engine.Core;
 using Microsoft.Xna.Framework;
-using NVector3 = System.Numerics.Vector3;
 using NMatrix = System.Numerics.Matrix4x4;
+using NVector3 = System.Numerics.Vector3;
 
 namespace CornerShop.Desktop.Rendering;
 
