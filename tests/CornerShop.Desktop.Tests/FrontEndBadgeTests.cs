@@ -3,7 +3,7 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes.MainMenu;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Testing;
 

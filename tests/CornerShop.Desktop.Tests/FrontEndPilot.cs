@@ -7,7 +7,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.MainMenu;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;

@@ -4,7 +4,10 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Ids;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Checkout;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Tutorial;
+using CornerShop.Game.Scenes.Shots;
 
 namespace CornerShop.Desktop.Tests;
 

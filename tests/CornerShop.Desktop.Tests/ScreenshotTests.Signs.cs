@@ -1,6 +1,7 @@
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Shots;
 
 namespace CornerShop.Desktop.Tests;
 

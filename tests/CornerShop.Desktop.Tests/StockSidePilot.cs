@@ -4,6 +4,8 @@ using CornerShop.Desktop.Hosting;
 using CornerShop.Engine.Physics;
 using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;

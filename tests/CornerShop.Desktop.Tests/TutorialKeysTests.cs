@@ -1,6 +1,7 @@
 using CornerShop.Desktop.Input;
 using CornerShop.Engine.Input;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Tutorial;
 using CornerShop.Game.Stock;
 
 namespace CornerShop.Desktop.Tests;

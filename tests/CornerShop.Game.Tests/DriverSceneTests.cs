@@ -4,6 +4,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
 

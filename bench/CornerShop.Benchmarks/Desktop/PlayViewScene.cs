@@ -2,7 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
 
 namespace CornerShop.Benchmarks.Desktop;
 

@@ -6,7 +6,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Testing;
 using Microsoft.Xna.Framework.Graphics;
 using XnaGame = Microsoft.Xna.Framework.Game;

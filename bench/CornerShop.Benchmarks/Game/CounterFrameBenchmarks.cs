@@ -3,6 +3,9 @@ using CornerShop.Engine.Input;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Interaction;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Checkout;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Benchmarks.Game;

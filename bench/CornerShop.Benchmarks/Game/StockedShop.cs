@@ -1,6 +1,6 @@
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;

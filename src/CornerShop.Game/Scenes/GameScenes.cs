@@ -3,6 +3,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes.Loading;
 using CornerShop.Game.Scenes.MainMenu;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Scenes.StartUp;
 
 namespace CornerShop.Game.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.UI;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Stock;
 
 namespace CornerShop.Game.Testing;

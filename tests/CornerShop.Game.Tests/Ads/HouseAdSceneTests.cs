@@ -5,7 +5,7 @@ using CornerShop.Game.Ads;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Platform;
 using CornerShop.Game.Platform.Offline;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Tutorial;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Testing;
 

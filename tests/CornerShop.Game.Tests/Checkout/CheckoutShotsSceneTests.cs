@@ -1,7 +1,7 @@
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using static CornerShop.Game.Tests.Presentation.TutorialView;

@@ -1,6 +1,8 @@
 using CornerShop.Engine.UI;
 using CornerShop.Game.Interaction;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Checkout;
+using CornerShop.Game.Scenes.Play.Player;
 using static CornerShop.Game.Tests.Interaction.Hands;
 
 namespace CornerShop.Game.Tests.Checkout;

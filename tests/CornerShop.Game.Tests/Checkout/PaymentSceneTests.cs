@@ -1,6 +1,7 @@
 using CornerShop.Engine.Input;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Checkout;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Tests.Shop;
 

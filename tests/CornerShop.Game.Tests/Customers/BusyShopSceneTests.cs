@@ -1,5 +1,5 @@
 using CornerShop.Game.Customers;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Customers;
 
 namespace CornerShop.Game.Tests.Customers;
 

@@ -5,6 +5,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Customers;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;

@@ -2,6 +2,8 @@ using CornerShop.Engine.Animation;
 using CornerShop.Engine.Navigation;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
 
 namespace CornerShop.Game.Tests.Customers;

@@ -2,7 +2,9 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Physics;
 using CornerShop.Game.Customers;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Tests.Interaction;
 

@@ -5,7 +5,7 @@ using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Game.Customers;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Customers;
 
 namespace CornerShop.Game.Tests.Customers;
 

@@ -2,7 +2,7 @@ using CornerShop.Game.Ads;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Tests.Ads;
 using CornerShop.Game.Tests.Shop;
 

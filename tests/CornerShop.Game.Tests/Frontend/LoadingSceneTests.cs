@@ -3,7 +3,7 @@ using CornerShop.Game.Ads;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Ads;
 

@@ -3,7 +3,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Physics;
 using CornerShop.Game.Interaction;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Tests.Shop;
 using static CornerShop.Game.Tests.Interaction.Hands;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Tests.Shop;
 using static CornerShop.Game.Tests.Interaction.Hands;

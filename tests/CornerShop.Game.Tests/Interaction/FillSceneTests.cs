@@ -1,7 +1,9 @@
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Interaction;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Tests.Shop;

@@ -2,6 +2,8 @@ using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Interaction;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;

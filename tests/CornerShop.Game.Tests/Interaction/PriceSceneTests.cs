@@ -1,7 +1,8 @@
 using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;

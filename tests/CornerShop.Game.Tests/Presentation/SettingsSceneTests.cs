@@ -5,7 +5,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;

@@ -2,7 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Tutorial;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Presentation;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Tests.Shop;

@@ -1,5 +1,5 @@
 using CornerShop.Engine.Input;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Tests.Ads;
 

@@ -3,6 +3,8 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;

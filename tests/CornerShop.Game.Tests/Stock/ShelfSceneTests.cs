@@ -1,7 +1,8 @@
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Catalogue;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;

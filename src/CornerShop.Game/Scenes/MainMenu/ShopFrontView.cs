@@ -2,7 +2,8 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Tweening;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Street;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Scenes.MainMenu;

@@ -3,6 +3,15 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Catalogue;
+using CornerShop.Game.Scenes.Play.Checkout;
+using CornerShop.Game.Scenes.Play.Customers;
+using CornerShop.Game.Scenes.Play.Hud;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Stock;
+using CornerShop.Game.Scenes.Play.Street;
+using CornerShop.Game.Scenes.Play.Tutorial;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 

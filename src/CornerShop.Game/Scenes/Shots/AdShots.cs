@@ -3,9 +3,8 @@ using CornerShop.Game.Ads;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Platform;
 using CornerShop.Game.Platform.Offline;
-using CornerShop.Game.Scenes.Play;
 
-namespace CornerShop.Game.Scenes.StartUp;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// The screenshot run's advertising moments: the consent form, a banner over the shop, an interstitial

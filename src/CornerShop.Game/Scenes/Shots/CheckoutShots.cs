@@ -6,9 +6,11 @@ using CornerShop.Game.Checkout;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Checkout;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// Screenshot moments of the checkout: a customer's goods laid out on the counter with two of them scanned,

@@ -9,7 +9,7 @@ using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// Screenshot moments of the customers, played for real: the shop is stocked the day before and opened,

@@ -3,10 +3,15 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Catalogue;
+using CornerShop.Game.Scenes.Play.Player;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>Screenshot moments of the player's hands: carrying a box to a shelf, pricing it, throwing the empty box away.</summary>
 public static class InteractionShots

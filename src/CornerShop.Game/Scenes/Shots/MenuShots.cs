@@ -4,7 +4,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes.MainMenu;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// The screenshot run's main-menu moments: the privacy notice a new player sees, the privacy-policy

@@ -4,7 +4,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>The screenshot run's panels over the shop: the settings panel, the loading cover after a purchase, the cash reward offer.</summary>
 public static class PanelShots

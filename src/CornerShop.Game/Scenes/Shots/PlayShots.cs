@@ -9,7 +9,7 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// Extra pictures for the screenshot mode: the shop seen from where a player stands to read its signs,

@@ -1,7 +1,7 @@
 using System.Collections;
 using CornerShop.Engine.Core;
 
-namespace CornerShop.Game.Scenes;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>A step the screenshot moments share.</summary>
 public static class ShotSteps

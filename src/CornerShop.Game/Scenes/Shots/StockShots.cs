@@ -2,10 +2,13 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Catalogue;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>Screenshot moments of the stock: a stocked shelf, deliveries, the terminal, the open doors.</summary>
 public static class StockShots

@@ -1,7 +1,10 @@
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Catalogue;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// A shop whose every shelf section was saved full and priced, as a busy day's last leaves it: each

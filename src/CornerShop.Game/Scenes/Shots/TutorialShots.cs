@@ -2,10 +2,11 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// Screenshot moments of the tutorial's markers by the entrance, seen from where a first day's player

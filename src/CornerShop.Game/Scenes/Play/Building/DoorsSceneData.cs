@@ -6,7 +6,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Building;
 
 /// <summary>
 /// The entrance's two glazed door leaves, hinged at the frame and swinging into the shop, and the

@@ -4,7 +4,7 @@ using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Rendering;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Building;
 
 /// <summary>The shop's shell: floor, ceiling and roof, walls with see-through windows, the entrance and the name board.</summary>
 public static class ShopBuilding

@@ -5,10 +5,11 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Building;
 
 /// <summary>
 /// The shop's furniture: the checkout counter, the ordering terminal, the bin, the basket

@@ -5,7 +5,7 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Catalogue;
 
 /// <summary>The goods the shop can stock, in catalogue order (the order is the item kind index).</summary>
 public static class ItemCatalogue

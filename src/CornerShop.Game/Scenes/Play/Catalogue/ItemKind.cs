@@ -1,7 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Rendering;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Catalogue;
 
 /// <summary>
 /// One kind of stock: its name, wholesale price per item and the look of its model: a body of one

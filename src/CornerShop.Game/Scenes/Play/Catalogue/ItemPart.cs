@@ -1,7 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Rendering;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Catalogue;
 
 /// <summary>
 /// A detail of an item's model (a cap, a lid, a print): a primitive placed in the item's own frame,

@@ -1,7 +1,7 @@
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Catalogue;
 
 /// <summary>Paints an item's picture from its model: its shape, proportions, colour and band.</summary>
 public static class ItemPictures

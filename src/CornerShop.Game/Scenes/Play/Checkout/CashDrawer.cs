@@ -6,7 +6,7 @@ using CornerShop.Game.Checkout;
 using CornerShop.Game.Ids;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Checkout;
 
 /// <summary>
 /// The cash drawer in the counter's front: a tray with one compartment per coin and note, from 1 on the

@@ -3,7 +3,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Checkout;
 
 /// <summary>
 /// What the shop's money looks like: round coins for 1 and 2, notes for 5 to 100 that grow a little with

@@ -4,9 +4,11 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Checkout;
+using CornerShop.Game.Scenes.Play.Hud;
+using CornerShop.Game.Scenes.Play.Player;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Checkout;
 
 /// <summary>
 /// The counter's screen: the receipt on the left (the scanned lines, the total, what the customer paid and

@@ -5,7 +5,7 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Game.Checkout;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Checkout;
 
 /// <summary>
 /// The checkout counter's component and what it works with: the places on the desk for the items to scan

@@ -7,7 +7,7 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Customers;
 
 /// <summary>
 /// The customers' templates: each a jointed figure in its own colours with an upright capsule body

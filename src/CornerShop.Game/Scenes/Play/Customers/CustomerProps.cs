@@ -3,8 +3,9 @@ using CornerShop.Engine.Animation;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Customers;
+using CornerShop.Game.Scenes.Play.Checkout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Customers;
 
 /// <summary>
 /// What a customer carries: the shop's red hand basket, hung from the left hand with six places for

@@ -1,7 +1,7 @@
 using CornerShop.Engine.UI;
 using CornerShop.Game.Frontend;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>
 /// The in-game loading overlay: the loading screens' look over everything in the shop but the

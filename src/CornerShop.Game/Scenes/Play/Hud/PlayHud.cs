@@ -7,7 +7,7 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>
 /// The play scene's screen: the money display with the reward offer's plus button, the amount-added

@@ -5,7 +5,7 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>
 /// The cash reward offer: the plus button beside the money display, the offer itself and its two

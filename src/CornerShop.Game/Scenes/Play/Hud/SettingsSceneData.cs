@@ -6,7 +6,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Presentation;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>
 /// The settings panel and the button that opens it (top right of the play screen, also the back key):

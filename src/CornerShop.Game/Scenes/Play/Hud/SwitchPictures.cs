@@ -2,7 +2,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>
 /// Paints the settings panel's pictures: each switch is a pill, green with its knob to the right and its

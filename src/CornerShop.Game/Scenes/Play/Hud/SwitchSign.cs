@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>The sign on a settings switch: the sound effects, the music, vibration.</summary>
 public enum SwitchSign

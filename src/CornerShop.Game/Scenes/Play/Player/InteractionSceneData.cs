@@ -6,7 +6,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Interaction;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Player;
 
 /// <summary>
 /// The aim probe on the player's view, its eight context buttons, the crosshair at the centre of the view

@@ -7,7 +7,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Player;
 
 /// <summary>The player: a capsule body with the view camera at eye height.</summary>
 public static class PlayerRig

@@ -5,7 +5,7 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Stock;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Stock;
 
 /// <summary>
 /// The stock box template: a cardboard box with a taped lid hinged along its back edge, eight places

@@ -6,7 +6,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Stock;
 
 /// <summary>
 /// The price popup of the day manager: a card in the middle of the screen with the item's picture and

@@ -6,7 +6,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Stock;
 
 /// <summary>
 /// The shop's shelving: double-sided units whose faces are split into bays. A bay is one shelf

@@ -8,7 +8,7 @@ using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.UiKit;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Stock;
 
 /// <summary>
 /// The ordering terminal's volume in front of it and its screen: the catalogue (one row per item

@@ -2,7 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Street;
 
 /// <summary>
 /// Invisible walls around the street block: the player walks the street in front of the shop and the

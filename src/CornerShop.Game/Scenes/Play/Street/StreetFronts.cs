@@ -2,9 +2,9 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
-using static CornerShop.Game.Scenes.Play.StreetLayout;
+using static CornerShop.Game.Scenes.Play.Street.StreetLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Street;
 
 /// <summary>
 /// The neighbours: a row of two- and three-storey fronts either side of the shop, and a row facing it

@@ -2,9 +2,9 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
-using static CornerShop.Game.Scenes.Play.StreetLayout;
+using static CornerShop.Game.Scenes.Play.Street.StreetLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Street;
 
 /// <summary>
 /// Lamp posts along both kerbs, trees on the far pavement, a van parked at the far kerb, and barriers

@@ -1,7 +1,7 @@
 using System.Numerics;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Street;
 
 /// <summary>
 /// Where the street's dressing stands: the neighbours' fronts on both sides of the road, lamp posts,

@@ -4,7 +4,7 @@ using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Rendering;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Street;
 
 /// <summary>
 /// The street the shop stands on: ground, pavements with kerbs on both sides, the road with its

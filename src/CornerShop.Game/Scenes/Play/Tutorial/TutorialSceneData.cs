@@ -3,8 +3,9 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Play.Building;
 
-namespace CornerShop.Game.Scenes.Play;
+namespace CornerShop.Game.Scenes.Play.Tutorial;
 
 /// <summary>
 /// The tutorial of the play scene: the handler, one floating marker per step over the thing to use,
