@@ -1,5 +1,5 @@
 using System.Globalization;
-using CornerShop.Game.Platform;
+using CornerShop.Game.Platform.PrimaryAds;
 
 namespace CornerShop.Game.Ads;
 

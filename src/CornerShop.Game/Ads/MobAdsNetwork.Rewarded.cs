@@ -1,4 +1,4 @@
-using CornerShop.Game.Platform;
+using CornerShop.Game.Platform.PrimaryAds;
 
 namespace CornerShop.Game.Ads;
 

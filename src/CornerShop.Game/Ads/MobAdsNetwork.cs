@@ -1,6 +1,8 @@
 using CornerShop.Engine.Core;
 using CornerShop.Game.Platform;
 using CornerShop.Game.Platform.Offline;
+using CornerShop.Game.Platform.PrimaryAds;
+using CornerShop.Game.Platform.SecondaryAds;
 using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Ads;

@@ -1,5 +1,7 @@
 using CornerShop.Engine.Core;
 using CornerShop.Game.Platform.Offline;
+using CornerShop.Game.Platform.PrimaryAds;
+using CornerShop.Game.Platform.SecondaryAds;
 
 namespace CornerShop.Game.Platform;
 

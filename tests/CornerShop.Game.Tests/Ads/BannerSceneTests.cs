@@ -1,6 +1,6 @@
 using CornerShop.Game.Ads;
 using CornerShop.Game.Ids;
-using CornerShop.Game.Platform;
+using CornerShop.Game.Platform.PrimaryAds;
 
 namespace CornerShop.Game.Tests.Ads;
 

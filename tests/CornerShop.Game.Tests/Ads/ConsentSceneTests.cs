@@ -1,6 +1,7 @@
 using CornerShop.Engine.Input;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Platform;
+using CornerShop.Game.Platform.PrimaryAds;
 using CornerShop.Game.Scenes.MainMenu;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;

@@ -1,4 +1,5 @@
 using CornerShop.Game.Platform;
+using CornerShop.Game.Platform.PrimaryAds;
 
 namespace CornerShop.Game.Tests.Ads;
 

@@ -1,4 +1,5 @@
 using CornerShop.Game.Platform;
+using CornerShop.Game.Platform.SecondaryAds;
 
 namespace CornerShop.Game.Tests.Ads;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
+using CornerShop.Game.Platform.PrimaryAds;
 
 namespace CornerShop.Game.Platform.Offline;
 

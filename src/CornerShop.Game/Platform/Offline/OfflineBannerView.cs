@@ -1,3 +1,5 @@
+using CornerShop.Game.Platform.PrimaryAds;
+
 namespace CornerShop.Game.Platform.Offline;
 
 /// <summary>A banner of the offline network: drawn on the house-ad screen while it is loaded and shown.</summary>

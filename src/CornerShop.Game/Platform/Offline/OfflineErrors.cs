@@ -1,3 +1,5 @@
+using CornerShop.Game.Platform.PrimaryAds;
+
 namespace CornerShop.Game.Platform.Offline;
 
 /// <summary>What the offline services answer when they cannot serve.</summary>

@@ -1,3 +1,5 @@
+using CornerShop.Game.Platform.PrimaryAds;
+
 namespace CornerShop.Game.Platform.Offline;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using CornerShop.Game.Platform.SecondaryAds;
+
 namespace CornerShop.Game.Platform.Offline;
 
 /// <summary>

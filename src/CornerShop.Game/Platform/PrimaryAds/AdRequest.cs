@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.PrimaryAds;
 
 /// <summary>One request for an advertisement. The game asks for nothing in particular, so it leaves the keywords empty.</summary>
 public sealed class AdRequest

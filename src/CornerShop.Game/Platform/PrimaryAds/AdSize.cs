@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.PrimaryAds;
 
 /// <summary>
 /// A banner's size in banner points. A full-width banner spans the screen and takes its height from

@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.PrimaryAds;
 
 /// <summary>
 /// A banner of the primary ad network, made with an ad unit id, a size and a screen position. It is

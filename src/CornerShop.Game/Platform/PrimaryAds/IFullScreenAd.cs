@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.PrimaryAds;
 
 /// <summary>
 /// A loaded full-screen advertisement of the primary ad network. It can be shown once; its events

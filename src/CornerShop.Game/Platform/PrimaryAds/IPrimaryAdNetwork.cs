@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.PrimaryAds;
 
 /// <summary>
 /// The primary ad network: banners, interstitials, rewarded and app-open advertisements. Every load

@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.PrimaryAds;
 
 /// <summary>A loaded rewarded advertisement of the primary ad network.</summary>
 public interface IRewardedAd : IFullScreenAd

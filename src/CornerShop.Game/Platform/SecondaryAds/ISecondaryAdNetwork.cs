@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.SecondaryAds;
 
 /// <summary>
 /// The secondary ad network: interstitial and rewarded video by placement id. It answers through the

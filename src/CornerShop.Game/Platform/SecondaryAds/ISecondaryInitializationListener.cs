@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.SecondaryAds;
 
 /// <summary>Hears how the secondary ad network's initialisation ended.</summary>
 public interface ISecondaryInitializationListener

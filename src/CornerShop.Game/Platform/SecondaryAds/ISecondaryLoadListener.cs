@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.SecondaryAds;
 
 /// <summary>Hears how loading a secondary placement ended.</summary>
 public interface ISecondaryLoadListener

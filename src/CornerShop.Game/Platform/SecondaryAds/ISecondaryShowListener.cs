@@ -1,4 +1,4 @@
-namespace CornerShop.Game.Platform;
+namespace CornerShop.Game.Platform.SecondaryAds;
 
 /// <summary>Hears what happens while a secondary placement is shown.</summary>
 public interface ISecondaryShowListener

@@ -3,6 +3,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Game.Ads;
 using CornerShop.Game.Platform;
 using CornerShop.Game.Platform.Offline;
+using CornerShop.Game.Platform.PrimaryAds;
 
 namespace CornerShop.Game.Scenes.StartUp;
 
