@@ -6,6 +6,7 @@ using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Shop;
@@ -32,7 +33,7 @@ public sealed class StaticStateTests
             MobAdsNetwork.instance!.ShowInterstitial();
             driver.Advance(OfflineTiming.InterstitialClose + 0.5);
             driver.Press(InputAction.Back);
-            driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 2f));
+            driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 2f));
             driver.Press(InputAction.Back);
             driver.PressButton(SettingsSceneData.HomeButtonName);
             driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Loading, 1, "the loading screen");

@@ -41,21 +41,17 @@ public static class SoundSceneData
 
         // Every play scene puts the player down at the same spot, whichever side the last scene
         // ended on, and the ambience sides are toggled from there.
-        manager.isInsideShop = IsInsideShop(playerStart);
+        manager.isInsideShop = ShopBounds.Contains(playerStart);
 
         // A fade still running from the last scene would carry the old side's ambience into this one.
         manager.changingSound = false;
 
-        var z = PlayLayout.ShopMinZ - (PlayLayout.WallThickness * 0.5f);
+        var z = ShopBounds.MinZ - (PlayLayout.WallThickness * 0.5f);
         var center = new Vector3(PlayLayout.DoorCenterX, PlayLayout.DoorHeight * 0.5f, z);
         var size = new Vector3(PlayLayout.DoorMaxX - PlayLayout.DoorMinX, PlayLayout.DoorHeight, EntranceVolumeDepth);
         SceneKit.Trigger(EntranceVolumeName, null, center, size).AddComponent<BGChanging>();
         return manager;
     }
-
-    public static bool IsInsideShop(Vector3 point) =>
-        point.X > PlayLayout.ShopMinX && point.X < PlayLayout.ShopMaxX &&
-        point.Z > PlayLayout.ShopMinZ && point.Z < PlayLayout.ShopMaxZ;
 
     private static SoundManager Build()
     {

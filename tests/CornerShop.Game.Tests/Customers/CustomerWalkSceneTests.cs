@@ -93,8 +93,8 @@ public sealed class CustomerWalkSceneTests
             var inTheWay = Vector3.Lerp(customer.Transform.Position, PlayLayout.WaitingPoint, 0.6f);
             driver.Step("the player walks out of the door and stands on the pavement in its way", () =>
             {
-                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ + 1f), limitSeconds: 10));
-                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 1.5f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ + 1f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 1.5f), limitSeconds: 10));
                 Assert.True(driver.WalkPlayerTo(inTheWay, limitSeconds: 10, within: 0.3f), "the player did not get there");
             });
 

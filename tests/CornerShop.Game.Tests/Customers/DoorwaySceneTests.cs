@@ -50,7 +50,7 @@ public sealed class DoorwaySceneTests
         driver.Step("with no way in it stands outside, not treading against the glass, and gives up after a minute", () =>
         {
             driver.Advance(5);
-            Assert.True(customer.Transform.Position.Z < PlayLayout.ShopMinZ - PlayLayout.WallThickness, "it got inside through a shut door");
+            Assert.True(customer.Transform.Position.Z < ShopBounds.MinZ - PlayLayout.WallThickness, "it got inside through a shut door");
             Assert.InRange(animator.GetFloat("Speed"), 0f, 0.05f);
             driver.AdvanceUntil(() => customer.characterReturing, AICharacter.GiveUpSeconds, "giving up");
             driver.AdvanceUntil(() => ShopDay.Gone(customer), 60, "leaving the street");
@@ -89,7 +89,7 @@ public sealed class DoorwaySceneTests
         {
             driver.Advance(3 * AICharacter.GiveUpSeconds);
             Assert.False(ShopDay.Gone(customer));
-            Assert.True(customer.Transform.Position.Z > PlayLayout.ShopMinZ, "it got out through a shut door");
+            Assert.True(customer.Transform.Position.Z > ShopBounds.MinZ, "it got out through a shut door");
             Assert.InRange(customer.GetComponent<Animator>()!.GetFloat("Speed"), 0f, 0.05f);
         });
 

@@ -64,10 +64,10 @@ internal sealed class ShopDay : IDisposable
     }
 
     /// <summary>Inside the shop a step from the entrance, with the sign in sight through the doorway.</summary>
-    public static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, PlayLayout.ShopMinZ + 1.6f);
+    public static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
 
     /// <summary>Where the player waits between turns of the sign, clear of the customers' way in and out.</summary>
-    public static readonly Vector3 OutOfTheWay = new(PlayLayout.DoorCenterX + 2.2f, 0f, PlayLayout.ShopMinZ + 2.2f);
+    public static readonly Vector3 OutOfTheWay = new(PlayLayout.DoorCenterX + 2.2f, 0f, ShopBounds.MinZ + 2.2f);
 
     /// <summary>The player walks to the entrance, turns the sign and steps out of the customers' way again.</summary>
     public void TurnSign() => Driver.Step("the player turns the sign", () =>

@@ -138,7 +138,7 @@ public sealed class WaitingSceneTests
 
         // Nothing in the shop is out of reach, so the test moves the shelf's spot out past the back wall.
         var spot = day.Group(ShopDay.FrontBay).myTarget!;
-        spot.Position = new System.Numerics.Vector3(PlayLayout.ShelfRowCenterX, 0f, PlayLayout.ShopMaxZ + 5f);
+        spot.Position = new System.Numerics.Vector3(PlayLayout.ShelfRowCenterX, 0f, ShopBounds.MaxZ + 5f);
 
         var setOff = 0.0;
         driver.Step("it sets off for the shelf", () =>

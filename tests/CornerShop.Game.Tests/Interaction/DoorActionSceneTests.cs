@@ -12,7 +12,7 @@ namespace CornerShop.Game.Tests.Interaction;
 public sealed class DoorActionSceneTests
 {
     /// <summary>Inside the entrance, a step from the east leaf, which stands open into the shop.</summary>
-    private static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, PlayLayout.ShopMinZ + 1.6f);
+    private static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
 
     [Fact]
     public void Door_pressed_twice_in_one_frame_swings_the_leaf_once_and_is_offered_again_once_the_swing_ends()

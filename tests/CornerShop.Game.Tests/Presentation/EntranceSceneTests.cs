@@ -9,8 +9,8 @@ namespace CornerShop.Game.Tests.Presentation;
 
 public sealed class EntranceSceneTests
 {
-    private static readonly Vector3 Inside = new(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ + 3f);
-    private static readonly Vector3 Outside = new(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 3f);
+    private static readonly Vector3 Inside = new(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ + 3f);
+    private static readonly Vector3 Outside = new(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 3f);
 
     [Fact]
     public void Each_walk_through_the_entrance_switches_the_side_once_and_fades_the_ambience()
@@ -60,16 +60,16 @@ public sealed class EntranceSceneTests
 
         driver.Step("walk around inside", () =>
         {
-            Assert.Equal(0, WalkCountingToggles(driver, Inside with { X = PlayLayout.ShopMinX + 2f }));
-            Assert.Equal(0, WalkCountingToggles(driver, Inside with { X = PlayLayout.ShopMaxX - 2f }));
+            Assert.Equal(0, WalkCountingToggles(driver, Inside with { X = ShopBounds.MinX + 2f }));
+            Assert.Equal(0, WalkCountingToggles(driver, Inside with { X = ShopBounds.MaxX - 2f }));
         });
         driver.Step("go out to the west end of the shop front", () =>
         {
             Assert.True(driver.WalkPlayerTo(Inside));
             Assert.True(driver.WalkPlayerTo(Outside));
-            Assert.True(driver.WalkPlayerTo(Outside with { X = PlayLayout.ShopMinX }));
+            Assert.True(driver.WalkPlayerTo(Outside with { X = ShopBounds.MinX }));
         });
-        driver.Step("walk along the shop front", () => Assert.Equal(0, WalkCountingToggles(driver, Outside with { X = PlayLayout.ShopMaxX })));
+        driver.Step("walk along the shop front", () => Assert.Equal(0, WalkCountingToggles(driver, Outside with { X = ShopBounds.MaxX })));
     }
 
     private static GameDriver StartInside()

@@ -53,11 +53,11 @@ public sealed class SoundSceneTests
         Assert.False(sound.inGameplay);
         driver.Step();
         Assert.True(sound.inGameplay);
-        Assert.Equal(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
+        Assert.Equal(ShopBounds.Contains(PlayLayout.PlayerStart), sound.isInsideShop);
 
         // The day ends elsewhere than it started: the next day still starts from the player's spot.
         driver.Step("walk out through the entrance", () => driver.WalkInto(SoundSceneData.EntranceVolumeName));
-        Assert.NotEqual(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
+        Assert.NotEqual(ShopBounds.Contains(PlayLayout.PlayerStart), sound.isInsideShop);
         driver.Step("end the day (its quota counted as served) and press Next day", () =>
         {
             var gameplay = PlayStart.Manager(driver);
@@ -67,7 +67,7 @@ public sealed class SoundSceneTests
             driver.PressButton("NextDay");
         });
         driver.Step(2);
-        Assert.Equal(SoundSceneData.IsInsideShop(PlayLayout.PlayerStart), sound.isInsideShop);
+        Assert.Equal(ShopBounds.Contains(PlayLayout.PlayerStart), sound.isInsideShop);
     }
 
     [Fact]

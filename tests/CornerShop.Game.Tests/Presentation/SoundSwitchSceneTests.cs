@@ -1,6 +1,7 @@
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
@@ -59,7 +60,7 @@ public sealed class SoundSwitchSceneTests
         var (driver, gameplay) = PlayStart.Play(store);
         using (driver)
         {
-            driver.Step("walk out to the street", () => Assert.True(driver.WalkPlayerTo(new(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10)));
+            driver.Step("walk out to the street", () => Assert.True(driver.WalkPlayerTo(new(DoorCenterX, 0f, ShopBounds.MinZ - 2f), limitSeconds: 10)));
             var sound = SoundManager.instance!;
             Assert.False(sound.isInsideShop);
 

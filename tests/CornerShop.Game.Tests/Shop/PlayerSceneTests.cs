@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Hud;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
@@ -22,9 +23,9 @@ public sealed class PlayerSceneTests
                 new(1201.5f, 0f, 636.8f),
                 new(ShelfRowCenterX, 0f, 636.9f),             // the aisle between rows one and two
                 new(DoorCenterX, 0f, 632.0f),
-                new(DoorCenterX, 0f, ShopMinZ - 2.5f),        // out through the entrance
+                new(DoorCenterX, 0f, ShopBounds.MinZ - 2.5f),        // out through the entrance
                 WaitingPoint,
-                new(DoorCenterX, 0f, ShopMinZ + 1.5f),        // and back in
+                new(DoorCenterX, 0f, ShopBounds.MinZ + 1.5f),        // and back in
             ];
 
             foreach (var point in route)
@@ -96,7 +97,7 @@ public sealed class PlayerSceneTests
         {
             driver.Step("walk out of the shop door onto the street", () =>
             {
-                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, ShopMinZ - 2f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, ShopBounds.MinZ - 2f), limitSeconds: 10));
                 Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ), limitSeconds: 20));
             });
 

@@ -28,8 +28,8 @@ public sealed class WalkwaySceneTests
             Assert.True(status == NavMeshPathStatus.PathComplete, $"{leg}: {status}");
 
             // Anything that goes between inside and outside passes through the doorway.
-            var inside = from.Z > PlayLayout.ShopMinZ;
-            if (inside != to.Z > PlayLayout.ShopMinZ)
+            var inside = from.Z > ShopBounds.MinZ;
+            if (inside != to.Z > ShopBounds.MinZ)
             {
                 Assert.Contains(path.Corners.ToArray(), c => c.X > PlayLayout.DoorMinX && c.X < PlayLayout.DoorMaxX);
             }
@@ -44,7 +44,7 @@ public sealed class WalkwaySceneTests
         {
             var center = PlayLayout.DeliveryCenter;
             var half = PlayLayout.DeliverySize * 0.5f;
-            Assert.True(center.Z + half.Z < PlayLayout.ShopMinZ - PlayLayout.WallThickness, "the delivery area reaches into the shop");
+            Assert.True(center.Z + half.Z < ShopBounds.MinZ - PlayLayout.WallThickness, "the delivery area reaches into the shop");
 
             var path = new NavMeshPath();
             foreach (var spawn in PlayLayout.CustomerSpawns)

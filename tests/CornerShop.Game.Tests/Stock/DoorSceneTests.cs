@@ -102,12 +102,12 @@ public sealed class DoorSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            var street = new Vector3(PlayLayout.DoorCenterX, 0f, PlayLayout.ShopMinZ - 1.5f);
+            var street = new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 1.5f);
             driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(ByTheDoor)));
             driver.Step("shut both leaves", () => UseBothLeaves(driver));
             Assert.All(Leaves(driver), leaf => Assert.False(leaf.state));
             Assert.False(driver.WalkPlayerTo(street, limitSeconds: 4));
-            Assert.True(driver.Player.Transform.Position.Z > PlayLayout.ShopMinZ - 0.1f);
+            Assert.True(driver.Player.Transform.Position.Z > ShopBounds.MinZ - 0.1f);
 
             driver.Step("step back and open them again", () =>
             {
@@ -168,7 +168,7 @@ public sealed class DoorSceneTests
     }
 
     /// <summary>Inside, a step from the doorway's middle.</summary>
-    private static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, PlayLayout.ShopMinZ + 1.6f);
+    private static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
 
     private static DoorHandler Leaf(GameDriver driver, string name) => driver.Object(name).GetComponent<DoorHandler>()!;
 

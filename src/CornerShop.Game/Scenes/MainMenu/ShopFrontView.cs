@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Tweening;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Street;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
@@ -17,8 +18,11 @@ public static class ShopFrontView
 {
     public const string CameraName = "MenuCamera";
 
-    /// <summary>Where the camera stands and how far it drifts east and back, in seconds each way.</summary>
-    public static readonly Vector3 CameraStart = new(DoorCenterX - 1f, 1.7f, FarPavementMinZ + 1.5f);
+    /// <summary>
+    /// Where the camera stands, a metre west of the shop's middle so the shop sits right of the picture's
+    /// middle, and how far it drifts east and back, in seconds each way.
+    /// </summary>
+    public static readonly Vector3 CameraStart = new(ShopBounds.CenterX - 1f, 1.7f, FarPavementMinZ + 1.5f);
     public const float DriftDistance = 2f;
     public const float DriftSeconds = 16f;
     public const float Yaw = -18f;

@@ -3,16 +3,12 @@ using System.Numerics;
 namespace CornerShop.Game.Scenes.Play;
 
 /// <summary>
-/// Where everything stands in the play scene, in scene units (metres). The shop sits around
-/// x 1184..1206, z 628..646 with its entrance in the south wall; the street runs along the south side.
+/// Where everything stands in the play scene, in scene units (metres). The shop's floor is
+/// <see cref="ShopBounds"/>, with its entrance in the south wall; the street runs along the south side.
 /// The checkout's release point and cash tray heights are tied to these numbers.
 /// </summary>
 public static class PlayLayout
 {
-    public const float ShopMinX = 1184f;
-    public const float ShopMaxX = 1206f;
-    public const float ShopMinZ = 628f;
-    public const float ShopMaxZ = 646f;
     public const float WallHeight = 3.2f;
     public const float WallThickness = 0.25f;
 
@@ -121,7 +117,7 @@ public static class PlayLayout
     /// the boxes; the words stand 0.34 m tall so they read from the door. Nothing of it stands on the
     /// pavement, so it never gets in the way of the boxes or of the customers.
     /// </summary>
-    public static readonly Vector3 DeliverySignMount = new(DeliveryCenter.X - (DeliverySize.X * 0.5f) - 0.35f, 0f, ShopMinZ - WallThickness);
+    public static readonly Vector3 DeliverySignMount = new(DeliveryCenter.X - (DeliverySize.X * 0.5f) - 0.35f, 0f, ShopBounds.MinZ - WallThickness);
     public const float DeliverySignYaw = 90f;
     public const float DeliverySignHeight = 2.15f;
     public static readonly Vector3 DeliverySignBoard = new(2.0f, 0.56f, 0.05f);
@@ -184,7 +180,7 @@ public static class PlayLayout
     public const float BlockMinX = 1150f;
     public const float BlockMaxX = 1240f;
     public const float BlockMinZ = FarPavementMinZ;
-    public const float BlockMaxZ = ShopMaxZ + 2f;
+    public const float BlockMaxZ = ShopBounds.MaxZ + 2f;
 
     /// <summary>How far the scenery runs along the street either side, past the block, into the fog.</summary>
     public const float SceneryMinX = 1060f;
@@ -194,7 +190,7 @@ public static class PlayLayout
     public const float FallLimitY = -5f;
 
     /// <summary>The shop's name board stands on the front edge of the roof, clear above the awning.</summary>
-    public static readonly Vector3 NameBoardCenter = new(DoorCenterX, RoofTop + 0.65f, ShopMinZ - WallThickness - 0.4f);
+    public static readonly Vector3 NameBoardCenter = new(DoorCenterX, RoofTop + 0.65f, ShopBounds.MinZ - WallThickness - 0.4f);
     public static readonly Vector3 NameBoardSize = new(7.6f, 1.3f, 0.14f);
     public const float NameTextSize = 0.85f;
 

@@ -5,6 +5,7 @@ using CornerShop.Engine.Hosting;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
@@ -166,10 +167,10 @@ public static class CustomerShots
     private static float? BusyAisle(Gameplay gameplay, float z)
     {
         var half = ShelfUnitSize.Z * 0.5f;
-        var south = ShopMinZ + 0.5f;
+        var south = ShopBounds.MinZ + 0.5f;
         for (var row = 0; row <= ShelfRowZ.Count; row++)
         {
-            var north = row < ShelfRowZ.Count ? ShelfRowZ[row] - half : ShopMaxZ - 0.5f;
+            var north = row < ShelfRowZ.Count ? ShelfRowZ[row] - half : ShopBounds.MaxZ - 0.5f;
             if (z > south && z < north)
             {
                 var along = 0;

@@ -6,6 +6,7 @@ using CornerShop.Game.Customers;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Shop;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
@@ -27,7 +28,7 @@ public static class PlayShots
     public static readonly Viewpoint AcrossTheRoad = new(new Vector3(DoorCenterX, 0f, FarPavementMinZ + 3.5f), 0f, 1.5f);
 
     /// <summary>Just out of the shop door, turned towards the delivery area.</summary>
-    public static readonly Viewpoint OutOfTheDoor = new(new Vector3(DoorCenterX, 0f, ShopMinZ - WallThickness - 1.4f), 95f, -3f);
+    public static readonly Viewpoint OutOfTheDoor = new(new Vector3(DoorCenterX, 0f, ShopBounds.MinZ - WallThickness - 1.4f), 95f, -3f);
 
     /// <summary>In the shop, a few steps from the ordering terminal the tutorial's first marker points at.</summary>
     public static readonly Viewpoint BeforeTheTerminal = new(TerminalPosition + new Vector3(-0.6f, 0f, -4.4f), 8f, 9f);

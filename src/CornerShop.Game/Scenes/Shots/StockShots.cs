@@ -23,7 +23,7 @@ public static class StockShots
     public static readonly Viewpoint BesideTheDeliveries = new(PlayLayout.DeliveryCenter + new Vector3(-4.2f, 0f, -1.6f), 68f, -24f);
 
     /// <summary>On the pavement before the entrance, looking at the doors and the sign.</summary>
-    public static readonly Viewpoint BeforeTheEntrance = new(new Vector3(PlayLayout.DoorCenterX - 1.2f, 0f, PlayLayout.ShopMinZ - 4.2f), 12f, 6f);
+    public static readonly Viewpoint BeforeTheEntrance = new(new Vector3(PlayLayout.DoorCenterX - 1.2f, 0f, ShopBounds.MinZ - 4.2f), 12f, 6f);
 
     public static void Register(SceneRegistry registry)
     {

@@ -37,7 +37,7 @@ public static class DoorsSceneData
 
     private static float LeafWidth => ((DoorMaxX - DoorMinX - (2f * FrameWidth)) * 0.5f) - 0.01f;
 
-    private static float WallZ => ShopMinZ - (WallThickness * 0.5f);
+    private static float WallZ => ShopBounds.MinZ - (WallThickness * 0.5f);
 
     public static void Build(Transform? parent)
     {
@@ -80,7 +80,7 @@ public static class DoorsSceneData
     {
         var size = new Vector3(0.84f, 0.32f, 0.03f);
         var top = DoorHeight - 0.12f;
-        var sign = SceneKit.Empty(SignName, parent, new Vector3(DoorCenterX + 0.7f, top - (size.Y * 0.5f), ShopMinZ - WallThickness - 0.06f));
+        var sign = SceneKit.Empty(SignName, parent, new Vector3(DoorCenterX + 0.7f, top - (size.Y * 0.5f), ShopBounds.MinZ - WallThickness - 0.06f));
         sign.Tag = GameTags.DoorSign;
         var t = sign.Transform;
         SceneKit.Shape("Board", t, PrimitiveShape.Box, Vector3.Zero, size, Palette.UiDark);

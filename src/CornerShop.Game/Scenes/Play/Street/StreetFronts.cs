@@ -21,7 +21,7 @@ public static class StreetFronts
         var n = 0;
 
         // The shop's own side: west of it towards the street's west end, then east of it.
-        var x = ShopMinX - WallThickness;
+        var x = ShopBounds.MinX - WallThickness;
         for (var i = 0; x > SceneryMinX; i++)
         {
             var width = FrontWidths[i % FrontWidths.Count];
@@ -29,7 +29,7 @@ public static class StreetFronts
             x -= width;
         }
 
-        x = ShopMaxX + WallThickness;
+        x = ShopBounds.MaxX + WallThickness;
         for (var i = 0; x < SceneryMaxX; i++)
         {
             var width = FrontWidths[(i + 3) % FrontWidths.Count];

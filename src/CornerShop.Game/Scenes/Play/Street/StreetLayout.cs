@@ -10,7 +10,7 @@ namespace CornerShop.Game.Scenes.Play.Street;
 public static class StreetLayout
 {
     /// <summary>The fronts on the shop's side of the road stand flush with the shop's front wall.</summary>
-    public const float NearFrontZ = ShopMinZ - WallThickness;
+    public const float NearFrontZ = ShopBounds.MinZ - WallThickness;
 
     /// <summary>The far row's fronts face the shop across the road.</summary>
     public const float FarFrontZ = FarPavementMinZ;

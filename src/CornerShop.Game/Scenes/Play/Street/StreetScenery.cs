@@ -34,8 +34,8 @@ public static class StreetScenery
         // Customers walk the pavement in front of the block and the shop floor, nowhere else.
         var navX = (BlockMinX + BlockMaxX) * 0.5f;
         var navW = BlockMaxX - BlockMinX + 20f;
-        var pavementZ = (PavementMinZ + ShopMinZ) * 0.5f;
-        var pavementDepth = ShopMinZ - PavementMinZ;
+        var pavementZ = (PavementMinZ + ShopBounds.MinZ) * 0.5f;
+        var pavementDepth = ShopBounds.MinZ - PavementMinZ;
         var pavement = SceneKit.SolidBox("Pavement", parent, new Vector3(navX, -0.05f, pavementZ), new Vector3(navW, 0.1f, pavementDepth), Palette.Pavement, SurfacePattern.Tiles);
         pavement.AddComponent<NavMeshSurface>();
         var westW = navX - (navW * 0.5f) - SceneryMinX;
