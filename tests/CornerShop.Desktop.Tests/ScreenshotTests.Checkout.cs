@@ -4,6 +4,7 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play.Checkout;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Scenes.Play.Tutorial;
@@ -26,7 +27,7 @@ public sealed partial class ScreenshotTests
 
         // Looking down at the drawer to count out the change, as in the picture.
         var tray = moment.Box(world.FindIncludingInactive(CashDrawer.TrayName)!.Transform.Find("TrayBase")!);
-        var marker = MarkerSweep(moment, CheckoutShots.ChangeStep);
+        var marker = MarkerSweep(moment, TutorialStep.GiveChange);
         Assert.True(marker.X0 >= tray.X0 && marker.X1 <= tray.X1 && marker.Y1 < tray.Y1, $"the marker {marker} is not over the drawer {tray}");
         AssertApart(marker, instructions, "the instructions");
         AssertApart(marker, receipt, "the receipt");
@@ -34,7 +35,7 @@ public sealed partial class ScreenshotTests
 
         // As the step begins: the tray has just slid out under a server still looking over the counter as when scanning.
         SettleAsServer(world);
-        var settled = MarkerSweep(moment, CheckoutShots.ChangeStep);
+        var settled = MarkerSweep(moment, TutorialStep.GiveChange);
         Assert.True(settled.Y1 < picture.Height && settled.Y0 > hint.Y1, $"the marker {settled} is not in sight below the aim and its hint {hint}");
         AssertApart(settled, receipt, "the receipt");
     }
@@ -49,13 +50,13 @@ public sealed partial class ScreenshotTests
         var receipt = OnPicture(world, CheckoutHud.ReceiptName);
 
         // Looking down at the items to scan, as in the picture; then as the server settles, looking over the counter.
-        var marker = MarkerSweep(moment, CheckoutShots.ScanStep);
+        var marker = MarkerSweep(moment, TutorialStep.ScanItems);
         AssertApart(marker, instructions, "the instructions");
         AssertApart(marker, receipt, "the receipt");
         Assert.True(Count(picture, marker.X0, marker.Y0, marker.X1, marker.Y1, IsGold) >= 150, "the marker is not seen over the scanner");
 
         SettleAsServer(world);
-        var settled = MarkerSweep(moment, CheckoutShots.ScanStep);
+        var settled = MarkerSweep(moment, TutorialStep.ScanItems);
         AssertApart(settled, instructions, "the instructions");
         AssertApart(settled, receipt, "the receipt");
     }

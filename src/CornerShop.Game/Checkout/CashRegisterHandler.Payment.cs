@@ -22,7 +22,7 @@ public sealed partial class CashRegisterHandler
     {
         var probe = RayCastingThing.instace;
         probe?.isTrayOut = true;
-        TutorialHandler.instance?.changeState(12);
+        TutorialHandler.instance?.changeState(TutorialStep.ScanItems);
 
         var customer = characterInCashCounter.Count > 0 ? characterInCashCounter[0].GetComponent<AICharacter>() : null;
         var handed = customer?.GiveCash(CollectedPrize) ?? CollectedPrize;
@@ -75,7 +75,7 @@ public sealed partial class CashRegisterHandler
         RayCastingThing.instace?.isTrayOut = false;
         characterInCashCounter.Remove(served);
         currentCharacter = null;
-        TutorialHandler.instance?.changeState(13);
+        TutorialHandler.instance?.changeState(TutorialStep.GiveChange);
         if (store.Read(SaveKeys.Vibration) == 1)
         {
             World.Device.Vibrate();

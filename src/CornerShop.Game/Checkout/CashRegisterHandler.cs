@@ -124,7 +124,7 @@ public sealed partial class CashRegisterHandler : Component
 
         alreadyInCashMode = true;
         BlackImage?.SetActive(true);
-        TutorialHandler.instance?.changeState(10);
+        TutorialHandler.instance?.changeState(TutorialStep.StepBehindCounter);
         _trigger?.Enabled = false;
 
         if (_controller is not null)
@@ -248,7 +248,7 @@ public sealed partial class CashRegisterHandler : Component
             picked.RemoveAt(0);
         }
 
-        TutorialHandler.instance?.changeState(11);
+        TutorialHandler.instance?.changeState(TutorialStep.WaitForCustomer);
         customer.Basket?.SetActive(false);
     }
 }

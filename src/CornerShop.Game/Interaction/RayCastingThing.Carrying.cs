@@ -36,7 +36,7 @@ public sealed partial class RayCastingThing
         ispicked = true;
         Show(PickButton, false);
         Show(DropButton, true);
-        TutorialHandler.instance?.changeState(4);
+        TutorialHandler.instance?.changeState(TutorialStep.PickUpBox);
         PlayEffect(SoundManager.instance?.PickupBox);
 
         if (obj.GetComponent<Rigidbody>() is { } body)
@@ -160,7 +160,7 @@ public sealed partial class RayCastingThing
             gameplay.myCurrentBox = filling?.GetComponent<BoxHandler>();
             gameplay.myCurrentRack = currentHittingRack?.GetComponent<RackHandler>();
             gameplay.setPrizePopup(true);
-            TutorialHandler.instance?.changeState(6);
+            TutorialHandler.instance?.changeState(TutorialStep.FillShelf);
         }
 
         isfiliing = false;

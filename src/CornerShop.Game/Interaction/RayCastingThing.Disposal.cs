@@ -56,7 +56,7 @@ public sealed partial class RayCastingThing
         handler?.closeBox();
         box.Transform.SetParent(bin.Transform, true);
 
-        TutorialHandler.instance?.changeState(8);
+        TutorialHandler.instance?.changeState(TutorialStep.ThrowBoxAway);
         PlayEffect(SoundManager.instance?.GarbageOpenSound);
 
         // The sequence holds its own box and bin: a second throw in flight closes its own lid and removes its own box.

@@ -50,7 +50,7 @@ public sealed partial class Gameplay
     public void inputValueToSetRack()
     {
         SoundManager.instance?.PlayNormalTap();
-        TutorialHandler.instance?.changeState(7);
+        TutorialHandler.instance?.changeState(TutorialStep.ConfirmPrice);
         var p = MarketPrice;
         var a = (int)MathF.Truncate(PrizeSlider?.Value ?? 0f);
         if (a != 0 && p - PriceRange <= a && a <= p + PriceRange)

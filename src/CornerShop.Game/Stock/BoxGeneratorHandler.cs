@@ -79,7 +79,7 @@ public sealed class BoxGeneratorHandler : Component
 
         isAlreadyIn = true;
         Effect(SoundManager.instance?.InShop);
-        TutorialHandler.instance?.changeState(0);
+        TutorialHandler.instance?.changeState(TutorialStep.WalkUpToTerminal);
         ShopUIHandler?.SetActive(true);
         updateCurrency();
     }
@@ -143,7 +143,7 @@ public sealed class BoxGeneratorHandler : Component
     {
         SoundManager.instance?.PlayNormalTap();
         Effect(SoundManager.instance?.InShop);
-        TutorialHandler.instance?.changeState(3);
+        TutorialHandler.instance?.changeState(TutorialStep.Purchase);
         LoadingInGame.instance?.ShowLoadingInGame(ItemsAddedInCart.Count > 0);
         SetText(CartText, "");
         SetText(TotalCashText, "");

@@ -48,7 +48,7 @@ public sealed class DoorHandler : Component
             return;
         }
 
-        TutorialHandler.instance?.changeState(5);
+        TutorialHandler.instance?.changeState(TutorialStep.ShutDoor);
         if (myCollider is not null)
         {
             myCollider.Enabled = false;

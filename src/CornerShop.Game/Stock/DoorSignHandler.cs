@@ -36,7 +36,7 @@ public sealed class DoorSignHandler : Component
     /// <summary>Turns the sign: the shop opens or closes.</summary>
     public void ChangeShopState()
     {
-        TutorialHandler.instance?.changeState(9);
+        TutorialHandler.instance?.changeState(TutorialStep.TurnSign);
         isShopOpen = !isShopOpen;
         Show(isShopOpen);
         Gameplay.Instance?.changeShopStatus(isShopOpen);

@@ -45,7 +45,7 @@ public sealed class ItemUIHandler : Component
             return;
         }
 
-        TutorialHandler.instance?.changeState(1);
+        TutorialHandler.instance?.changeState(TutorialStep.CountBoxes);
         var sounds = SoundManager.instance;
         sounds?.PlayEffect(sounds.CounterButton);
         sounds?.PlayEffect(sounds.CounterUp);
@@ -92,7 +92,7 @@ public sealed class ItemUIHandler : Component
         }
 
         SoundManager.instance?.PlayNormalTap();
-        TutorialHandler.instance?.changeState(2);
+        TutorialHandler.instance?.changeState(TutorialStep.AddToTruck);
         var items = BoxGeneratorHandler.ItemsPerBox * valueOfText;
         var cost = perItemValue * items;
         if (cost + terminal.CompleteCartCount > World.Store.Read(SaveKeys.Currency))

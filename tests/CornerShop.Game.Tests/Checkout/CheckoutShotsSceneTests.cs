@@ -1,5 +1,6 @@
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Shop;
@@ -18,12 +19,12 @@ public sealed class CheckoutShotsSceneTests
         // What earlier moments of a run can leave: a finished tutorial, a starting step, takings pending.
         var store = new MemoryStore();
         store.Write(SaveKeys.TutorialComplete, 1);
-        store.Write(SaveKeys.TutorialPoint, CheckoutShots.ChangeStep);
+        store.Write(SaveKeys.TutorialPoint, TutorialStep.GiveChange);
         store.Write(SaveKeys.CashEarn, 40);
         using var driver = GameDriver.Create(store);
         var registry = GameScenes.CreateRegistry();
 
-        foreach (var (shot, step) in new[] { (CheckoutShots.CounterShot, CheckoutShots.ScanStep), (CheckoutShots.ChangeShot, CheckoutShots.ChangeStep) })
+        foreach (var (shot, step) in new[] { (CheckoutShots.CounterShot, TutorialStep.ScanItems), (CheckoutShots.ChangeShot, TutorialStep.GiveChange) })
         {
             var moment = registry.Shots.Single(s => s.SceneIndex == SceneIndex.Play && s.Name == shot);
             driver.Step($"prepare the '{shot}' moment and let it settle", () =>

@@ -43,7 +43,7 @@ public sealed class StockSideSceneTests
     {
         var gameplay = driver.Find<Gameplay>()!;
         var tutorial = TutorialHandler.instance!;
-        Assert.Equal(0, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.WalkUpToTerminal, tutorial.tutorialPoint);
         var money = driver.Read(SaveKeys.Currency);
 
         driver.Step("buy one box of milk at the terminal", () =>
@@ -55,13 +55,13 @@ public sealed class StockSideSceneTests
         });
         driver.Step("sit through the loading cover the purchase brings, and its advert", driver.WaitForLoadingCover);
         Assert.Equal(money - (8 * MilkPrice), driver.Read(SaveKeys.Currency));
-        Assert.Equal(4, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.PickUpBox, tutorial.tutorialPoint);
         var box = Assert.Single(driver.FindAll<BoxHandler>());
 
         driver.Step("walk out to the deliveries", () => WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]));
         driver.Step("step up to the box", () => Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f)));
         PickUp(driver, box);
-        Assert.Equal(5, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.ShutDoor, tutorial.tutorialPoint);
 
         driver.Step("carry it to the door and shut the east leaf behind", () =>
         {
@@ -70,19 +70,19 @@ public sealed class StockSideSceneTests
             driver.AimAt(DoorsSceneData.EastLeafName);
             driver.Press(InteractionSceneData.DoorKey);
         });
-        Assert.Equal(6, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.FillShelf, tutorial.tutorialPoint);
         WalkToShelf(driver);
         Fill(driver, LowSection);
         driver.Step("wait for the price popup", () => driver.AdvanceUntil(() => gameplay.PrizePopup!.ActiveSelf, 3, "the price popup"));
         Assert.True(box.isBoxEmpty);
-        Assert.Equal(7, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.ConfirmPrice, tutorial.tutorialPoint);
 
         driver.Step("one dollar over the market price, and confirm", () =>
         {
             driver.PressDirection(new Vector2(1f, 0f));
             driver.Press(InputAction.Confirm);
         });
-        Assert.Equal(8, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.ThrowBoxAway, tutorial.tutorialPoint);
 
         driver.Step("throw the empty box into the bin", () =>
         {
@@ -91,7 +91,7 @@ public sealed class StockSideSceneTests
             driver.Advance(3.1);
         });
         Assert.True(box.GameObject.IsDestroyed);
-        Assert.Equal(9, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.TurnSign, tutorial.tutorialPoint);
 
         driver.Step("open the door again", () =>
         {
@@ -107,7 +107,7 @@ public sealed class StockSideSceneTests
             driver.Press(InteractionSceneData.DoorKey);
         });
         Assert.True(gameplay.isShopOn);
-        Assert.Equal(10, tutorial.tutorialPoint);
+        Assert.Equal(TutorialStep.StepBehindCounter, tutorial.tutorialPoint);
         return money;
     }
 }

@@ -24,27 +24,27 @@ public sealed class TutorialFirstDaySceneTests
     {
         using var driver = GameDriver.StartAndPlay(new MemoryStore());
         var gameplay = driver.Find<Gameplay>()!;
-        ShowsInSight(driver, 0);
+        ShowsInSight(driver, TutorialStep.WalkUpToTerminal);
 
         driver.Step("walk up to the ordering terminal", driver.OpenTerminal);
-        AssertShowing(driver, 1);
+        AssertShowing(driver, TutorialStep.CountBoxes);
         driver.Step("count a box of milk", () => driver.CountBoxes("Milk", 1));
-        AssertShowing(driver, 2);
+        AssertShowing(driver, TutorialStep.AddToTruck);
         driver.Step("put it in the truck", () => driver.AddToTruck("Milk"));
-        AssertShowing(driver, 3);
+        AssertShowing(driver, TutorialStep.Purchase);
         driver.Step("purchase, and wait for the screen to close", () =>
         {
             driver.PressPurchase();
             driver.AdvanceUntil(() => !driver.Terminal.isAlreadyIn, 3, "the terminal's screen to close");
         });
         driver.Step("sit through the loading cover the purchase brings, and its advert", driver.WaitForLoadingCover);
-        ShowsInSight(driver, 4);
+        ShowsInSight(driver, TutorialStep.PickUpBox);
 
         var box = Assert.Single(driver.FindAll<BoxHandler>());
         driver.Step("walk out to the deliveries", () => WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]));
         driver.Step("step up to the box", () => Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f)));
         PickUp(driver, box);
-        ShowsInSight(driver, 5);
+        ShowsInSight(driver, TutorialStep.ShutDoor);
 
         driver.Step("carry it in and shut the open west door", () =>
         {
@@ -52,18 +52,18 @@ public sealed class TutorialFirstDaySceneTests
             driver.AimAt(DoorsSceneData.WestLeafName);
             driver.Press(InteractionSceneData.DoorKey);
         });
-        ShowsInSight(driver, 6);
+        ShowsInSight(driver, TutorialStep.FillShelf);
 
         WalkToShelf(driver);
         Fill(driver, LowSection);
         driver.Step("wait for the price popup", () => driver.AdvanceUntil(() => gameplay.PrizePopup!.ActiveSelf, 3, "the price popup"));
-        AssertShowing(driver, 7);
+        AssertShowing(driver, TutorialStep.ConfirmPrice);
         driver.Step("one dollar over the market price, and confirm", () =>
         {
             driver.PressDirection(new Vector2(1f, 0f));
             driver.Press(InputAction.Confirm);
         });
-        ShowsInSight(driver, 8);
+        ShowsInSight(driver, TutorialStep.ThrowBoxAway);
 
         driver.Step("throw the empty box into the bin", () =>
         {
@@ -71,7 +71,7 @@ public sealed class TutorialFirstDaySceneTests
             driver.Press(InteractionSceneData.ThrowKey);
             driver.Advance(3.1);
         });
-        ShowsInSight(driver, 9);
+        ShowsInSight(driver, TutorialStep.TurnSign);
 
         driver.Step("open the door again: the door's step is behind, so nothing changes", () =>
         {
@@ -80,26 +80,26 @@ public sealed class TutorialFirstDaySceneTests
             driver.Press(InteractionSceneData.DoorKey);
             driver.Advance(DoorHandler.SwingSeconds + 0.05);
         });
-        AssertShowing(driver, 9);
+        AssertShowing(driver, TutorialStep.TurnSign);
         driver.Step("turn the sign to open", () =>
         {
             driver.AimAt(DoorsSceneData.SignName);
             driver.Press(InteractionSceneData.DoorKey);
         });
         Assert.True(gameplay.isShopOn);
-        ShowsInSight(driver, 10);
+        ShowsInSight(driver, TutorialStep.StepBehindCounter);
 
         var counter = new CounterStage(driver, gameplay);
         counter.StepIn();
-        ShowsInSight(driver, 11);
+        ShowsInSight(driver, TutorialStep.WaitForCustomer);
         driver.Step("wait for the first customer's goods on the counter", () =>
             driver.AdvanceUntil(() => counter.Counter is { currentCharacter: not null, itemInCash.Count: > 0 }, 240, "a customer's goods on the counter"));
-        ShowsInSight(driver, 12);
+        ShowsInSight(driver, TutorialStep.ScanItems);
 
         counter.ScanAll();
         driver.Step("wait for the customer to hand over its cash", () =>
-            driver.AdvanceUntil(() => TutorialHandler.instance!.tutorialPoint == 13, 3, "the customer's cash"));
-        ShowsInSight(driver, 13);
+            driver.AdvanceUntil(() => TutorialHandler.instance!.tutorialPoint == TutorialStep.GiveChange, 3, "the customer's cash"));
+        ShowsInSight(driver, TutorialStep.GiveChange);
 
         counter.GiveExactChange();
         driver.Step("complete the customer", () => driver.Press(CheckoutHud.CompletedKey));

@@ -25,13 +25,13 @@ public sealed class TutorialSceneTests
     {
         using var driver = StartPlay();
 
-        AssertShowing(driver, 0);
+        AssertShowing(driver, TutorialStep.WalkUpToTerminal);
         var terminal = driver.Object(ShopFixtures.TerminalName).Transform.Position;
-        var marker = Indicator(driver, 0).Transform.Position;
+        var marker = Indicator(driver, TutorialStep.WalkUpToTerminal).Transform.Position;
         Assert.Equal(terminal.X, marker.X, 0.001f);
         Assert.Equal(terminal.Z, marker.Z, 0.001f);
         Assert.InRange(marker.Y - terminal.Y, 1.9f, 3f);
-        Assert.Equal(TutorialSceneData.Instructions[0], PanelText(driver, 0));
+        Assert.Equal(TutorialSceneData.Instructions[TutorialStep.WalkUpToTerminal], PanelText(driver, TutorialStep.WalkUpToTerminal));
     }
 
     [Fact]
@@ -45,24 +45,24 @@ public sealed class TutorialSceneTests
         driver.Step();
 
         Assert.True(driver.Terminal.isAlreadyIn);
-        AssertShowing(driver, 1);
+        AssertShowing(driver, TutorialStep.CountBoxes);
 
         driver.Step("sit through the loading cover", driver.WaitForLoadingCover);
-        AssertShowing(driver, 1);
+        AssertShowing(driver, TutorialStep.CountBoxes);
         driver.Step("count a box of milk", () => driver.CountBoxes("Milk", 1));
-        AssertShowing(driver, 2);
+        AssertShowing(driver, TutorialStep.AddToTruck);
     }
 
     [Theory]
-    [InlineData(0, ShopFixtures.TerminalName)]
-    [InlineData(3, ShopFixtures.TerminalName)]
-    [InlineData(4, ShopFixtures.DeliveryAreaName)]
-    [InlineData(5, DoorsSceneData.WestLeafName)]
-    [InlineData(6, ShelfUnits.UnitPrefix + "1")]
-    [InlineData(8, ShopFixtures.BinName)]
-    [InlineData(9, DoorsSceneData.SignName)]
-    [InlineData(10, ShopFixtures.CounterName)]
-    [InlineData(11, ShopFixtures.CounterDeskName)]
+    [InlineData(TutorialStep.WalkUpToTerminal, ShopFixtures.TerminalName)]
+    [InlineData(TutorialStep.Purchase, ShopFixtures.TerminalName)]
+    [InlineData(TutorialStep.PickUpBox, ShopFixtures.DeliveryAreaName)]
+    [InlineData(TutorialStep.ShutDoor, DoorsSceneData.WestLeafName)]
+    [InlineData(TutorialStep.FillShelf, ShelfUnits.UnitPrefix + "1")]
+    [InlineData(TutorialStep.ThrowBoxAway, ShopFixtures.BinName)]
+    [InlineData(TutorialStep.TurnSign, DoorsSceneData.SignName)]
+    [InlineData(TutorialStep.StepBehindCounter, ShopFixtures.CounterName)]
+    [InlineData(TutorialStep.WaitForCustomer, ShopFixtures.CounterDeskName)]
     public void A_marker_points_at_the_thing_its_step_names_and_never_touches_it(int step, string thing)
     {
         using var driver = StartPlay();
@@ -78,7 +78,7 @@ public sealed class TutorialSceneTests
         stage.ScanAll();
         stage.Driver.Step("wait for the tray to slide out", stage.UntilPaying);
 
-        AssertPointsAtWithoutTouching(stage.Driver, 13, CashDrawer.TrayName);
+        AssertPointsAtWithoutTouching(stage.Driver, TutorialStep.GiveChange, CashDrawer.TrayName);
     }
 
     private static void AssertPointsAtWithoutTouching(GameDriver driver, int step, string thing)
@@ -124,15 +124,19 @@ public sealed class TutorialSceneTests
     }
 
     [Theory]
-    [InlineData(new[] { 1 }, 0)]
-    [InlineData(new[] { 0, 0 }, 1)]
-    [InlineData(new[] { 0, 1, 2, 3, 5 }, 4)]
-    [InlineData(new[] { 0, 1, 2, 3, 5, 4, 4, 6 }, 5)]
-    [InlineData(new[] { 0, 1, 2, 3, 5, 4, 5, 6 }, 7)]
-    [InlineData(new[] { -1, 13, 0 }, 1)]
-    public void Steps_reported_out_of_order_or_again_are_ignored(int[] reports, int expectedStep)
+    [InlineData(TutorialStep.WalkUpToTerminal, new[] { TutorialStep.CountBoxes }, TutorialStep.WalkUpToTerminal)]
+    [InlineData(TutorialStep.WalkUpToTerminal, new[] { TutorialStep.WalkUpToTerminal, TutorialStep.WalkUpToTerminal }, TutorialStep.CountBoxes)]
+    [InlineData(TutorialStep.WalkUpToTerminal, new[] { -1, TutorialStep.GiveChange, TutorialStep.WalkUpToTerminal }, TutorialStep.CountBoxes)]
+    [InlineData(TutorialStep.PickUpBox, new[] { TutorialStep.ShutDoor }, TutorialStep.PickUpBox)]
+    [InlineData(TutorialStep.PickUpBox, new[] { TutorialStep.ShutDoor, TutorialStep.PickUpBox, TutorialStep.PickUpBox, TutorialStep.FillShelf }, TutorialStep.ShutDoor)]
+    [InlineData(TutorialStep.PickUpBox, new[] { TutorialStep.ShutDoor, TutorialStep.PickUpBox, TutorialStep.ShutDoor, TutorialStep.FillShelf }, TutorialStep.ConfirmPrice)]
+    public void Steps_reported_out_of_order_or_again_are_ignored(int waitingAt, int[] reports, int expectedStep)
     {
         using var driver = StartPlay();
+        for (var step = 0; step < waitingAt; step++)
+        {
+            TutorialHandler.instance!.changeState(step);
+        }
 
         foreach (var step in reports)
         {
@@ -147,7 +151,7 @@ public sealed class TutorialSceneTests
     {
         using var driver = StartPlay();
 
-        for (var step = 0; step < Steps; step++)
+        for (var step = 0; step < TutorialStep.Count; step++)
         {
             TutorialHandler.instance!.changeState(step);
         }
@@ -156,20 +160,20 @@ public sealed class TutorialSceneTests
         Assert.Equal(1, driver.Read(SaveKeys.TutorialComplete));
         Assert.Equal(1, driver.LogCount("tutorial completed"));
 
-        TutorialHandler.instance!.changeState(Steps);
-        TutorialHandler.instance.changeState(0);
+        TutorialHandler.instance!.changeState(TutorialStep.Count);
+        TutorialHandler.instance.changeState(TutorialStep.WalkUpToTerminal);
         Assert.Equal(1, driver.LogCount("tutorial completed"));
         AssertNothingShown(driver);
 
         driver.LoadScene(SceneIndex.Play);
         driver.Step();
         AssertNothingShown(driver);
-        TutorialHandler.instance.changeState(0);
+        TutorialHandler.instance.changeState(TutorialStep.WalkUpToTerminal);
         AssertNothingShown(driver);
     }
 
     [Theory]
-    [InlineData(Steps)]
+    [InlineData(TutorialStep.Count)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
     [InlineData(int.MinValue)]
@@ -182,7 +186,7 @@ public sealed class TutorialSceneTests
         driver.Step();
 
         AssertNothingShown(driver);
-        TutorialHandler.instance!.changeState(0);
+        TutorialHandler.instance!.changeState(TutorialStep.WalkUpToTerminal);
         AssertNothingShown(driver);
     }
 
@@ -190,17 +194,17 @@ public sealed class TutorialSceneTests
     public void An_unfinished_tutorial_starts_again_at_step_0_after_a_reload()
     {
         using var driver = StartPlay();
-        for (var step = 0; step <= 7; step++)
+        for (var step = 0; step <= TutorialStep.ConfirmPrice; step++)
         {
             TutorialHandler.instance!.changeState(step);
         }
 
-        AssertShowing(driver, 8);
+        AssertShowing(driver, TutorialStep.ThrowBoxAway);
 
         driver.LoadScene(SceneIndex.Play);
         driver.Step();
 
-        AssertShowing(driver, 0);
+        AssertShowing(driver, TutorialStep.WalkUpToTerminal);
         Assert.Equal(0, driver.Read(SaveKeys.TutorialComplete));
     }
 

@@ -10,8 +10,6 @@ namespace CornerShop.Game.Tests.Presentation;
 /// <summary>What the tutorial shows a player: its frame, the one panel and marker of the current step, and whether the marker can be seen.</summary>
 internal static class TutorialView
 {
-    public const int Steps = 14;
-
     public static GameObject Indicator(GameDriver driver, int step) => driver.Object(TutorialSceneData.IndicatorPrefix + step);
 
     public static GameObject Panel(GameDriver driver, int step) => driver.Object(TutorialSceneData.PanelPrefix + step);
@@ -21,7 +19,7 @@ internal static class TutorialView
     {
         Assert.Equal(shown, TutorialHandler.instance!.tutorialPoint);
         Assert.True(driver.Object(TutorialSceneData.TextPanelName).ActiveInHierarchy);
-        for (var step = 0; step < Steps; step++)
+        for (var step = 0; step < TutorialStep.Count; step++)
         {
             Assert.Equal(step == shown, Indicator(driver, step).ActiveInHierarchy);
             Assert.Equal(step == shown, Panel(driver, step).ActiveInHierarchy);
@@ -31,7 +29,7 @@ internal static class TutorialView
     public static void AssertNothingShown(GameDriver driver)
     {
         Assert.False(driver.Object(TutorialSceneData.TextPanelName).ActiveSelf);
-        for (var step = 0; step < Steps; step++)
+        for (var step = 0; step < TutorialStep.Count; step++)
         {
             Assert.False(Indicator(driver, step).ActiveSelf);
             Assert.False(Panel(driver, step).ActiveSelf);

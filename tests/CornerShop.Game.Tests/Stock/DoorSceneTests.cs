@@ -51,12 +51,12 @@ public sealed class DoorSceneTests
         {
             var leaf = Leaf(driver, DoorsSceneData.EastLeafName);
             var middle = leaf.myCollider!.Bounds.Center;
-            ReachTutorialStep(5);
+            ReachTutorialStep(TutorialStep.ShutDoor);
             Assert.True(HitsLeaf(driver, leaf, middle));
 
             driver.Step("shut the east leaf", leaf.changeMyDoorsState);
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.DoorCloseSound)));
-            Assert.Equal(6, TutorialHandler.instance!.tutorialPoint);
+            Assert.Equal(TutorialStep.FillShelf, TutorialHandler.instance!.tutorialPoint);
             driver.Advance(0.5);
             Assert.True(leaf.state);
             Assert.False(leaf.myCollider.Enabled);
@@ -126,7 +126,7 @@ public sealed class DoorSceneTests
         using (driver)
         {
             var sign = DoorSignHandler.instance!;
-            ReachTutorialStep(9);
+            ReachTutorialStep(TutorialStep.TurnSign);
 
             driver.Step("turn the sign to open", sign.ChangeShopState);
             Assert.True(sign.isShopOpen);
@@ -134,7 +134,7 @@ public sealed class DoorSceneTests
             Assert.Equal(5, gameplay.counterForGeneratingCharacters);
             Assert.All(sign.openState, face => Assert.True(face.ActiveSelf));
             Assert.All(sign.closeState, face => Assert.False(face.ActiveSelf));
-            Assert.Equal(10, TutorialHandler.instance!.tutorialPoint);
+            Assert.Equal(TutorialStep.StepBehindCounter, TutorialHandler.instance!.tutorialPoint);
 
             driver.Step("turn it back to closed", sign.ChangeShopState);
             Assert.False(sign.isShopOpen);

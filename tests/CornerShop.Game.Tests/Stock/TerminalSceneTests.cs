@@ -30,7 +30,7 @@ public sealed class TerminalSceneTests
             Assert.Equal("137", terminal.CashText!.Text);
             Assert.Equal(BoxGeneratorHandler.CloseCaption, Caption(terminal));
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.InShop)));
-            Assert.Equal(1, TutorialHandler.instance!.tutorialPoint);
+            Assert.Equal(TutorialStep.CountBoxes, TutorialHandler.instance!.tutorialPoint);
             Assert.False(driver.World.UI.MouseLookWanted);
 
             var standing = driver.Player.Transform.Position;
@@ -155,7 +155,7 @@ public sealed class TerminalSceneTests
             Assert.Equal(accepted ? 3 : 2, terminal.ItemsAddedInCart.Count);
             Assert.Equal(!accepted, terminal.notEnoughCash!.ActiveSelf);
             Assert.Equal(accepted ? 0 : 1, driver.LogCount("Not Enough cash"));
-            Assert.Equal(3, TutorialHandler.instance!.tutorialPoint);
+            Assert.Equal(TutorialStep.Purchase, TutorialHandler.instance!.tutorialPoint);
         }
     }
 
@@ -185,7 +185,7 @@ public sealed class TerminalSceneTests
             Assert.Equal("\nMilk x 16 = 32", terminal.CartText!.Text);
             Assert.Equal("Total  = 32$", terminal.TotalCashText!.Text);
             Assert.Equal(BoxGeneratorHandler.PurchaseCaption, Caption(terminal));
-            Assert.Equal(3, TutorialHandler.instance!.tutorialPoint);
+            Assert.Equal(TutorialStep.Purchase, TutorialHandler.instance!.tutorialPoint);
 
             driver.Step("purchase", driver.PressPurchase);
             var boxes = driver.FindAll<BoxHandler>();
@@ -197,7 +197,7 @@ public sealed class TerminalSceneTests
             Assert.Equal("", terminal.TotalCashText.Text);
             Assert.Empty(terminal.ItemsAddedInCart);
             Assert.Equal(100, driver.Read(SaveKeys.Currency));
-            Assert.Equal(4, TutorialHandler.instance.tutorialPoint);
+            Assert.Equal(TutorialStep.PickUpBox, TutorialHandler.instance.tutorialPoint);
             Assert.True(driver.Object(TerminalSceneData.ClosingCoverName).ActiveInHierarchy);
 
             driver.Advance(1.9);

@@ -6,6 +6,7 @@ using CornerShop.Game.Checkout;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Checkout;
 using CornerShop.Game.Shop;
@@ -25,15 +26,6 @@ public static class CheckoutShots
     public static readonly IReadOnlyList<(int Kind, int Price)> CounterBasket = [(0, 3), (2, 5), (7, 4), (4, 3), (9, 7)];
     public static readonly IReadOnlyList<(int Kind, int Price)> ChangeBasket = [(0, 3), (2, 5), (7, 4)];
 
-    /// <summary>
-    /// The tutorial's steps: the counter's, from which a first day's player comes to serve (everything
-    /// before it done); and the ones shown in each picture, reached by the serving: scan the items, then
-    /// count out the change.
-    /// </summary>
-    public const int CounterStep = 10;
-    public const int ScanStep = 12;
-    public const int ChangeStep = 13;
-
     /// <summary>The change counted out in the second picture: a 2 and a 1 of the 8 due, the aim on the 5 notes for the rest.</summary>
     public static readonly IReadOnlyList<int> ChangeGiven = [2, 1];
     public const int ChangeAimedAt = 5;
@@ -41,17 +33,18 @@ public static class CheckoutShots
     /// <summary>Above an item's base, where the aim meets its middle.</summary>
     private static readonly Vector3 ItemAimHeight = new(0f, 0.08f, 0f);
 
+    /// <summary>Each picture shows the tutorial's step that its serving reaches: scan the items, then count out the change.</summary>
     public static void Register(SceneRegistry registry)
     {
-        registry.AddShot(SceneIndex.Play, CounterShot, world => Start(world, Serve(world, CounterBasket, scans: 2, change: false)), settleSeconds: 4.5, check: PlayShots.TutorialShows(ScanStep));
-        registry.AddShot(SceneIndex.Play, ChangeShot, world => Start(world, Serve(world, ChangeBasket, scans: ChangeBasket.Count, change: true)), settleSeconds: 6.5, check: PlayShots.TutorialShows(ChangeStep));
+        registry.AddShot(SceneIndex.Play, CounterShot, world => Start(world, Serve(world, CounterBasket, scans: 2, change: false)), settleSeconds: 4.5, check: PlayShots.TutorialShows(TutorialStep.ScanItems));
+        registry.AddShot(SceneIndex.Play, ChangeShot, world => Start(world, Serve(world, ChangeBasket, scans: ChangeBasket.Count, change: true)), settleSeconds: 6.5, check: PlayShots.TutorialShows(TutorialStep.GiveChange));
     }
 
     /// <summary>A first day's shop with everything before the counter's step done; serving then reports the counter's own steps.</summary>
     private static void Start(GameWorld world, IEnumerator moment)
     {
         PlayShots.LoadUnfinishedTutorial(world);
-        PlayShots.ReportTutorialSteps(0, CounterStep);
+        PlayShots.ReportTutorialSteps(TutorialStep.WalkUpToTerminal, TutorialStep.StepBehindCounter);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(moment);
     }

@@ -110,7 +110,7 @@ public static class PlayShots
     public static void LoadUnfinishedTutorial(GameWorld world)
     {
         world.Store.Write(SaveKeys.TutorialComplete, 0);
-        world.Store.Write(SaveKeys.TutorialPoint, 0);
+        world.Store.Write(SaveKeys.TutorialPoint, TutorialStep.WalkUpToTerminal);
         world.Store.Write(SaveKeys.CashEarn, 0);
         LoadPlay(world);
     }

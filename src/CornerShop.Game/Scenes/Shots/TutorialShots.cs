@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -17,10 +18,6 @@ public static class TutorialShots
     public const string DoorShot = "tutorial-door";
     public const string SignShot = "tutorial-sign";
 
-    /// <summary>The tutorial's steps: the door's, reported by a swinging leaf, and the sign's.</summary>
-    private const int DoorStep = 5;
-    private const int SignStep = 9;
-
     /// <summary>In the delivery area, a box just lifted, turned towards the doorway.</summary>
     private static readonly Vector3 AtTheDeliveries = new(1198.0f, 0f, 626.5f);
     private static readonly Vector3 IntoTheDoorway = new(1194.3f, 1.8f, 627.3f);
@@ -31,14 +28,14 @@ public static class TutorialShots
 
     public static void Register(SceneRegistry registry)
     {
-        registry.AddShot(SceneIndex.Play, DoorShot, ShowDoorStep, settleSeconds: 1.5, check: PlayShots.TutorialShows(DoorStep));
-        registry.AddShot(SceneIndex.Play, SignShot, ShowSignStep, settleSeconds: 1.5, check: PlayShots.TutorialShows(SignStep));
+        registry.AddShot(SceneIndex.Play, DoorShot, ShowDoorStep, settleSeconds: 1.5, check: PlayShots.TutorialShows(TutorialStep.ShutDoor));
+        registry.AddShot(SceneIndex.Play, SignShot, ShowSignStep, settleSeconds: 1.5, check: PlayShots.TutorialShows(TutorialStep.TurnSign));
     }
 
     private static void ShowDoorStep(GameWorld world)
     {
         PlayShots.LoadUnfinishedTutorial(world);
-        PlayShots.ReportTutorialSteps(0, DoorStep);
+        PlayShots.ReportTutorialSteps(TutorialStep.WalkUpToTerminal, TutorialStep.ShutDoor);
         InteractionShots.LookAt(world, AtTheDeliveries, IntoTheDoorway);
         var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
         gameplay.StartCoroutine(PickUp(world));
@@ -56,9 +53,9 @@ public static class TutorialShots
     {
         // A leaf swings to its end only once its first frame has run.
         yield return null;
-        PlayShots.ReportTutorialSteps(0, DoorStep);
+        PlayShots.ReportTutorialSteps(TutorialStep.WalkUpToTerminal, TutorialStep.ShutDoor);
         world.FindIncludingInactive(DoorsSceneData.WestLeafName)!.GetComponent<DoorHandler>()!.changeMyDoorsState();
-        PlayShots.ReportTutorialSteps(DoorStep + 1, SignStep);
+        PlayShots.ReportTutorialSteps(TutorialStep.FillShelf, TutorialStep.TurnSign);
     }
 
     private static IEnumerator PickUp(GameWorld world)

@@ -23,7 +23,7 @@ public static class TutorialSceneData
     /// <summary>Drawn over the HUD but under full-screen popups and the loading cover.</summary>
     public const int CanvasSortOrder = 5;
 
-    /// <summary>What to do next, one line per step; the panel of step n shows entry n.</summary>
+    /// <summary>What to do next, one line per <see cref="TutorialStep"/>; the panel of step n shows entry n.</summary>
     public static readonly IReadOnlyList<string> Instructions =
     [
         "Walk up to the ordering terminal to order stock.",
