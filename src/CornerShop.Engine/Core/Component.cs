@@ -73,6 +73,9 @@ public abstract class Component
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>On an object that is neither destroyed nor due to go at the end of the frame.</summary>
+    internal bool IsAttachedToLiveObject => _gameObject is { IsAlive: true };
+
     /// <summary>The world's clock, for this frame's durations and the time scale.</summary>
     protected Clock Time => World.Time;
 

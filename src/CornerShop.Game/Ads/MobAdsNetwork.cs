@@ -129,14 +129,11 @@ public sealed partial class MobAdsNetwork : Component, ISecondaryInitializationL
     protected override void Awake()
     {
         World.KeepAcrossLoads(GameObject);
-        if (instance is not null)
+        if (!Singleton.ClaimFirst(ref instance, this))
         {
             // A later copy of the start-up scene's manager: the first one stays in charge.
             World.Destroy(GameObject);
-            return;
         }
-
-        instance = this;
     }
 
     protected override void Start()
@@ -147,13 +144,7 @@ public sealed partial class MobAdsNetwork : Component, ISecondaryInitializationL
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     private static bool Allows(ConsentStatus status) => status is ConsentStatus.Obtained or ConsentStatus.NotRequired;
 }

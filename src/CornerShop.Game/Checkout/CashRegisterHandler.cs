@@ -85,17 +85,11 @@ public sealed partial class CashRegisterHandler : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton.Claim(ref instance, this);
         _trigger = GetComponent<BoxCollider>();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected override void Start()
     {

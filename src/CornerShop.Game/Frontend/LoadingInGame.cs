@@ -41,15 +41,9 @@ public sealed class LoadingInGame : Component
 
     public void waitForCustomBanner() => MobAdsNetwork.instance?.ShowCustomBanner();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected override void OnEnable()
     {

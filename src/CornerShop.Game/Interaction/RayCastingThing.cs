@@ -44,23 +44,14 @@ public sealed partial class RayCastingThing : Component
 
     protected override void Awake()
     {
-        if (instace is { GameObjectOrNull.IsAlive: true } && instace != this)
+        if (!Singleton.ClaimFirst(ref instace, this))
         {
             _removed = true;
             World.Destroy(GameObject);
-            return;
-        }
-
-        instace = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instace == this)
-        {
-            instace = null;
         }
     }
+
+    protected override void OnDestroy() => Singleton.Release(ref instace, this);
 
     protected override void Start()
     {

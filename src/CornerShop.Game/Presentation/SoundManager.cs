@@ -53,19 +53,13 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton.Claim(ref instance, this);
         BGSourceMain = FindSource(MainMusicName);
         BGSourceInShop = FindSource(InsideMusicName);
         BGSourceOutside = FindSource(OutsideMusicName);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected override void Update()
     {

@@ -21,17 +21,11 @@ public sealed class TutorialHandler : Component
     // frame (trigger events come before first-frame steps) must advance from it and not be undone.
     protected override void Awake()
     {
-        instance = this;
+        Singleton.Claim(ref instance, this);
         tutorialPoint = World.Store.Read(SaveKeys.TutorialPoint);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected override void Start() => checkState();
 

@@ -73,16 +73,10 @@ public sealed partial class Gameplay : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Singleton.Claim(ref Instance, this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Singleton.Release(ref Instance, this);
 
     protected override void Start()
     {

@@ -19,19 +19,13 @@ public sealed class DoorSignHandler : Component
     // The day manager is made before the sign, so it is already registered here.
     protected override void Awake()
     {
-        instance = this;
+        Singleton.Claim(ref instance, this);
         isShopOpen = false;
         Show(false);
         Gameplay.Instance?.changeShopStatus(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Turns the sign: the shop opens or closes.</summary>
     public void ChangeShopState()
