@@ -63,32 +63,14 @@ public sealed class Loading : Component
 
     protected override void Update()
     {
-        if (!isLoading || Bar is not { FillAmount: < 1f } bar)
+        if (LoadingBar.AdvanceWithAdvert(Bar, ref isLoading, Time.DeltaTime, AdPoint, ref AdsDisplayed, LoadingAd))
         {
-            return;
-        }
-
-        var fill = LoadingBar.Advance(bar, Time.DeltaTime);
-        if (fill >= AdPoint && !AdsDisplayed)
-        {
-            AdsDisplayed = true;
-            showAds();
-        }
-
-        if (fill >= 1f)
-        {
-            isLoading = false;
             LoadNextScene();
         }
     }
 
-    public void showAds()
-    {
-        if (LoadingAd)
-        {
-            MobAdsNetwork.instance?.ShowInterstitial();
-        }
-    }
+    /// <summary>The advertisement step, which the bar runs once a pass at <see cref="AdPoint"/>.</summary>
+    public void showAds() => LoadingBar.ShowAdvert(LoadingAd);
 
     public void LoadNextScene()
     {

@@ -1,4 +1,5 @@
 using CornerShop.Engine.UI;
+using CornerShop.Game.Ads;
 
 namespace CornerShop.Game.Frontend;
 
@@ -12,5 +13,42 @@ public static class LoadingBar
     {
         bar.FillAmount += FillPerSecond * deltaTime;
         return bar.FillAmount;
+    }
+
+    /// <summary>
+    /// One frame of a screen that may show an advert on the way: while <paramref name="isLoading"/> and the bar
+    /// is not yet full, fills it; the first frame of the pass at or past <paramref name="adPoint"/> runs the
+    /// advert step. True on the frame the bar fills up, which also ends <paramref name="isLoading"/>.
+    /// </summary>
+    public static bool AdvanceWithAdvert(Image? bar, ref bool isLoading, float deltaTime, float adPoint, ref bool adsDisplayed, bool wantsAd)
+    {
+        if (!isLoading || bar is not { FillAmount: < 1f })
+        {
+            return false;
+        }
+
+        var fill = Advance(bar, deltaTime);
+        if (fill >= adPoint && !adsDisplayed)
+        {
+            adsDisplayed = true;
+            ShowAdvert(wantsAd);
+        }
+
+        if (fill < 1f)
+        {
+            return false;
+        }
+
+        isLoading = false;
+        return true;
+    }
+
+    /// <summary>The advert step: an interstitial when the pass wants one, otherwise nothing.</summary>
+    public static void ShowAdvert(bool wanted)
+    {
+        if (wanted)
+        {
+            MobAdsNetwork.instance?.ShowInterstitial();
+        }
     }
 }

@@ -69,24 +69,8 @@ public sealed class LoadingInGame : Component
 
     protected override void Update()
     {
-        if (!isLoading || Bar is not { FillAmount: < 1f } bar)
+        if (LoadingBar.AdvanceWithAdvert(Bar, ref isLoading, Time.DeltaTime, AdPoint, ref AdsDisplayed, LoadingAd))
         {
-            return;
-        }
-
-        var fill = LoadingBar.Advance(bar, Time.DeltaTime);
-        if (fill >= AdPoint && !AdsDisplayed)
-        {
-            AdsDisplayed = true;
-            if (LoadingAd)
-            {
-                MobAdsNetwork.instance?.ShowInterstitial();
-            }
-        }
-
-        if (fill >= 1f)
-        {
-            isLoading = false;
             Leave();
         }
     }
