@@ -7,7 +7,11 @@ using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Scenes.Play.Catalogue;
 
-/// <summary>The goods the shop can stock, in catalogue order (the order is the item kind index).</summary>
+/// <summary>
+/// The goods the shop can stock, in catalogue order: a kind's position is its item kind index, which saved
+/// games hold (a box record, a shelf section's "item index"). So a new kind is only ever appended; moving or
+/// removing one would bring saved boxes and shelves back as another kind, or not at all.
+/// </summary>
 public static class ItemCatalogue
 {
     private static readonly Color Silver = Color.FromHex("#C9CED6");
