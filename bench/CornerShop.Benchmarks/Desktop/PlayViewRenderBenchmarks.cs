@@ -13,52 +13,34 @@ namespace CornerShop.Benchmarks.Desktop;
 [MemoryDiagnoser]
 [MedianColumn]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 10, iterationCount: 60, invocationCount: 1)]
-public class PlayViewRenderBenchmarks
+public class PlayViewRenderBenchmarks : WindowFrameBenchmarks
 {
     private readonly PlayViewScene _scene = new();
-    private BenchWindow _window = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _window = new BenchWindow(_scene.Build, _scene.Walk);
-        _window.RunFrames(120);
-        var stats = _window.Renderer.Stats;
+        Window = new BenchWindow(_scene.Build, _scene.Walk);
+        Window.RunFrames(120);
+        var stats = Window.Renderer.Stats;
         Console.WriteLine(
-            $"// play view: {_window.DeviceDrawCalls} draw calls on the device (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, " +
+            $"// play view: {Window.DeviceDrawCalls} draw calls on the device (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, " +
             $"shadows {stats.ShadowDrawCalls}, labels {stats.TextDrawCalls}); {stats.Triangles} triangles ({stats.MovingTriangles} moving); {stats.Pieces} pieces, {stats.SettledPieces} resident; " +
             $"{stats.Cells} cells, {stats.CulledCells} culled");
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => _window.Dispose();
-
     [IterationSetup(Target = nameof(RestockedFrame))]
     public void Settle()
     {
-        _window.Empty = false;
-        _window.RunFrames(SceneBatcher.SettleFrames + 5);
-    }
-
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame()
-    {
-        _window.Empty = true;
-        _window.RunOneFrame();
-    }
-
-    [Benchmark]
-    public void Frame()
-    {
-        _window.Empty = false;
-        _window.RunOneFrame();
+        Window.Empty = false;
+        Window.RunFrames(SceneBatcher.SettleFrames + 5);
     }
 
     [Benchmark]
     public void RestockedFrame()
     {
-        _window.Empty = false;
+        Window.Empty = false;
         _scene.Restock();
-        _window.RunOneFrame();
+        Window.RunOneFrame();
     }
 }

@@ -11,50 +11,32 @@ namespace CornerShop.Benchmarks.Desktop;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class RenderBenchmarks
+public class RenderBenchmarks : WindowFrameBenchmarks
 {
     public const int StaticPieces = 2000;
     public const int MovingPieces = 40;
 
     private readonly List<Transform> _moving = new();
-    private BenchWindow _window = null!;
     private MeshRenderer? _flipper;
 
     [GlobalSetup]
     public void Setup()
     {
-        _window = new BenchWindow(Build, Turn);
-        _window.RunFrames(10);
-        var stats = _window.Renderer.Stats;
+        Window = new BenchWindow(Build, Turn);
+        Window.RunFrames(10);
+        var stats = Window.Renderer.Stats;
         Console.WriteLine(
             $"// scene draw calls {stats.SceneDrawCalls} (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}) for {stats.Pieces} pieces, " +
             $"region rebuilds in 10 frames {stats.TotalRegionRebuilds}");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _window.Dispose();
-
-    [Benchmark(Baseline = true)]
-    public void EmptyFrame()
-    {
-        _window.Empty = true;
-        _window.RunOneFrame();
-    }
-
-    [Benchmark]
-    public void Frame()
-    {
-        _window.Empty = false;
-        _window.RunOneFrame();
     }
 
     /// <summary>A frame in which one static piece changed colour, so its region is rebuilt.</summary>
     [Benchmark]
     public void FrameWithStaticChange()
     {
-        _window.Empty = false;
+        Window.Empty = false;
         _flipper!.Color = _flipper.Color == Color.White ? Color.Black : Color.White;
-        _window.RunOneFrame();
+        Window.RunOneFrame();
     }
 
     private static GameObject Piece(PrimitiveShape shape, Vector3 position, Vector3 size, Color colour, SurfacePattern pattern, bool isStatic)
