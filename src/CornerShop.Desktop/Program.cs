@@ -32,6 +32,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(BuildInfo.Line);
+            return 0;
+        }
+
         var registry = GameScenes.CreateRegistry();
         TestRoom.Register(registry);
         if (options.StartScene is { } first && registry.Find(first) is null)
@@ -75,6 +81,7 @@ public static class Program
         var log = new GameLog();
         ConsoleLog.Attach(log);
         using var logFile = LogFile.Attach(log, dataFolder);
+        log.Line(BuildInfo.Header);
 
         // A fault on another thread would otherwise end the process with a raw stack trace.
         AppDomain.CurrentDomain.UnhandledException += (_, a) =>
@@ -94,12 +101,9 @@ public static class Program
         }
         catch (Exception e) when (game is null || !game.WindowOpened)
         {
-            // The window could not be made: say so in one line, keep the details for the log. A
-            // display that answered but gave no OpenGL device is a different fault from no display.
-            Console.Error.WriteLine(e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException && !NoDisplay.IsMissing(out _)
-                ? $"no usable graphics device: OpenGL could not be set up (details in {Path.Combine(dataFolder, LogFile.FileName)})"
-                : NoDisplay.Message);
-            logFile?.Write(new LogEntry($"no display: {e}", true));
+            // The window could not be made: say so in one line, keep the details for the log.
+            Console.Error.WriteLine(WindowFailure.Message(e, NoDisplay.IsMissing(out _), Path.Combine(dataFolder, LogFile.FileName)));
+            logFile?.Write(new LogEntry($"no window: {e}", true));
             return 1;
         }
         catch (Exception e)

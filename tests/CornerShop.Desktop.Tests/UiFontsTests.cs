@@ -30,6 +30,37 @@ public sealed class UiFontsTests
     }
 
     [Fact]
+    public void The_shipped_face_is_the_default_a_named_file_overrides_it_and_the_system_font_stands_in_only_without_it()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, UiFonts.ShippedFolder);
+        using (var fonts = UiFonts.Open(null))
+        {
+            Assert.Equal(Path.Combine(shipped, "DejaVuSans.ttf"), fonts.RegularPath);
+            Assert.Equal(Path.Combine(shipped, "DejaVuSans-Bold.ttf"), fonts.BoldPath);
+            Assert.True(File.Exists(Path.Combine(shipped, "DejaVuSans-LICENSE.txt")), "the face ships without its licence");
+        }
+
+        using (var named = UiFonts.Open(Path.Combine(shipped, "DejaVuSans-Bold.ttf")))
+        {
+            Assert.Equal(Path.Combine(shipped, "DejaVuSans-Bold.ttf"), named.RegularPath);
+            Assert.Null(named.BoldPath);
+        }
+
+        // A game copied without its fonts folder draws with the system's sans font, or says there is none.
+        var missing = Path.Combine(Path.GetTempPath(), $"cornershop-nofonts-{Guid.NewGuid():N}");
+        try
+        {
+            using var system = UiFonts.Open(null, missing);
+            Assert.False(system.RegularPath.StartsWith(shipped, StringComparison.Ordinal), system.RegularPath);
+            Assert.True(File.Exists(system.RegularPath));
+        }
+        catch (FileNotFoundException e)
+        {
+            Assert.StartsWith("no sans-serif TrueType font found", e.Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void The_system_font_passes_the_font_check()
     {
         using var fonts = UiFonts.Open(null);

@@ -8,6 +8,9 @@ public sealed record CommandLineOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Folder for the stored settings, the log and F12 screenshots; the per-user folder when null.</summary>
     public string? DataDir { get; init; }
 

@@ -6,13 +6,14 @@ namespace CornerShop.Desktop.Hosting;
 public static class CommandLineParser
 {
     public const string Usage =
-        "usage: CornerShop [--help] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
+        "usage: CornerShop [--help] [--version] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
         "[--fps N] [--offline] [--screenshot DIR] [--font FILE] [--test-room] [--scene N]";
 
     public const string Help = Usage + """
 
 
           --help             show this text and exit
+          --version          show the game's version and exit
           --data-dir DIR     keep the saved game, log and screenshots in DIR
           --windowed         start in a window (the default)
           --fullscreen       start full screen (F11 toggles)
@@ -20,7 +21,7 @@ public static class CommandLineParser
           --fps N            at most N frames a second (0: no cap); default the display's refresh rate
           --offline          behave as if there were no network
           --screenshot DIR   save a picture of every scene into DIR, then exit
-          --font FILE        draw text with this TrueType font instead of the system's
+          --font FILE        draw text with this TrueType font instead of the shipped one
           --test-room        start in the renderer's test room
           --scene N          start in scene N instead of the start-up scene
         """;
@@ -51,6 +52,9 @@ public static class CommandLineParser
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 case "--windowed":
                     windowed = true;

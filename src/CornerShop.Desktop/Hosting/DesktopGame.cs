@@ -108,6 +108,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     protected override void Initialize()
     {
         WindowOpened = true;
+        _log.Line($"Graphics: {NativeSdl.RendererDescription() ?? "the renderer does not say what it is"}");
         if (!WindowIcon.TryApply(Window.Handle))
         {
             _log.Line("The window icon could not be set.");

@@ -12,7 +12,9 @@ internal static class NativeSdl
     private const int MultisampleBuffers = 13;
     private const int MultisampleSamples = 14;
     private const int WantedSamples = 4;
+    private const uint GlVendor = 0x1F00;
     private const uint GlRenderer = 0x1F01;
+    private const uint GlVersion = 0x1F02;
     private const uint WindowOpenGl = 0x2;
     private const uint WindowHidden = 0x8;
 
@@ -110,20 +112,43 @@ internal static class NativeSdl
         }
     }
 
-    /// <summary>Whether the current drawing context's renderer is one of the software ones.</summary>
-    private static unsafe bool DrawsInSoftware(IntPtr procAddress)
+    /// <summary>
+    /// The current drawing context's renderer, its OpenGL version and maker, as the driver names them
+    /// (for the log, so a report says what drew the game); null when they cannot be read.
+    /// </summary>
+    public static string? RendererDescription()
     {
-        var name = "glGetString"u8;
-        var cname = stackalloc byte[name.Length + 1];
-        name.CopyTo(new Span<byte>(cname, name.Length));
-        cname[name.Length] = 0;
+        if (!TryLoad(out var sdl) || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var procAddress))
+        {
+            return null;
+        }
+
+        unsafe
+        {
+            var renderer = GlString(procAddress, GlRenderer);
+            return renderer is null ? null : $"{renderer}, OpenGL {GlString(procAddress, GlVersion)} ({GlString(procAddress, GlVendor)})";
+        }
+    }
+
+    /// <summary>Whether the current drawing context's renderer is one of the software ones.</summary>
+    private static unsafe bool DrawsInSoftware(IntPtr procAddress) =>
+        GlString(procAddress, GlRenderer) is not { } renderer || IsSoftwareRenderer(renderer);
+
+    /// <summary>One of the current drawing context's strings, or null without a context.</summary>
+    private static unsafe string? GlString(IntPtr procAddress, uint name)
+    {
+        var function = "glGetString"u8;
+        var cname = stackalloc byte[function.Length + 1];
+        function.CopyTo(new Span<byte>(cname, function.Length));
+        cname[function.Length] = 0;
         var getString = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)procAddress)(cname);
         if (getString == IntPtr.Zero)
         {
-            return true;
+            return null;
         }
 
-        return IsSoftwareRenderer(Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<uint, IntPtr>)getString)(GlRenderer)) ?? "");
+        var text = ((delegate* unmanaged[Cdecl]<uint, IntPtr>)getString)(name);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
     }
 
     /// <summary>Whether a renderer, by the name its drawing context gives, draws on the processor.</summary>

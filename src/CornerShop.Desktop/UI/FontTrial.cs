@@ -107,23 +107,30 @@ internal static class FontTrial
     }
 
     /// <summary>This very game, started again with only the trial's option.</summary>
-    private static ProcessStartInfo ChildStart(string path)
+    private static ProcessStartInfo ChildStart(string path) =>
+        ChildStart(path, Environment.ProcessPath, AppContext.BaseDirectory, Environment.GetEnvironmentVariable("DOTNET_HOST_PATH"));
+
+    /// <summary>
+    /// The game's own executable when that is what runs (the published game, single-file or not);
+    /// otherwise the .NET host with the game's assembly (<c>dotnet CornerShop.dll</c>, or a test host
+    /// calling into the game). The assembly is found beside the game rather than through its own
+    /// location, which a single-file game does not have.
+    /// </summary>
+    internal static ProcessStartInfo ChildStart(string path, string? processPath, string baseDirectory, string? hostPath)
     {
-        var self = Environment.ProcessPath;
-        var entry = typeof(FontTrial).Assembly.Location;
+        var name = typeof(FontTrial).Assembly.GetName().Name!;
         ProcessStartInfo start;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == Path.GetFileNameWithoutExtension(entry))
+        if (processPath is not null && Path.GetFileNameWithoutExtension(processPath) == name)
         {
-            start = new ProcessStartInfo(self);
+            start = new ProcessStartInfo(processPath);
         }
         else
         {
-            // Run through the .NET host (dotnet CornerShop.dll, or a test host calling into the game).
-            var host = self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet"
-                ? self
-                : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            var host = processPath is not null && Path.GetFileNameWithoutExtension(processPath) == "dotnet"
+                ? processPath
+                : hostPath ?? "dotnet";
             start = new ProcessStartInfo(host);
-            start.ArgumentList.Add(entry);
+            start.ArgumentList.Add(Path.Combine(baseDirectory, name + ".dll"));
         }
 
         start.ArgumentList.Add(Option);

@@ -4,11 +4,19 @@ using FontStashSharp;
 namespace CornerShop.Desktop.UI;
 
 /// <summary>
-/// The UI's font family: the system sans font (fontconfig on Linux, the usual font folders on
-/// Windows and macOS) or a file the player names, plus its bold face when one is found.
+/// The UI's font family: the face shipped beside the game, the same on every system, or a file the
+/// player names, plus its bold face when one is found. Only when the shipped files are missing (a
+/// hand-copied game, say) does the system's sans font stand in (fontconfig on Linux, the usual font
+/// folders on Windows and macOS).
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
+    /// <summary>The folder beside the game that holds the shipped face.</summary>
+    public const string ShippedFolder = "fonts";
+
+    private const string ShippedRegular = "DejaVuSans.ttf";
+    private const string ShippedBold = "DejaVuSans-Bold.ttf";
+
     private static readonly string[] RegularFiles =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -44,7 +52,10 @@ internal sealed class UiFonts : IDisposable
     /// Loads the fonts; throws <see cref="FileNotFoundException"/> when there is none and
     /// <see cref="InvalidDataException"/> when the file is not a font, each with a message fit for the player.
     /// </summary>
-    public static UiFonts Open(string? overridePath)
+    public static UiFonts Open(string? overridePath) => Open(overridePath, Path.Combine(AppContext.BaseDirectory, ShippedFolder));
+
+    /// <summary>As <see cref="Open(string?)"/>, with the shipped face looked for in <paramref name="shippedFolder"/>.</summary>
+    internal static UiFonts Open(string? overridePath, string shippedFolder)
     {
         if (!string.IsNullOrWhiteSpace(overridePath))
         {
@@ -54,6 +65,13 @@ internal sealed class UiFonts : IDisposable
             }
 
             return new UiFonts(Path.GetFullPath(overridePath), null);
+        }
+
+        var shipped = Path.Combine(shippedFolder, ShippedRegular);
+        if (File.Exists(shipped))
+        {
+            var bold = Path.Combine(shippedFolder, ShippedBold);
+            return new UiFonts(shipped, File.Exists(bold) ? bold : null);
         }
 
         var regular = FindRegular() ?? throw new FileNotFoundException(
