@@ -1,65 +1,11 @@
 using System.Runtime.InteropServices;
-using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Desktop.Hosting;
 
-/// <summary>The window's icon, drawn in code: a little shop front with a striped awning.</summary>
+/// <summary>The window's icon: the game's own (<see cref="IconArt"/>) at 64 pixels.</summary>
 internal static class WindowIcon
 {
-    public const int Size = 64;
-
-    /// <summary>RGBA pixels, row by row.</summary>
-    public static byte[] Pixels()
-    {
-        var wall = Color.FromHex("#F4EFE6");
-        var awningA = Color.FromHex("#E07A5F");
-        var awningB = Color.FromHex("#FFFFFF");
-        var door = Color.FromHex("#4F7CAC");
-        var window = Color.FromHex("#A9D6E5");
-        var outline = Color.FromHex("#263238");
-        var data = new byte[Size * Size * 4];
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var c = Color.Clear;
-                var inside = x >= 6 && x < 58 && y >= 10 && y < 58;
-                if (inside)
-                {
-                    c = wall;
-                    var stripe = (x - 6) / 7 % 2 == 0 ? awningA : awningB;
-                    var dx = ((x - 6) % 7) - 3;
-                    if (y < 21 || (y < 25 && (dx * dx) + ((y - 21) * (y - 21)) <= 9))
-                    {
-                        // Striped awning with a scalloped lower edge.
-                        c = stripe;
-                    }
-                    else if (x >= 36 && x < 50 && y >= 34)
-                    {
-                        c = door;
-                    }
-                    else if (x >= 12 && x < 30 && y >= 30 && y < 46)
-                    {
-                        c = window;
-                    }
-
-                    if (x == 6 || x == 57 || y == 10 || y == 57)
-                    {
-                        c = outline;
-                    }
-                }
-
-                var rgba = c.ToRgba32();
-                var i = ((y * Size) + x) * 4;
-                data[i] = (byte)rgba;
-                data[i + 1] = (byte)(rgba >> 8);
-                data[i + 2] = (byte)(rgba >> 16);
-                data[i + 3] = (byte)(rgba >> 24);
-            }
-        }
-
-        return data;
-    }
+    public const int Size = IconArt.Units;
 
     /// <summary>Sets the icon through the windowing library the framework bundles; best effort.</summary>
     public static bool TryApply(IntPtr sdlWindow)
@@ -78,7 +24,7 @@ internal static class WindowIcon
                 return false;
             }
 
-            var pixels = Pixels();
+            var pixels = IconArt.Pixels(Size);
             var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try
             {
