@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         if (args is [FontTrial.Option, var fontToTry])
         {
             return FontTrial.Run(fontToTry);
