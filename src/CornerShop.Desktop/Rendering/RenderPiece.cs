@@ -98,6 +98,13 @@ internal sealed class RenderPiece
         return _world.AsSpan(0, count);
     }
 
+    /// <summary>The matrix that places the mesh: its mesh factor, its pose, in render space.</summary>
+    public Matrix4x4 ToRender()
+    {
+        var pose = RenderSpace.MirrorZ * RenderSpace.PoseToRender(Renderer.Transform);
+        return MeshFactor == 1f ? pose : Matrix4x4.CreateScale(MeshFactor) * pose;
+    }
+
     /// <summary>Takes the solid box from the matrix that places the mesh, built at <paramref name="size"/>.</summary>
     public void SetBox(in Matrix4x4 toRender, Vector3 size)
     {

@@ -168,7 +168,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private static Matrix WideProjection(Camera camera, float aspect)
     {
-        const float slack = SceneBatcher.TurnSlack * 1.5f;
+        const float slack = ViewGatherer.TurnSlack * 1.5f;
         var near = MathF.Max(camera.NearClip, 0.001f);
         var far = MathF.Max(camera.FarClip, near + 0.01f);
         var halfUp = MathHelper.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f;
