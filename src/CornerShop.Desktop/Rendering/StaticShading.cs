@@ -60,9 +60,12 @@ internal sealed class StaticShading
         }
     }
 
-    /// <summary>Takes a piece off the grid and the occluders; what it shaded is shaded again.</summary>
+    /// <summary>Takes a piece off the grid, the occluders and the wait to be lit; what it shaded is shaded again.</summary>
     public void Leave(RenderPiece piece)
     {
+        // A piece no longer shaded that stayed queued would be batched a second time when the queue is
+        // lit, or, gone flat, keep its place in the queue and never be queued (nor drawn) again.
+        piece.BakeQueued = false;
         if (!piece.InGrid)
         {
             return;
