@@ -191,9 +191,14 @@ public sealed class SqliteStoreTests : IDisposable
                 ["Box1"] = int.MaxValue,
             };
             Assert.Equal(expected, expected.ToDictionary(pair => pair.Key, pair => store.Read(pair.Key)));
+            Assert.Equal(expected.Keys.Order(), store.Keys.Order());
+            Assert.Equal(["BoxCount", "Box0", "Box1", "Currency", "Music", "Vibration", "Volume", "cashEarn"], expected.Keys.Where(store.IsMended).Order());
+            Assert.False(store.IsMended("never written"));
+            Assert.False(store.Contains("never written"));
 
             // The first write of a key replaces the strange value for good.
             store.Write("Currency", 40);
+            Assert.False(store.IsMended("Currency"));
         }
 
         var lines = _log.Entries.Select(e => e.Message).ToList();

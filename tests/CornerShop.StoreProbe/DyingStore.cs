@@ -22,7 +22,13 @@ internal sealed class DyingStore : IKeyValueStore
 
     public bool IsSaving => _inner.IsSaving;
 
+    public IEnumerable<string> Keys => _inner.Keys;
+
     public int Read(string key) => _inner.Read(key);
+
+    public bool Contains(string key) => _inner.Contains(key);
+
+    public bool IsMended(string key) => _inner.IsMended(key);
 
     public void Write(string key, int value)
     {

@@ -10,7 +10,8 @@ namespace CornerShop.StoreProbe;
 /// A stand-in for a running game, for the crash tests. <c>write FOLDER</c> writes k0, k1, …
 /// without end and prints "wrote N" after each write has returned; <c>groups FOLDER</c> writes the
 /// group first = second = N for N = 0, 1, … and prints "wrote N" after each; <c>hold FOLDER</c> opens the
-/// store, prints "open" and waits for standard input to close; <c>play FOLDER N</c> runs the game
+/// store, prints "open" and waits for standard input to close; <c>keep FOLDER KEY=VALUE…</c> writes the
+/// values, prints "open" and waits the same way (a kill then leaves them in the journal); <c>play FOLDER N</c> runs the game
 /// headless from its start-up scene into the play scene, dying right after its N-th stored write
 /// (0: never), and prints "writes COUNT" when it gets through.
 /// </summary>
@@ -51,6 +52,16 @@ public static class Program
 
             case "hold":
                 Console.WriteLine(store is SqliteStore ? "open" : "memory");
+                Console.In.ReadToEnd();
+                return 0;
+            case "keep":
+                foreach (var pair in args[2..])
+                {
+                    var (key, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+                    store.Write(key, int.Parse(value, CultureInfo.InvariantCulture));
+                }
+
+                Console.WriteLine("open");
                 Console.In.ReadToEnd();
                 return 0;
             case "play" when args.Length == 3:

@@ -29,6 +29,19 @@ public interface IKeyValueStore : IDisposable
     /// <summary>The value stored under <paramref name="key"/>, or 0 when it was never written.</summary>
     int Read(string key);
 
+    /// <summary>True when a value is stored under <paramref name="key"/>: found when the store opened, or written since.</summary>
+    bool Contains(string key);
+
+    /// <summary>
+    /// True when what was found under <paramref name="key"/> when the store opened was not a whole number
+    /// the game writes (text, nothing, a fraction, a number too large), so <see cref="Read"/> gives a number
+    /// made of it; false for a sound value, a missing key, and once the key is written again.
+    /// </summary>
+    bool IsMended(string key);
+
+    /// <summary>Every key that holds a value, in no set order: for readers that must not try keys one by one.</summary>
+    IEnumerable<string> Keys { get; }
+
     /// <summary>
     /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value;
     /// durable once it returns, or at the end of the write group it belongs to.

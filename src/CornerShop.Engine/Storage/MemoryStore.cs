@@ -15,7 +15,16 @@ public sealed class MemoryStore : IKeyValueStore
     public bool IsSaving => true;
 
     /// <inheritdoc/>
+    public IEnumerable<string> Keys => _values.Keys;
+
+    /// <inheritdoc/>
     public int Read(string key) => _values.TryGetValue(key, out var value) ? value : 0;
+
+    /// <inheritdoc/>
+    public bool Contains(string key) => _values.ContainsKey(key);
+
+    /// <summary>Always false: only whole numbers are ever put here.</summary>
+    public bool IsMended(string key) => false;
 
     /// <inheritdoc/>
     public void Write(string key, int value) => _values[key] = value;

@@ -20,6 +20,7 @@ public sealed class SqliteStore : IKeyValueStore
     public const string FileName = "settings.db";
 
     private readonly Dictionary<string, int> _values;
+    private readonly HashSet<string> _mended;
     private readonly List<string> _unsaved = new();
     private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
@@ -32,10 +33,11 @@ public sealed class SqliteStore : IKeyValueStore
     private bool _failing;
     private bool _disposed;
 
-    private SqliteStore(SqliteConnection connection, Dictionary<string, int> values, StoreLock storeLock, GameLog log)
+    private SqliteStore(SqliteConnection connection, StoredRows rows, StoreLock storeLock, GameLog log)
     {
         _connection = connection;
-        _values = values;
+        _values = rows.Values;
+        _mended = rows.Mended;
         _lock = storeLock;
         _log = log;
         _upsert = connection.CreateCommand();
@@ -51,10 +53,14 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>False from a refused write until a later one gets through.</summary>
     public bool IsSaving => !_failing;
 
+    /// <inheritdoc/>
+    public IEnumerable<string> Keys => _values.Keys;
+
     /// <summary>
     /// Opens the store in <paramref name="folder"/>. A file that cannot be used is moved aside and
     /// replaced by a fresh one; when another running copy of the game holds the store, or nothing
-    /// on disk can be used, the settings live in memory for this run. Every such case is logged.
+    /// on disk can be written, the settings live in memory for this run, starting from the saved ones
+    /// when the file can still be read. Every such case is logged.
     /// </summary>
     public static IKeyValueStore Open(string folder, GameLog log)
     {
@@ -67,8 +73,7 @@ public sealed class SqliteStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Stored settings: cannot use the folder {folder} ({e.Message}); settings are kept in memory for this run.");
-            return new UnsavedStore(log);
+            return Unwritable(path, $"cannot use the folder {folder} ({e.Message})", log);
         }
 
         if (storeLock is null)
@@ -120,17 +125,23 @@ public sealed class SqliteStore : IKeyValueStore
 
         // Busy, read-only or unreadable: the file may be sound, so it stays where it is untouched.
         storeLock.Dispose();
-        log.Error($"Stored settings: cannot open {path} ({error}); settings are kept in memory for this run.");
-        return new UnsavedStore(log);
+        return Unwritable(path, $"cannot open {path} ({error})", log);
     }
 
     /// <summary>The value last written under <paramref name="key"/>, or 0.</summary>
     public int Read(string key) => _values.TryGetValue(key, out var value) ? value : 0;
 
+    /// <inheritdoc/>
+    public bool Contains(string key) => _values.ContainsKey(key);
+
+    /// <inheritdoc/>
+    public bool IsMended(string key) => _mended.Contains(key);
+
     /// <summary>Writes at once, or at the end of the open group; a failing disk is logged and the value kept in memory.</summary>
     public void Write(string key, int value)
     {
         _values[key] = value;
+        _mended.Remove(key);
         if (_disposed)
         {
             return;
@@ -197,6 +208,19 @@ public sealed class SqliteStore : IKeyValueStore
         _lock.Dispose();
     }
 
+    /// <summary>The store for a file this run cannot write: the saved values when they can still be read, otherwise none.</summary>
+    private static UnsavedStore Unwritable(string path, string why, GameLog log)
+    {
+        if (ReadOnlyFile.TryLoad(path, log) is { } saved)
+        {
+            log.Error($"Stored settings: {why}; the saved game is read from it, and this run's progress is kept in memory only.");
+            return new UnsavedStore(log, saved);
+        }
+
+        log.Error($"Stored settings: {why}; settings are kept in memory for this run.");
+        return new UnsavedStore(log);
+    }
+
     private static UnsavedStore InUse(string path, GameLog log)
     {
         log.Error($"Stored settings: {path} is in use by another running copy of the game; settings are kept in memory for this run.");
@@ -219,9 +243,9 @@ public sealed class SqliteStore : IKeyValueStore
             SqliteFile.Execute(connection, "PRAGMA journal_mode=WAL");
             SqliteFile.Execute(connection, "PRAGMA synchronous=NORMAL");
             SqliteFile.Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
-            var values = Load(connection, log);
+            var rows = StoredRows.Load(connection, log);
             error = string.Empty;
-            return new SqliteStore(connection, values, storeLock, log);
+            return new SqliteStore(connection, rows, storeLock, log);
         }
         catch (Exception e) when (SqliteFile.IsFileFault(e))
         {
@@ -230,31 +254,6 @@ public sealed class SqliteStore : IKeyValueStore
             broken = SqliteFile.IsDamage(e);
             return null;
         }
-    }
-
-    /// <summary>Every row as the game reads it; a value the game could not have written is logged once and read as a defined number.</summary>
-    private static Dictionary<string, int> Load(SqliteConnection connection, GameLog log)
-    {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, value FROM settings";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0))
-            {
-                continue;
-            }
-
-            var key = reader.GetString(0);
-            values[key] = StoredValue.FromColumn(reader.GetValue(1), out var problem);
-            if (problem is not null)
-            {
-                log.Error($"Stored settings: '{key}' {problem}.");
-            }
-        }
-
-        return values;
     }
 
     /// <summary>Saves every value not yet on disk: one autocommitted upsert, or one transaction for several.</summary>

@@ -87,10 +87,11 @@ internal sealed class StoreLock : IDisposable
         {
             _store = TryOpenExclusive(_storePath);
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
         {
-            // A store file this user may only read: the lock file alone keeps other copies out, and
-            // SQLite, finding the file read-only, refuses the writes, which the game then reports.
+            // A store file this user may only read, or on a disk that takes no writes: the lock file
+            // alone keeps other copies out, and SQLite, finding the file read-only, refuses the
+            // writes, which the game then reports.
             return true;
         }
 
@@ -122,10 +123,22 @@ internal sealed class StoreLock : IDisposable
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e) && File.Exists(path))
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// The file is held by another process (or another open store): a sharing violation on Windows, the
+    /// whole-file lock's "would block" elsewhere. Any other fault is the disk's or the folder's.
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException e)
+    {
+        const int SharingViolation = unchecked((int)0x80070020);
+        const int LockViolation = unchecked((int)0x80070021);
+        var wouldBlock = OperatingSystem.IsLinux() ? 11 : 35;
+        return e.HResult == SharingViolation || e.HResult == LockViolation || (!OperatingSystem.IsWindows() && e.HResult == wouldBlock);
     }
 
     private static void TryDelete(string path)
