@@ -191,8 +191,8 @@ public sealed class SqliteStoreTests : IDisposable
                 ["Box1"] = int.MaxValue,
             };
             Assert.Equal(expected, expected.ToDictionary(pair => pair.Key, pair => store.Read(pair.Key)));
-            Assert.Equal(expected.Keys.Order(), store.Keys.Order());
-            Assert.Equal(["BoxCount", "Box0", "Box1", "Currency", "Music", "Vibration", "Volume", "cashEarn"], expected.Keys.Where(store.IsMended).Order());
+            Assert.Equal(expected.Keys.Order(StringComparer.Ordinal), store.Keys.Order(StringComparer.Ordinal));
+            Assert.Equal(["Box0", "Box1", "BoxCount", "Currency", "Music", "Vibration", "Volume", "cashEarn"], expected.Keys.Where(store.IsMended).Order(StringComparer.Ordinal));
             Assert.False(store.IsMended("never written"));
             Assert.False(store.Contains("never written"));
 

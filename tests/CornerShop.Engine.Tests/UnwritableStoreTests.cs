@@ -63,7 +63,7 @@ public sealed class UnwritableStoreTests
         using (var store = SqliteStore.Open(folder, log))
         {
             Assert.Equal(Saved, Saved.ToDictionary(pair => pair.Key, pair => store.Read(pair.Key)));
-            Assert.Equal(["BoxCount", "Currency", "Day"], store.Keys.Order());
+            Assert.Equal(["BoxCount", "Currency", "Day"], store.Keys.Order(StringComparer.Ordinal));
             if (store is UnsavedStore)
             {
                 // Read-only from the start.
