@@ -143,17 +143,28 @@ public sealed partial class AICharacter
                 continue;
             }
 
+            // The section's new contents and the item's price in the takings are saved together:
+            // apart, a crash would lose the sale or bring the sold item back.
+            var store = World.Store;
+            GameObject? taken;
+            using (store.BeginGroup())
+            {
+                taken = sections[i].RemoveItem();
+                if (taken is not null)
+                {
+                    var prize = taken.GetComponent<ItemHandler>()?.ItemPrize ?? 0;
+                    store.Write(SaveKeys.CashEarn, Saturating.Add(store.Read(SaveKeys.CashEarn), prize));
+                }
+            }
+
             // A section priced while empty offers nothing; the search goes on as for an unpriced one.
-            if (sections[i].RemoveItem() is not { } item)
+            if (taken is not { } item)
             {
                 continue;
             }
 
             currentItem = item;
             itemsPicked.Add(item);
-            var store = World.Store;
-            var prize = item.GetComponent<ItemHandler>()?.ItemPrize ?? 0;
-            store.Write(SaveKeys.CashEarn, Saturating.Add(store.Read(SaveKeys.CashEarn), prize));
 
             _itemPosition = item.Transform.Position;
             _facingItem = true;

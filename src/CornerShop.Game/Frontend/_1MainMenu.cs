@@ -127,16 +127,8 @@ public sealed class _1MainMenu : Component
         NoBtn?.OnClick.AddListener(NoBtnPress);
         PlayBtn?.Transform.TweenScale(Vector3.One, PulseSeconds).SetLoops(-1, LoopType.Yoyo);
 
-        var store = World.Store;
-        if (store.Read(SaveKeys.IsFirst) == 0)
-        {
-            // The flag without the day would leave a day 0 that never ends.
-            using (store.BeginGroup())
-            {
-                store.Write(SaveKeys.IsFirst, 1);
-                store.Write(SaveKeys.Day, 1);
-            }
-        }
+        // The flag without the day would leave a day 0; a damaged flag must not put a later day back to 1.
+        FirstRun.Begin(World.Store, World.Log, SaveKeys.IsFirst, (SaveKeys.Day, 1));
     }
 
     protected override void Update()

@@ -149,7 +149,7 @@ public sealed partial class RayCastingThing
             }
 
             rack.SetItemInRack(box.MyAllItems[0]);
-            box.RemoveItemsFromBox(0);
+            box.RemoveItemsFromBox(0, rack);
             i++;
             yield return FillStep;
         }

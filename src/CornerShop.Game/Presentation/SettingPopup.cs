@@ -131,22 +131,13 @@ public sealed class SettingPopup : Component
         SettingCloseButton?.OnClick.AddListener(settingPanelClose);
         SettingCloseButton?.GameObject.SetActive(false);
 
-        var store = World.Store;
-        if (store.Read(SaveKeys.IsFirstTime) == 1)
+        // The mark without the switches would leave the sound off for good; a damaged mark keeps the switches set.
+        if (!FirstRun.Begin(World.Store, World.Log, SaveKeys.IsFirstTime, (SaveKeys.Music, 1), (SaveKeys.Volume, 1), (SaveKeys.Vibration, 1)))
         {
             ApplyEffects(IsOn(SaveKeys.Music));
             ApplyMusic(IsOn(SaveKeys.Volume));
             Show(VibrationButton, IsOn(SaveKeys.Vibration) ? VibrationOn : VibrationOff);
             return;
-        }
-
-        // The mark without the switches would leave the sound off for good.
-        using (store.BeginGroup())
-        {
-            store.Write(SaveKeys.IsFirstTime, 1);
-            store.Write(SaveKeys.Music, 1);
-            store.Write(SaveKeys.Volume, 1);
-            store.Write(SaveKeys.Vibration, 1);
         }
 
         // The switches' pictures stay as the scene shows them.

@@ -66,6 +66,9 @@ public sealed partial class Gameplay : Component
     /// <summary>Local height of the amount-added label while hidden (its resting place).</summary>
     public const float CashAddedHiddenY = -700f;
 
+    /// <summary>The money a new shopkeeper starts with.</summary>
+    public const int FirstPlayMoney = 200;
+
     /// <summary>Seconds after the first frame at which the stored boxes come back.</summary>
     public const float BoxRestoreDelay = 1f;
 
@@ -84,19 +87,25 @@ public sealed partial class Gameplay : Component
         var store = World.Store;
         var day = store.Read(SaveKeys.Day);
         profitValue = 0;
-        counterForCustomer = Saturating.Multiply(2, day);
+        counterForCustomer = DayNumber.Quota(day);
+        if (DayNumber.Played(day) != day)
+        {
+            World.Log.Error($"Stored settings: 'Day' reads {day}, which no day of the shop can be; day {DayNumber.Played(day)} is played.");
+        }
 
         // The flag without the money would leave the player at 0 for good.
-        if (store.Read(SaveKeys.IsFirstGamePlay) == 0)
+        if (FirstRun.Begin(store, World.Log, SaveKeys.IsFirstGamePlay, (SaveKeys.Currency, FirstPlayMoney)))
         {
-            using (store.BeginGroup())
-            {
-                store.Write(SaveKeys.IsFirstGamePlay, 1);
-                store.Write(SaveKeys.Currency, 200);
-            }
-
-            SetCashAddedText(200);
+            SetCashAddedText(FirstPlayMoney);
             PlayCashAdded(1f);
+        }
+
+        // Money is never negative in play; a file that says otherwise would keep the terminal shut for good.
+        var money = store.Read(SaveKeys.Currency);
+        if (money < 0)
+        {
+            World.Log.Error($"Stored settings: 'Currency' reads {money}, which the game never stores; the money is set to 0.");
+            store.Write(SaveKeys.Currency, 0);
         }
 
         // Moved in one step: credited without being cleared, the takings would be paid again next time.
@@ -128,16 +137,24 @@ public sealed partial class Gameplay : Component
     /// <summary>Creates one bought box in the delivery area and appends its record.</summary>
     public void GenerateNewBox(int itemIndex, int prize, Sprite? mySprite)
     {
-        SpawnBox(itemIndex, prize, mySprite);
+        DeliverBox(itemIndex, prize, mySprite);
         BoxRecords.Append(World.Store, itemIndex);
     }
+
+    /// <summary>Creates one bought box in the delivery area without its record, which the buyer writes with the payment.</summary>
+    public void DeliverBox(int itemIndex, int prize, Sprite? mySprite) => SpawnBox(itemIndex, prize, mySprite);
 
     /// <summary>Brings back every stored box, full, at a random spot of the delivery area; writes nothing.</summary>
     public void generateBoxAfterLoading()
     {
         var store = World.Store;
-        var count = store.Read(SaveKeys.BoxCount);
-        for (var n = 0; n < count; n++)
+        var records = BoxRecords.Scan(store);
+        if (records.Missing > 0)
+        {
+            World.Log.Error($"Stored settings: 'BoxCount' reads {records.StoredCount} but {records.Numbers.Count} box records are stored; the {records.Missing} missing ones bring no box.");
+        }
+
+        foreach (var n in records.Numbers)
         {
             var kind = store.Read(SaveKeys.Box(n));
             if (kind == -1)
@@ -243,7 +260,7 @@ public sealed partial class Gameplay : Component
             }
         }
 
-        World.Store.Write(SaveKeys.Day, Saturating.Add(World.Store.Read(SaveKeys.Day), 1));
+        World.Store.Write(SaveKeys.Day, DayNumber.Next(World.Store.Read(SaveKeys.Day)));
         LoadingInGame.instance?.ShowLoadingInGame(true);
         foreach (var section in World.FindObjectsOfType<RackHandler>())
         {

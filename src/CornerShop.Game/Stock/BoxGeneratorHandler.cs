@@ -14,6 +14,10 @@ namespace CornerShop.Game.Stock;
 /// (at most five, within the money); the one big button closes the screen, or buys the cart: the
 /// boxes are delivered at once and the money is taken two seconds later, as the screen closes.
 /// </summary>
+/// <remarks>
+/// The boxes' records are saved with the payment, in one group, not when the boxes appear: a quit or a
+/// crash in those two seconds then leaves neither boxes nor charge, never boxes that were not paid for.
+/// </remarks>
 public sealed class BoxGeneratorHandler : Component
 {
     /// <summary>The most boxes one truck brings.</summary>
@@ -46,6 +50,7 @@ public sealed class BoxGeneratorHandler : Component
     public GameObject? itemCapcity;
     public bool isAlreadyIn;
 
+    private readonly List<int> _unpaid = new();
     private Label? _caption;
 
     protected override void Awake() => Singleton.Claim(ref instance, this);
@@ -144,7 +149,11 @@ public sealed class BoxGeneratorHandler : Component
         var gameplay = Gameplay.Instance;
         for (var i = 0; i < ItemsAddedInCart.Count; i++)
         {
-            gameplay?.GenerateNewBox(ItemsAddedInCart[i], ItemsPrizeInCart[i], ItemsImageInCart[i]);
+            if (gameplay is not null)
+            {
+                gameplay.DeliverBox(ItemsAddedInCart[i], ItemsPrizeInCart[i], ItemsImageInCart[i]);
+                _unpaid.Add(ItemsAddedInCart[i]);
+            }
         }
 
         ItemsAddedInCart.Clear();
@@ -153,12 +162,22 @@ public sealed class BoxGeneratorHandler : Component
         StartCoroutine(waitingForAd());
     }
 
-    /// <summary>Two seconds after the big button: the money goes, the expense is booked and the screen closes.</summary>
+    /// <summary>Two seconds after the big button: the money goes with the boxes' records, the expense is booked and the screen closes.</summary>
     public IEnumerator waitingForAd()
     {
         yield return new WaitForSeconds(CloseDelay);
         var store = World.Store;
-        store.Write(SaveKeys.Currency, store.Read(SaveKeys.Currency) - CompleteCartCount);
+        using (store.BeginGroup())
+        {
+            foreach (var kind in _unpaid)
+            {
+                BoxRecords.Append(store, kind);
+            }
+
+            store.Write(SaveKeys.Currency, Saturating.Add(store.Read(SaveKeys.Currency), -CompleteCartCount));
+        }
+
+        _unpaid.Clear();
         var gameplay = Gameplay.Instance;
         if (gameplay is not null)
         {

@@ -66,8 +66,14 @@ public sealed class BoxHandler : Component
         isBoxEmpty = false;
     }
 
-    /// <summary>Takes the item at <paramref name="i"/> out of the box's bookkeeping; the last one empties the box.</summary>
-    public void RemoveItemsFromBox(int i)
+    /// <summary>Takes the item at <paramref name="i"/> out of the box's bookkeeping; the last one empties the box and marks its record gone.</summary>
+    public void RemoveItemsFromBox(int i) => RemoveItemsFromBox(i, null);
+
+    /// <summary>
+    /// As <see cref="RemoveItemsFromBox(int)"/>, for an item that went onto <paramref name="onto"/>: an
+    /// emptied box's record is then marked gone when that section is saved with the item.
+    /// </summary>
+    public void RemoveItemsFromBox(int i, RackHandler? onto)
     {
         var item = MyAllItems[i];
         item.Layer = 0;
@@ -79,7 +85,15 @@ public sealed class BoxHandler : Component
         MyAllItems.RemoveAt(i);
         if (MyAllItems.Count == 0)
         {
-            BoxRecords.MarkGone(World.Store, IndexOfBox);
+            if (onto is null)
+            {
+                BoxRecords.MarkGone(World.Store, IndexOfBox);
+            }
+            else
+            {
+                onto.TakeEmptiedBox(IndexOfBox);
+            }
+
             IndexOfBox = -1;
             isBoxEmpty = true;
         }

@@ -11,6 +11,12 @@ namespace CornerShop.Game.Stock;
 /// One shelf section: a row of slots holding items of one kind at one selling price. It saves its
 /// contents and price under its saving name and brings them back a second after the scene starts.
 /// </summary>
+/// <remarks>
+/// A box emptied onto the section is marked gone in the same write group that saves the section with
+/// its items (at the price, the day's end, a quit, a customer's take), never before: until then the
+/// saved game still has the goods in their box, so a crash or a quit at the price card loses nothing.
+/// A customer's take saves the section too, with the takings, so goods sold never come back.
+/// </remarks>
 public sealed class RackHandler : Component
 {
     /// <summary>Seconds after the section's first frame at which its saved contents come back.</summary>
@@ -28,6 +34,9 @@ public sealed class RackHandler : Component
     public int prizeValue;
     public List<GameObject> itemsInMyRack = new();
     public bool settingFromLoad;
+
+    /// <summary>Kinds of the boxes emptied onto the section since it was last saved, whose records are still live.</summary>
+    private readonly List<int> _emptiedBoxes = new();
 
     protected override void Start()
     {
@@ -133,6 +142,10 @@ public sealed class RackHandler : Component
             rackIndex = -1;
             Write(0, -1, prizeValue);
         }
+        else
+        {
+            saveForGame();
+        }
 
         return item;
     }
@@ -194,6 +207,18 @@ public sealed class RackHandler : Component
         saveForGame();
     }
 
+    /// <summary>
+    /// A box of <paramref name="kind"/> gave its last item to this section: its record is marked gone when
+    /// the section is next saved, with the item among its contents.
+    /// </summary>
+    public void TakeEmptiedBox(int kind)
+    {
+        if (kind != -1)
+        {
+            _emptiedBoxes.Add(kind);
+        }
+    }
+
     /// <summary>Writes the section's count, kind and price, but only while it is stocked and priced.</summary>
     public void saveForGame()
     {
@@ -205,12 +230,19 @@ public sealed class RackHandler : Component
 
     private void Write(int count, int kind, int prize)
     {
-        // All three or none, so a section never comes back with one kind's count and another's price.
+        // All three or none, so a section never comes back with one kind's count and another's price;
+        // with them the boxes whose items they count, so those are neither lost nor had twice.
         var store = World.Store;
         using var group = store.BeginGroup();
         store.Write(SaveKeys.ItemCount(NameForSaving), count);
         store.Write(SaveKeys.ItemIndex(NameForSaving), kind);
         store.Write(SaveKeys.ItemPrize(NameForSaving), prize);
+        foreach (var emptied in _emptiedBoxes)
+        {
+            BoxRecords.MarkGone(store, emptied);
+        }
+
+        _emptiedBoxes.Clear();
     }
 
     private void SetLabels(string value)

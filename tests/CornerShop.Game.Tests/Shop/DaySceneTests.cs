@@ -32,17 +32,25 @@ public sealed class DaySceneTests
     }
 
     [Theory]
-    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
-    [InlineData(1073741824, int.MaxValue, 1073741825)]
-    [InlineData(int.MinValue, int.MinValue, int.MinValue + 1)]
-    public void A_stored_day_at_the_edge_of_the_range_gives_a_saturated_quota_and_next_day(int day, int quota, int nextDay)
+    [InlineData(3, 6, 4, false)]
+    [InlineData(0, 2, 2, true)]
+    [InlineData(-5, 2, 2, true)]
+    [InlineData(int.MinValue, 2, 2, true)]
+    [InlineData(DayNumber.Highest, 2 * DayNumber.Highest, DayNumber.Highest + 1, false)]
+    [InlineData(DayNumber.Highest + 1, 2 * DayNumber.Highest, DayNumber.Highest + 2, true)]
+    [InlineData(int.MaxValue, 2 * DayNumber.Highest, int.MaxValue, true)]
+    public void A_stored_day_no_play_could_reach_is_played_as_a_day_whose_quota_can_be_met_and_never_goes_back(int day, int quota, int nextDay, bool logged)
     {
         // No amount of play reaches these days, so the stored day is set directly.
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: day));
         using (driver)
         {
             Assert.Equal(quota, gameplay.counterForCustomer);
-            gameplay.EndDay();
+            Assert.Equal(logged ? 1 : 0, driver.LogEntries.Count(e => e.Message.StartsWith("Stored settings: 'Day' reads", StringComparison.Ordinal)));
+
+            gameplay.counterForServed = quota;
+            gameplay.checkForEndDay();
+            Assert.True(gameplay.DayEndPopup!.ActiveSelf);
             Assert.Equal(nextDay, driver.Read(SaveKeys.Day));
         }
     }

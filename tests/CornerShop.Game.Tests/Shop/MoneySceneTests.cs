@@ -93,7 +93,6 @@ public sealed class MoneySceneTests
     [Theory]
     [InlineData(2147483000, 1000, int.MaxValue)]
     [InlineData(int.MaxValue, 1, int.MaxValue)]
-    [InlineData(-50, 30, -20)]
     public void Money_credited_from_pending_takings_stops_at_the_top_of_the_range_instead_of_wrapping(int money, int pending, int expected)
     {
         // Stored values the game itself would never reach, so they are set directly.

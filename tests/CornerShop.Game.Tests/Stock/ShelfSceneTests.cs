@@ -124,7 +124,7 @@ public sealed class ShelfSceneTests
     }
 
     [Fact]
-    public void A_priced_section_shows_and_saves_its_price_and_the_last_item_taken_empties_it_for_good()
+    public void A_priced_section_shows_and_saves_its_price_saves_each_take_and_the_last_item_taken_empties_it_for_good()
     {
         var store = PlayStart.ReturningStore();
         var (driver, gameplay) = PlayStart.Play(store);
@@ -141,8 +141,10 @@ public sealed class ShelfSceneTests
             AssertSaved(driver, LowSection, 2, Soda, 12);
             Assert.Same(group.myTarget, gameplay.checkAllRacks());
 
+            // Each take is saved at once, so goods sold never come back with a restart.
             section.RemoveItem();
             Assert.True(section.returnMyCurrentState());
+            AssertSaved(driver, LowSection, 1, Soda, 12);
             section.RemoveItem();
 
             Assert.False(section.isRack);
@@ -186,16 +188,16 @@ public sealed class ShelfSceneTests
         using (driver)
         {
             var section = Section(driver, LowSection);
-            MoveItems(BuyBox(driver, gameplay, Soda), section, 6);
+            var box = BuyBox(driver, gameplay, Soda);
+            MoveItems(box, section, 4);
             section.ChangeMyPrize(4);
-            section.RemoveItem();
-            section.RemoveItem();
-            AssertSaved(driver, LowSection, 6, Soda, 4);
+            MoveItems(box, section, 2);
+            AssertSaved(driver, LowSection, 4, Soda, 4);
 
             gameplay.counterForServed = gameplay.counterForCustomer;
             gameplay.checkForEndDay();
 
-            AssertSaved(driver, LowSection, 4, Soda, 4);
+            AssertSaved(driver, LowSection, 6, Soda, 4);
         }
     }
 
@@ -264,7 +266,7 @@ public sealed class ShelfSceneTests
         for (var i = 0; i < count; i++)
         {
             section.SetItemInRack(box.MyAllItems[0]);
-            box.RemoveItemsFromBox(0);
+            box.RemoveItemsFromBox(0, section);
         }
     }
 

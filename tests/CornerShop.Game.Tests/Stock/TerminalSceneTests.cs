@@ -174,7 +174,7 @@ public sealed class TerminalSceneTests
     }
 
     [Fact]
-    public void Buying_two_boxes_of_milk_delivers_them_at_once_and_charges_32_two_seconds_later()
+    public void Buying_two_boxes_of_milk_delivers_them_at_once_and_saves_them_with_the_charge_of_32_two_seconds_later()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(currency: 100));
         using (driver)
@@ -192,7 +192,7 @@ public sealed class TerminalSceneTests
             Assert.Equal(2, boxes.Count);
             Assert.All(boxes, b => Assert.Equal(2, b.prizeOfItemInBox));
             Assert.Same(gameplay.AllItemsInGame[0].GetComponent<ItemHandler>()!.ItemSprite, boxes[0].itemImage);
-            Assert.Equal(2, driver.Read(SaveKeys.BoxCount));
+            Assert.Equal(0, driver.Read(SaveKeys.BoxCount));
             Assert.Equal("", terminal.CartText.Text);
             Assert.Equal("", terminal.TotalCashText.Text);
             Assert.Empty(terminal.ItemsAddedInCart);
@@ -200,10 +200,12 @@ public sealed class TerminalSceneTests
             Assert.Equal(TutorialStep.PickUpBox, TutorialHandler.instance.tutorialPoint);
             Assert.True(driver.Object(TerminalSceneData.ClosingCoverName).ActiveInHierarchy);
 
+            // The boxes' records are saved with the payment, not when the boxes appear.
             driver.Advance(1.9);
-            Assert.Equal(100, driver.Read(SaveKeys.Currency));
+            Assert.Equal((100, 0), (driver.Read(SaveKeys.Currency), driver.Read(SaveKeys.BoxCount)));
             driver.Advance(0.15);
-            Assert.Equal(68, driver.Read(SaveKeys.Currency));
+            Assert.Equal((68, 2), (driver.Read(SaveKeys.Currency), driver.Read(SaveKeys.BoxCount)));
+            Assert.Equal((0, 0), (driver.Read(SaveKeys.Box(0)), driver.Read(SaveKeys.Box(1))));
             Assert.Equal(32, gameplay.expenseValue);
             Assert.Equal(-32, gameplay.profitValue);
             Assert.Equal("-32$", PlayStart.CashAddedText(gameplay));

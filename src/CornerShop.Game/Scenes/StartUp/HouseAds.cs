@@ -82,7 +82,7 @@ public static class HouseAds
     /// <summary>The quota of the coming day: the day summary shows a day already counted on, otherwise the next day is one on.</summary>
     private static HouseAdCreative NextDayQuota(GameWorld world)
     {
-        var stored = Math.Max(1, world.Store.Read(SaveKeys.Day));
+        var stored = DayNumber.Played(world.Store.Read(SaveKeys.Day));
         var dayOver = Gameplay.Instance?.DayEndPopup is { ActiveSelf: true };
         var day = dayOver ? stored : stored + 1;
         var quota = (2 * day).ToString(CultureInfo.InvariantCulture);
