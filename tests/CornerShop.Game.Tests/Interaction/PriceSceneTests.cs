@@ -4,6 +4,7 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
+using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
 using static CornerShop.Game.Tests.Interaction.Hands;
@@ -148,6 +149,48 @@ public sealed class PriceSceneTests
             Assert.True(gameplay.IncorrectValue.ActiveSelf);
             driver.Advance(0.2);
             Assert.False(gameplay.IncorrectValue.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_at_the_price_card_leaves_the_goods_on_the_shelf_or_in_their_box_never_gone(bool pricedBefore)
+    {
+        var store = PlayStart.ReturningStore();
+        if (pricedBefore)
+        {
+            // Yesterday's two bottles of milk at 3$, as the day's end saved them.
+            store.Write(SaveKeys.ItemCount(LowSection), 2);
+            store.Write(SaveKeys.ItemIndex(LowSection), Milk);
+            store.Write(SaveKeys.ItemPrize(LowSection), 3);
+        }
+
+        var (driver, gameplay) = PlayStart.Play(store);
+        using (driver)
+        {
+            driver.Advance(RackHandler.LoadDelay + 0.1);
+            WalkToShelf(driver);
+
+            // Enough to fill the section up: the box is emptied onto it either way.
+            var box = CarryBoxOf(driver, gameplay, Milk, keep: pricedBefore ? 6 : 8);
+            Fill(driver, LowSection);
+            driver.Step("the whole box goes onto the shelf and the price card opens", () =>
+            {
+                driver.AdvanceUntil(() => gameplay.PrizePopup!.ActiveSelf, 3, "the price popup");
+                Assert.True(box.isBoxEmpty);
+            });
+        }
+
+        // The player quits at the card, sets no price, and comes back.
+        var (next, _) = PlayStart.Play(store);
+        using (next)
+        {
+            next.Advance(RackHandler.LoadDelay + 0.1);
+            // Unpriced, the shelf is not saved and the box comes back; priced, the quit saves the shelf with them.
+            var onShelf = Rack(next, LowSection).itemsInMyRack.Count;
+            var inBoxes = next.FindAll<BoxHandler>().Sum(b => b.MyAllItems.Count);
+            Assert.Equal(pricedBefore ? (8, 0) : (0, 8), (onShelf, inBoxes));
         }
     }
 

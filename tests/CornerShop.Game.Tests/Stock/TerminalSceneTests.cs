@@ -52,6 +52,33 @@ public sealed class TerminalSceneTests
     }
 
     [Fact]
+    public void A_quit_in_the_two_seconds_after_a_purchase_leaves_neither_the_boxes_nor_the_charge()
+    {
+        var store = PlayStart.ReturningStore(currency: 100);
+        var (driver, _) = PlayStart.Play(store);
+        using (driver)
+        {
+            driver.Step("walk up to the terminal", driver.OpenTerminal);
+            driver.Step("buy two boxes of milk", () =>
+            {
+                driver.OrderBoxes("Milk", 2);
+                driver.PressPurchase();
+            });
+            Assert.Equal(2, driver.FindAll<BoxHandler>().Count);
+            driver.Advance(1.5);
+        }
+
+        // The player quits a moment after the purchase, before it is paid, and comes back.
+        var (next, _) = PlayStart.Play(store);
+        using (next)
+        {
+            next.Advance(Gameplay.BoxRestoreDelay + 0.1);
+            Assert.Empty(next.FindAll<BoxHandler>());
+            Assert.Equal((100, 0), (next.Read(SaveKeys.Currency), next.Read(SaveKeys.BoxCount)));
+        }
+    }
+
+    [Fact]
     public void The_catalogue_has_a_row_for_every_item_named_and_pictured_as_it_and_priced_as_a_restored_box_is()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
