@@ -4,21 +4,24 @@ using CornerShop.Engine.Storage;
 namespace CornerShop.StoreProbe;
 
 /// <summary>
-/// Passes every call to the real store and kills its own process, as a crash or a pulled plug
-/// would, the moment the chosen write has returned. 0 never dies; the count of writes is kept.
+/// Passes every call to the real store and kills its own process, as a crash or a pulled plug would,
+/// the moment the chosen step has returned. The steps are every write, and every end of an outermost
+/// group (where the group reaches the disk), so a kill can fall inside a group and between two of them.
+/// 0 never dies; the count of steps is kept.
 /// </summary>
 internal sealed class DyingStore : IKeyValueStore
 {
     private readonly IKeyValueStore _inner;
-    private readonly int _dieAfterWrite;
+    private readonly int _dieAfterStep;
+    private int _depth;
 
-    public DyingStore(IKeyValueStore inner, int dieAfterWrite)
+    public DyingStore(IKeyValueStore inner, int dieAfterStep)
     {
         _inner = inner;
-        _dieAfterWrite = dieAfterWrite;
+        _dieAfterStep = dieAfterStep;
     }
 
-    public int Writes { get; private set; }
+    public int Steps { get; private set; }
 
     public bool IsSaving => _inner.IsSaving;
 
@@ -33,20 +36,38 @@ internal sealed class DyingStore : IKeyValueStore
     public void Write(string key, int value)
     {
         _inner.Write(key, value);
-        Writes++;
-        if (Writes == _dieAfterWrite)
-        {
-            Process.GetCurrentProcess().Kill();
-        }
+        Step();
     }
 
     public WriteGroup BeginGroup()
     {
         _inner.BeginGroup();
+        _depth++;
         return new WriteGroup(this);
     }
 
-    public void EndGroup() => _inner.EndGroup();
+    public void EndGroup()
+    {
+        if (_depth == 0)
+        {
+            return;
+        }
+
+        _inner.EndGroup();
+        if (--_depth == 0)
+        {
+            Step();
+        }
+    }
 
     public void Dispose() => _inner.Dispose();
+
+    private void Step()
+    {
+        Steps++;
+        if (Steps == _dieAfterStep)
+        {
+            Process.GetCurrentProcess().Kill();
+        }
+    }
 }

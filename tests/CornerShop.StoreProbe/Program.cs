@@ -11,9 +11,11 @@ namespace CornerShop.StoreProbe;
 /// without end and prints "wrote N" after each write has returned; <c>groups FOLDER</c> writes the
 /// group first = second = N for N = 0, 1, … and prints "wrote N" after each; <c>hold FOLDER</c> opens the
 /// store, prints "open" and waits for standard input to close; <c>keep FOLDER KEY=VALUE…</c> writes the
-/// values, prints "open" and waits the same way (a kill then leaves them in the journal); <c>play FOLDER N</c> runs the game
-/// headless from its start-up scene into the play scene, dying right after its N-th stored write
-/// (0: never), and prints "writes COUNT" when it gets through.
+/// values, prints "open" and waits the same way (a kill then leaves them in the journal);
+/// <c>play FOLDER N</c> runs the game headless from its start-up scene into the play scene, dying right
+/// after its N-th stored step (each write, and each end of a write group; 0: never), and prints
+/// "writes COUNT" with the count of steps when it gets through; <c>story FOLDER NAME N</c> does the same
+/// with one of the <see cref="DayStories"/> in the play scene.
 /// </summary>
 public static class Program
 {
@@ -66,19 +68,33 @@ public static class Program
                 return 0;
             case "play" when args.Length == 3:
                 return Play(store, int.Parse(args[2], CultureInfo.InvariantCulture));
+            case "story" when args.Length == 4:
+                return Story(store, args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
             default:
                 return 2;
         }
     }
 
-    private static int Play(IKeyValueStore store, int dieAfterWrite)
+    private static int Story(IKeyValueStore store, string story, int dieAfterStep)
     {
-        var dying = new DyingStore(store, dieAfterWrite);
+        var dying = new DyingStore(store, dieAfterStep);
+        using (var driver = DayStories.Start(dying))
+        {
+            DayStories.Play(driver, story);
+        }
+
+        Console.WriteLine("writes " + dying.Steps);
+        return 0;
+    }
+
+    private static int Play(IKeyValueStore store, int dieAfterStep)
+    {
+        var dying = new DyingStore(store, dieAfterStep);
         using (GameDriver.StartAndPlay(dying))
         {
         }
 
-        Console.WriteLine("writes " + dying.Writes);
+        Console.WriteLine("writes " + dying.Steps);
         return 0;
     }
 }

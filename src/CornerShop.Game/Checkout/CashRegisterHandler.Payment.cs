@@ -61,13 +61,8 @@ public sealed partial class CashRegisterHandler
         SoundManager.instance?.PlayNormalTap();
         CustomerCompleted?.GameObject.SetActive(false);
 
-        // The takings leave the pending total and reach the money together, or not at all.
         var store = World.Store;
-        using (store.BeginGroup())
-        {
-            store.Write(SaveKeys.CashEarn, Saturating.Add(store.Read(SaveKeys.CashEarn), -CollectedPrize));
-            store.Write(SaveKeys.Currency, Saturating.Add(store.Read(SaveKeys.Currency), CollectedPrize));
-        }
+        Takings.Book(store, CollectedPrize);
 
         Gameplay.Instance?.updateCurrency(CollectedPrize);
         served.GetComponent<AICharacter>()?.GoingOut();

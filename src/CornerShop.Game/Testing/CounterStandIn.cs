@@ -83,13 +83,7 @@ public sealed class CounterStandIn : Component
 
     private void Book(Gameplay gameplay, int total)
     {
-        var store = World.Store;
-        using (store.BeginGroup())
-        {
-            store.Write(SaveKeys.CashEarn, Saturating.Add(store.Read(SaveKeys.CashEarn), -total));
-            store.Write(SaveKeys.Currency, Saturating.Add(store.Read(SaveKeys.Currency), total));
-        }
-
+        Takings.Book(World.Store, total);
         gameplay.updateCurrency(total);
     }
 }
