@@ -104,6 +104,27 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(3, again.Store.Read("Day"));
     }
 
+    [Fact]
+    public void A_link_in_the_place_of_the_log_is_not_followed_the_log_goes_to_the_console_only()
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("not-the-games.txt");
+        File.WriteAllText(target, "untouched\n");
+        File.CreateSymbolicLink(_folder.File(LogFile.FileName), target);
+        var log = new GameLog();
+
+        using (var file = LogFile.Attach(log, _folder.Path))
+        {
+            Assert.Null(file);
+            log.Line("a line for the console");
+        }
+
+        Assert.Equal("untouched\n", File.ReadAllText(target));
+        var line = Assert.Single(log.Entries, e => e.IsError);
+        Assert.Contains("is a link", line.Message, StringComparison.Ordinal);
+        Assert.Contains("logging to the console only", line.Message, StringComparison.Ordinal);
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

@@ -28,9 +28,18 @@ internal sealed class AppendOnlyFile : IDisposable
         _stream = stream;
     }
 
-    /// <summary>Opens (creating when missing) the file at <paramref name="path"/>; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.</summary>
+    /// <summary>
+    /// Opens (creating when missing) the file at <paramref name="path"/>, never through a symbolic link;
+    /// throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+    /// </summary>
     public static AppendOnlyFile Open(string path)
     {
+        // A link would have the lines appended to whatever it points at, outside the data folder.
+        if (new FileInfo(path).LinkTarget is { } target)
+        {
+            throw new IOException($"'{path}' is a link to '{target}', not a file");
+        }
+
         if (AppendFlags() is not { } flags)
         {
             // Shared so that a second running copy of the game can append too.
@@ -87,23 +96,28 @@ internal sealed class AppendOnlyFile : IDisposable
         _stream?.Dispose();
     }
 
-    /// <summary>write-only | create | append | close-on-exec, in each system's numbering; null where not known.</summary>
+    /// <summary>
+    /// write-only | create | append | close-on-exec | no-follow, in each system's numbering; null where
+    /// not known. No-follow refuses a link put in place between the check above and the open.
+    /// </summary>
     private static int? AppendFlags()
     {
         const int WriteOnly = 1;
         if (OperatingSystem.IsLinux())
         {
-            return WriteOnly | 0x40 | 0x400 | 0x80000;
+            // The one flag whose number differs between the processor families Linux runs on.
+            var noFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le ? 0x8000 : 0x20000;
+            return WriteOnly | 0x40 | 0x400 | 0x80000 | noFollow;
         }
 
         if (OperatingSystem.IsMacOS())
         {
-            return WriteOnly | 0x200 | 0x8 | 0x1000000;
+            return WriteOnly | 0x200 | 0x8 | 0x1000000 | 0x100;
         }
 
         if (OperatingSystem.IsFreeBSD())
         {
-            return WriteOnly | 0x200 | 0x8 | 0x100000;
+            return WriteOnly | 0x200 | 0x8 | 0x100000 | 0x100;
         }
 
         return null;

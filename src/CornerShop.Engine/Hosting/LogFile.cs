@@ -39,6 +39,11 @@ public sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            if (new FileInfo(path).LinkTarget is { } target)
+            {
+                throw new IOException($"it is a link to '{target}', not a file");
+            }
+
             RotateIfLarge(path);
             file = new LogFile(AppendOnlyFile.Open(path), path);
         }

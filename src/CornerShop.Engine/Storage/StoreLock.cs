@@ -54,17 +54,20 @@ internal sealed class StoreLock : IDisposable
         return null;
     }
 
-    /// <summary>Copies the store file as it is to <paramref name="target"/> (through the held handle, where another open would be refused).</summary>
+    /// <summary>
+    /// Copies the store file as it is to <paramref name="target"/>, where nothing may be yet (so a link
+    /// planted there is never written through), through the held handle, where another open would be refused.
+    /// </summary>
     public void CopyStoreTo(string target)
     {
         if (_store is null)
         {
-            File.Copy(_storePath, target, overwrite: true);
+            File.Copy(_storePath, target, overwrite: false);
             return;
         }
 
         _store.Position = 0;
-        using var copy = new FileStream(target, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         _store.CopyTo(copy);
     }
 

@@ -12,6 +12,11 @@ public sealed class ConsentFile
 {
     public const string FileName = "consent.txt";
 
+    /// <summary>Far more than the two lines of an answer; a larger file is not one.</summary>
+    public const long MaxBytes = 4096;
+
+    private const string TemporarySuffix = ".tmp";
+
     private readonly GameLog _log;
     private bool _writeFailureLogged;
 
@@ -34,6 +39,24 @@ public sealed class ConsentFile
         if (Path is null || !System.IO.Path.Exists(Path))
         {
             return (ConsentStatus.Undetermined, false);
+        }
+
+        // Only a plain file the size of an answer is read: a pipe would wait for ever, a device or a
+        // huge file would never end, and a link would make the game read (and later write) elsewhere.
+        var file = new FileInfo(Path);
+        if (file.LinkTarget is not null)
+        {
+            return Damaged("is a link, not a file");
+        }
+
+        if (file.Attributes.HasFlag(FileAttributes.Directory))
+        {
+            return Damaged("is a folder, not a file");
+        }
+
+        if (file.Length is 0 or > MaxBytes)
+        {
+            return Damaged(file.Length == 0 ? "is empty or not a regular file" : $"is larger than any answer ({file.Length} bytes)");
         }
 
         string text;
@@ -67,17 +90,42 @@ public sealed class ConsentFile
             return null;
         }
 
-        var temporary = Path + ".tmp";
+        var temporary = Path + TemporarySuffix;
         try
         {
             // Written aside and moved over the old file, so a crash mid-write never leaves half a file.
-            File.WriteAllText(temporary, $"status={Name(status)}\nchoice={(consented ? "consented" : "declined")}\n");
+            // Whatever lies where the copy goes (a crash's leftover, a planted link) is removed, not
+            // written through, and the copy is made only where nothing is.
+            File.Delete(temporary);
+            using (var copy = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                copy.Write(System.Text.Encoding.UTF8.GetBytes($"status={Name(status)}\nchoice={(consented ? "consented" : "declined")}\n"));
+                copy.Flush(flushToDisk: true);
+            }
+
             File.Move(temporary, Path, overwrite: true);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            TryDelete(temporary);
             return e.Message;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            // Never a folder: only what this writer made.
+            if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write clears it first.
         }
     }
 
