@@ -91,6 +91,30 @@ public sealed class ProgramTests
         Assert.Equal("", run.Output);
     }
 
+    [Theory]
+    [InlineData("Wayland")]
+    [InlineData("X")]
+    public void A_display_that_takes_the_connection_and_never_answers_is_given_up_on_with_one_line(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // A display number well away from the ones a test run's virtual displays take.
+        var number = 700 + Random.Shared.Next(200);
+        var path = kind == "X" ? $"/tmp/.X11-unix/X{number}" : Path.Combine(Path.GetTempPath(), $"cornershop-wayland-{Guid.NewGuid():N}");
+        using var silent = new SilentDisplay(path);
+
+        // A run that hangs is ended after a minute with -1, so it fails here rather than stopping the tests.
+        var run = GameProcess.Run(
+            ["--data-dir", GameProcess.FreshDataFolder()],
+            new Dictionary<string, string?> { ["DISPLAY"] = kind == "X" ? $":{number}" : null, ["WAYLAND_DISPLAY"] = kind == "X" ? null : path });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(NoDisplay.Message, run.Errors);
+    }
+
     [Fact]
     public void A_home_folder_that_does_not_exist_stops_the_game_with_one_line_asking_for_a_data_folder()
     {

@@ -8,6 +8,9 @@ public static class NoDisplay
 {
     public const string Message = "no display: run it in a desktop session, or under xvfb-run";
 
+    /// <summary>How long each display may take to answer before it counts as not there.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(2.5);
+
     /// <summary>
     /// On Linux and the BSDs a window needs a Wayland display or an X display that answers; the
     /// windowing library would otherwise fall back to drawing nowhere. Elsewhere one is assumed.
@@ -34,16 +37,23 @@ public static class NoDisplay
             return true;
         }
 
-        if (!CanOpenX())
+        switch (TryOpenX())
         {
-            reason = $"the X display {display} cannot be opened";
-            return true;
+            case false:
+                reason = $"the X display {display} cannot be opened";
+                return true;
+            case null:
+                reason = $"the X display {display} does not answer";
+                return true;
+            default:
+                return false;
         }
-
-        return false;
     }
 
-    /// <summary>True when the compositor's socket (a name in the runtime folder, or a full path) takes a connection.</summary>
+    /// <summary>
+    /// True when the compositor's socket (a name in the runtime folder, or a full path) takes a connection
+    /// and answers a round trip; a socket that takes connections and never answers is given up on.
+    /// </summary>
     private static bool WaylandAnswers(string name)
     {
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
@@ -56,45 +66,73 @@ public static class NoDisplay
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(new UnixDomainSocketEndPoint(path));
-            return true;
+            using (var patience = new CancellationTokenSource(Patience))
+            {
+                // A listener whose queue is full would otherwise keep the connect waiting.
+                socket.ConnectAsync(new UnixDomainSocketEndPoint(path), patience.Token).AsTask().GetAwaiter().GetResult();
+            }
+
+            // The display's sync request (object 1, request 0, 12 bytes, a new callback 2), in the
+            // machine's byte order as the protocol has it: any compositor answers it at once.
+            Span<byte> sync = stackalloc byte[12];
+            BitConverter.TryWriteBytes(sync, 1u);
+            BitConverter.TryWriteBytes(sync[4..], 12u << 16);
+            BitConverter.TryWriteBytes(sync[8..], 2u);
+            socket.Send(sync);
+            socket.ReceiveTimeout = (int)Patience.TotalMilliseconds;
+            Span<byte> answer = stackalloc byte[64];
+            return socket.Receive(answer) > 0;
         }
-        catch (Exception e) when (e is SocketException or ArgumentException)
+        catch (Exception e) when (e is SocketException or ArgumentException or OperationCanceledException)
         {
             return false;
         }
     }
 
-    /// <summary>False only when the X library is there and refuses the display; without it, let the window try.</summary>
-    private static bool CanOpenX()
+    /// <summary>
+    /// False only when the X library is there and refuses the display, null when the display does not
+    /// answer within <see cref="Patience"/> (a server that takes the connection and hangs); without the
+    /// library, true: let the window try.
+    /// </summary>
+    private static bool? TryOpenX()
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             return true;
         }
 
-        try
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            {
-                return true;
-            }
+            NativeLibrary.Free(x11);
+            return true;
+        }
 
+        bool? opened = null;
+        var probe = new Thread(() =>
+        {
             unsafe
             {
                 var connection = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
-                if (connection == IntPtr.Zero)
+                if (connection != IntPtr.Zero)
                 {
-                    return false;
+                    _ = ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(connection);
                 }
 
-                _ = ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(connection);
-                return true;
+                opened = connection != IntPtr.Zero;
             }
-        }
-        finally
+        })
         {
-            NativeLibrary.Free(x11);
+            // A display that never answers keeps this thread; it must not keep the process too.
+            IsBackground = true,
+            Name = "X display probe",
+        };
+        probe.Start();
+        if (!probe.Join(Patience))
+        {
+            return null;
         }
+
+        NativeLibrary.Free(x11);
+        return opened;
     }
 }
