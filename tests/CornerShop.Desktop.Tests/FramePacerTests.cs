@@ -68,6 +68,31 @@ public sealed class FramePacerTests
         Assert.Equal(144.0, pacer.Cap);
     }
 
+    [Fact]
+    public void Taking_over_is_told_once_per_display_rate_however_often_full_screen_is_switched()
+    {
+        var pacer = new FramePacer(null, 60);
+        var told = new List<double>();
+        void Judge(int rate)
+        {
+            pacer.DisplayChanged(rate);
+            Run(pacer, 0.003, 300);
+            if (pacer.NewTakeover() is { } cap)
+            {
+                told.Add(cap);
+            }
+        }
+
+        foreach (var rate in (int[])[60, 60, 60, 144, 60, 144])
+        {
+            Judge(rate);
+            Assert.Equal(rate, pacer.Cap);
+        }
+
+        Assert.Equal([60.0, 144.0], told);
+        Assert.Null(pacer.NewTakeover());
+    }
+
     /// <summary>Runs frames that take <paramref name="work"/> seconds each, waiting as told; returns the frame-to-frame times.</summary>
     private static List<double> Run(FramePacer pacer, double work, int frames)
     {

@@ -232,9 +232,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
             return;
         }
 
-        var capped = _pacer.Cap is not null;
         var wait = _pacer.AfterPresent(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
-        if (!capped && _pacer.Cap is { } cap && _options.Fps is null)
+        if (_pacer.NewTakeover() is { } cap)
         {
             _log.Line($"The display does not hold frames back to its refresh: the game keeps to {cap:0} frames a second itself.");
         }

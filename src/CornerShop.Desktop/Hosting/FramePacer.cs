@@ -22,6 +22,8 @@ internal sealed class FramePacer
 
     private readonly int? _fps;
     private readonly bool[] _short = new bool[Observed];
+    private readonly HashSet<int> _reportedRates = new();
+    private double? _takeover;
     private double _refreshPeriod;
     private double _last = double.NaN;
     private double _next = double.NaN;
@@ -42,6 +44,18 @@ internal sealed class FramePacer
 
     /// <summary>The rate the pacer holds the loop to, or null while it leaves the pace to V-sync (or to nothing).</summary>
     public double? Cap { get; private set; }
+
+    /// <summary>
+    /// The rate the pacer has just begun to hold the loop to itself, the first time it does so at that
+    /// rate; null otherwise, and once read. Switching full screen judges V-sync afresh and may take over
+    /// again at the same rate: that is the same cause, told once.
+    /// </summary>
+    public double? NewTakeover()
+    {
+        var takeover = _takeover;
+        _takeover = null;
+        return takeover;
+    }
 
     /// <summary>The window moved to another display or changed mode: V-sync is judged afresh.</summary>
     public void DisplayChanged(int refreshRate)
@@ -117,6 +131,10 @@ internal sealed class FramePacer
             {
                 Cap = 1.0 / _refreshPeriod;
                 _next = now;
+                if (_reportedRates.Add((int)Math.Round(Cap.Value)))
+                {
+                    _takeover = Cap;
+                }
             }
         }
 
