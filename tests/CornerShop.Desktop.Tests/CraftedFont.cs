@@ -13,14 +13,8 @@ internal static class CraftedFont
     public static byte[] WithSelfMadeGlyph(byte[] font, char character)
     {
         var f = (byte[])font.Clone();
-        var head = Table(f, "head");
-        var loca = Table(f, "loca");
         var glyph = GlyphId(f, Table(f, "cmap"), character);
-        var longOffsets = BinaryPrimitives.ReadInt16BigEndian(f.AsSpan(head + 50)) == 1;
-        var offset = longOffsets
-            ? (int)BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(loca + (4 * glyph)))
-            : BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(loca + (2 * glyph))) * 2;
-        var at = Table(f, "glyf") + offset;
+        var at = GlyphAt(f, character);
 
         // A composite glyph (-1 contours) whose one component, at (0, 0), is the glyph itself.
         BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(at), -1);
@@ -28,6 +22,35 @@ internal static class CraftedFont
         BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(at + 12), (ushort)glyph);
         BinaryPrimitives.WriteInt32BigEndian(f.AsSpan(at + 14), 0);
         return f;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="font"/> in which the glyph of <paramref name="character"/> claims the box
+    /// from (<paramref name="xMin"/>, <paramref name="yMin"/>) to (<paramref name="xMax"/>, <paramref name="yMax"/>)
+    /// in font units, whatever its outline covers.
+    /// </summary>
+    public static byte[] WithGlyphBox(byte[] font, char character, short xMin, short yMin, short xMax, short yMax)
+    {
+        var f = (byte[])font.Clone();
+        var at = GlyphAt(f, character);
+        BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(at + 2), xMin);
+        BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(at + 4), yMin);
+        BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(at + 6), xMax);
+        BinaryPrimitives.WriteInt16BigEndian(f.AsSpan(at + 8), yMax);
+        return f;
+    }
+
+    /// <summary>Where the outline of <paramref name="character"/> begins in the glyph table.</summary>
+    private static int GlyphAt(byte[] f, char character)
+    {
+        var head = Table(f, "head");
+        var loca = Table(f, "loca");
+        var glyph = GlyphId(f, Table(f, "cmap"), character);
+        var longOffsets = BinaryPrimitives.ReadInt16BigEndian(f.AsSpan(head + 50)) == 1;
+        var offset = longOffsets
+            ? (int)BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(loca + (4 * glyph)))
+            : BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(loca + (2 * glyph))) * 2;
+        return Table(f, "glyf") + offset;
     }
 
     private static int Table(byte[] f, string tag)

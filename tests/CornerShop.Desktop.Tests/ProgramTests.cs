@@ -159,6 +159,9 @@ public sealed class ProgramTests
         { "/dev/zero", "font file is empty or not a regular file" },
         { "a file larger than any font", "font file is larger than any font" },
         { "a glyph made of itself", "the font cannot be drawn" },
+        { "a letter larger than any page of letters", "the font cannot be drawn" },
+        { "a letter whose box is inside out", "the font cannot be drawn" },
+        { "a folder", "the font is a folder, not a file" },
     };
 
     [Theory]
@@ -172,7 +175,12 @@ public sealed class ProgramTests
 
         var folder = GameProcess.FreshDataFolder();
         Directory.CreateDirectory(folder);
-        var font = kind == "/dev/zero" ? kind : Path.Combine(folder, "font.ttf");
+        var font = kind switch
+        {
+            "/dev/zero" => kind,
+            "a folder" => Path.Combine(folder, "fonts"),
+            _ => Path.Combine(folder, "font.ttf"),
+        };
         switch (kind)
         {
             case "a named pipe":
@@ -186,11 +194,17 @@ public sealed class ProgramTests
 
                 break;
             case "a glyph made of itself":
-                using (var fonts = CornerShop.Desktop.UI.UiFonts.Open(null))
-                {
-                    File.WriteAllBytes(font, CraftedFont.WithSelfMadeGlyph(File.ReadAllBytes(fonts.RegularPath), 'A'));
-                }
-
+                File.WriteAllBytes(font, CraftedFont.WithSelfMadeGlyph(SystemFont(), 'A'));
+                break;
+            case "a letter larger than any page of letters":
+                // Drawn, it fits no page of the font system's, which then stops the game on its first text.
+                File.WriteAllBytes(font, CraftedFont.WithGlyphBox(SystemFont(), 'A', -32000, -32000, 32000, 32000));
+                break;
+            case "a letter whose box is inside out":
+                File.WriteAllBytes(font, CraftedFont.WithGlyphBox(SystemFont(), 'A', 2000, 2000, -2000, -2000));
+                break;
+            case "a folder":
+                Directory.CreateDirectory(font);
                 break;
         }
 
@@ -208,6 +222,12 @@ public sealed class ProgramTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static byte[] SystemFont()
+    {
+        using var fonts = CornerShop.Desktop.UI.UiFonts.Open(null);
+        return File.ReadAllBytes(fonts.RegularPath);
     }
 
     [DllImport("libc", EntryPoint = "mkfifo")]

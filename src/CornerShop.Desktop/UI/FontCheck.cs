@@ -28,7 +28,7 @@ internal static class FontCheck
 
         if (!file.Exists)
         {
-            return $"font file not found: {shown}";
+            return Directory.Exists(path) ? $"the font is a folder, not a file: {shown}" : $"font file not found: {shown}";
         }
 
         // Pipes and devices report no length: reading one would wait for ever or never end.

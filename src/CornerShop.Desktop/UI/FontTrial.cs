@@ -16,9 +16,19 @@ internal static class FontTrial
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    /// <summary>Every character the game's texts use, and the sizes from the smallest label to the title.</summary>
+    /// <summary>
+    /// Every character the game's texts use, and the sizes from the smallest label to the title, and the
+    /// title again on a screen twice as large.
+    /// </summary>
     private const string Characters = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~…−×";
-    private static readonly IReadOnlyList<float> Sizes = [12f, 48f, 130f];
+    private static readonly IReadOnlyList<float> Sizes = [12f, 48f, 130f, 260f];
+
+    /// <summary>
+    /// The side of the page the UI's font system lays drawn letters out on (its default), less room for the
+    /// padding it keeps round each: a letter larger than that, or with its corners the wrong way round, can
+    /// be rasterized here but stops the game on its first text.
+    /// </summary>
+    private const int AtlasRoom = 1024 - 16;
 
     /// <summary>In the game: true when the child drew everything; false when it failed, died or hung.</summary>
     public static bool Passes(string path)
@@ -75,7 +85,6 @@ internal static class FontTrial
 
     private static void DrawAll(IFontSource font)
     {
-        var buffer = Array.Empty<byte>();
         foreach (var size in Sizes)
         {
             font.GetMetricsForSize(size, out _, out _, out _);
@@ -88,13 +97,14 @@ internal static class FontTrial
                 }
 
                 font.GetGlyphMetrics(glyph, size, out _, out var x0, out var y0, out var x1, out var y1);
-                var width = Math.Clamp(x1 - x0, 1, 4096);
-                var height = Math.Clamp(y1 - y0, 1, 4096);
-                if (buffer.Length < width * height)
+                var (width, height) = (x1 - x0, y1 - y0);
+                if (width < 0 || height < 0 || width > AtlasRoom || height > AtlasRoom)
                 {
-                    buffer = new byte[width * height];
+                    throw new InvalidDataException($"the letter '{c}' at {size} px measures {width} by {height}, which no page of letters holds");
                 }
 
+                // A buffer of exactly the letter's size, as the game's is, so a rasterizer writing past it fails here.
+                var buffer = new byte[Math.Max(1, width * height)];
                 font.RasterizeGlyphBitmap(glyph, size, buffer, 0, width, height, width);
                 if (previous is { } before)
                 {
