@@ -42,6 +42,42 @@ public sealed class SaveNoticeSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_can_be_read_but_not_written_is_played_as_saved_with_the_notice_and_left_as_it_was()
+    {
+        using (var seed = SqliteStore.Open(_folder.Path, new GameLog()))
+        {
+            foreach (var (key, value) in (ReadOnlySpan<(string, int)>)[
+                (SaveKeys.IsFirst, 1), (SaveKeys.Day, 3), (SaveKeys.IsFirstTime, 1), (SaveKeys.IsFirstGamePlay, 1),
+                (SaveKeys.Currency, 345), (SaveKeys.PolicyOff, 100), (SaveKeys.Box(0), 0), (SaveKeys.BoxCount, 1)])
+            {
+                seed.Write(key, value);
+            }
+        }
+
+        // Something in the way of the store's lock file: the save can be read, but nothing can be written.
+        Directory.CreateDirectory(_folder.File(SqliteStore.FileName + ".lock"));
+        using (var store = SqliteStore.Open(_folder.Path, new GameLog()))
+        using (var driver = GameDriver.StartAndPlay(store))
+        {
+            var gameplay = PlayStart.Manager(driver);
+            driver.Step("the player finds day 3, 345 and yesterday's box, and the notice", () =>
+            {
+                driver.Advance(Gameplay.BoxRestoreDelay + 0.1);
+                Assert.Equal("345", gameplay.CurrentCurrency!.Text);
+                Assert.Equal(6, gameplay.counterForCustomer);
+                Assert.Single(driver.FindAll<CornerShop.Game.Stock.BoxHandler>());
+                Assert.True(NoticeShown(driver));
+            });
+            driver.Write(SaveKeys.Currency, 400);
+        }
+
+        Directory.Delete(_folder.File(SqliteStore.FileName + ".lock"));
+        using var later = SqliteStore.Open(_folder.Path, new GameLog());
+        Assert.IsType<SqliteStore>(later);
+        Assert.Equal((3, 345), (later.Read(SaveKeys.Day), later.Read(SaveKeys.Currency)));
+    }
+
+    [Fact]
     public void A_store_that_saves_shows_no_notice()
     {
         using var store = SqliteStore.Open(_folder.Path, new GameLog());
