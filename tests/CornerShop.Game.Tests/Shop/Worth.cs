@@ -1,5 +1,5 @@
 using CornerShop.Engine.Storage;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Catalogue;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
