@@ -88,7 +88,8 @@ public sealed partial class Gameplay : Component
         var day = store.Read(SaveKeys.Day);
         profitValue = 0;
         counterForCustomer = DayNumber.Quota(day);
-        if (DayNumber.Played(day) != day)
+        // A day never stored (the shop opened without the menu) is day 1 as well, with nothing to report.
+        if (DayNumber.Played(day) != day && store.Contains(SaveKeys.Day))
         {
             World.Log.Error($"Stored settings: 'Day' reads {day}, which no day of the shop can be; day {DayNumber.Played(day)} is played.");
         }
