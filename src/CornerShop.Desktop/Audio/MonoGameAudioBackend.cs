@@ -1,5 +1,6 @@
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Bank = CornerShop.Game.Presentation.SoundBank;
 
@@ -7,8 +8,10 @@ namespace CornerShop.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's audio sources through MonoGame: each source's own clip on one instance (looping
-/// or not), one-shots on instances of their own so they overlap, volumes followed while they play.
-/// When the machine turns out to have no sound after all, it logs one line and stays silent.
+/// or not), one-shots on instances of their own so they overlap, levels followed while they play. A
+/// streamed clip (the music, the ambience) is made a block at a time and queued well ahead, so a slow
+/// frame or a scene load does not starve it. When the machine turns out to have no sound after all, it
+/// logs one line and stays silent.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -20,10 +23,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, SoundEffect?> _effects = new();
     private readonly Dictionary<AudioSource, SoundEffectInstance> _playing = new();
+    private readonly Dictionary<AudioSource, StreamPlayer> _streams = new();
     private readonly List<OneShot> _oneShots = new();
     private readonly List<AudioSource> _finished = new();
     private bool _silent;
     private bool _disposed;
+    private int _endedStarvations;
 
     public MonoGameAudioBackend(GameLog log)
     {
@@ -42,8 +47,23 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     /// <summary>True once sound failed and the backend went quiet (or the device is the silent one).</summary>
     public bool IsSilent => _silent || Device == AudioDevice.Silent;
 
-    /// <summary>Sounds playing now: sources' own clips and one-shots.</summary>
-    public int PlayingCount => _playing.Count + _oneShots.Count;
+    /// <summary>Sounds playing now: sources' own clips (streamed or not) and one-shots.</summary>
+    public int PlayingCount => _playing.Count + _streams.Count + _oneShots.Count;
+
+    /// <summary>How often a stream ran dry and was heard to stop for a moment.</summary>
+    public int StreamStarvations
+    {
+        get
+        {
+            var n = 0;
+            foreach (var stream in _streams.Values)
+            {
+                n += stream.Starvations;
+            }
+
+            return n + _endedStarvations;
+        }
+    }
 
     /// <summary>
     /// Chooses the audio device before the first sound: the machine's own, a silent one when it has
@@ -88,13 +108,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         StopOwn(source);
+        if (source.Clip is { IsStreamed: true } streamed)
+        {
+            StartStream(source, streamed);
+            return;
+        }
+
         var effect = EffectFor(source.Clip);
         if (effect is null)
         {
             return;
         }
 
-        var instance = Start(effect, source.Loop, source.Volume);
+        var instance = Start(effect, source.Loop, source.MixedVolume, 1f);
         if (instance is not null)
         {
             _playing[source] = instance;
@@ -104,9 +130,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     // Only the source's own clip: one-shots already started play out, as a stopped source promises.
     public void Stop(AudioSource source) => StopOwn(source);
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale, float pitch)
     {
-        if (_silent || _disposed)
+        if (_silent || _disposed || clip.IsStreamed)
         {
             return;
         }
@@ -123,7 +149,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         var scale = Math.Clamp(volumeScale, 0f, 1f);
-        var instance = Start(effect, false, source.Volume * scale);
+        var instance = Start(effect, false, source.MixedVolume * scale, pitch);
         if (instance is not null)
         {
             _oneShots.Add(new OneShot(source, instance, scale));
@@ -134,14 +160,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         if (_playing.TryGetValue(source, out var own))
         {
-            SetVolume(own, source.Volume);
+            SetVolume(own, source.MixedVolume);
+        }
+
+        if (_streams.TryGetValue(source, out var stream))
+        {
+            SetVolume(stream.Instance, source.MixedVolume);
         }
 
         foreach (var shot in _oneShots)
         {
             if (shot.Source == source)
             {
-                SetVolume(shot.Instance, source.Volume * shot.Scale);
+                SetVolume(shot.Instance, source.MixedVolume * shot.Scale);
             }
         }
     }
@@ -154,6 +185,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
+        // Takes back the blocks the device has played, which a window's own frame also does; without a
+        // window (the sound probes) nothing else would.
+        if (_streams.Count > 0)
+        {
+            FrameworkDispatcher.Update();
+        }
+
+        foreach (var (source, stream) in _streams)
+        {
+            stream.TopUp();
+            SetVolume(stream.Instance, source.MixedVolume);
+        }
+
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             var shot = _oneShots[i];
@@ -163,7 +207,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             }
             else
             {
-                SetVolume(shot.Instance, shot.Source.Volume * shot.Scale);
+                SetVolume(shot.Instance, shot.Source.MixedVolume * shot.Scale);
             }
         }
 
@@ -175,7 +219,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             }
             else
             {
-                SetVolume(instance, source.Volume);
+                SetVolume(instance, source.MixedVolume);
             }
         }
 
@@ -206,6 +250,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
 
         _playing.Clear();
+        foreach (var stream in _streams.Values)
+        {
+            stream.Dispose();
+        }
+
+        _streams.Clear();
         foreach (var effect in _effects.Values)
         {
             effect?.Dispose();
@@ -229,6 +279,32 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         {
             instance.Stop();
             instance.Dispose();
+        }
+
+        if (_streams.Remove(source, out var stream))
+        {
+            _endedStarvations += stream.Starvations;
+            stream.Dispose();
+        }
+    }
+
+    private void StartStream(AudioSource source, AudioClip clip)
+    {
+        StreamPlayer? stream = null;
+        try
+        {
+            stream = new StreamPlayer(clip.OpenStream(), source.MixedVolume);
+            _streams[source] = stream;
+        }
+        catch (NoAudioHardwareException)
+        {
+            stream?.Dispose();
+            GoSilent();
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is skipped, the rest play on.
+            stream?.Dispose();
         }
     }
 
@@ -302,7 +378,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return bytes;
     }
 
-    private SoundEffectInstance? Start(SoundEffect effect, bool loop, float volume)
+    private SoundEffectInstance? Start(SoundEffect effect, bool loop, float volume, float pitch)
     {
         SoundEffectInstance? instance = null;
         try
@@ -310,6 +386,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             instance = effect.CreateInstance();
             instance.IsLooped = loop;
             instance.Volume = Math.Clamp(volume, 0f, 1f);
+
+            // The sound library counts pitch in octaves.
+            instance.Pitch = Math.Clamp(MathF.Log2(pitch), -1f, 1f);
             instance.Play();
             return instance;
         }

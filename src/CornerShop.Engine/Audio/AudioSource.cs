@@ -2,9 +2,18 @@ using CornerShop.Engine.Core;
 
 namespace CornerShop.Engine.Audio;
 
-/// <summary>A sound emitter with one clip, a volume clamped to 0..1, looping and one-shots.</summary>
+/// <summary>
+/// A sound emitter with one clip, a volume clamped to 0..1, looping and one-shots. It is heard at its
+/// volume times the world's <see cref="AudioMix"/> for its <see cref="Bus"/>.
+/// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>The slowest a one-shot plays: an octave down.</summary>
+    public const float MinPitch = 0.5f;
+
+    /// <summary>The fastest a one-shot plays: an octave up.</summary>
+    public const float MaxPitch = 2f;
+
     private float _volume = 1f;
     private double _playingUntil = double.NegativeInfinity;
 
@@ -37,6 +46,12 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Which of the player's volume controls the source answers to.</summary>
+    public AudioBus Bus { get; set; }
+
+    /// <summary>The level it is heard at: <see cref="Volume"/> times the world's mix for its bus.</summary>
+    public float MixedVolume => IsAttached ? _volume * World.AudioMix.Gain(Bus) : _volume;
+
     /// <summary>True while the clip plays (a looping clip until stopped).</summary>
     public bool IsPlaying => IsAttached && (Loop ? _playingUntil == double.PositiveInfinity : World.Time.UnscaledTime < _playingUntil);
 
@@ -61,14 +76,19 @@ public sealed class AudioSource : Component
         World.Audio.Stop(this);
     }
 
-    /// <summary>Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over whatever plays; null is ignored.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over
+    /// whatever plays, at <paramref name="pitch"/> times its own speed (which raises or lowers its pitch as
+    /// well, held within 0.5..2); null is ignored.
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f)
     {
         if (clip is not null)
         {
-            World.Audio.PlayOneShot(this, clip, volumeScale);
+            World.Audio.PlayOneShot(this, clip, volumeScale, float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, MinPitch, MaxPitch));
         }
     }
+
 
     /// <inheritdoc/>
     protected internal override void Awake()

@@ -1,29 +1,53 @@
-using CornerShop.Engine.Core;
-
 namespace CornerShop.Engine.Audio;
 
-/// <summary>A silent backend that records what was played, for the headless host and its tests.</summary>
+/// <summary>
+/// A silent backend that records what was played, for the headless host and its tests; given a
+/// <see cref="Audio.Mixdown"/>, it also mixes what plays into it as frames pass (<see cref="Advance"/>).
+/// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<AudioEvent> _events = new();
 
+    /// <param name="mixdown">Where to mix what plays, or null to only record it.</param>
+    public RecordingAudioBackend(Mixdown? mixdown = null)
+    {
+        Mixdown = mixdown;
+    }
+
     /// <summary>Everything played and stopped since the start (or the last <see cref="Clear"/>), in order.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
 
-    /// <inheritdoc/>
-    public void Play(AudioSource source) => Record(AudioEventKind.Play, source, source.Clip, source.Volume);
+    /// <summary>What was heard, mixed; null unless the host asked for it.</summary>
+    public Mixdown? Mixdown { get; }
 
     /// <inheritdoc/>
-    public void Stop(AudioSource source) => Record(AudioEventKind.Stop, source, source.Clip, source.Volume);
+    public void Play(AudioSource source)
+    {
+        Record(AudioEventKind.Play, source, source.Clip, source.MixedVolume, 1f);
+        Mixdown?.Play(source);
+    }
 
     /// <inheritdoc/>
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
-        Record(AudioEventKind.OneShot, source, clip, source.Volume * volumeScale);
+    public void Stop(AudioSource source)
+    {
+        Record(AudioEventKind.Stop, source, source.Clip, source.MixedVolume, 1f);
+        Mixdown?.Stop(source);
+    }
 
-    /// <summary>Not recorded: events carry the volume at the time they happened.</summary>
+    /// <inheritdoc/>
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale, float pitch)
+    {
+        Record(AudioEventKind.OneShot, source, clip, source.MixedVolume * volumeScale, pitch);
+        Mixdown?.OneShot(source, clip, volumeScale, pitch);
+    }
+
+    /// <summary>Not recorded: events carry the level at the time they happened, and the mixdown reads levels as it mixes.</summary>
     public void VolumeChanged(AudioSource source)
     {
     }
+
+    /// <summary>Mixes <paramref name="seconds"/> of what plays into the mixdown, if there is one.</summary>
+    public void Advance(double seconds) => Mixdown?.Advance(seconds);
 
     /// <summary>The one-shots of a clip heard so far (at any volume).</summary>
     public int CountOneShots(string clipName)
@@ -43,9 +67,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Forgets the recorded events.</summary>
     public void Clear() => _events.Clear();
 
-    private void Record(AudioEventKind kind, AudioSource source, AudioClip? clip, float volume)
+    private void Record(AudioEventKind kind, AudioSource source, AudioClip? clip, float volume, float pitch)
     {
         var world = source.World;
-        _events.Add(new AudioEvent(kind, source.Name, clip?.Name ?? "", volume, world.Time.Time, world.Time.FrameCount));
+        _events.Add(new AudioEvent(kind, source.Name, clip?.Name ?? "", volume, world.Time.Time, world.Time.FrameCount, pitch));
     }
 }

@@ -8,8 +8,6 @@ namespace CornerShop.Engine.Audio;
 /// </summary>
 public sealed class SoundSynth
 {
-    private const int EnvelopeBlock = 16;
-
     private readonly float[] _buffer;
     private uint _noise;
 
@@ -66,81 +64,38 @@ public sealed class SoundSynth
     /// <summary>Mixes one note in, starting <paramref name="at"/> seconds into the clip.</summary>
     public SoundSynth Add(in Voice voice, double at = 0)
     {
-        var count = (int)Math.Round(voice.Seconds * SampleRate);
-        if (count <= 0 || voice.Gain == 0)
+        var player = new VoiceRenderer(voice, SampleRate, NextSeed());
+        if (player.IsDone)
         {
             return this;
         }
 
-        var start = (int)Math.Round(at * SampleRate);
-        var endFrequency = voice.EndFrequency > 0 ? voice.EndFrequency : voice.Frequency;
-        var sweep = voice.Frequency > 0 ? Math.Pow(endFrequency / voice.Frequency, 1.0 / count) : 1;
-        var lowPass = new TwoPole(voice.LowPass, SampleRate);
-        var highPass = new TwoPole(voice.HighPass, SampleRate);
-        var frequency = voice.Frequency;
-        var phase = 0.0;
-        var index = start;
+        var index = (int)Math.Round(at * SampleRate);
         if (Loop)
         {
             index = ((index % _buffer.Length) + _buffer.Length) % _buffer.Length;
         }
-
-        var level = 0.0;
-        var levelStep = 0.0;
-        for (var i = 0; i < count; i++)
+        else if (index < 0)
         {
-            // Envelopes move slowly, so they are worked out every few samples and joined by straight lines.
-            if (i % EnvelopeBlock == 0)
+            // The part before the clip's start is played into nothing.
+            Span<float> skipped = stackalloc float[256];
+            while (index < 0 && !player.IsDone)
             {
-                var span = Math.Max(1, Math.Min(EnvelopeBlock, count - 1 - i));
-                var next = voice.Envelope.Level((i + span) / (double)SampleRate, voice.Seconds);
-                level = voice.Envelope.Level(i / (double)SampleRate, voice.Seconds);
-                levelStep = (next - level) / span;
+                skipped.Clear();
+                index += player.MixInto(skipped[..Math.Min(skipped.Length, -index)]);
+            }
+        }
+
+        // A looping clip is a circle: what runs past its end carries on from its start.
+        while (!player.IsDone && index < _buffer.Length)
+        {
+            player.MixInto(_buffer.AsSpan(index));
+            if (!Loop)
+            {
+                break;
             }
 
-            if (index >= _buffer.Length)
-            {
-                if (!Loop)
-                {
-                    break;
-                }
-
-                index -= _buffer.Length;
-            }
-
-            var f = frequency;
-            if (voice.Vibrato != 0)
-            {
-                f *= 1 + (voice.Vibrato * Math.Sin(2 * Math.PI * voice.VibratoRate * i / SampleRate));
-            }
-
-            var step = f / SampleRate;
-            var x = Oscillate(voice.Wave, phase, step);
-            phase += step;
-            if (phase >= 1)
-            {
-                phase -= Math.Floor(phase);
-            }
-
-            frequency *= sweep;
-
-            if (voice.LowPass > 0)
-            {
-                x = lowPass.Low(x);
-            }
-
-            if (voice.HighPass > 0)
-            {
-                x -= highPass.Low(x);
-            }
-
-            if (index >= 0)
-            {
-                _buffer[index] += (float)(x * level * voice.Gain);
-            }
-
-            level += levelStep;
-            index++;
+            index = 0;
         }
 
         return this;
@@ -170,7 +125,7 @@ public sealed class SoundSynth
             var phase = 0.0;
             for (var i = 0; i < _buffer.Length; i++)
             {
-                var x = Oscillate(wave, phase, step);
+                var x = Oscillator.Wave(wave, phase, step, ref _noise);
                 phase += step;
                 phase -= Math.Floor(phase);
                 if (lowPass > 0)
@@ -252,6 +207,28 @@ public sealed class SoundSynth
         return this;
     }
 
+    /// <summary>
+    /// Scales the mix so it is heard at <paramref name="decibels"/> as a cue (<see cref="SoundMeter.CueLevel"/>),
+    /// unless that would take its peak past <paramref name="maxPeak"/>, where it stops.
+    /// </summary>
+    public SoundSynth LevelTo(double decibels, double maxPeak = 0.75)
+    {
+        var level = SoundMeter.CueLevel(_buffer, SampleRate);
+        var peak = Peak;
+        if (level <= SoundMeter.Silence || peak <= 0)
+        {
+            return this;
+        }
+
+        var scale = Math.Min(Math.Pow(10, (decibels - level) / 20), Math.Clamp(maxPeak, 0, 1) / peak);
+        for (var i = 0; i < _buffer.Length; i++)
+        {
+            _buffer[i] *= (float)scale;
+        }
+
+        return this;
+    }
+
     /// <summary>The finished clip. A one-shot gets a few milliseconds of fade at its end so it stops cleanly.</summary>
     public AudioClip ToClip(string name)
     {
@@ -299,64 +276,9 @@ public sealed class SoundSynth
         return this;
     }
 
-    private double Oscillate(Waveform wave, double phase, double step) => wave switch
+    private uint NextSeed()
     {
-        Waveform.Sine => Math.Sin(2 * Math.PI * phase),
-        Waveform.Triangle => 1 - (4 * Math.Abs(((phase + 0.25) % 1) - 0.5)),
-        Waveform.Square => (phase < 0.5 ? 1 : -1) + PolyBlep(phase, step) - PolyBlep((phase + 0.5) % 1, step),
-        Waveform.Saw => (2 * phase) - 1 - PolyBlep(phase, step),
-        _ => NextNoise(),
-    };
-
-    // Smooths the jump of a square or saw over one sample, so high notes do not alias into hiss.
-    private static double PolyBlep(double t, double dt)
-    {
-        if (dt <= 0)
-        {
-            return 0;
-        }
-
-        if (t < dt)
-        {
-            t /= dt;
-            return t + t - (t * t) - 1;
-        }
-
-        if (t > 1 - dt)
-        {
-            t = (t - 1) / dt;
-            return (t * t) + t + t + 1;
-        }
-
-        return 0;
-    }
-
-    private double NextNoise()
-    {
-        _noise ^= _noise << 13;
-        _noise ^= _noise >> 17;
-        _noise ^= _noise << 5;
-        return (_noise / (double)uint.MaxValue * 2) - 1;
-    }
-
-    private struct TwoPole
-    {
-        private readonly double _a;
-        private double _y1;
-        private double _y2;
-
-        public TwoPole(double cutoff, int sampleRate)
-        {
-            _a = cutoff > 0 ? 1 - Math.Exp(-2 * Math.PI * Math.Min(cutoff, sampleRate * 0.45) / sampleRate) : 1;
-            _y1 = 0;
-            _y2 = 0;
-        }
-
-        public double Low(double x)
-        {
-            _y1 += _a * (x - _y1);
-            _y2 += _a * (_y1 - _y2);
-            return _y2;
-        }
+        Oscillator.Noise(ref _noise);
+        return _noise;
     }
 }

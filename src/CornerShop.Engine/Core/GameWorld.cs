@@ -109,6 +109,9 @@ public sealed class GameWorld
     /// <summary>Where sounds are played (the desktop's speakers, or a recorder headless).</summary>
     public IAudioBackend Audio => Services.Audio;
 
+    /// <summary>The player's volume controls, which every source's level is multiplied by.</summary>
+    public AudioMix AudioMix { get; } = new();
+
     /// <summary>When true a throwing component step fails the frame (tests); otherwise it is logged.</summary>
     public bool RethrowExceptions { get; set; }
 

@@ -19,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HeadlessOptions();
         FrameStep = options.FrameStep;
-        Audio = new RecordingAudioBackend();
+        Audio = new RecordingAudioBackend(options.MixSound ? new Mixdown() : null);
         var log = new GameLog();
         Device = new HeadlessDeviceServices(log);
         _ownsStore = options.Store is null;
@@ -51,7 +51,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The world the host runs; it is current from construction on.</summary>
     public GameWorld World { get; }
 
-    /// <summary>Records every sound played, for tests to check.</summary>
+    /// <summary>Records every sound played, for tests to check (and mixes it, with <see cref="HeadlessOptions.MixSound"/>).</summary>
     public RecordingAudioBackend Audio { get; }
 
     /// <summary>Records vibrations, opened links and quit requests.</summary>
@@ -73,8 +73,12 @@ public sealed class HeadlessHost : IDisposable
         World.Scenes.LoadSceneNow(index);
     }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step() => FrameLoop.RunFrame(World, FrameStep);
+    /// <summary>Runs one frame (and mixes its sound, when the host was asked to).</summary>
+    public void Step()
+    {
+        FrameLoop.RunFrame(World, FrameStep);
+        Audio.Advance(FrameStep);
+    }
 
     /// <summary>Runs frames.</summary>
     public void Steps(int frames)

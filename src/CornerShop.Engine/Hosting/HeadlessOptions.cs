@@ -21,6 +21,12 @@ public sealed class HeadlessOptions
     /// </summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// Mixes everything played into the audio backend's <see cref="Audio.Mixdown"/> as frames run, so a
+    /// test can measure what a player would have heard. Off by default: mixing costs time.
+    /// </summary>
+    public bool MixSound { get; init; }
+
     /// <summary>The scenes the host can load; none registered when null.</summary>
     public SceneRegistry? Scenes { get; init; }
 

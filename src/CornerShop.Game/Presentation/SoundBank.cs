@@ -6,7 +6,7 @@ namespace CornerShop.Game.Presentation;
 
 /// <summary>
 /// Every sound of the game, made in code on first use and kept: the sound manager's effect clips by
-/// their field names and the three music loops by the names of their music objects.
+/// their field names, the footsteps, and the three background streams by the names of their music objects.
 /// </summary>
 public static class SoundBank
 {
@@ -17,15 +17,19 @@ public static class SoundBank
     /// <summary>The eighteen effect clips, in the sound manager's field order.</summary>
     public static readonly IReadOnlyList<string> Effects = [.. SoundClips.Effects.Select(static e => e.Name)];
 
-    /// <summary>The three looping music clips: main music, inside-shop and outside-shop ambience.</summary>
+    /// <summary>The footstep clips, every surface's.</summary>
+    public static readonly IReadOnlyList<string> Steps = [.. SoundClips.Steps.Select(static s => s.Name)];
+
+    /// <summary>The three background streams: main music, inside-shop and outside-shop ambience.</summary>
     public static readonly IReadOnlyList<string> Loops = [.. SoundClips.Loops.Select(static l => l.Name)];
 
-    /// <summary>Every clip name the bank knows: the effects, then the loops.</summary>
-    public static readonly IReadOnlyList<string> Names = [.. Effects, .. Loops];
+    /// <summary>Every clip name the bank knows: the effects, the footsteps, then the background streams.</summary>
+    public static readonly IReadOnlyList<string> Names = [.. Effects, .. Steps, .. Loops];
 
-    private static readonly FrozenDictionary<string, Func<SoundSynth>> Recipes =
-        SoundClips.Effects.Select(static e => KeyValuePair.Create(e.Name, e.Recipe))
-            .Concat(SoundClips.Loops.Select(static l => KeyValuePair.Create(l.Name, l.Recipe)))
+    private static readonly FrozenDictionary<string, Func<AudioClip>> Recipes =
+        SoundClips.Effects.Select(static e => KeyValuePair.Create(e.Name, Sampled(e.Name, e.Recipe)))
+            .Concat(SoundClips.Steps.Select(static s => KeyValuePair.Create(s.Name, Sampled(s.Name, s.Recipe))))
+            .Concat(SoundClips.Loops.Select(static l => KeyValuePair.Create(l.Name, Streamed(l.Name, l.Recipe))))
             .ToFrozenDictionary();
 
     [ProcessLifetime("a clip is synthesised once per process: it is slow to make and depends on nothing in a world")]
@@ -53,9 +57,18 @@ public static class SoundBank
     /// <summary>Makes the clip of that name afresh, without keeping it.</summary>
     public static AudioClip Make(string name) =>
         Recipes.TryGetValue(name, out var recipe)
-            ? recipe().ToClip(name)
+            ? recipe()
             : throw new KeyNotFoundException($"no sound named \"{name}\"");
 
-    /// <summary>Whether the clip of that name is meant to repeat.</summary>
+    /// <summary>Whether the clip of that name is a background stream, meant to play on and on.</summary>
     public static bool IsLoop(string name) => Loops.Contains(name);
+
+    /// <summary>The footstep clips of one surface, in order.</summary>
+    public static AudioClip[] StepsOn(FootSurface surface) =>
+        [.. SoundClips.Steps.Where(s => s.Surface == surface).Select(static s => Get(s.Name))];
+
+    private static Func<AudioClip> Sampled(string name, Func<SoundSynth> recipe) => () => recipe().ToClip(name);
+
+    private static Func<AudioClip> Streamed(string name, Func<Func<IAudioStream>> recipe) =>
+        () => new AudioClip(name, recipe(), MusicRecipes.SampleRate);
 }

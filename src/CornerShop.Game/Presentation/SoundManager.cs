@@ -8,6 +8,8 @@ namespace CornerShop.Game.Presentation;
 /// The game's one audio component: sound effects as overlapping one-shots, one looping sound, and
 /// the inside/outside shop ambience that cross-fades when the player walks through the entrance.
 /// It lives for the whole run, so every scene reaches the same manager through <see cref="instance"/>.
+/// Repeated cues and footsteps vary a little in pitch and level each time, drawn from a random source
+/// of their own seeded from the world's; and once the play scene is left, the shop's ambience fades out.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -43,6 +45,10 @@ public sealed class SoundManager : Component
     public bool changingSound;
     public float changingValue;
 
+    /// <summary>The footstep sounds of each surface; a step plays one of them, never the same one twice running.</summary>
+    public AudioClip[] shopFloorSteps = [];
+    public AudioClip[] streetSteps = [];
+
     /// <summary>Names of the music objects the manager looks up when it is created.</summary>
     public const string MainMusicName = "BgSoundMain";
     public const string InsideMusicName = "BgSoundInsideShop";
@@ -51,9 +57,19 @@ public sealed class SoundManager : Component
     /// <summary>How fast the cross-fade's running value grows, per second of game time.</summary>
     public const float FadeRate = 0.4f;
 
+    /// <summary>Seconds the shop's ambience takes to fade out once the play scene is left.</summary>
+    public const float LeavingFadeSeconds = 0.6f;
+
+    // The variations' own random source, so playing a sound never changes what the game's rules draw.
+    private const int VarietyPurpose = 0x50554e44;
+
+    private GameRandom? _variety;
+    private AudioClip? _lastStep;
+
     protected override void Awake()
     {
         Singleton.Claim(ref instance, this);
+        _variety = World.Random.Fork(VarietyPurpose);
         BGSourceMain = FindSource(MainMusicName);
         BGSourceInShop = FindSource(InsideMusicName);
         BGSourceOutside = FindSource(OutsideMusicName);
@@ -63,6 +79,11 @@ public sealed class SoundManager : Component
 
     protected override void Update()
     {
+        if (!inGameplay)
+        {
+            FadeOutAmbience();
+        }
+
         if (!changingSound)
         {
             return;
@@ -87,8 +108,44 @@ public sealed class SoundManager : Component
         }
     }
 
-    /// <summary>Plays a clip once on the effect source, overlapping whatever plays there.</summary>
-    public void PlayEffect(AudioClip? x) => effectSource?.PlayOneShot(x);
+    /// <summary>
+    /// Plays a clip once on the effect source, overlapping whatever plays there; a cue that repeats
+    /// (<see cref="SoundClips.VariationOf"/>) comes a little higher or lower and softer each time.
+    /// </summary>
+    public void PlayEffect(AudioClip? x)
+    {
+        if (x is null || effectSource is null)
+        {
+            return;
+        }
+
+        var (pitch, level) = Vary(SoundClips.VariationOf(x.Name));
+        effectSource.PlayOneShot(x, level, pitch);
+    }
+
+    /// <summary>
+    /// A footstep on <paramref name="surface"/> at <paramref name="level"/> (1 for the player's own), on the
+    /// effect source, so the effects switch silences it as it does every effect.
+    /// </summary>
+    public void PlayFootstep(FootSurface surface, float level)
+    {
+        var steps = surface == FootSurface.Street ? streetSteps : shopFloorSteps;
+        if (effectSource is null || steps.Length == 0 || level <= 0f)
+        {
+            return;
+        }
+
+        // One of the surface's sounds, but never the one just heard.
+        var pick = steps[Draw(steps.Length)];
+        if (pick == _lastStep && steps.Length > 1)
+        {
+            pick = steps[(Array.IndexOf(steps, pick) + 1 + Draw(steps.Length - 1)) % steps.Length];
+        }
+
+        _lastStep = pick;
+        var (pitch, scale) = Vary(SoundClips.StepVariation);
+        effectSource.PlayOneShot(pick, Math.Clamp(level, 0f, 1f) * scale, pitch);
+    }
 
     public void ButtonSound() => PlayEffect(buttonClick);
 
@@ -155,6 +212,32 @@ public sealed class SoundManager : Component
 
         changingSound = false;
         SetAmbience(0f, 0f);
+    }
+
+    private (float Pitch, float Level) Vary(CueVariation variation)
+    {
+        if (variation == CueVariation.None || _variety is null)
+        {
+            return (1f, 1f);
+        }
+
+        return variation.Play(_variety.Value, _variety.Value);
+    }
+
+    private int Draw(int count) => _variety?.Range(0, count) ?? 0;
+
+    // Outside the play scene nothing turns the shop's ambience down, so it fades here instead of
+    // following the player home to the menus. Real time: a menu reached from a paused game still fades.
+    private void FadeOutAmbience()
+    {
+        if (InsideVolume <= 0f && OutsideVolume <= 0f)
+        {
+            return;
+        }
+
+        var step = Time.UnscaledDeltaTime / LeavingFadeSeconds;
+        changingSound = false;
+        SetAmbience(InsideVolume - step, OutsideVolume - step);
     }
 
     private float InsideVolume => BGSourceInShop?.Volume ?? 0f;

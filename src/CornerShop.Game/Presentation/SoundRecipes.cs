@@ -2,7 +2,7 @@ using CornerShop.Engine.Audio;
 
 namespace CornerShop.Game.Presentation;
 
-/// <summary>How each short effect is made: a few plucked tones, thumps and filtered noise.</summary>
+/// <summary>How the short tonal effects are made: taps, beeps, bells and chimes (the handling sounds are in <see cref="ThudRecipes"/>).</summary>
 internal static class SoundRecipes
 {
     private static readonly Envelope Tap = Envelope.Pluck();
@@ -12,12 +12,12 @@ internal static class SoundRecipes
     public static SoundSynth ButtonClick() => new SoundSynth(0.08)
         .Add(new Voice(Waveform.Sine, 1400, 0.06, Tap) { EndFrequency = 1000 })
         .Add(new Voice(Waveform.Noise, 0, 0.012, Tap, 0.3) { HighPass = 3000, LowPass = 8000 })
-        .Normalize(0.5);
+        .LevelTo(CueLevels.Tick);
 
-    public static SoundSynth NormalTap() => new SoundSynth(0.09)
-        .Add(new Voice(Waveform.Triangle, 820, 0.07, Tap) { EndFrequency = 560 })
-        .Add(new Voice(Waveform.Sine, 1640, 0.04, Tap, 0.25))
-        .Normalize(0.5);
+    public static SoundSynth NormalTap() => new SoundSynth(0.13)
+        .Add(new Voice(Waveform.Triangle, 820, 0.11, Tap) { EndFrequency = 560 })
+        .Add(new Voice(Waveform.Sine, 1640, 0.05, Tap, 0.25))
+        .LevelTo(CueLevels.Usual);
 
     public static SoundSynth Complete()
     {
@@ -33,7 +33,7 @@ internal static class SoundRecipes
             Bell(synth, Hz(note), 0.38, 1.1, 0.6);
         }
 
-        return synth.Normalize(0.75);
+        return synth.LevelTo(CueLevels.Marked);
     }
 
     public static SoundSynth DoorOpen()
@@ -43,59 +43,26 @@ internal static class SoundRecipes
             .Add(new Voice(Waveform.Noise, 0, 0.45, new Envelope(0.15, 0, 1, 0.25), 0.35) { LowPass = 900, HighPass = 200 });
         Bell(synth, Hz(96), 0.02, 0.7, 0.7);
         Bell(synth, Hz(100), 0.13, 0.7, 0.5);
-        return synth.Normalize(0.6);
+        return synth.LevelTo(CueLevels.Usual);
     }
-
-    public static SoundSynth DoorClose() => new SoundSynth(0.5)
-        .Add(new Voice(Waveform.Sine, 120, 0.25, Tap) { EndFrequency = 55 })
-        .Add(new Voice(Waveform.Noise, 0, 0.08, Tap, 0.5) { LowPass = 600 })
-        .Add(new Voice(Waveform.Noise, 0, 0.015, Tap, 0.3) { HighPass = 2500, LowPass = 7000 }, 0.04)
-        .Normalize(0.75);
 
     public static SoundSynth Scan() => new SoundSynth(0.16)
         .Add(new Voice(Waveform.Square, 1760, 0.12, new Envelope(0.003, 0, 1, 0.012), 0.5) { LowPass = 5000 })
         .Add(new Voice(Waveform.Sine, 1760, 0.12, new Envelope(0.003, 0, 1, 0.012), 0.5))
-        .Normalize(0.35);
-
-    public static SoundSynth PickupBox() => new SoundSynth(0.25)
-        .Add(new Voice(Waveform.Noise, 0, 0.2, new Envelope(0.03, 0, 1, 0.12), 0.8) { LowPass = 2500, HighPass = 300 })
-        .Add(new Voice(Waveform.Sine, 180, 0.12, Tap, 0.4) { EndFrequency = 260 })
-        .Normalize(0.6);
-
-    public static SoundSynth DropBox() => new SoundSynth(0.4)
-        .Add(new Voice(Waveform.Sine, 95, 0.3, Tap) { EndFrequency = 50 })
-        .Add(new Voice(Waveform.Noise, 0, 0.15, Tap, 0.6) { LowPass = 800 })
-        .Add(new Voice(Waveform.Noise, 0, 0.05, Tap, 0.25) { LowPass = 3000, HighPass = 800 })
-        .Normalize(0.8);
-
-    public static SoundSynth Garbage() => new SoundSynth(0.7)
-        .Add(new Voice(Waveform.Noise, 0, 0.6, new Envelope(0.05, 0, 1, 0.35), 0.7) { LowPass = 1200, HighPass = 150 })
-        .Add(new Voice(Waveform.Sine, 150, 0.5, Tap, 0.5) { EndFrequency = 70 })
-        .Normalize(0.6);
-
-    public static SoundSynth GarbageOpen() => new SoundSynth(0.3)
-        .Add(new Voice(Waveform.Triangle, 260, 0.15, new Envelope(0.01, 0, 1, 0.08), 0.5) { EndFrequency = 420, LowPass = 2000 })
-        .Add(new Voice(Waveform.Noise, 0, 0.02, Tap, 0.4) { HighPass = 2000 })
-        .Normalize(0.55);
-
-    public static SoundSynth GarbageClose() => new SoundSynth(0.35)
-        .Add(new Voice(Waveform.Sine, 220, 0.2, Tap, 0.9) { EndFrequency = 110 })
-        .Add(new Voice(Waveform.Noise, 0, 0.06, Tap, 0.6) { LowPass = 1500 })
-        .Add(new Voice(Waveform.Triangle, 500, 0.05, Tap, 0.3))
-        .Normalize(0.7);
+        .LevelTo(CueLevels.Usual);
 
     public static SoundSynth AddToCart()
     {
         var synth = new SoundSynth(0.3);
         Chime(synth, Hz(88), 0, 0.15);
         Chime(synth, Hz(93), 0.07, 0.2);
-        return synth.Normalize(0.45);
+        return synth.LevelTo(CueLevels.Usual);
     }
 
     public static SoundSynth CounterButton() => new SoundSynth(0.05)
         .Add(new Voice(Waveform.Sine, 2400, 0.025, Tap))
         .Add(new Voice(Waveform.Noise, 0, 0.008, Tap, 0.3) { HighPass = 4000 })
-        .Normalize(0.4);
+        .LevelTo(CueLevels.Tick);
 
     public static SoundSynth Counter(bool up)
     {
@@ -105,14 +72,14 @@ internal static class SoundRecipes
         return new SoundSynth(0.09)
             .Add(new Voice(Waveform.Sine, from, 0.075, envelope) { EndFrequency = to })
             .Add(new Voice(Waveform.Triangle, from, 0.075, envelope, 0.3) { EndFrequency = to })
-            .Normalize(0.3);
+            .LevelTo(CueLevels.Tick);
     }
 
-    public static SoundSynth ItemPlace() => new SoundSynth(0.12)
-        .Add(new Voice(Waveform.Sine, 620, 0.08, Tap) { EndFrequency = 480 })
+    public static SoundSynth ItemPlace() => new SoundSynth(0.15)
+        .Add(new Voice(Waveform.Sine, 620, 0.13, Tap) { EndFrequency = 480 })
         .Add(new Voice(Waveform.Triangle, 1240, 0.03, Tap, 0.3))
         .Add(new Voice(Waveform.Noise, 0, 0.01, Tap, 0.2) { LowPass = 3000 })
-        .Normalize(0.55);
+        .LevelTo(CueLevels.Usual);
 
     public static SoundSynth CashRegister()
     {
@@ -120,7 +87,7 @@ internal static class SoundRecipes
         var synth = new SoundSynth(1.0)
             .Add(new Voice(Waveform.Noise, 0, 0.12, new Envelope(0.01, 0, 1, 0.08), 0.3) { LowPass = 2500, HighPass = 400 });
         Bell(synth, Hz(91), 0.05, 0.9, 1);
-        return synth.Normalize(0.65);
+        return synth.LevelTo(CueLevels.Marked);
     }
 
     public static SoundSynth LetsPlay()
@@ -134,7 +101,7 @@ internal static class SoundRecipes
 
         Chime(synth, Hz(91), 0.27, 0.65);
         synth.Add(new Voice(Waveform.Square, Hz(91), 0.65, Tap, 0.15) { LowPass = 3000 }, 0.27);
-        return synth.Normalize(0.7);
+        return synth.LevelTo(CueLevels.Marked);
     }
 
     /// <summary>A bell: a sine with two softer, faster-fading partials.</summary>

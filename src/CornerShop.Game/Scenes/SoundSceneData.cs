@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
 
@@ -9,7 +10,8 @@ namespace CornerShop.Game.Scenes;
 /// <summary>
 /// The sound manager's object: the manager with its effect and loop sources and clips, and the
 /// three background-music sources. It is built once per run by whichever scene loads first and
-/// then kept across loads, so every scene builder calls <see cref="Ensure"/>.
+/// then kept across loads, so every scene builder calls <see cref="Ensure"/>. The play scene also
+/// gives the player and the customers their footsteps (<see cref="AddFootsteps"/>).
 /// </summary>
 public static class SoundSceneData
 {
@@ -53,6 +55,24 @@ public static class SoundSceneData
         return manager;
     }
 
+    /// <summary>
+    /// Footsteps for the player and for every customer made from <paramref name="customerTemplates"/>:
+    /// the shop's floor inside it, the street outside.
+    /// </summary>
+    public static void AddFootsteps(GameObject player, IEnumerable<GameObject> customerTemplates)
+    {
+        var steps = player.AddComponent<PlayerFootsteps>();
+        steps.controller = player.GetComponent<FirstPersonController>();
+        steps.surfaceAt = SurfaceAt;
+        foreach (var template in customerTemplates)
+        {
+            template.AddComponent<CustomerFootsteps>().surfaceAt = SurfaceAt;
+        }
+    }
+
+    /// <summary>What a foot at <paramref name="point"/> stands on.</summary>
+    public static FootSurface SurfaceAt(Vector3 point) => ShopBounds.Contains(point) ? FootSurface.ShopFloor : FootSurface.Street;
+
     private static SoundManager Build()
     {
         // Built inactive so the manager's creation step finds the music sources already there.
@@ -81,6 +101,9 @@ public static class SoundSceneData
         {
             effect.Assign(m, SoundBank.Get(effect.Name));
         }
+
+        m.shopFloorSteps = SoundBank.StepsOn(FootSurface.ShopFloor);
+        m.streetSteps = SoundBank.StepsOn(FootSurface.Street);
     }
 
     private static AudioSource Source(GameObject root, string name)
@@ -94,6 +117,7 @@ public static class SoundSceneData
     {
         var source = Source(root, name);
         source.Clip = SoundBank.Get(name);
+        source.Bus = AudioBus.Music;
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = volume;

@@ -46,6 +46,9 @@ public static class SaveKeys
     /// <summary>Vibration switch: 1 on.</summary>
     public const string Vibration = "Vibration";
 
+    /// <summary>Footsteps: 1 while they are turned off; never written, they are heard.</summary>
+    public const string FootstepsOff = "FootstepsOff";
+
     /// <summary>Mouse-look speed in hundredths of the standard speed (0, never written, reads as 100); read by the desktop host.</summary>
     public const string MouseSensitivity = CornerShop.Engine.Input.LookSettings.SensitivityKey;
 

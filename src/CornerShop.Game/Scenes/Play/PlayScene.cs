@@ -64,6 +64,7 @@ public static class PlayScene
         var controls = PlayHud.Build(gameplay, settings);
         var player = PlayerRig.Build(null, controls);
         var controller = player.GetComponent<FirstPersonController>()!;
+        SoundSceneData.AddFootsteps(player, gameplay.Characters);
         InteractionSceneData.Build(controller.View!);
         CheckoutSceneData.Build(fixtures.Transform.Find(ShopFixtures.CounterName)!, controls, player, items.Transform);
         PricePopupSceneData.Build(gameplay, controls, controller);
