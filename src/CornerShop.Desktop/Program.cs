@@ -4,6 +4,7 @@ using CornerShop.Desktop.UI;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 
 namespace CornerShop.Desktop;
@@ -37,6 +38,12 @@ public static class Program
         {
             Console.WriteLine(BuildInfo.Line);
             return 0;
+        }
+
+        // Listening needs no window, no display and no saved game: the sounds are made and written.
+        if (options.ListenDir is { } listen)
+        {
+            return Listen(listen);
         }
 
         var registry = GameScenes.CreateRegistry();
@@ -114,6 +121,21 @@ public static class Program
         finally
         {
             game?.Dispose();
+        }
+    }
+
+    private static int Listen(string folder)
+    {
+        try
+        {
+            var files = SoundListening.Render(folder, Console.Out);
+            Console.WriteLine($"{files.Count} files written into {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"CornerShop: the sounds cannot be written into {ConsoleText.Echo(folder)}: {e.Message}");
+            return 1;
         }
     }
 }

@@ -27,6 +27,9 @@ public sealed record CommandLineOptions
     /// <summary>When set: photograph every scene into this folder, then exit.</summary>
     public string? ScreenshotDir { get; init; }
 
+    /// <summary>When set: write the game's sounds as WAV files into this folder for listening, then exit.</summary>
+    public string? ListenDir { get; init; }
+
     /// <summary>A TrueType font file to use instead of the system's sans-serif font.</summary>
     public string? FontPath { get; init; }
 

@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: CornerShop [--help] [--version] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
-        "[--fps N] [--offline] [--screenshot DIR] [--font FILE] [--test-room] [--scene N]";
+        "[--fps N] [--offline] [--screenshot DIR] [--listen DIR] [--font FILE] [--test-room] [--scene N]";
 
     public const string Help = Usage + """
 
@@ -21,6 +21,7 @@ public static class CommandLineParser
           --fps N            at most N frames a second (0: no cap); default the display's refresh rate
           --offline          behave as if there were no network
           --screenshot DIR   save a picture of every scene into DIR, then exit
+          --listen DIR       write every sound of the game into DIR as WAV files, then exit
           --font FILE        draw text with this TrueType font instead of the shipped one
           --test-room        start in the renderer's test room
           --scene N          start in scene N instead of the start-up scene
@@ -87,6 +88,16 @@ public static class CommandLineParser
                     }
 
                     options = options with { ScreenshotDir = shots };
+                    break;
+                case "--listen":
+                    var listen = Value();
+                    if (string.IsNullOrWhiteSpace(listen))
+                    {
+                        error = "--listen needs a folder";
+                        return null;
+                    }
+
+                    options = options with { ListenDir = listen };
                     break;
                 case "--font":
                     var font = Value();

@@ -7,6 +7,8 @@ namespace CornerShop.Engine.Audio;
 /// </summary>
 public sealed class Sequencer : IAudioStream
 {
+    private const int Block = 512;
+
     private readonly INoteSource _notes;
     private readonly VoiceRenderer[] _voices;
     private readonly long[] _starts;
@@ -40,6 +42,15 @@ public sealed class Sequencer : IAudioStream
 
     /// <inheritdoc/>
     public void Read(Span<float> destination)
+    {
+        // Notes are taken a short block at a time, so a long read never holds more notes at once than play.
+        for (var from = 0; from < destination.Length; from += Block)
+        {
+            ReadBlock(destination.Slice(from, Math.Min(Block, destination.Length - from)));
+        }
+    }
+
+    private void ReadBlock(Span<float> destination)
     {
         destination.Clear();
         var end = _position + destination.Length;

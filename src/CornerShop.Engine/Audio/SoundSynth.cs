@@ -211,7 +211,7 @@ public sealed class SoundSynth
     /// Scales the mix so it is heard at <paramref name="decibels"/> as a cue (<see cref="SoundMeter.CueLevel"/>),
     /// unless that would take its peak past <paramref name="maxPeak"/>, where it stops.
     /// </summary>
-    public SoundSynth LevelTo(double decibels, double maxPeak = 0.75)
+    public SoundSynth LevelTo(double decibels, double maxPeak = 0.7)
     {
         var level = SoundMeter.CueLevel(_buffer, SampleRate);
         var peak = Peak;

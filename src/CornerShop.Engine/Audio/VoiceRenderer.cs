@@ -23,6 +23,9 @@ public struct VoiceRenderer
     private TwoPole _lowPass;
     private TwoPole _highPass;
     private uint _noise;
+    private double _sinNow;
+    private double _sinBefore;
+    private double _sinTurn;
 
     /// <param name="voice">The note.</param>
     /// <param name="sampleRate">Samples per second.</param>
@@ -67,29 +70,57 @@ public struct VoiceRenderer
             return 0;
         }
 
-        var voice = _voice;
-        var gain = voice.Gain * scale;
-        var lowPass = voice.LowPass > 0;
-        var highPass = voice.HighPass > 0;
-        var vibrato = voice.Vibrato;
+        var gain = _voice.Gain * scale;
         var rate = (double)_sampleRate;
-        for (var k = 0; k < n; k++)
+        var k = 0;
+        while (k < n)
         {
+            // Envelopes move slowly: worked out at the start of every block of a few samples and joined by straight lines.
             var i = _done + k;
-            if (i % EnvelopeBlock == 0)
+            var inBlock = (int)(EnvelopeBlock - (i % EnvelopeBlock));
+            if (inBlock == EnvelopeBlock)
             {
                 var span = Math.Max(1, Math.Min(EnvelopeBlock, _count - 1 - i));
-                _level = voice.Envelope.Level(i / rate, voice.Seconds);
-                _levelStep = (voice.Envelope.Level((i + span) / rate, voice.Seconds) - _level) / span;
+                _level = _voice.Envelope.Level(i / rate, _voice.Seconds);
+                _levelStep = (_voice.Envelope.Level((i + span) / rate, _voice.Seconds) - _level) / span;
             }
 
-            var f = _frequency;
-            if (vibrato != 0)
+            var count = Math.Min(inBlock, n - k);
+            MixRun(destination.Slice(k, count), i, gain);
+            k += count;
+        }
+
+        _done += n;
+        return n;
+    }
+
+    // A stretch within one envelope block: the level moves in a straight line across it.
+    private void MixRun(Span<float> destination, long first, double gain)
+    {
+        var voice = _voice;
+        var rate = (double)_sampleRate;
+        var steady = voice.Vibrato == 0 && _sweep == 1;
+        var step = _frequency / rate;
+        if (steady && voice.Wave == Waveform.Sine && voice.LowPass <= 0 && voice.HighPass <= 0)
+        {
+            SteadySine(destination, step, gain);
+            return;
+        }
+
+        for (var k = 0; k < destination.Length; k++)
+        {
+            if (!steady)
             {
-                f *= 1 + (vibrato * Math.Sin(_vibratoStep * i));
+                var f = _frequency;
+                if (voice.Vibrato != 0)
+                {
+                    f *= 1 + (voice.Vibrato * Math.Sin(_vibratoStep * (first + k)));
+                }
+
+                step = f / rate;
+                _frequency *= _sweep;
             }
 
-            var step = f / rate;
             var x = Oscillator.Wave(voice.Wave, _phase, step, ref _noise);
             _phase += step;
             if (_phase >= 1)
@@ -97,13 +128,12 @@ public struct VoiceRenderer
                 _phase -= Math.Floor(_phase);
             }
 
-            _frequency *= _sweep;
-            if (lowPass)
+            if (voice.LowPass > 0)
             {
                 x = _lowPass.Low(x);
             }
 
-            if (highPass)
+            if (voice.HighPass > 0)
             {
                 x -= _highPass.Low(x);
             }
@@ -111,8 +141,33 @@ public struct VoiceRenderer
             destination[k] += (float)(x * _level * gain);
             _level += _levelStep;
         }
+    }
 
-        _done += n;
-        return n;
+    // Most notes are plain steady sines: each sample follows from the two before it (a rotation), with
+    // no sine to work out, which makes long pieces cheap to play.
+    private void SteadySine(Span<float> destination, double step, double gain)
+    {
+        if (_sinTurn == 0)
+        {
+            var w = 2 * Math.PI * step;
+            _sinTurn = 2 * Math.Cos(w);
+            _sinNow = Math.Sin(2 * Math.PI * _phase);
+            _sinBefore = Math.Sin((2 * Math.PI * _phase) - w);
+        }
+
+        var now = _sinNow;
+        var before = _sinBefore;
+        var turn = _sinTurn;
+        var level = _level;
+        for (var k = 0; k < destination.Length; k++)
+        {
+            destination[k] += (float)(now * level * gain);
+            level += _levelStep;
+            var next = (turn * now) - before;
+            before = now;
+            now = next;
+        }
+
+        (_sinNow, _sinBefore, _level) = (now, before, level);
     }
 }

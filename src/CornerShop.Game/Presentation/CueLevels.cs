@@ -14,7 +14,7 @@ internal static class CueLevels
     public const double Usual = -19;
 
     /// <summary>The moments worth marking: a day's end, a purchase, starting to play.</summary>
-    public const double Marked = -16;
+    public const double Marked = -17.5;
 
     /// <summary>The player's own footsteps, under everything else.</summary>
     public const double Step = -22.5;

@@ -9,7 +9,8 @@ namespace CornerShop.Game.Presentation;
 /// the inside/outside shop ambience that cross-fades when the player walks through the entrance.
 /// It lives for the whole run, so every scene reaches the same manager through <see cref="instance"/>.
 /// Repeated cues and footsteps vary a little in pitch and level each time, drawn from a random source
-/// of their own seeded from the world's; and once the play scene is left, the shop's ambience fades out.
+/// of their own seeded from the world's; cues starting together are kept from adding up past full
+/// scale (<see cref="CueHeadroom"/>); and once the play scene is left, the shop's ambience fades out.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -63,6 +64,7 @@ public sealed class SoundManager : Component
     // The variations' own random source, so playing a sound never changes what the game's rules draw.
     private const int VarietyPurpose = 0x50554e44;
 
+    private readonly CueHeadroom _headroom = new();
     private GameRandom? _variety;
     private AudioClip? _lastStep;
 
@@ -120,7 +122,7 @@ public sealed class SoundManager : Component
         }
 
         var (pitch, level) = Vary(SoundClips.VariationOf(x.Name));
-        effectSource.PlayOneShot(x, level, pitch);
+        effectSource.PlayOneShot(x, _headroom.Level(x, level, Time.UnscaledTime), pitch);
     }
 
     /// <summary>
@@ -144,7 +146,7 @@ public sealed class SoundManager : Component
 
         _lastStep = pick;
         var (pitch, scale) = Vary(SoundClips.StepVariation);
-        effectSource.PlayOneShot(pick, Math.Clamp(level, 0f, 1f) * scale, pitch);
+        effectSource.PlayOneShot(pick, _headroom.Level(pick, Math.Clamp(level, 0f, 1f) * scale, Time.UnscaledTime), pitch);
     }
 
     public void ButtonSound() => PlayEffect(buttonClick);

@@ -20,11 +20,11 @@ public sealed partial class GameDriver
     /// <summary>
     /// A player starting the game: from the start-up screen to the main menu, answering the advert
     /// consent form there if it asks (<paramref name="consent"/>), pressing Play, and waiting until the
-    /// shop's loading cover has gone.
+    /// shop's loading cover has gone. With <paramref name="mixSound"/> what is heard is mixed (<see cref="Heard"/>).
     /// </summary>
-    public static GameDriver StartAndPlay(IKeyValueStore? store = null, bool consent = true, int seed = 12345)
+    public static GameDriver StartAndPlay(IKeyValueStore? store = null, bool consent = true, int seed = 12345, bool mixSound = false)
     {
-        var driver = StartAtStartUp(store, seed);
+        var driver = StartAtStartUp(store, seed, mixSound);
         driver.WaitForMainMenu();
         if (driver.ConsentFormShown)
         {

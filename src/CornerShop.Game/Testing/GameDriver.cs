@@ -1,3 +1,4 @@
+using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Storage;
@@ -26,14 +27,19 @@ public sealed partial class GameDriver : IDisposable
 
     public GameLog Log => Host.Log;
 
+    /// <summary>What a player would have heard so far, mixed; only for a driver made with sound mixing on.</summary>
+    public Mixdown Heard => Host.Audio.Mixdown ?? throw new InvalidOperationException("This driver was made without mixing its sound.");
+
     /// <summary>Seconds of game time since the driver started.</summary>
     public double Time => World.Time.Time;
 
     /// <summary>
     /// Starts a host on the game's scenes without loading any scene yet. With a <paramref name="dataFolder"/>
-    /// (a test's temporary folder) and no store, the game keeps its files there as the desktop does.
+    /// (a test's temporary folder) and no store, the game keeps its files there as the desktop does. With
+    /// <paramref name="mixSound"/> everything played is also mixed, as a player would hear it, into
+    /// <see cref="Heard"/>.
     /// </summary>
-    public static GameDriver Create(IKeyValueStore? store = null, int seed = 12345, string? dataFolder = null)
+    public static GameDriver Create(IKeyValueStore? store = null, int seed = 12345, string? dataFolder = null, bool mixSound = false)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
@@ -41,14 +47,15 @@ public sealed partial class GameDriver : IDisposable
             DataFolder = dataFolder,
             Seed = seed,
             Scenes = GameScenes.CreateRegistry(),
+            MixSound = mixSound,
         });
         return new GameDriver(host);
     }
 
     /// <summary>Starts the game the way a player does: at the start-up scene.</summary>
-    public static GameDriver StartAtStartUp(IKeyValueStore? store = null, int seed = 12345)
+    public static GameDriver StartAtStartUp(IKeyValueStore? store = null, int seed = 12345, bool mixSound = false)
     {
-        var driver = Create(store, seed);
+        var driver = Create(store, seed, mixSound: mixSound);
         driver.LoadScene(SceneIndex.StartUp);
         return driver;
     }

@@ -24,7 +24,9 @@ public sealed class DayOneSceneTests
     public void A_new_shopkeeper_plays_day_one_by_hand_from_buying_stock_to_serving_both_customers_with_exact_change_and_starts_day_two()
     {
         var store = new MemoryStore();
-        using var driver = GameDriver.StartAndPlay(store);
+
+        // Everything the day plays is mixed as the player hears it, to show that a whole day never clips.
+        using var driver = GameDriver.StartAndPlay(store, mixSound: true);
         var gameplay = driver.Find<Gameplay>()!;
         Assert.Equal(2, gameplay.counterForCustomer);
 
@@ -120,5 +122,9 @@ public sealed class DayOneSceneTests
         Assert.Equal(1, driver.Read(SaveKeys.TutorialComplete));
         Assert.Equal(left, driver.Read(SaveKeys.ItemCount(LowSection)));
         Assert.Equal(SellingPrice, driver.Read(SaveKeys.ItemPrize(LowSection)));
+
+        var heard = driver.Heard;
+        Assert.True(heard.Length > 60 * 44100, "less than a minute was heard");
+        Assert.True(heard.ClippedSamples == 0 && heard.Peak < 0.95f, $"over the day {heard.ClippedSamples} samples clipped; the peak was {heard.Peak:F3}");
     }
 }

@@ -11,9 +11,9 @@ namespace CornerShop.Game.Tests.Presentation;
 /// </summary>
 internal static class PresentationFixture
 {
-    public static GameDriver Start(int sceneIndex = SceneIndex.Play)
+    public static GameDriver Start(int sceneIndex = SceneIndex.Play, int seed = 12345, bool mixSound = false)
     {
-        var driver = GameDriver.Create();
+        var driver = GameDriver.Create(seed: seed, mixSound: mixSound);
         driver.World.Scenes.Registry = Registry();
         driver.LoadScene(sceneIndex);
         return driver;

@@ -20,7 +20,10 @@ public sealed class SoundBankTests
 
         Assert.Equal(fields.Select(f => f.Name), SoundBank.Effects);
         Assert.All(fields, f => Assert.Same(SoundBank.Get(f.Name), f.GetValue(manager)));
-        Assert.Equal(21, SoundBank.Names.Distinct().Count());
+        Assert.Equal(SoundClips.StepsPerSurface * 2, SoundBank.Steps.Count);
+        Assert.Equal(SoundBank.StepsOn(FootSurface.ShopFloor), manager.shopFloorSteps);
+        Assert.Equal(SoundBank.StepsOn(FootSurface.Street), manager.streetSteps);
+        Assert.Equal(18 + SoundBank.Steps.Count + 3, SoundBank.Names.Distinct().Count());
         Assert.Throws<KeyNotFoundException>(() => SoundBank.Get("NoSuchSound"));
     }
 
@@ -33,12 +36,12 @@ public sealed class SoundBankTests
         Assert.Same(clip, SoundBank.Get(name));
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
-        var samples = clip.Samples!;
+        Assert.Equal(SoundBank.IsLoop(name), clip.IsStreamed);
+        var samples = clip.IsStreamed ? SoundAnalysis.Render(name, 10) : clip.Samples!;
         Assert.All(samples, s => Assert.True(float.IsFinite(s) && Math.Abs(s) <= 1f));
-        Assert.True(Rms(samples) > 0.01, $"{name} is too quiet");
-        if (SoundBank.IsLoop(name))
+        Assert.True(Rms(samples) > 0.005, $"{name} is too quiet");
+        if (clip.IsStreamed)
         {
-            Assert.InRange(clip.Length, 3f, 20f);
             Assert.True(samples.Max(Math.Abs) <= 0.4f, $"{name} should sit under the effects");
         }
         else
@@ -50,20 +53,19 @@ public sealed class SoundBankTests
 
     [Theory]
     [MemberData(nameof(LoopNames))]
-    public void Music_loops_join_without_a_click(string name)
+    public void A_background_stream_plays_the_same_from_its_start_each_time_however_it_is_read(string name)
     {
-        var s = SoundBank.Get(name).Samples!;
+        var whole = SoundAnalysis.Render(name, 3);
 
-        var seam = Math.Abs(s[0] - s[^1]);
-        var steps = new float[s.Length - 1];
-        for (var i = 1; i < s.Length; i++)
+        // As the sound device reads it: a block at a time.
+        var stream = SoundBank.Get(name).OpenStream();
+        var blocks = new float[whole.Length];
+        for (var at = 0; at < blocks.Length; at += 735)
         {
-            steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+            stream.Read(blocks.AsSpan(at, Math.Min(735, blocks.Length - at)));
         }
 
-        Array.Sort(steps);
-        var typicalLoud = steps[(int)(steps.Length * 0.99)];
-        Assert.True(seam <= typicalLoud, $"{name}: seam step {seam}, 99th percentile inside {typicalLoud}");
+        Assert.Equal(whole, blocks);
     }
 
     private static double Rms(float[] s)
