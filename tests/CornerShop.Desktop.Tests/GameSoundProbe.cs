@@ -13,12 +13,17 @@ namespace CornerShop.Desktop.Tests;
 /// <summary>
 /// Runs in a child process and records through the WAV device what the game itself plays: it starts
 /// the game at its start-up scene with sound and music on, lets it run in real time, plays an effect
-/// and the button sound through the sound manager, then loads the play scene. It prints when each of
-/// those happened and when each scene finished loading, in seconds from the start, and every log line.
+/// and the button sound through the sound manager, then loads the play scene, plays every cue and
+/// footstep once as made, and a tap twice through the sound manager, which varies it. It prints when
+/// each of those happened (every one-shot with its level and speed) and when each scene finished
+/// loading, in seconds from the start, and every log line.
 /// </summary>
 internal static class GameSoundProbe
 {
     public const string Option = "--game-sound-probe";
+
+    /// <summary>Seconds between the cues played one after another.</summary>
+    public const double CueSpacing = 0.25;
 
     public static int Run(string wavPath)
     {
@@ -30,12 +35,13 @@ internal static class GameSoundProbe
         store.Write(SaveKeys.Volume, 1);
         store.Write(SaveKeys.Music, 1);
         var backend = new MonoGameAudioBackend(log);
+        ProbeClock? clock = null;
         var world = new GameWorld(new WorldServices
         {
             Scenes = GameScenes.CreateRegistry(),
             Store = store,
             Device = new HeadlessDeviceServices(),
-            Audio = backend,
+            Audio = new PrintingAudioBackend(backend, () => clock?.Seconds ?? 0),
             Log = log,
         });
 
@@ -46,7 +52,7 @@ internal static class GameSoundProbe
             _ = SoundBank.Get(name);
         }
 
-        var clock = new ProbeClock(world, backend);
+        clock = new ProbeClock(world, backend);
         world.Scenes.SceneLoaded += scene => Console.WriteLine("loaded " + scene.Name + " " + ProbeClock.Format(clock.Seconds));
         world.MakeCurrent();
         world.Scenes.LoadSceneNow(SceneIndex.StartUp);
@@ -67,8 +73,24 @@ internal static class GameSoundProbe
         clock.Mark("load");
         clock.RunUntil(clock.Seconds + 0.05);
         Console.WriteLine("same manager " + ReferenceEquals(manager, SoundManager.instance));
-        clock.RunUntil(clock.Seconds + 2.5);
+        clock.RunUntil(clock.Seconds + 1.0);
+
+        // Every cue as made, one after another at the listener, then a tap twice as the game plays it.
+        clock.Mark("cues");
+        foreach (var name in SoundBank.Effects.Concat(SoundBank.Steps))
+        {
+            manager.effectSource!.PlayOneShot(SoundBank.Get(name));
+            clock.RunUntil(clock.Seconds + CueSpacing);
+        }
+
+        clock.RunUntil(clock.Seconds + 1.0);
+        clock.Mark("varied");
+        manager.PlayNormalTap();
+        clock.RunUntil(clock.Seconds + 0.4);
+        manager.PlayNormalTap();
+        clock.RunUntil(clock.Seconds + 0.5);
         clock.Mark("end");
+        Console.WriteLine("starved " + backend.StreamStarvations);
 
         Console.WriteLine("device " + MonoGameAudioBackend.Device);
         Console.WriteLine("silent " + backend.IsSilent);

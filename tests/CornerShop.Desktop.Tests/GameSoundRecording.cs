@@ -30,6 +30,10 @@ public sealed class GameSoundRecording : IDisposable
         var wav = AudioWav.Read(path);
         var music = SoundBank.Get(SoundBank.MainMusic);
         Assert.Equal(wav.SampleRate, music.SampleRate);
-        return (child, wav, RecordedLoop.Find(wav, music.Samples!, probeAt: 1.5, latestStart: 1.0));
+
+        // The music is made as it plays; made here from its start, it is what the device should have heard.
+        var made = new float[(int)((wav.Seconds + 2) * music.SampleRate)];
+        music.OpenStream().Read(made);
+        return (child, wav, RecordedLoop.Find(wav, made, probeAt: 1.5, latestStart: 1.0));
     }
 }

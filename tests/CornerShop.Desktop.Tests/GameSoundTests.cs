@@ -31,6 +31,7 @@ public sealed class GameSoundTests(GameSoundRecording run) : IClassFixture<GameS
         var loaded = child.Lines.Last(l => l.StartsWith("loaded Play ", StringComparison.Ordinal));
         Assert.True(double.Parse(loaded["loaded Play ".Length..], System.Globalization.CultureInfo.InvariantCulture) >= load, "the play scene was not loaded again");
         Assert.Equal("True", child.Value("same manager"));
+        Assert.Equal("0", child.Value("starved"));
 
         // A loop that stopped or started over would no longer line up with the one found at the start.
         var end = child.Mark("end");
@@ -68,6 +69,91 @@ public sealed class GameSoundTests(GameSoundRecording run) : IClassFixture<GameS
 
             var loudest = new AudioWav(clip.SampleRate, clip.Samples!).MaxRms(0, clip.Length, Math.Min(clip.Length, 0.25)) * heard.Gain;
             Assert.True(loudest > 0.25 * musicLevel, $"{clipName} is lost under the music: RMS {loudest:F4} beside the music's {musicLevel:F4}");
+        }
+    }
+
+    [AudioProbeFact]
+    public void Every_cue_is_heard_at_the_level_it_was_made_at_and_a_repeated_tap_is_heard_as_varied()
+    {
+        var child = run.Child;
+        var rest = run.Music.Rest();
+        var shots = child.Lines.Where(l => l.StartsWith("oneshot ", StringComparison.Ordinal)).Select(Shot.Parse).ToList();
+        var cues = shots.Where(s => s.At >= child.Mark("cues") && s.At < child.Mark("varied")).ToList();
+        Assert.Equal(SoundBank.Effects.Count + SoundBank.Steps.Count, cues.Count);
+
+        // Each cue's made level was balanced against the others; here it must come out of the device at it.
+        var wrong = new List<string>();
+        foreach (var cue in cues)
+        {
+            var heard = RecordedEffect.Find(rest, SoundBank.Get(cue.Clip).Samples!, cue.At - Slack, cue.At + Slack);
+            if (heard.Gain is < 0.8 or > 1.2)
+            {
+                wrong.Add($"{cue.Clip} at {heard.Gain:F2}");
+            }
+        }
+
+        Assert.True(wrong.Count == 0, "heard at other than the made level: " + string.Join(", ", wrong));
+
+        var taps = shots.Where(s => s.At >= child.Mark("varied") && s.Clip == nameof(SoundManager.NormalTap)).ToList();
+        Assert.Equal(2, taps.Count);
+        Assert.NotEqual((taps[0].Pitch, taps[0].Level), (taps[1].Pitch, taps[1].Level));
+        foreach (var tap in taps)
+        {
+            var (pitch, gain) = HeardPitch(rest, SoundBank.Get(tap.Clip).Samples!, tap);
+            Assert.True(Math.Abs(pitch - tap.Pitch) < 0.006, $"a tap played at {tap.Pitch:F4} times its speed is heard at {pitch:F4}");
+            Assert.True(Math.Abs(gain - tap.Level) < 0.15, $"a tap played at level {tap.Level:F2} is heard at {gain:F2}");
+        }
+    }
+
+    // The speed a one-shot is heard at: the resampled clip that lines up best where it was found.
+    private static (double Pitch, double Gain) HeardPitch(AudioWav rest, float[] clip, Shot tap)
+    {
+        var found = RecordedEffect.Find(rest, Resampled(clip, tap.Pitch), tap.At - Slack, tap.At + Slack);
+        var start = (int)Math.Round(found.StartSeconds * rest.SampleRate);
+        var best = (Pitch: 1.0, Gain: double.MinValue);
+        for (var pitch = 0.95; pitch <= 1.05; pitch += 0.001)
+        {
+            var template = Resampled(clip, pitch);
+            for (var shift = -3; shift <= 3; shift++)
+            {
+                double both = 0, own = 0;
+                for (var i = 0; i < template.Length && start + shift + i < rest.Samples.Length; i++)
+                {
+                    both += rest.Samples[start + shift + i] * (double)template[i];
+                    own += template[i] * (double)template[i];
+                }
+
+                if (both / own > best.Gain)
+                {
+                    best = (pitch, both / own);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static float[] Resampled(float[] clip, double pitch)
+    {
+        var length = (int)((clip.Length - 1) / pitch);
+        var s = new float[length];
+        for (var j = 0; j < length; j++)
+        {
+            var x = j * pitch;
+            var i = (int)x;
+            s[j] = (float)(clip[i] + ((clip[i + 1] - clip[i]) * (x - i)));
+        }
+
+        return s;
+    }
+
+    private sealed record Shot(string Clip, double At, double Level, double Pitch)
+    {
+        public static Shot Parse(string line)
+        {
+            var p = line.Split(' ');
+            static double D(string s) => double.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+            return new Shot(p[1], D(p[2]), D(p[3]), D(p[4]));
         }
     }
 }

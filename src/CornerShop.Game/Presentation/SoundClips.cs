@@ -12,7 +12,8 @@ public static class SoundClips
     /// <summary>Footstep sounds made for each surface; a step picks one of them, never the last one twice.</summary>
     public const int StepsPerSurface = 4;
 
-    // Taps and handling sounds vary most; the jingles not at all, being tunes.
+    // Taps and handling sounds vary most; the jingles not at all, being tunes, nor the menus' click, which
+    // should sound the same wherever it is pressed.
     private static readonly CueVariation Tap = new(70, 2);
     private static readonly CueVariation Handling = new(110, 2.5);
     private static readonly CueVariation Slight = new(25, 1.5);
@@ -20,7 +21,7 @@ public static class SoundClips
 
     public static readonly IReadOnlyList<EffectClip> Effects =
     [
-        new(nameof(SoundManager.buttonClick), SoundRecipes.ButtonClick, static (m, c) => m.buttonClick = c, Slight),
+        new(nameof(SoundManager.buttonClick), SoundRecipes.ButtonClick, static (m, c) => m.buttonClick = c, CueVariation.None),
         new(nameof(SoundManager.NormalTap), SoundRecipes.NormalTap, static (m, c) => m.NormalTap = c, Tap),
         new(nameof(SoundManager.CompleteSound), SoundRecipes.Complete, static (m, c) => m.CompleteSound = c, CueVariation.None),
         new(nameof(SoundManager.DoorOpenSound), SoundRecipes.DoorOpen, static (m, c) => m.DoorOpenSound = c, Slight),
