@@ -16,6 +16,9 @@ public sealed class CheckoutWindowTests
             var report = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
             Assert.True(child.ExitCode == 0, $"the pilot did not get through:\n{string.Join("\n", child.Lines)}");
 
+            // What the game played while the pilot worked, recorded: nothing reached full scale.
+            Assert.Equal(0, AudioWav.Read(Path.Combine(data, PlayWindowProbe.SoundFile)).Samples.Count(s => Math.Abs(s) >= 32767 / 32768f));
+
             var total = int.Parse(child.Value("result total"), CultureInfo.InvariantCulture);
             Assert.True(total > 0 && total % CheckoutPilot.Price == 0, report);
             Assert.True(int.Parse(child.Value("result paid"), CultureInfo.InvariantCulture) > total, report);

@@ -25,6 +25,18 @@ public sealed class FrontEndWindowTests
             Assert.Equal("1", first.Value("result resumed-clock"));
             Assert.Equal("100", first.Value("result reward"));
 
+            // Heard: the shop's ambience in the shop only, never on the menus, before the shop or after Main menu.
+            var sound = RecordedAmbience.Read(Path.Combine(data, PlayWindowProbe.SoundFile));
+            Assert.Equal(0, sound.Clipped);
+            var shopFrom = sound.Inside.FindIndex(g => g > 0.7);
+            var shopTo = sound.Inside.FindLastIndex(g => g > 0.7);
+            var levels = string.Join(" ", sound.Inside.Select(g => g.ToString("F2", CultureInfo.InvariantCulture)));
+            Assert.True(shopFrom > 0, $"the shop's ambience is never heard at full volume: {levels}");
+            Assert.All(sound.Inside.Take(shopFrom - 1), g => Assert.True(Math.Abs(g) < 0.05, $"the ambience before the shop: {levels}"));
+            var afterShop = sound.Inside.Skip(shopTo + 3).ToList();
+            Assert.True(afterShop.Count * RecordedAmbience.Window >= 4, $"too little was heard after the shop: {levels}");
+            Assert.All(afterShop, g => Assert.True(Math.Abs(g) < 0.05, $"the ambience after Main menu: {levels}"));
+
             var (menu, play) = Shot(first, "menu");
             Assert.True(Share(menu, play, c => c.G > c.R + 40 && c.G > c.B + 20) > 0.5, $"the play button is not on screen at {play}\n{report}");
             var (settings, card) = Shot(first, "settings");

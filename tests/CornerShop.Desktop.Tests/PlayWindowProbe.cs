@@ -10,8 +10,8 @@ namespace CornerShop.Desktop.Tests;
 /// Runs in a child process: the real game in a real window with its data folder, played through real key and
 /// mouse events by a pilot: <see cref="StockSidePilot"/> (the shop, a fresh folder), <see cref="CheckoutPilot"/>
 /// (the shop, yesterday's stocked one) or <see cref="FrontEndPilot"/> (from the start-up screen, a first or a
-/// second start). Prints the pilot's steps, its pictures and results, and every log line; exits 0 when the
-/// pilot got to the end.
+/// second start). Prints the pilot's steps, its pictures and results, and every log line, and records what the
+/// game plays into <see cref="SoundFile"/> in the data folder; exits 0 when the pilot got to the end.
 /// </summary>
 internal static class PlayWindowProbe
 {
@@ -19,6 +19,9 @@ internal static class PlayWindowProbe
     public const string CheckoutOption = "--checkout-window-probe";
     public const string FrontEndOption = "--front-end-window-probe";
     public const string ReturningOption = "--returning-window-probe";
+
+    /// <summary>The recording of what the game played, kept in the data folder.</summary>
+    public const string SoundFile = "sound.wav";
 
     /// <summary>Who plays the window.</summary>
     public enum Pilot
@@ -45,7 +48,9 @@ internal static class PlayWindowProbe
 
         var log = new GameLog();
         log.AddSink(e => Console.WriteLine((e.IsError ? "error " : "log ") + e.Message));
-        MonoGameAudioBackend.PrepareDevice(null);
+        // What the game plays is recorded beside its data, for the tests to listen to.
+        Directory.CreateDirectory(dataDir);
+        MonoGameAudioBackend.PrepareDevice(Path.Combine(dataDir, SoundFile));
 
         // The front end's pilots start where every run starts; the others go straight into the shop.
         var start = which is Pilot.FrontEnd or Pilot.Returning ? SceneIndex.StartUp : SceneIndex.Play;

@@ -24,6 +24,9 @@ internal sealed class RecordedLoop
 
     public double StartSeconds => Start / (double)_recording.SampleRate;
 
+    /// <summary>A sound known to have started at <paramref name="start"/> (a sample of the recording), as another did.</summary>
+    public static RecordedLoop At(AudioWav recording, float[] loop, int start) => new(recording, loop, start);
+
     /// <summary>
     /// Finds the loop by the stretch of the recording around <paramref name="probeAt"/> seconds, trying
     /// every start up to <paramref name="latestStart"/> seconds into the recording.

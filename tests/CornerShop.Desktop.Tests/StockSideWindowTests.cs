@@ -15,6 +15,9 @@ public sealed class StockSideWindowTests
             var report = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
             Assert.True(child.ExitCode == 0, $"the pilot did not get through:\n{string.Join("\n", child.Lines)}");
 
+            // What the game played while the pilot worked, recorded: nothing reached full scale.
+            Assert.Equal(0, AudioWav.Read(Path.Combine(data, PlayWindowProbe.SoundFile)).Samples.Count(s => Math.Abs(s) >= 32767 / 32768f));
+
             // One box of milk at 2 each, priced one step up with the arrow key and one by dragging the slider.
             Assert.Equal("4", child.Value("result price"));
             Assert.Equal("True", child.Value("result open"));
