@@ -4,7 +4,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Platform.Offline;
 using CornerShop.Game.Presentation;
-using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Testing;
 
