@@ -52,7 +52,7 @@ public sealed partial class ScreenshotTests
         using var moment = Moment(PlayShots.MarkerShot);
         var picture = Picture.Load(_run.PathOf(SceneIndex.Play, $"Play-{PlayShots.MarkerShot}"));
         var world = moment.Host.World;
-        var sign = moment.Box(world.FindIncludingInactive("TerminalSign")!.Transform);
+        var sign = moment.Box(world.FindIncludingInactive(ShopFixtures.TerminalSignName)!.Transform);
 
         // The marker bobs: take the whole height it sweeps.
         var (mx0, my0, mx1, my1) = MarkerSweep(moment, 0);

@@ -7,19 +7,29 @@ using NMatrix = System.Numerics.Matrix4x4;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// Draws <see cref="WorldText"/> labels as flat text in the scene: the glyphs are rasterized at a
-/// fixed pixel size and placed on the object's local XY plane, read from its −Z side.
+/// Draws <see cref="WorldText"/> labels as flat text in the scene, on the object's local XY plane, read
+/// from its −Z side. Each label's glyphs are rasterized at about the size it shows on screen, so a sign
+/// across the shop reads as crisp small letters instead of a big texture sampled to pieces.
 /// </summary>
 internal sealed class WorldTextDrawer : IDisposable
 {
-    private const int PixelSize = 64;
+    /// <summary>The pixel sizes glyphs are rasterized at; a label takes the first at least as tall as it shows.</summary>
+    private static readonly int[] PixelSizes = [12, 16, 24, 32, 48, 64];
 
     /// <summary>Lifts text off the surface it is printed on, towards the reader.</summary>
     private const float Lift = 0.003f;
 
+    /// <summary>
+    /// The depth of far geometry at the shop's large world coordinates is only good to a few millimetres at
+    /// ten metres, and worsens with the square of the distance: text that close to its sign would sink into
+    /// it in patches. Each label is therefore drawn nearer the eye by this much per square metre of its
+    /// distance, shrunk about the eye so that it covers exactly the same pixels.
+    /// </summary>
+    private const float DepthLiftPerSquareMetre = 0.0004f;
+
     private readonly SpriteBatch _batch;
     private readonly BasicEffect _effect;
-    private readonly DynamicSpriteFont? _font;
+    private readonly DynamicSpriteFont[] _fonts;
 
     public WorldTextDrawer(GraphicsDevice device, FontSystem? fonts)
     {
@@ -31,7 +41,7 @@ internal sealed class WorldTextDrawer : IDisposable
             LightingEnabled = false,
             FogEnabled = true,
         };
-        _font = fonts?.GetFont(PixelSize);
+        _fonts = fonts is null ? [] : Array.ConvertAll(PixelSizes, size => fonts.GetFont(size));
     }
 
     /// <summary>True when a label is on the carried layer.</summary>
@@ -51,10 +61,15 @@ internal sealed class WorldTextDrawer : IDisposable
     /// <summary>Draws the labels in view that are on the carried layer or not, as asked; returns the number of draw calls.</summary>
     public int Draw(IReadOnlyList<WorldText> texts, bool carried, BoundingFrustum frustum, in Matrix view, in Matrix projection, Vector3 fogColor, float fogStart, float fogEnd)
     {
-        if (_font is null || texts.Count == 0)
+        if (_fonts.Length == 0 || texts.Count == 0)
         {
             return 0;
         }
+
+        var eye = Matrix.Invert(view).Translation;
+
+        // Pixels a world unit covers one unit in front of the eye, up the screen.
+        var pixelsPerUnit = projection.M22 * _batch.GraphicsDevice.Viewport.Height * 0.5f;
 
         _effect.View = view;
         _effect.Projection = projection;
@@ -70,10 +85,13 @@ internal sealed class WorldTextDrawer : IDisposable
                 continue;
             }
 
-            var size = _font.MeasureString(text.Text);
-            var s = text.Size / _font.LineHeight;
+            var centre = RenderSpace.Point(text.Transform.Position);
+            var distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
+            var font = FontFor(text.Size * pixelsPerUnit / distance);
+            var size = font.MeasureString(text.Text);
+            var s = text.Size / font.LineHeight;
             var reach = 0.5f * s * MathF.Max(size.X, size.Y);
-            if (frustum.Contains(new BoundingSphere(RenderSpace.Point(text.Transform.Position), reach)) == ContainmentType.Disjoint)
+            if (frustum.Contains(new BoundingSphere(centre, reach)) == ContainmentType.Disjoint)
             {
                 continue;
             }
@@ -82,15 +100,31 @@ internal sealed class WorldTextDrawer : IDisposable
             var local = NMatrix.CreateTranslation(-size.X / 2f, -size.Y / 2f, 0)
                 * NMatrix.CreateScale(s, -s, 1f)
                 * NMatrix.CreateTranslation(0, 0, -Lift);
-            _effect.World = RenderSpace.ToXna(local * RenderSpace.PoseToRender(text.Transform));
+            var nearer = 1f - MathF.Min(0.5f, DepthLiftPerSquareMetre * distance);
+            _effect.World = RenderSpace.ToXna(local * RenderSpace.PoseToRender(text.Transform))
+                * Matrix.CreateTranslation(-eye) * Matrix.CreateScale(nearer) * Matrix.CreateTranslation(eye);
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.DepthRead, RasterizerState.CullNone, _effect);
             var c = text.Color;
-            _batch.DrawString(_font, text.Text, Vector2.Zero, MeshBuilder.ToXna(c));
+            _batch.DrawString(font, text.Text, Vector2.Zero, MeshBuilder.ToXna(c));
             _batch.End();
             calls++;
         }
 
         return calls;
+    }
+
+    /// <summary>The font rasterized at the first size at least <paramref name="pixels"/> tall, or the largest.</summary>
+    private DynamicSpriteFont FontFor(float pixels)
+    {
+        for (var i = 0; i < PixelSizes.Length; i++)
+        {
+            if (PixelSizes[i] >= pixels)
+            {
+                return _fonts[i];
+            }
+        }
+
+        return _fonts[^1];
     }
 
     public void Dispose()

@@ -123,8 +123,13 @@ public static class PlayLayout
     public static readonly Vector3 DeliverySignBoard = new(2.0f, 0.56f, 0.05f);
     public const float DeliveryCaptionSize = 0.34f;
 
-    /// <summary>The ordering terminal's sign hangs this high over it.</summary>
-    public const float TerminalSignHeight = 2.8f;
+    /// <summary>
+    /// The ordering terminal's sign hangs this high over it, its board this big; its words stand 0.36 m tall,
+    /// so they still read, a dozen pixels high, from the entrance across the shop.
+    /// </summary>
+    public const float TerminalSignHeight = 2.84f;
+    public static readonly Vector3 TerminalSignBoard = new(2.5f, 0.5f, 0.05f);
+    public const float TerminalCaptionSize = 0.36f;
 
     /// <summary>Shelf rows: double-sided units running east-west, aisles between them.</summary>
     public static readonly IReadOnlyList<float> ShelfRowZ = [635.0f, 638.8f, 642.6f];

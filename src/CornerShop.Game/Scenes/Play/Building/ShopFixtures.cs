@@ -26,6 +26,7 @@ public static class ShopFixtures
     public const string BasketVolumeName = "BasketVolume";
     public const string DeliveryAreaName = "DeliveryArea";
     public const string DeliverySignName = "DeliverySign";
+    public const string TerminalSignName = "TerminalSign";
 
     public static GameObject Build(Transform? parent)
     {
@@ -77,12 +78,12 @@ public static class ShopFixtures
         screen.GetComponent<MeshRenderer>()!.Unlit = true;
         // A sign hung from the ceiling high over the terminal, readable from across the shop, with room
         // under it for the tutorial's marker at the same depth, so the marker never covers its words.
-        SceneKit.Shape("TerminalSign", t, PrimitiveShape.Box, new Vector3(0f, TerminalSignHeight, 0f), new Vector3(1.9f, 0.42f, 0.05f), Palette.UiDark, isStatic: true);
-        SceneKit.Text("TerminalCaption", t, new Vector3(0f, TerminalSignHeight, -0.03f), "ORDER STOCK", Palette.Wall, 0.26f);
-        var rodLength = WallHeight - TerminalSignHeight - 0.21f;
+        SceneKit.Shape(TerminalSignName, t, PrimitiveShape.Box, new Vector3(0f, TerminalSignHeight, 0f), TerminalSignBoard, Palette.UiDark, isStatic: true);
+        SceneKit.Text("TerminalCaption", t, new Vector3(0f, TerminalSignHeight, -(TerminalSignBoard.Z * 0.5f) - 0.005f), "ORDER STOCK", Palette.Wall, TerminalCaptionSize);
+        var rodLength = WallHeight - TerminalSignHeight - (TerminalSignBoard.Y * 0.5f);
         for (var side = -1; side <= 1; side += 2)
         {
-            SceneKit.Shape("SignRod" + (side < 0 ? "West" : "East"), t, PrimitiveShape.Box, new Vector3(side * 0.8f, WallHeight - (rodLength * 0.5f), 0f), new Vector3(0.02f, rodLength, 0.02f), Palette.ShelfMetal, isStatic: true);
+            SceneKit.Shape("SignRod" + (side < 0 ? "West" : "East"), t, PrimitiveShape.Box, new Vector3(side * TerminalSignBoard.X * 0.42f, WallHeight - (rodLength * 0.5f), 0f), new Vector3(0.02f, rodLength, 0.02f), Palette.ShelfMetal, isStatic: true);
         }
     }
 
