@@ -374,16 +374,16 @@ public sealed class UiDrawer : IDisposable
         };
         var color = ToXna(label.Color);
         var thicken = label.Bold && bold is null;
+        if (label.Plate.A > 0f)
+        {
+            DrawPlate(label, rect, widths, y, lineHeight);
+        }
+
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             var width = widths[i];
-            var x = label.Alignment switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.Right - width,
-                _ => rect.X + ((rect.Width - width) * 0.5f),
-            };
+            var x = LineX(label.Alignment, rect, width);
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineHeight)));
             if (_keysOwner is not null && label.Transform.Parent == _keysOwner)
             {
@@ -397,6 +397,28 @@ public sealed class UiDrawer : IDisposable
             }
         }
     }
+
+    /// <summary>The label's plate: a rounded rectangle round its lines, the padding past them on every side.</summary>
+    private void DrawPlate(Label label, RectangleF rect, IReadOnlyList<float> widths, float top, float lineHeight)
+    {
+        var (left, right) = (float.MaxValue, float.MinValue);
+        for (var i = 0; i < widths.Count; i++)
+        {
+            var x = LineX(label.Alignment, rect, widths[i]);
+            (left, right) = (MathF.Min(left, x), MathF.Max(right, x + widths[i]));
+        }
+
+        var pad = label.PlatePadding * _scale;
+        var plate = new RectangleF(left - pad, top - (pad * 0.5f), right - left + (2f * pad), (lineHeight * widths.Count) + pad);
+        _shapes.RoundedRect(_batch, plate, MathF.Min(plate.Height * 0.5f, 24f * _scale), ToXna(label.Plate));
+    }
+
+    private static float LineX(TextAlign alignment, RectangleF rect, float width) => alignment switch
+    {
+        TextAlign.Left => rect.X,
+        TextAlign.Right => rect.Right - width,
+        _ => rect.X + ((rect.Width - width) * 0.5f),
+    };
 
     private void DrawScrollBar(ScrollList scroll, RectangleF rect)
     {

@@ -26,4 +26,13 @@ public sealed class Label : Component
 
     /// <summary>Draws with the bold face of the UI font.</summary>
     public bool Bold { get; set; }
+
+    /// <summary>
+    /// A rounded plate drawn behind the text, fitted to its lines, so that it reads on whatever lies
+    /// behind; transparent (the default) draws none.
+    /// </summary>
+    public Color Plate { get; set; } = Color.Clear;
+
+    /// <summary>How far the plate reaches past the text's lines on every side, in canvas units.</summary>
+    public float PlatePadding { get; set; } = 12f;
 }

@@ -15,9 +15,8 @@ public sealed class AimHint : Component
 {
     public RayCastingThing? Probe;
 
-    /// <summary>The hint, and the same words a little offset in a dark colour behind it so they read on any background.</summary>
+    /// <summary>The hint: light words on a dark plate of their own, so they read on any background.</summary>
     public Label? Text;
-    public Label? Shadow;
 
     private GameObject? _shown;
     private int _shownCount = -1;
@@ -38,7 +37,6 @@ public sealed class AimHint : Component
         _shownPrice = price;
         var text = target is null ? "" : Words(target, count, price);
         Text?.Text = text;
-        Shadow?.Text = text;
     }
 
     /// <summary>The figures the hint shows for a thing, so a change of them (an item placed, a price set) rebuilds it.</summary>

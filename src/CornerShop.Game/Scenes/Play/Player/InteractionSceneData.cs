@@ -46,6 +46,9 @@ public static class InteractionSceneData
     private static readonly Color CrossColor = new(1f, 1f, 1f, 0.92f);
     private static readonly Color CrossShade = new(0f, 0f, 0f, 0.45f);
 
+    /// <summary>Dark enough that white words on it stand out at better than 4.5 : 1 over the whitest wall.</summary>
+    public static readonly Color HintPlate = new(0.1f, 0.13f, 0.15f, 0.85f);
+
     /// <summary>Builds the probe onto <paramref name="view"/> and its screen.</summary>
     public static RayCastingThing Build(Transform view)
     {
@@ -69,8 +72,7 @@ public static class InteractionSceneData
 
         var hint = view.GameObject.AddComponent<AimHint>();
         hint.Probe = probe;
-        hint.Shadow = HintLabel(canvas, "AimHintShadow", new Vector2(2f, -2f), CrossShade);
-        hint.Text = HintLabel(canvas, HintName, Vector2.Zero, Color.White);
+        hint.Text = HintLabel(canvas);
         return probe;
     }
 
@@ -120,10 +122,12 @@ public static class InteractionSceneData
         panel.BlocksPointer = false;
     }
 
-    private static Label HintLabel(Transform canvas, string name, Vector2 nudge, Color color)
+    private static Label HintLabel(Transform canvas)
     {
-        var label = Label(name, canvas, Center, new Vector2(1000f, 50f), new Vector2(0f, -62f) + nudge, "", 34f, color, bold: true);
+        var label = Label(HintName, canvas, Center, new Vector2(1000f, 50f), new Vector2(0f, -62f), "", 34f, Color.White, bold: true);
         label.Wrap = false;
+        label.Plate = HintPlate;
+        label.PlatePadding = 14f;
         return label;
     }
 }
