@@ -10,7 +10,8 @@ namespace CornerShop.Game.Checkout;
 
 /// <summary>
 /// Payment and change: the customer hands over cash once the tray is out, the player counts the change
-/// out of the drawer until none is owed, and completing books the scanned total and sends the customer out.
+/// out of the drawer until exactly none is owed (only then is Completed offered), and completing books
+/// the scanned total and sends the customer out.
 /// Only the scanned total moves money; the cash handed over and the notes counted out are only shown.
 /// </summary>
 public sealed partial class CashRegisterHandler
@@ -43,11 +44,9 @@ public sealed partial class CashRegisterHandler
         returnVlaue -= value;
         SetText(ReturnPrizeText, Money.WithSign(returnVlaue));
 
-        // Once shown it stays: nothing hides the button again before it is pressed.
-        if (returnVlaue == 0)
-        {
-            CustomerCompleted?.GameObject.SetActive(true);
-        }
+        // Only while exactly nothing is owed: counted past zero, or a note taken back after reaching it,
+        // Completed would let the customer leave short-changed or with too much.
+        CustomerCompleted?.GameObject.SetActive(returnVlaue == 0);
     }
 
     /// <summary>The Completed button: books the scanned total, sends the customer out, clears the counter and takes the next customer.</summary>
