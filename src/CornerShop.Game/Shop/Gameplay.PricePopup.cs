@@ -27,8 +27,9 @@ public sealed partial class Gameplay
             SetText(MaxText, Money.WithSign(slider.MaxValue));
         }
 
-        // The chosen price shows once the slider moves.
-        SetText(PrizeText, "");
+        // The price a confirmation would apply shows from the start, with its margin (none yet), not only
+        // once the slider moves: an empty card read as if no price were chosen.
+        OnSliderValueChange();
         if (PrizePopupImage is not null)
         {
             PrizePopupImage.Sprite = myCurrentBox?.itemImage;

@@ -8,7 +8,7 @@ namespace CornerShop.Game.Shop;
 /// <summary>
 /// What the price popup does for a desktop player beyond its slider and button: the player stands still
 /// while it shows, and the movement keys (← →, A D, the pad's stick) step the price by one, repeating while
-/// held. Until the price is first moved a hint stands where it will show.
+/// held. Until the price is first moved a hint under it says how to move it.
 /// </summary>
 public sealed class PriceSliderKeys : Component
 {
@@ -20,13 +20,14 @@ public sealed class PriceSliderKeys : Component
     private const float Threshold = 0.5f;
 
     public Slider? Slider;
-    public Label? PriceText;
     public GameObject? Placeholder;
     public GameObject? PlayerControls;
     public FirstPersonController? Player;
 
     private int _held;
     private double _repeatAt;
+    private float _startPrice;
+    private bool _moved;
 
     protected override void OnEnable()
     {
@@ -40,13 +41,16 @@ public sealed class PriceSliderKeys : Component
         // A key still held from walking must not count as a step.
         _held = Direction(World.Input.Move.X);
         _repeatAt = double.MaxValue;
+        _startPrice = Slider?.Value ?? 0f;
+        _moved = false;
     }
 
     protected override void OnDisable() => PlayerControls?.SetActive(true);
 
     protected override void Update()
     {
-        Placeholder?.SetActive(PriceText is { Text.Length: 0 });
+        _moved |= Slider is { } price && price.Value != _startPrice;
+        Placeholder?.SetActive(!_moved);
         var direction = Direction(World.Input.Move.X);
         var now = Time.UnscaledTime;
         if (direction != _held)

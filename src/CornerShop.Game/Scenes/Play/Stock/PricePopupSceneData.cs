@@ -49,7 +49,7 @@ public static class PricePopupSceneData
         gameplay.MarketPrizeText = market;
         Figure(card, "Prize", "Your price", new Vector2(310f, -230f), Palette.UiAccent, out var prize);
         gameplay.PrizeText = prize;
-        var placeholder = Label("PrizeHint", card, TopLeft, new Vector2(260f, 64f), new Vector2(310f, -268f), "drag or ← →", 30f, Palette.UiMuted, TextAlign.Left).GameObject;
+        var placeholder = Label("PrizeHint", card, TopLeft, new Vector2(260f, 40f), new Vector2(310f, -336f), "drag or ← →", 28f, Palette.UiMuted, TextAlign.Left).GameObject;
         Figure(card, "Profit", "Margin per item", new Vector2(540f, -230f), Palette.UiGood, out var profit);
         gameplay.ProfitText = profit;
 
@@ -77,7 +77,6 @@ public static class PricePopupSceneData
 
         var keys = popup.AddComponent<PriceSliderKeys>();
         keys.Slider = slider;
-        keys.PriceText = prize;
         keys.Placeholder = placeholder;
         keys.PlayerControls = playerControls;
         keys.Player = player;
