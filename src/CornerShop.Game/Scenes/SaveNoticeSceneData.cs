@@ -28,8 +28,9 @@ public static class SaveNoticeSceneData
     private static SaveNotice Build()
     {
         var canvas = Canvas(RootName, SortOrder);
-        // As wide as the money display above it, so it stays clear of the tutorial's frame beside them.
-        var notice = Panel(NoticeName, canvas.Transform, TopLeft, new Vector2(330f, 88f), new Vector2(32f, -140f), Palette.UiMoneyBack, 24f);
+        // As wide as the money display above it, so it stays clear of the tutorial's frame beside them; below
+        // the day's line that the shop shows under the money.
+        var notice = Panel(NoticeName, canvas.Transform, TopLeft, new Vector2(330f, 88f), new Vector2(32f, -208f), Palette.UiMoneyBack, 24f);
         notice.GetComponent<Panel>()!.BlocksPointer = false;
         Label("Text", notice.Transform, Center, new Vector2(250f, 80f), Vector2.Zero, Text, 28f, Palette.UiGold, bold: true);
         notice.SetActive(false);

@@ -88,6 +88,7 @@ public sealed partial class Gameplay : Component
         var day = store.Read(SaveKeys.Day);
         profitValue = 0;
         counterForCustomer = DayNumber.Quota(day);
+        dayNumber = DayNumber.Played(day);
         // A day never stored (the shop opened without the menu) is day 1 as well, with nothing to report.
         if (DayNumber.Played(day) != day && store.Contains(SaveKeys.Day))
         {
@@ -120,9 +121,12 @@ public sealed partial class Gameplay : Component
                 PlayCashAdded(1f);
                 store.Write(SaveKeys.CashEarn, 0);
             }
+
+            ShowOvernightPayIn(pending);
         }
 
         ShowCurrency();
+        ShowDayProgress();
         Invoke(nameof(generateBoxAfterLoading), BoxRestoreDelay);
     }
 
@@ -233,9 +237,10 @@ public sealed partial class Gameplay : Component
         StartCoroutine(delayInGenerating(7f, 10f));
     }
 
-    /// <summary>Ends the day at the moment the served count meets the quota.</summary>
+    /// <summary>Ends the day at the moment the served count meets the quota; the HUD's line follows the count either way.</summary>
     public void checkForEndDay()
     {
+        ShowDayProgress();
         if (counterForCustomer == counterForServed)
         {
             EndDay();
@@ -250,6 +255,7 @@ public sealed partial class Gameplay : Component
         SetText(profitText, Money.WithSign(profitValue));
         SetText(cashremainingText, Money.WithSign(currency));
         SetText(expenseText, Money.WithSign(expenseValue));
+        SetText(takingsText, Money.WithSign(DayTakings));
         DayEndPopup?.SetActive(true);
 
         // Everyone stops where they stand; a pause or a pick already under way still finishes.

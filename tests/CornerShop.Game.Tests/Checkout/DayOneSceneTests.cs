@@ -111,7 +111,7 @@ public sealed class DayOneSceneTests
         driver.Step("start the next day once the loading cover and its advert have gone", () =>
         {
             driver.WaitForLoadingCover();
-            driver.PressButton(PlayHud.NextDayName);
+            driver.PressButton(DaySummary.NextDayName);
             driver.AdvanceUntil(() => Gameplay.Instance is { } next && next != gameplay, 3, "the next day");
             driver.Step();
         });

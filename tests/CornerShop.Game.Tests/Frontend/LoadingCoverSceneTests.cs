@@ -77,7 +77,7 @@ public sealed class LoadingCoverSceneTests
             gameplay.checkForEndDay();
             driver.WaitForLoadingCover();
             Assert.True(LoadingInGame.LoadingAd);
-            driver.PressButton(PlayHud.NextDayName);
+            driver.PressButton(DaySummary.NextDayName);
             driver.Step(2);
         });
         var opened = driver.LogCount(Opened);

@@ -157,7 +157,7 @@ public sealed class SettingsSceneTests
         var loads = new List<int>();
         driver.World.Scenes.SceneLoaded += scene => loads.Add(scene.BuildIndex);
 
-        driver.Step("press Main menu on the summary", () => driver.PressButton(PlayHud.SummaryHomeName));
+        driver.Step("press Main menu on the summary", () => driver.PressButton(DaySummary.HomeName));
 
         Assert.Equal([SceneIndex.MainMenu], loads);
         Assert.Equal(2, driver.Read(SaveKeys.Day));

@@ -10,8 +10,9 @@ using static CornerShop.Game.Scenes.UiKit;
 namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>
-/// The play scene's screen: the money display with the reward offer's plus button, the amount-added
-/// label, the settings button and panel, the day summary and the shelf popups.
+/// The play scene's screen: the money display with the day's line under it and the reward offer's plus
+/// button, the amount-added label, the overnight notice, the settings button and panel, the day summary
+/// and the shelf popups.
 /// </summary>
 public static class PlayHud
 {
@@ -27,8 +28,31 @@ public static class PlayHud
     public const float CashAddedBandHeight = 300f;
 
     public const string MovementControlsName = "PlayerMovement";
-    public const string NextDayName = "NextDay";
-    public const string SummaryHomeName = "SummaryHome";
+
+    /// <summary>The line "Day N · served S of Q" under the money: a stable name for whatever reads it off the screen.</summary>
+    public const string DayProgressName = "DayProgress";
+    public const string OvernightNoticeName = "OvernightNotice";
+
+    /// <summary>The money display's place and size; the day's line and the save notice stack under it.</summary>
+    public static readonly Vector2 MoneyDisplayOffset = new(32f, -32f);
+    public static readonly Vector2 MoneyDisplaySize = new(330f, 96f);
+
+    /// <summary>The day's line: its plate's top edge and how far the plate reaches past its words.</summary>
+    public const float DayProgressTop = -140f;
+    private const float DayProgressPadding = 14f;
+
+    /// <summary>
+    /// The overnight notice sits at the top in the middle, below where the tutorial's instructions end, so
+    /// it is seen as the day's cover lifts whether or not they show.
+    /// </summary>
+    private static readonly Vector2 OvernightOffset = new(0f, -262f);
+
+    /// <summary>
+    /// The shelf refusals sit left of the crosshair, mirroring the price card on its right: a full shelf says
+    /// so while the card for what was just put on it is up, and neither may cover the other.
+    /// </summary>
+    public static readonly Vector2 PopupOffset = new(-520f, 150f);
+    private static readonly Vector2 PopupSize = new(760f, 120f);
 
     /// <summary>Builds the screen; returns the on-screen movement controls (stick and look area).</summary>
     public static GameObject Build(Gameplay gameplay, SettingPopup settings)
@@ -40,8 +64,9 @@ public static class PlayHud
         SettingsSceneData.Build(settings, canvas);
         RewardSceneData.Build(gameplay, canvas, new Vector2(SettingsSceneData.OpenButtonOffset.X - SettingsSceneData.OpenButtonSize.X - 24f, -39f));
         BuildCashAdded(canvas, gameplay);
+        BuildOvernightNotice(canvas, gameplay);
         BuildShelfPopups(Canvas("PopupCanvas", PopupSortOrder).Transform, gameplay);
-        BuildDaySummary(Canvas("SummaryCanvas", SummarySortOrder).Transform, gameplay, settings);
+        DaySummary.Build(Canvas("SummaryCanvas", SummarySortOrder).Transform, gameplay, settings);
         return controls;
     }
 
@@ -60,13 +85,33 @@ public static class PlayHud
 
     private static void BuildMoneyDisplay(Transform canvas, Gameplay gameplay)
     {
-        var box = Panel("MoneyDisplay", canvas, TopLeft, new Vector2(330f, 96f), new Vector2(32f, -32f), Palette.UiMoneyBack, 48f).Transform;
+        var box = Panel("MoneyDisplay", canvas, TopLeft, MoneyDisplaySize, MoneyDisplayOffset, Palette.UiMoneyBack, 48f).Transform;
         var coin = Rect("Coin", box, new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(16f, 0f));
         var coinPanel = coin.AddComponent<Panel>();
         coinPanel.Color = Palette.UiGold;
         coinPanel.CornerRadius = 32f;
         Label("CoinMark", coin.Transform, Center, new Vector2(64f, 64f), Vector2.Zero, "$", 40f, Palette.UiDark, bold: true);
         gameplay.CurrentCurrency = Label("CurrentCurrency", box, new Vector2(0f, 0.5f), new Vector2(230f, 80f), new Vector2(92f, 0f), "0", 52f, Color.White, TextAlign.Left, bold: true);
+
+        // On a plate of the money display's colour fitted to its words, its left edge under the display's.
+        var line = Label(DayProgressName, canvas, TopLeft, new Vector2(600f, 42f), new Vector2(MoneyDisplayOffset.X + DayProgressPadding, DayProgressTop - (DayProgressPadding * 0.5f)), "", 30f, Color.White, TextAlign.Left, bold: true);
+        line.Wrap = false;
+        line.Plate = Palette.UiMoneyBack;
+        line.PlatePadding = DayProgressPadding;
+        gameplay.DayProgressText = line;
+    }
+
+    /// <summary>A gold line on a dark plate, like the amount-added label, shown for a few seconds when a day begins.</summary>
+    private static void BuildOvernightNotice(Transform canvas, Gameplay gameplay)
+    {
+        var notice = Rect(OvernightNoticeName, canvas, TopCenter, new Vector2(1000f, 60f), OvernightOffset);
+        var words = Label("Words", notice.Transform, Center, new Vector2(1000f, 60f), Vector2.Zero, "", 44f, Palette.UiGold, bold: true);
+        words.Wrap = false;
+        words.Plate = Palette.UiMoneyBack;
+        words.PlatePadding = 24f;
+        gameplay.OvernightNotice = notice;
+        gameplay.OvernightText = words;
+        notice.SetActive(false);
     }
 
     /// <summary>
@@ -89,44 +134,9 @@ public static class PlayHud
 
     private static GameObject Popup(Transform canvas, string name, string text)
     {
-        var popup = Panel(name, canvas, TopCenter, new Vector2(760f, 120f), new Vector2(0f, -300f), Palette.UiWarn, 24f);
-        Label("Message", popup.Transform, Center, new Vector2(720f, 100f), Vector2.Zero, text, 42f, Color.White, bold: true);
+        var popup = Panel(name, canvas, Center, PopupSize, PopupOffset, Palette.UiWarn, 24f);
+        Label("Message", popup.Transform, Center, PopupSize - new Vector2(40f, 20f), Vector2.Zero, text, 42f, Color.White, bold: true);
         popup.SetActive(false);
         return popup;
-    }
-
-    private static void BuildDaySummary(Transform canvas, Gameplay gameplay, SettingPopup settings)
-    {
-        var cover = Fill("DayEndPopup", canvas);
-        var dim = cover.AddComponent<Panel>();
-        dim.Color = new Color(0.08f, 0.1f, 0.12f, 0.6f);
-        dim.CornerRadius = 0f;
-
-        // Its button is pressed with the pointer: the desktop frees the mouse while it shows.
-        cover.AddComponent<NeedsPointer>();
-
-        var card = Panel("SummaryCard", cover.Transform, Center, new Vector2(860f, 760f), Vector2.Zero, Palette.UiPanel, 36f).Transform;
-        Label("Title", card, TopCenter, new Vector2(800f, 110f), new Vector2(0f, -30f), "Day complete", 72f, Palette.UiText, bold: true);
-
-        string[] captions = ["Customers served", "Profit", "Cash remaining", "Expenses"];
-        var values = new Label[captions.Length];
-        for (var i = 0; i < captions.Length; i++)
-        {
-            var y = -170f - i * 96f;
-            Label("Caption" + i, card, TopCenter, new Vector2(400f, 80f), new Vector2(-180f, y), captions[i], 44f, Palette.UiMuted, TextAlign.Left);
-            values[i] = Label("Value" + i, card, TopCenter, new Vector2(300f, 80f), new Vector2(230f, y), "0", 48f, Palette.UiText, TextAlign.Right, bold: true);
-        }
-
-        gameplay.customerServedText = values[0];
-        gameplay.profitText = values[1];
-        gameplay.cashremainingText = values[2];
-        gameplay.expenseText = values[3];
-
-        // The day is saved by now: the player may go on to the next day or straight back to the main menu.
-        var buttons = new Vector2(370f, 110f);
-        DialogKit.Action(SummaryHomeName, card, BottomCenter, buttons, new Vector2(-200f, 40f), "Main menu", DialogKit.Secondary, InputAction.Back, settings.BackBtnPress);
-        DialogKit.Action(NextDayName, card, BottomCenter, buttons, new Vector2(200f, 40f), "Next day", Palette.UiGood, InputAction.Confirm, gameplay.NextDayButton);
-        gameplay.DayEndPopup = cover;
-        cover.SetActive(false);
     }
 }
