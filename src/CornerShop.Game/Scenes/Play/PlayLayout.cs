@@ -158,8 +158,13 @@ public static class PlayLayout
     public const float BasketPointYaw = 180f;
     public const float CashRegisterPointYaw = 90f;
 
-    /// <summary>The checkout line runs north along the counter's end, from the checkout point, a place every 0.8 m.</summary>
-    public static readonly Vector3 CheckoutLineStep = new(0f, 0f, 0.8f);
+    /// <summary>
+    /// The checkout line runs north along the counter's end, from the checkout point, a place every 1.1 m.
+    /// Everyone in it faces the counter, so neighbours stand shoulder to shoulder, a basket hanging between:
+    /// 0.57 m across a customer's arms leaves half a metre between neighbours, more than a body (0.38 m across
+    /// the torso), and the fifth place, the most the shop holds at once, still short of the north wall.
+    /// </summary>
+    public static readonly Vector3 CheckoutLineStep = new(0f, 0f, 1.1f);
 
     /// <summary>The basket stand's volume, round the basket point: a customer waiting beside another there is inside it too.</summary>
     public static readonly Vector3 BasketVolumeSize = new(2.6f, 2.0f, 2.4f);
