@@ -16,19 +16,26 @@ namespace CornerShop.Game.Scenes.Shots;
 /// Screenshot moments of the customers, played for real: the shop is stocked the day before and opened,
 /// and the day runs on unseen until the moment comes (customers shopping in the aisles, one reaching for
 /// an item; a close look at one reaching; two queueing at the counter, the first holding out its cash once
-/// its shopping is scanned).
+/// its shopping is scanned; three standing in the line, seen from the shop floor).
 /// </summary>
 public static class CustomerShots
 {
     public const string ShoppingShot = "shopping";
     public const string ReachingShot = "reaching";
     public const string QueueShot = "queue";
+    public const string LineShot = "line";
+
+    /// <summary>How many stand in the line for its picture.</summary>
+    public const int LineLength = 3;
 
     /// <summary>How far east of the shelf units' ends the player stands to look down an aisle.</summary>
     private const float AisleViewBack = 3.2f;
 
     /// <summary>Behind the counter, half a step south of where the player serves, looking over it at the line past the till.</summary>
     public static readonly Viewpoint BehindTheCounter = new(CounterStand + new Vector3(0f, 0f, -0.5f), -68f, -6f);
+
+    /// <summary>On the shop floor west of the line, level with its second place, looking across it at the counter.</summary>
+    public static readonly Viewpoint WestOfTheLine = new(new Vector3(1193.2f, 0f, CashRegisterPoint.Z + CheckoutLineStep.Z), 90f, -4f);
 
     /// <summary>How long the day may run unseen before a moment counts as missed.</summary>
     private const double LongestWait = 600;
@@ -43,6 +50,7 @@ public static class CustomerShots
         registry.AddShot(SceneIndex.Play, ShoppingShot, ShowShopping, settleSeconds: 0.05);
         registry.AddShot(SceneIndex.Play, ReachingShot, ShowReaching, settleSeconds: 0.05);
         registry.AddShot(SceneIndex.Play, QueueShot, ShowQueue, settleSeconds: 0.05);
+        registry.AddShot(SceneIndex.Play, LineShot, ShowLine, settleSeconds: 0.05);
     }
 
     /// <summary>Three customers or more shopping down one aisle, one of them reaching for an item, seen from its east end.</summary>
@@ -95,6 +103,26 @@ public static class CustomerShots
         PlayUntil(world, () => counter.amountGot > 0, "the cash handed over");
         var start = world.Time.Time;
         PlayUntil(world, () => world.Time.Time - start >= HandOverSeconds, "the hand held out");
+    }
+
+    /// <summary>With nobody behind the counter: the first customers to finish their shopping, standing in the line.</summary>
+    private static void ShowLine(GameWorld world)
+    {
+        var gameplay = OpenStockedShop(world);
+        var line = gameplay.CashRegisterPoint!.GameObject.GetComponent<CheckoutLine>()!;
+        PlayUntil(world, () => StandingInLine(line) >= LineLength, $"{LineLength} customers standing in the line");
+        PlayShots.Place(world, WestOfTheLine);
+    }
+
+    private static int StandingInLine(CheckoutLine line)
+    {
+        var standing = 0;
+        while (standing < line.Standing.Count && line.Standing[standing].StopFollowing)
+        {
+            standing++;
+        }
+
+        return standing;
     }
 
     /// <summary>

@@ -62,6 +62,10 @@ public static class PlayShots
 
         // After the customers: each of these leaves a carried box behind in the saved boxes.
         TutorialShots.Register(registry);
+
+        // Last, so that the moments above draw from the run's random stream as they always have.
+        DayShots.Register(registry);
+        ReadingShots.Register(registry);
     }
 
     /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>

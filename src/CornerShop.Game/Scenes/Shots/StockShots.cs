@@ -13,6 +13,8 @@ namespace CornerShop.Game.Scenes.Shots;
 /// <summary>Screenshot moments of the stock: a stocked shelf, deliveries, the terminal, the open doors.</summary>
 public static class StockShots
 {
+    public const string ShelfShot = "shelf";
+
     /// <summary>In the aisle between the first two units, looking at the first unit's north face.</summary>
     public static readonly Viewpoint InTheFirstAisle = new(new Vector3(PlayLayout.ShelfRowCenterX + 1.2f, 0f, ((PlayLayout.ShelfRowZ[0] + PlayLayout.ShelfRowZ[1]) * 0.5f) + 0.6f), 205f, -14f);
 
@@ -27,7 +29,7 @@ public static class StockShots
 
     public static void Register(SceneRegistry registry)
     {
-        registry.AddShot(SceneIndex.Play, "shelf", ShowStockedShelf, settleSeconds: 2.0);
+        registry.AddShot(SceneIndex.Play, ShelfShot, ShowStockedShelf, settleSeconds: 2.0);
         registry.AddShot(SceneIndex.Play, "terminal", ShowTerminalCart, settleSeconds: 1.5);
         registry.AddShot(SceneIndex.Play, "deliveries", ShowDeliveries, settleSeconds: 4.0);
         registry.AddShot(SceneIndex.Play, "open", ShowShopOpen, settleSeconds: 1.5);
