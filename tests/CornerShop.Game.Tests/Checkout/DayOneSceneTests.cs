@@ -29,6 +29,7 @@ public sealed class DayOneSceneTests
         using var driver = GameDriver.StartAndPlay(store, mixSound: true);
         var gameplay = driver.Find<Gameplay>()!;
         Assert.Equal(2, gameplay.counterForCustomer);
+        Assert.Equal("Day 1 · served 0 of 2", DayLine(driver));
 
         driver.Step("buy a box of milk at the terminal", () =>
         {
@@ -94,6 +95,7 @@ public sealed class DayOneSceneTests
             Assert.Empty(stage.Counter.itemInCash);
             stage.GiveExactChange();
             driver.Step($"complete customer {n}", () => driver.Press(CheckoutHud.CompletedKey));
+            Assert.Equal($"Day 1 · served {n} of 2", DayLine(driver));
         }
 
         var takings = paid[0] + paid[1];
@@ -101,6 +103,7 @@ public sealed class DayOneSceneTests
         var money = 200 - BoxCost + takings;
         Assert.True(gameplay.DayEndPopup!.ActiveSelf, "the day did not end with the second customer served");
         Assert.Equal("2", gameplay.customerServedText!.Text);
+        Assert.Equal($"{takings}$", gameplay.takingsText!.Text);
         Assert.Equal($"{takings - BoxCost}$", gameplay.profitText!.Text);
         Assert.Equal($"{BoxCost}$", gameplay.expenseText!.Text);
         Assert.Equal($"{money}$", gameplay.cashremainingText!.Text);
@@ -117,6 +120,7 @@ public sealed class DayOneSceneTests
         });
         Assert.Equal(2, driver.Read(SaveKeys.Day));
         Assert.Equal(4, Gameplay.Instance!.counterForCustomer);
+        Assert.Equal("Day 2 · served 0 of 4", DayLine(driver));
         Assert.Equal(money + unpaid, driver.Read(SaveKeys.Currency));
         Assert.Equal(0, driver.Read(SaveKeys.CashEarn));
         Assert.Equal(1, driver.Read(SaveKeys.TutorialComplete));
@@ -127,4 +131,6 @@ public sealed class DayOneSceneTests
         Assert.True(heard.Length > 60 * 44100, "less than a minute was heard");
         Assert.True(heard.ClippedSamples == 0 && heard.Peak < 0.95f, $"over the day {heard.ClippedSamples} samples clipped; the peak was {heard.Peak:F3}");
     }
+
+    private static string DayLine(GameDriver driver) => driver.Object(PlayHud.DayProgressName).GetComponent<Engine.UI.Label>()!.Text;
 }

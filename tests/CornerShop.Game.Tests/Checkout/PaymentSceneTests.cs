@@ -34,6 +34,10 @@ public sealed class PaymentSceneTests
     [InlineData(new[] { 5 }, "-2$", false)]
     [InlineData(new[] { 5, -5 }, "3$", false)]
     [InlineData(new[] { 1, 1, 1 }, "0$", true)]
+    [InlineData(new[] { 2, 1, 2 }, "-2$", false)]
+    [InlineData(new[] { 2, 1, 2, -2 }, "0$", true)]
+    [InlineData(new[] { 2, 1, -1 }, "1$", false)]
+    [InlineData(new[] { 5, 1, -5, -1, 2, 1 }, "0$", true)]
     public void Counting_out_change_for_seven_paid_with_ten_offers_Completed_only_at_exactly_nothing_owed(int[] taps, string owed, bool completed)
     {
         using var stage = CounterStage.Start();
@@ -80,7 +84,7 @@ public sealed class PaymentSceneTests
     }
 
     [Fact]
-    public void Completed_stays_after_a_note_is_taken_back_and_completing_books_only_the_scanned_total()
+    public void Completed_is_pressable_only_at_exactly_nothing_owed_and_completing_books_only_the_scanned_total()
     {
         using var stage = CounterStage.Start(PlayStart.ReturningStore(currency: 100));
         var driver = stage.Driver;
@@ -90,13 +94,20 @@ public sealed class PaymentSceneTests
         stage.ScanAll();
         stage.UntilPaying();
 
-        stage.Tap(2);
-        stage.Tap(1);
-        Assert.True(stage.CompletedShown);
-        stage.Tap(1, back: true);
-        Assert.Equal("1$", stage.ChangeDue);
-        Assert.True(stage.CompletedShown);
+        driver.Step("count one coin too many and press Enter: nothing happens", () =>
+        {
+            stage.Tap(2);
+            stage.Tap(1);
+            stage.Tap(1);
+            driver.Press(CheckoutHud.CompletedKey);
+        });
+        Assert.Equal("-1$", stage.ChangeDue);
+        Assert.False(stage.CompletedShown);
+        Assert.Equal(0, stage.Gameplay.counterForServed);
+        Assert.Equal(100, driver.Read(SaveKeys.Currency));
 
+        driver.Step("take it back: exactly nothing owed", () => stage.Tap(1, back: true));
+        Assert.True(stage.CompletedShown);
         driver.Step("press Completed", () => driver.Press(CheckoutHud.CompletedKey));
         Assert.Equal(107, driver.Read(SaveKeys.Currency));
         Assert.Equal(0, driver.Read(SaveKeys.CashEarn));
@@ -112,13 +123,13 @@ public sealed class PaymentSceneTests
         using var stage = CounterStage.Start();
         var driver = stage.Driver;
         var counter = stage.Counter;
-        stage.Queue((Milk, 4), (Bread, 6));
+        stage.Queue((Milk, 4), (Bread, 5));
         var next = stage.Queue((Bread, 3), (Milk, 2), (Bread, 3));
         stage.StepIn();
         stage.ScanAll();
         stage.UntilPaying();
-        stage.Tap(10);
-        var notes = new List<Engine.Core.GameObject>(stage.Place(10, back: true).CashInMe);
+        stage.Tap(1);
+        var notes = new List<Engine.Core.GameObject>(stage.Place(1, back: true).CashInMe);
         var scanned = new List<Engine.Core.GameObject>();
         foreach (var place in counter.positionInScannedArea)
         {
@@ -134,7 +145,7 @@ public sealed class PaymentSceneTests
         Assert.All(notes, n => Assert.True(n.IsDestroyed));
         Assert.All(scanned, s => Assert.True(s.IsDestroyed));
         Assert.Equal(2, scanned.Count);
-        Assert.Empty(stage.Place(10, back: true).CashInMe);
+        Assert.Empty(stage.Place(1, back: true).CashInMe);
         Assert.All(new[] { counter.ItemDetailsText!, counter.ItemPrizeText!, counter.TotalPrizeText!, counter.ReturnPrizeText! }, l => Assert.Equal("", l.Text));
         Assert.Equal((0, 0, 0, 0), (counter.CollectedPrize, counter.amountGot, counter.returnVlaue, counter.counterForScan));
         Assert.False(CounterStage.Probe.isTrayOut);

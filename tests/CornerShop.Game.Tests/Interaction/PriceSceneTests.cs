@@ -28,7 +28,7 @@ public sealed class PriceSceneTests
             Assert.Equal($"{min}$", gameplay.MinText!.Text);
             Assert.Equal($"{max}$", gameplay.MaxText!.Text);
             Assert.Equal($"{p}$", gameplay.MarketPrizeText!.Text);
-            Assert.Equal("", gameplay.PrizeText!.Text);
+            Assert.Equal(($"{p}$", "0$"), (gameplay.PrizeText!.Text, gameplay.ProfitText!.Text));
             Assert.Same(gameplay.AllItemsInGame[Milk].GetComponent<ItemHandler>()!.ItemSprite, gameplay.PrizePopupImage!.Sprite);
 
             // The popup is worked with the pointer: while it shows, the mouse is not held for looking.
@@ -92,6 +92,36 @@ public sealed class PriceSceneTests
             });
             Assert.All(rack.itemsInMyRack, item => Assert.Equal(5, item.GetComponent<ItemHandler>()!.ItemPrize));
             Assert.Equal(5, driver.Read(SaveKeys.ItemCount(LowSection)));
+        }
+    }
+
+    [Fact]
+    public void Each_card_opens_on_the_price_a_confirmation_would_apply_with_no_margin_and_the_hint_until_the_price_moves()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            var hint = driver.Object("PrizeHint");
+            FillLowSection(driver, gameplay, 6, keep: 2);
+            driver.Step();
+            Assert.Equal(("6$", "0$"), (gameplay.PrizeText!.Text, gameplay.ProfitText!.Text));
+            Assert.True(hint.ActiveInHierarchy);
+
+            driver.Step("two steps right, then confirm", () =>
+            {
+                driver.PressDirection(new Vector2(1f, 0f));
+                driver.PressDirection(new Vector2(1f, 0f));
+                Assert.False(hint.ActiveInHierarchy);
+                driver.Press(InputAction.Confirm);
+            });
+            Assert.Equal(8, Rack(driver, LowSection).prizeValue);
+
+            // The next card starts over from the market price: not from the last card's price or its margin.
+            driver.Step("drop the empty box", () => driver.Press(InteractionSceneData.DropKey));
+            FillLowSection(driver, gameplay, 6, keep: 2);
+            driver.Step();
+            Assert.Equal(("6$", "0$"), (gameplay.PrizeText.Text, gameplay.ProfitText.Text));
+            Assert.True(hint.ActiveInHierarchy);
         }
     }
 

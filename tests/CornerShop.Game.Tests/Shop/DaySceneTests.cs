@@ -56,7 +56,7 @@ public sealed class DaySceneTests
     }
 
     [Fact]
-    public void The_summary_shows_served_profit_cash_and_expenses()
+    public void The_summary_shows_served_takings_profit_cash_and_expenses()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1, currency: 500));
         using (driver)
@@ -74,6 +74,7 @@ public sealed class DaySceneTests
 
             Assert.True(gameplay.DayEndPopup!.ActiveSelf);
             Assert.Equal("2", gameplay.customerServedText!.Text);
+            Assert.Equal("80$", gameplay.takingsText!.Text);
             Assert.Equal("-160$", gameplay.profitText!.Text);
             Assert.Equal("340$", gameplay.cashremainingText!.Text);
             Assert.Equal("240$", gameplay.expenseText!.Text);

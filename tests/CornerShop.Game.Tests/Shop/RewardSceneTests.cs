@@ -43,6 +43,7 @@ public sealed class RewardSceneTests
             gameplay.checkForEndDay();
         });
         Assert.Equal("100$", gameplay.profitText!.Text);
+        Assert.Equal("100$", gameplay.takingsText!.Text);
     }
 
     [Theory]
