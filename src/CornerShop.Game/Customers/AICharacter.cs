@@ -53,6 +53,9 @@ public sealed partial class AICharacter : Component
     private CheckoutLine? _line;
     private float _walkingFor;
 
+    /// <summary>How close to a spot counts as there, as the agent was set up; a place in the line asks for closer.</summary>
+    private float _stoppingDistance;
+
     /// <summary>Where in the checkout line this customer stood when it last got to its place.</summary>
     private int _linePlace = -1;
 
@@ -93,6 +96,7 @@ public sealed partial class AICharacter : Component
         character = GetComponent<AICharacterHandler>();
         _animator = GetComponent<Animator>();
         _line = cashRegisterTarget?.GameObject.GetComponent<CheckoutLine>();
+        _stoppingDistance = agent!.StoppingDistance;
 
         // The body's position is the agent's; its turning is the driver's and the facing step's.
         agent!.UpdatePosition = true;
@@ -159,6 +163,9 @@ public sealed partial class AICharacter : Component
         var walker = agent!;
         walker.IsStopped = false;
         var goal = Goal(to);
+
+        // Stopping a step short of a place in the line would bring neighbours up against each other.
+        walker.StoppingDistance = _line is not null && ReferenceEquals(to, cashRegisterTarget) ? _line.Reach : _stoppingDistance;
         walker.SetDestination(goal);
         var distance = Vector3.Distance(walker.Transform.Position, goal);
         TrackProgress(distance);

@@ -15,6 +15,9 @@ public sealed class CheckoutLine : Component
     /// <summary>From one place in the line to the next, in world space.</summary>
     public Vector3 Step = new(0f, 0f, 0.8f);
 
+    /// <summary>How close to its place a customer comes before it counts as standing in it.</summary>
+    public float Reach = 0.05f;
+
     /// <summary>Customers standing in the line, front first.</summary>
     public IReadOnlyList<AICharacter> Standing => _standing;
 

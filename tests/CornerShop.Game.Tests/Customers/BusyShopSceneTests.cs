@@ -64,4 +64,40 @@ public sealed class BusyShopSceneTests
         Assert.All(stays, s => Assert.InRange(s, 60, StayLimit));
         Assert.All(inShop.Values, since => Assert.InRange(driver.Time - since, 0, StayLimit));
     }
+
+    [Fact]
+    public void Customers_standing_in_the_checkout_line_keep_more_than_a_body_clear_between_their_arms()
+    {
+        // Across a customer's arms 0.57 m, across its body 0.38 m: neighbours, shoulder to shoulder as they face
+        // the counter, stand at least the one and the other apart.
+        const float ArmsAcross = 0.57f;
+        const float BodyAcross = 0.38f;
+        using var day = ShopDay.FullyStocked(day: 50);
+        var driver = day.Driver;
+        day.TurnSign();
+
+        // Served slowly, so the line fills up and walks up time and again.
+        day.OpenCounter().SecondsToServe = 20f;
+        var closest = float.PositiveInfinity;
+        var most = 0;
+        driver.Step("the line forms and moves up for six minutes", () =>
+        {
+            for (var frame = 0; frame < 6 * 60 * 60; frame++)
+            {
+                driver.Step();
+                var line = day.Line.Standing;
+                most = Math.Max(most, line.Count);
+                for (var i = 0; i + 1 < line.Count; i++)
+                {
+                    if (line[i].StopFollowing && line[i + 1].StopFollowing)
+                    {
+                        closest = MathF.Min(closest, ShopDay.Flat(line[i].Transform.Position, line[i + 1].Transform.Position));
+                    }
+                }
+            }
+        });
+
+        Assert.True(most >= 3, $"at most {most} stood in the line");
+        Assert.True(closest >= ArmsAcross + BodyAcross, $"two neighbours in the line stood {closest} apart");
+    }
 }

@@ -166,6 +166,12 @@ public static class PlayLayout
     /// </summary>
     public static readonly Vector3 CheckoutLineStep = new(0f, 0f, 1.1f);
 
+    /// <summary>
+    /// A customer walks to within 5 cm of its place in the line, not the usual step short of a spot: coming up
+    /// from the far side, that step would take back most of the room between it and its neighbour.
+    /// </summary>
+    public const float CheckoutLineReach = 0.05f;
+
     /// <summary>The basket stand's volume, round the basket point: a customer waiting beside another there is inside it too.</summary>
     public static readonly Vector3 BasketVolumeSize = new(2.6f, 2.0f, 2.4f);
 

@@ -55,7 +55,9 @@ public static class PlayScene
         gameplay.basketPosition.Rotation = EulerMath.FromEuler(new Vector3(0f, PlayLayout.BasketPointYaw, 0f));
         gameplay.CashRegisterPoint = SceneKit.Marker("CashRegisterPoint", points, PlayLayout.CashRegisterPoint);
         gameplay.CashRegisterPoint.Rotation = EulerMath.FromEuler(new Vector3(0f, PlayLayout.CashRegisterPointYaw, 0f));
-        gameplay.CashRegisterPoint.GameObject.AddComponent<CheckoutLine>().Step = PlayLayout.CheckoutLineStep;
+        var line = gameplay.CashRegisterPoint.GameObject.AddComponent<CheckoutLine>();
+        line.Step = PlayLayout.CheckoutLineStep;
+        line.Reach = PlayLayout.CheckoutLineReach;
         gameplay.outsideTarget = SceneKit.Marker("OutsideTarget", points, PlayLayout.OutsideTarget);
 
         // The overlay comes first, so that it is the day's instance before anything asks for it.
