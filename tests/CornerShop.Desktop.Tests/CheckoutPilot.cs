@@ -30,7 +30,7 @@ internal sealed class CheckoutPilot(XTest x, DesktopGame game) : WindowPilot(x, 
 
     private static readonly string Group = ShelfUnits.GroupName(1, north: false, 1);
     private static readonly Vector3 BySign = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
-    private static readonly Vector3[] ToTheCounter = [new(1196.0f, 0f, 636.5f), new(1199.6f, 0f, 637.6f), PlayLayout.CounterStand + new Vector3(0.3f, 0f, -1.6f)];
+    private static readonly Vector3[] ToTheCounter = [new(1196.0f, 0f, 636.5f), new(1201.6f, 0f, 637.6f), PlayLayout.CounterStand + new Vector3(1.9f, 0f, 0f)];
 
     /// <summary>Yesterday's shop, saved in <paramref name="dataDir"/> before the game starts: a returning player with two shelves of milk.</summary>
     public static void Prepare(string dataDir)

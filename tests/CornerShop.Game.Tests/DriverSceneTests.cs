@@ -5,6 +5,7 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
 
@@ -38,7 +39,9 @@ public sealed class DriverSceneTests
             driver.Step("look away", () => driver.LookAround(180f, 30f, frames: 10));
             Assert.False(driver.AimedObject()?.Transform.IsChildOf(driver.Object(ShopFixtures.BinName).Transform) ?? false);
 
-            var blocked = Assert.Throws<InvalidOperationException>(() => driver.AimAt(ShopFixtures.TerminalName));
+            // The first unit's far face, a step away behind its near face.
+            var behind = ShelfUnits.SectionName(ShelfUnits.GroupName(1, north: true, 1), 2);
+            var blocked = Assert.Throws<InvalidOperationException>(() => driver.AimAt(behind));
             Assert.Contains("is in the way", blocked.Message);
         }
     }

@@ -20,11 +20,11 @@ namespace CornerShop.Game.Tests.Checkout;
 /// </summary>
 internal sealed class CounterStage : IDisposable
 {
-    /// <summary>Behind the counter, a step short of its volume, where the player walks round the desk to.</summary>
-    public static readonly Vector3 BehindTheCounter = PlayLayout.CounterStand + new Vector3(0.3f, 0f, -1.6f);
+    /// <summary>Behind the counter, before the booth's open side, where the player walks round the desk to: a step west sets it down to serve.</summary>
+    public static readonly Vector3 BehindTheCounter = PlayLayout.CounterStand + new Vector3(1.9f, 0f, 0f);
 
-    /// <summary>From the player's start round the south end of the desk.</summary>
-    private static readonly Vector3[] ToTheCounter = [new(1196.0f, 0f, 636.5f), new(1199.6f, 0f, 637.6f), BehindTheCounter];
+    /// <summary>From the player's start round the south end of the desk and its wing.</summary>
+    private static readonly Vector3[] ToTheCounter = [new(1196.0f, 0f, 636.5f), new(BehindTheCounter.X, 0f, 637.6f), BehindTheCounter];
 
     /// <summary>The counter of a day already under way, customers coming as they do.</summary>
     public CounterStage(GameDriver driver, Gameplay gameplay)

@@ -41,7 +41,8 @@ public sealed class PlayerSceneTests
     [InlineData(1195f, 633f, 1195f, 650f)]      // the back wall
     [InlineData(1190f, 630.5f, 1190f, 620f)]    // a shop window
     [InlineData(1189f, 633.2f, 1189f, 637f)]    // a shelf unit
-    [InlineData(1200.5f, 640.6f, 1196f, 640.6f)] // the counter desk, from behind
+    [InlineData(1196.5f, 640.6f, 1201f, 640.6f)] // the counter desk, from the customers' side
+    [InlineData(1199.8f, 637.8f, 1199.8f, 642.5f)] // the counter booth's wing, from the open floor
     public void Walls_windows_shelves_and_the_counter_stop_the_player(float fromX, float fromZ, float toX, float toZ)
     {
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());

@@ -22,9 +22,9 @@ public static class PlayLayout
 
     public static float DoorCenterX => (DoorMinX + DoorMaxX) * 0.5f;
 
-    /// <summary>The player's start: just inside the entrance, looking into the shop.</summary>
+    /// <summary>The player's start: just inside the entrance, looking into the shop with the terminal, where a day begins, in view.</summary>
     public static readonly Vector3 PlayerStart = new(1195.2f, 0f, 631.2f);
-    public const float PlayerStartYaw = 18f;
+    public const float PlayerStartYaw = 50f;
     public const float PlayerEyeHeight = 1.62f;
 
     /// <summary>The spot the checkout releases the player at: free floor beside the counter.</summary>
@@ -37,11 +37,26 @@ public static class PlayLayout
     public static readonly Vector3 CounterDeskSize = new(0.9f, 1.0f, 2.8f);
 
     /// <summary>
-    /// The counter's volume the player walks into, in the counter's frame: close behind the desk, so that a
-    /// player walking past the counter to the terminal does not step into it by chance.
+    /// Two low wings run back from the desk's ends on the server's side, making the counter a booth open only
+    /// to the east: the player steps into it on purpose from the open floor, and a walk past its mouth (to the
+    /// terminal, say) slides along a wing's outside instead of into the booth.
+    /// </summary>
+    public const float CounterWingLength = 1.9f;
+    public const float CounterWingThickness = 0.3f;
+
+    /// <summary>The middle of the booth's wing at the desk's south end (<paramref name="side"/> −1) or north end (+1), flush with the desk's end.</summary>
+    public static Vector3 CounterWingCenter(float side) => new(
+        CounterDeskCenter.X + (CounterDeskSize.X * 0.5f) + (CounterWingLength * 0.5f),
+        CounterDeskCenter.Y,
+        CounterDeskCenter.Z + (side * ((CounterDeskSize.Z - CounterWingThickness) * 0.5f)));
+
+    /// <summary>
+    /// The counter's volume the player walks into, in the counter's frame: inside the booth, its open side
+    /// 0.65 m short of the wings' ends, so a body passing outside the booth's mouth keeps more than half a
+    /// metre from it, while one that steps in is noticed a third of a metre inside.
     /// </summary>
     public static readonly Vector3 CounterZoneCenter = new(0f, 1f, 0.1f);
-    public static readonly Vector3 CounterZoneSize = new(1.2f, 2f, 0.5f);
+    public static readonly Vector3 CounterZoneSize = new(1.6f, 2f, 1.0f);
 
     // The checkout's places below are in the counter's frame: x to the server's right (north), y up, z ahead (west, over the desk).
 
@@ -90,7 +105,32 @@ public static class PlayLayout
         return Array.AsReadOnly(places);
     }
 
-    public static readonly Vector3 TerminalPosition = new(1203.2f, 0f, 645.3f);
+    /// <summary>
+    /// The ordering terminal stands against the east wall near the entrance, its screen turned west to the shop:
+    /// away from the counter's side of the shop, so neither the walk to it from the door nor the walks from it
+    /// to the deliveries and the shelves pass behind the desk.
+    /// </summary>
+    public static readonly Vector3 TerminalPosition = new(1205.3f, 0f, 632.4f);
+
+    /// <summary>Which way the terminal's back faces, in degrees from north (east): a player using it faces the same way.</summary>
+    public const float TerminalYaw = 90f;
+
+    public static Quaternion TerminalRotation => Quaternion.CreateFromAxisAngle(Vector3.UnitY, TerminalYaw * (MathF.PI / 180f));
+
+    /// <summary>A point given in the terminal's frame (x to the right of a player using it, z on towards the wall) in the scene.</summary>
+    public static Vector3 AtTheTerminal(Vector3 local) => TerminalPosition + Vector3.Transform(local, TerminalRotation);
+
+    /// <summary>The terminal's stand, in its frame: its screen faces the player, its back is to the wall.</summary>
+    public static readonly Vector3 TerminalStandCenter = new(0f, 0.55f, 0f);
+    public static readonly Vector3 TerminalStandSize = new(0.7f, 1.1f, 0.5f);
+
+    /// <summary>
+    /// The terminal's volume, in its frame: round the stand's front and both its sides, back to the wall. A player
+    /// walking up opens the screen standing about 1.5 m in front of the stand, or about 1 m beside it; nothing
+    /// else lies in the corner the terminal stands in, so no walk elsewhere passes through it.
+    /// </summary>
+    public static readonly Vector3 TerminalZoneCenter = new(0f, 1f, -0.55f);
+    public static readonly Vector3 TerminalZoneSize = new(2f, 2f, 1.7f);
     public static readonly Vector3 BinPosition = new(1184.5f, 0f, 633.6f);
 
     /// <summary>The bin's back is to the west wall, its lid opening towards the shop.</summary>

@@ -31,7 +31,7 @@ public static class PlayShots
     public static readonly Viewpoint OutOfTheDoor = new(new Vector3(DoorCenterX, 0f, ShopBounds.MinZ - WallThickness - 1.4f), 95f, -3f);
 
     /// <summary>In the shop, a few steps from the ordering terminal the tutorial's first marker points at.</summary>
-    public static readonly Viewpoint BeforeTheTerminal = new(TerminalPosition + new Vector3(-0.6f, 0f, -4.4f), 8f, 9f);
+    public static readonly Viewpoint BeforeTheTerminal = new(AtTheTerminal(new Vector3(-0.6f, 0f, -4.4f)), TerminalYaw + 8f, 9f);
 
     /// <summary>Customers coming along the pavement to the shop: where each starts and heads for.</summary>
     public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> StreetWalks =

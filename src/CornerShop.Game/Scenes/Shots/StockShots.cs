@@ -19,7 +19,7 @@ public static class StockShots
     public static readonly Viewpoint InTheFirstAisle = new(new Vector3(PlayLayout.ShelfRowCenterX + 1.2f, 0f, ((PlayLayout.ShelfRowZ[0] + PlayLayout.ShelfRowZ[1]) * 0.5f) + 0.6f), 205f, -14f);
 
     /// <summary>Just short of the terminal's volume, facing it; the picture's set-up then steps in.</summary>
-    public static readonly Viewpoint InFrontOfTheTerminal = new(PlayLayout.TerminalPosition + new Vector3(0f, 0f, -2.1f), 0f, 0f);
+    public static readonly Viewpoint InFrontOfTheTerminal = new(PlayLayout.AtTheTerminal(new Vector3(0f, 0f, -2.1f)), PlayLayout.TerminalYaw, 0f);
 
     /// <summary>On the pavement west of the delivery area, looking down at it.</summary>
     public static readonly Viewpoint BesideTheDeliveries = new(PlayLayout.DeliveryCenter + new Vector3(-4.2f, 0f, -1.6f), 68f, -24f);
@@ -70,7 +70,7 @@ public static class StockShots
     {
         // Past the scene's first frame, as a player walking up would be.
         yield return null;
-        world.FindWithTag(GameTags.Player)[0].Transform.Position += new Vector3(0f, 0f, 0.9f);
+        world.FindWithTag(GameTags.Player)[0].Transform.Position = PlayLayout.AtTheTerminal(new Vector3(0f, 0f, -1.2f));
         yield return new WaitUntil(() => BoxGeneratorHandler.instance is { isAlreadyIn: true });
         yield return null;
         foreach (var (item, boxes) in (ReadOnlySpan<(string, int)>)[("Milk", 2), ("Soda", 3)])

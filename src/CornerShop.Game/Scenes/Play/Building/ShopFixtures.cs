@@ -21,6 +21,8 @@ public static class ShopFixtures
     public const string CounterName = "CashCounter";
     public const string CounterDeskName = "CounterDesk";
     public const string TillName = "Till";
+    public const string CounterWingSouthName = "CounterWingSouth";
+    public const string CounterWingNorthName = "CounterWingNorth";
     public const string BinName = "Bin";
     public const string BasketStandName = "BasketStand";
     public const string BasketVolumeName = "BasketVolume";
@@ -41,14 +43,22 @@ public static class ShopFixtures
     }
 
     /// <summary>
-    /// The checkout: a desk, and the counter object where the player stands to serve, facing over the desk.
-    /// The counter carries the volume the player walks into; the till and the scanner stand on the desk in its frame.
+    /// The checkout: a desk with a wing back from each end, making a booth open to the east, and the counter
+    /// object where the player stands to serve, facing over the desk. The counter carries the volume the player
+    /// walks into, inside the booth; the till and the scanner stand on the desk in its frame.
     /// </summary>
     private static void BuildCounter(Transform parent)
     {
         SceneKit.SolidBox(CounterDeskName, parent, CounterDeskCenter, CounterDeskSize, Palette.Counter, SurfacePattern.Wood);
         var top = CounterDeskCenter + new Vector3(0f, CounterDeskSize.Y * 0.5f + 0.03f, 0f);
         SceneKit.Shape("CounterTop", parent, PrimitiveShape.Box, top, new Vector3(CounterDeskSize.X + 0.12f, 0.06f, CounterDeskSize.Z + 0.12f), Palette.CounterTop, isStatic: true);
+        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[(CounterWingSouthName, -1f), (CounterWingNorthName, 1f)])
+        {
+            var wing = CounterWingCenter(side);
+            var size = new Vector3(CounterWingLength, CounterDeskSize.Y, CounterWingThickness);
+            SceneKit.SolidBox(name, parent, wing, size, Palette.Counter, SurfacePattern.Wood);
+            SceneKit.Shape(name + "Top", parent, PrimitiveShape.Box, wing + new Vector3(0.03f, (size.Y * 0.5f) + 0.03f, 0f), new Vector3(size.X + 0.06f, 0.06f, size.Z + 0.06f), Palette.CounterTop, isStatic: true);
+        }
 
         var counter = SceneKit.Empty(CounterName, parent, CounterStand);
         var c = counter.Transform;
@@ -72,7 +82,8 @@ public static class ShopFixtures
     {
         var terminal = SceneKit.Empty(TerminalName, parent, TerminalPosition);
         var t = terminal.Transform;
-        SceneKit.SolidBox("Stand", t, new Vector3(0f, 0.55f, 0f), new Vector3(0.7f, 1.1f, 0.5f), Palette.Terminal, SurfacePattern.Metal);
+        t.Rotation = TerminalRotation;
+        SceneKit.SolidBox("Stand", t, TerminalStandCenter, TerminalStandSize, Palette.Terminal, SurfacePattern.Metal);
         var screen = SceneKit.Shape("Screen", t, PrimitiveShape.Box, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.62f, 0.42f, 0.05f), Palette.TerminalScreen, isStatic: true);
         screen.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f);
         screen.GetComponent<MeshRenderer>()!.Unlit = true;
@@ -83,7 +94,7 @@ public static class ShopFixtures
         var rodLength = WallHeight - TerminalSignHeight - (TerminalSignBoard.Y * 0.5f);
         for (var side = -1; side <= 1; side += 2)
         {
-            SceneKit.Shape("SignRod" + (side < 0 ? "West" : "East"), t, PrimitiveShape.Box, new Vector3(side * TerminalSignBoard.X * 0.42f, WallHeight - (rodLength * 0.5f), 0f), new Vector3(0.02f, rodLength, 0.02f), Palette.ShelfMetal, isStatic: true);
+            SceneKit.Shape("SignRod" + (side < 0 ? "Left" : "Right"), t, PrimitiveShape.Box, new Vector3(side * TerminalSignBoard.X * 0.42f, WallHeight - (rodLength * 0.5f), 0f), new Vector3(0.02f, rodLength, 0.02f), Palette.ShelfMetal, isStatic: true);
         }
     }
 

@@ -11,7 +11,7 @@ using static CornerShop.Game.Scenes.UiKit;
 namespace CornerShop.Game.Scenes.Play.Stock;
 
 /// <summary>
-/// The ordering terminal's volume in front of it and its screen: the catalogue (one row per item
+/// The ordering terminal's volume round it and its screen: the catalogue (one row per item
 /// kind) on the left, the truck with its total and the big button on the right, the two refusals.
 /// </summary>
 public static class TerminalSceneData
@@ -48,7 +48,7 @@ public static class TerminalSceneData
     /// </summary>
     public static BoxGeneratorHandler Build(Transform terminal, GameObject[] items, GameObject playerControls, FirstPersonController player)
     {
-        var zone = SceneKit.Trigger(ZoneName, terminal, new Vector3(0f, 1f, -0.85f), new Vector3(1.5f, 2f, 1.1f));
+        var zone = SceneKit.Trigger(ZoneName, terminal, PlayLayout.TerminalZoneCenter, PlayLayout.TerminalZoneSize);
         var handler = zone.AddComponent<BoxGeneratorHandler>();
 
         var canvas = Canvas("TerminalCanvas", CanvasSortOrder).Transform;
