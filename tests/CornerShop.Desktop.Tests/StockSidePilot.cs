@@ -23,7 +23,7 @@ internal sealed class StockSidePilot(XTest x, DesktopGame game) : WindowPilot(x,
 {
     private static readonly Vector3[] TerminalToDeliveries =
     [
-        new(1201.0f, 0f, 636.0f), new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f),
+        new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f),
         new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f),
     ];
 

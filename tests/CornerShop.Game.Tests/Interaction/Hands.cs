@@ -24,8 +24,8 @@ internal static class Hands
     public static readonly string TopSection = Section(bay: 1, level: 3);
     public static readonly string NextBaySection = Section(bay: 2, level: 1);
 
-    /// <summary>From the terminal round the counter's far side to the entrance.</summary>
-    public static readonly Vector3[] TerminalToDoor = [new(1201.0f, 0f, 636.0f), new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f)];
+    /// <summary>From the terminal across the front of the shop to the entrance.</summary>
+    public static readonly Vector3[] TerminalToDoor = [new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f)];
 
     /// <summary>Just outside the doorway, then along the shop front to the delivery area's west edge.</summary>
     public static readonly Vector3[] DoorToDeliveries = [new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f)];

@@ -17,6 +17,16 @@ public static class PlayLayout
     public const float DoorMaxX = 1196.5f;
     public const float DoorHeight = 2.5f;
 
+    /// <summary>
+    /// The door leaves stop this far up the opening, leaving a transom above them where the open/closed sign
+    /// hangs in the doorway's own plane: no leaf, shut or open, ever stands between a player and the sign.
+    /// </summary>
+    public const float DoorLeafHeight = 2.05f;
+
+    /// <summary>The sign's middle in the transom, east of the doorway's centre to leave room beside it for the tutorial's marker.</summary>
+    public static readonly Vector3 DoorSignCenter = new(DoorCenterX + 0.3f, (DoorLeafHeight + DoorHeight) * 0.5f, ShopBounds.MinZ - (WallThickness * 0.5f));
+    public static readonly Vector3 DoorSignSize = new(0.84f, 0.3f, 0.03f);
+
     public const float WindowSill = 1.0f;
     public const float WindowTop = 2.4f;
 

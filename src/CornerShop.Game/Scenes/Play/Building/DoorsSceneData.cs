@@ -10,7 +10,7 @@ namespace CornerShop.Game.Scenes.Play.Building;
 
 /// <summary>
 /// The entrance's two glazed door leaves, hinged at the frame and swinging into the shop, and the
-/// open/closed sign hanging under the lintel outside, with a face towards the street and one towards the shop.
+/// open/closed sign hanging in the transom above them, with a face towards the street and one towards the shop.
 /// </summary>
 public static class DoorsSceneData
 {
@@ -29,7 +29,7 @@ public static class DoorsSceneData
 
     private const float FrameWidth = 0.08f;
     private const float LeafThickness = 0.05f;
-    private const float LeafHeight = DoorHeight - 0.05f;
+    private const float LeafHeight = DoorLeafHeight;
 
     private static readonly Color LeafGlass = Palette.Glass with { A = 0.35f };
     private static readonly Color SignOpen = Color.FromHex("#2E9D5B");
@@ -78,15 +78,17 @@ public static class DoorsSceneData
 
     private static void Sign(Transform parent)
     {
-        var size = new Vector3(0.84f, 0.32f, 0.03f);
-        var top = DoorHeight - 0.12f;
-        var sign = SceneKit.Empty(SignName, parent, new Vector3(DoorCenterX + 0.7f, top - (size.Y * 0.5f), ShopBounds.MinZ - WallThickness - 0.06f));
+        var size = DoorSignSize;
+        // A rail across the doorway that the shut leaves meet, with the sign hung from the lintel above it.
+        SceneKit.Shape("TransomRail", parent, PrimitiveShape.Box, new Vector3(DoorCenterX, DoorLeafHeight + 0.02f, WallZ), new Vector3(DoorMaxX - DoorMinX, 0.04f, LeafThickness + 0.02f), Palette.WallTrim, isStatic: true);
+        var sign = SceneKit.Empty(SignName, parent, DoorSignCenter);
         sign.Tag = GameTags.DoorSign;
         var t = sign.Transform;
         SceneKit.Shape("Board", t, PrimitiveShape.Box, Vector3.Zero, size, Palette.UiDark);
+        var cord = DoorHeight - DoorSignCenter.Y - (size.Y * 0.5f);
         foreach (var x in (ReadOnlySpan<float>)[-0.3f, 0.3f])
         {
-            SceneKit.Shape("Cord", t, PrimitiveShape.Cylinder, new Vector3(x, (size.Y * 0.5f) + 0.06f, 0.03f), new Vector3(0.015f, 0.12f, 0.015f), Palette.UiDark);
+            SceneKit.Shape("Cord", t, PrimitiveShape.Cylinder, new Vector3(x, (size.Y + cord) * 0.5f, 0f), new Vector3(0.015f, cord, 0.015f), Palette.UiDark);
         }
 
         var collider = sign.AddComponent<BoxCollider>();

@@ -51,19 +51,19 @@ public static class TutorialSceneData
 
     /// <summary>
     /// Beside the west door leaf where it stands open along the doorway's side, pointing at its glass from
-    /// the doorway, under the sign: seen from the delivery area through the doorway's lower half. Shutting
-    /// this leaf leaves the doorway's east half, where the sign hangs, open to the aim.
+    /// the doorway: seen from the delivery area through the doorway's lower half.
     /// </summary>
     private static readonly Vector3 WestLeafMarker = new(0.41f, 1.9f, 0.7f);
 
     /// <summary>
-    /// Level with the sign, in the doorway's west half, pointing east at it: a marker over the sign would
-    /// hide behind the lintel from inside the shop, where the player stands when this step begins.
+    /// Level with the sign in the transom, west of it and pointing east at it, in the doorway's own plane: the
+    /// marker never comes between a player and the sign, from inside the shop or out, and its head stops a
+    /// hand's breadth short of the sign at the near end of its bob.
     /// </summary>
-    private static readonly Vector3 SignMarker = new(-0.98f, 0f, 0f);
+    private static readonly Vector3 SignMarker = new(-((PlayLayout.DoorSignSize.X * 0.5f) + 0.6f), 0f, 0f);
 
-    /// <summary>The sign's marker is seen from across the shop against the street: drawn half as large again.</summary>
-    private const float SignMarkerSize = 1.5f;
+    /// <summary>The sign's marker turns in the transom between the leaves' tops and the lintel: drawn at the size of the rest.</summary>
+    private const float SignMarkerSize = 1f;
 
     /// <summary>
     /// Over the scanner, a hand's breadth above the items laid out round it: the server stands an arm's length
