@@ -91,6 +91,67 @@ public sealed class DesktopInputTests : IDisposable
     }
 
     [Fact]
+    public void A_key_tapped_and_let_go_between_two_frames_is_pressed_for_one_frame_and_let_go_at_the_next()
+    {
+        _input.Latch.KeyWentDown(Keys.E);
+        _input.Latch.KeyWentUp(Keys.E);
+        Frame(default);
+        Assert.True(State.WasPressed(InputAction.Action1));
+        Assert.True(State.IsHeld(InputAction.Action1));
+        State.EndFrame();
+
+        Frame(default);
+        Assert.False(State.WasPressed(InputAction.Action1));
+        Assert.False(State.IsHeld(InputAction.Action1));
+        State.EndFrame();
+
+        // Held at both frames, let go and pressed again in between: a second press.
+        _input.Latch.KeyWentDown(Keys.F);
+        Frame(new KeyboardState(Keys.F));
+        State.EndFrame();
+        _input.Latch.KeyWentUp(Keys.F);
+        _input.Latch.KeyWentDown(Keys.F);
+        Frame(new KeyboardState(Keys.F));
+        Assert.True(State.WasPressed(InputAction.Action2));
+        State.EndFrame();
+
+        // Only a key repeat while it is held: no press.
+        _input.Latch.KeyWentDown(Keys.F);
+        Frame(new KeyboardState(Keys.F));
+        Assert.False(State.WasPressed(InputAction.Action2));
+    }
+
+    [Fact]
+    public void A_click_let_go_between_two_frames_presses_the_pointer_and_releases_it_at_the_next()
+    {
+        Frame(default, Mouse(640, 180));
+        State.EndFrame();
+
+        _input.Latch.ButtonWentDown(MouseButton.Left);
+        _input.Latch.ButtonWentUp(MouseButton.Left);
+        Frame(default, Mouse(640, 180));
+        Assert.True(State.PointerPressed);
+        Assert.True(State.PointerDown);
+        State.EndFrame();
+
+        Frame(default, Mouse(640, 180));
+        Assert.True(State.PointerReleased);
+        Assert.False(State.PointerDown);
+    }
+
+    [Fact]
+    public void Presses_latched_while_the_window_has_no_focus_are_not_the_game_s()
+    {
+        _input.Latch.KeyWentDown(Keys.Escape);
+        _input.Latch.KeyWentUp(Keys.Escape);
+        _input.Apply(State, _events, default, default, default, default, 1f / 60f, windowActive: false);
+        State.EndFrame();
+
+        Frame(default);
+        Assert.False(State.WasPressed(InputAction.Back));
+    }
+
+    [Fact]
     public void The_mouse_is_the_pointer_in_canvas_units_with_y_up()
     {
         Frame(default, Mouse(640, 180));

@@ -9,9 +9,10 @@ namespace CornerShop.Desktop.Tests;
 /// <summary>
 /// Runs in a child process: the real game in a real window with its data folder, played through real key and
 /// mouse events by a pilot: <see cref="StockSidePilot"/> (the shop, a fresh folder), <see cref="CheckoutPilot"/>
-/// (the shop, yesterday's stocked one) or <see cref="FrontEndPilot"/> (from the start-up screen, a first or a
-/// second start). Prints the pilot's steps, its pictures and results, and every log line, and records what the
-/// game plays into <see cref="SoundFile"/> in the data folder; exits 0 when the pilot got to the end.
+/// (the shop, yesterday's stocked one), <see cref="FrontEndPilot"/> (from the start-up screen, a first or a
+/// second start) or <see cref="QuickPressPilot"/> (the menu, with presses shorter than a frame). Prints the
+/// pilot's steps, its pictures and results, and every log line, and records what the game plays into
+/// <see cref="SoundFile"/> in the data folder; exits 0 when the pilot got to the end.
 /// </summary>
 internal static class PlayWindowProbe
 {
@@ -19,6 +20,7 @@ internal static class PlayWindowProbe
     public const string CheckoutOption = "--checkout-window-probe";
     public const string FrontEndOption = "--front-end-window-probe";
     public const string ReturningOption = "--returning-window-probe";
+    public const string QuickPressOption = "--quick-press-window-probe";
 
     /// <summary>The recording of what the game played, kept in the data folder.</summary>
     public const string SoundFile = "sound.wav";
@@ -30,6 +32,7 @@ internal static class PlayWindowProbe
         Checkout,
         FrontEnd,
         Returning,
+        QuickPress,
     }
 
     public static int Run(string dataDir, Pilot which)
@@ -53,7 +56,12 @@ internal static class PlayWindowProbe
         MonoGameAudioBackend.PrepareDevice(Path.Combine(dataDir, SoundFile));
 
         // The front end's pilots start where every run starts; the others go straight into the shop.
-        var start = which is Pilot.FrontEnd or Pilot.Returning ? SceneIndex.StartUp : SceneIndex.Play;
+        var start = which switch
+        {
+            Pilot.FrontEnd or Pilot.Returning => SceneIndex.StartUp,
+            Pilot.QuickPress => SceneIndex.MainMenu,
+            _ => SceneIndex.Play,
+        };
         var options = new CommandLineOptions { DataDir = dataDir, StartScene = start };
         using var game = new DesktopGame(options, GameScenes.CreateRegistry(), log, dataDir);
         WindowPilot pilot = which switch
@@ -61,6 +69,7 @@ internal static class PlayWindowProbe
             Pilot.Checkout => new CheckoutPilot(x, game),
             Pilot.FrontEnd => new FrontEndPilot(x, game, returning: false),
             Pilot.Returning => new FrontEndPilot(x, game, returning: true),
+            Pilot.QuickPress => new QuickPressPilot(x, game),
             _ => new StockSidePilot(x, game),
         };
         game.FrameObserver = pilot.Frame;

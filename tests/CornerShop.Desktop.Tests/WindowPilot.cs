@@ -210,6 +210,20 @@ internal abstract class WindowPilot
         yield return null;
     }
 
+    /// <summary>
+    /// Clicks a button on screen the way a touchpad's tap does: the button goes down and up at once, both
+    /// before the game's next frame, once the pointer has rested on it for a frame.
+    /// </summary>
+    protected IEnumerator ClickInstantly(string name)
+    {
+        var (x, y) = Centre(UILayout.GetRect(World.FindIncludingInactive(name)!));
+        _x.MoveTo(x, y);
+        yield return null;
+        _x.Button(1, true);
+        _x.Button(1, false);
+        yield return null;
+    }
+
     /// <summary>Drags a slider's handle with the mouse to where it shows <paramref name="value"/>.</summary>
     protected IEnumerator Drag(Slider slider, float value)
     {
@@ -310,6 +324,13 @@ internal abstract class WindowPilot
     {
         _x.Key(key, true);
         _releases.Add((World.Time.FrameCount + 3, key));
+    }
+
+    /// <summary>Presses a key and lets it go at once, both before the game's next frame, as a quick typist does.</summary>
+    protected void TapInstantly(string key)
+    {
+        _x.Key(key, true);
+        _x.Key(key, false);
     }
 
     protected void Hold(string key, bool down)

@@ -43,6 +43,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     private IKeyValueStore? _store;
     private DesktopDeviceServices? _device;
     private DesktopInput? _input;
+    private MouseButtonWatch? _buttons;
     private MonoGameAudioBackend? _audio;
     private SceneRenderer? _renderer;
     private UiDrawer? _ui;
@@ -130,6 +131,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
         _input = new DesktopInput(this, _device);
+        var latch = _input.Latch;
+        Window.KeyDown += (_, e) => latch.KeyWentDown(e.Key);
+        Window.KeyUp += (_, e) => latch.KeyWentUp(e.Key);
+        _buttons = MouseButtonWatch.Start(latch);
         _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, DataFolder = _director is null ? _dataFolder : null, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,
@@ -322,6 +327,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         {
             _vibration.Update(0f, null);
             Rumble(0f);
+            _buttons?.Dispose();
             _renderer?.Dispose();
             _ui?.Dispose();
             _overlay?.Dispose();

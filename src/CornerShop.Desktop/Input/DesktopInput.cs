@@ -28,6 +28,7 @@ public sealed class DesktopInput
     private readonly IDeviceServices? _device;
     private readonly bool[] _heldBefore = new bool[AllActions.Length];
     private readonly bool[] _heldNow = new bool[AllActions.Length];
+    private readonly bool[] _pressedAgain = new bool[AllActions.Length];
     private MouseState _mouse;
     private bool _mouseSeen;
     private int? _primaryTouch;
@@ -52,6 +53,12 @@ public sealed class DesktopInput
 
     /// <summary>Degrees per second the right stick turns at full tilt.</summary>
     public float StickDegreesPerSecond { get; set; } = 150f;
+
+    /// <summary>
+    /// Key and mouse-button presses the window reported since the last frame, so one shorter than a frame
+    /// still counts; the host feeds it from the window's events.
+    /// </summary>
+    public PressLatch Latch { get; } = new();
 
     /// <summary>The player's sensitivity and invert-Y preferences; the host refreshes them from the stored settings.</summary>
     public LookSettings Settings { get; set; } = LookSettings.Default;
@@ -100,12 +107,18 @@ public sealed class DesktopInput
         float deltaSeconds,
         bool windowActive)
     {
+        var polledKeys = keys;
+        var polledMouse = mouse;
         if (!windowActive)
         {
             keys = default;
             pad = default;
             mouse = new MouseState(mouse.X, mouse.Y, mouse.ScrollWheelValue, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, XnaButtonState.Released, mouse.HorizontalScrollWheelValue);
+            Latch.Clear();
         }
+
+        // A press and its release both between two frames still reach the game, as a press now and a release next frame.
+        mouse = Latch.Merge(mouse);
 
         var toggled = MapActions(state, keys, pad);
         var mouseDelta = _mouseSeen ? new System.Numerics.Vector2(mouse.X - _mouse.X, mouse.Y - _mouse.Y) : System.Numerics.Vector2.Zero;
@@ -130,6 +143,7 @@ public sealed class DesktopInput
         MapPointer(state, events.Screen, mouse, mouseDelta, touches);
         _mouse = mouse;
         _mouseSeen = true;
+        Latch.Polled(polledKeys, polledMouse);
     }
 
     /// <summary>A finger shows the touch controls; the keyboard, the mouse or the pad hides them again.</summary>
@@ -147,7 +161,7 @@ public sealed class DesktopInput
             || (mouse.LeftButton == XnaButtonState.Pressed && !_mouseButtonFromTouch);
         var mouseUsed = _mouseSeen && (mouseDelta != System.Numerics.Vector2.Zero || buttons || mouse.ScrollWheelValue != _mouse.ScrollWheelValue);
         var padUsed = pad.IsConnected && (pad.ThumbSticks.Left != Vector2.Zero || pad.ThumbSticks.Right != Vector2.Zero || AnyPadButton(pad));
-        if (keys.GetPressedKeyCount() > 0 || mouseUsed || padUsed)
+        if (keys.GetPressedKeyCount() > 0 || Latch.AnyKeyLatched || mouseUsed || padUsed)
         {
             TouchControlsShown = false;
         }
@@ -208,12 +222,16 @@ public sealed class DesktopInput
     private bool MapActions(InputState state, KeyboardState keys, GamePadState pad)
     {
         Array.Clear(_heldNow);
+        Array.Clear(_pressedAgain);
         foreach (var (key, action) in KeyBindings.Keyboard)
         {
-            if (keys.IsKeyDown(key))
+            if (IsDown(keys, key))
             {
                 _heldNow[(int)action] = true;
             }
+
+            // Let go and pressed again between two frames: held at both, and still a new press.
+            _pressedAgain[(int)action] |= Latch.IsLatched(key);
         }
 
         if (pad.IsConnected)
@@ -228,11 +246,11 @@ public sealed class DesktopInput
         }
 
         var capture = (int)InputAction.TogglePointerCapture;
-        var toggled = _heldNow[capture] && !_heldBefore[capture];
+        var toggled = _heldNow[capture] && (!_heldBefore[capture] || _pressedAgain[capture]);
         for (var i = 0; i < AllActions.Length; i++)
         {
             state.SetHeld(AllActions[i], _heldNow[i]);
-            if (_heldNow[i] && !_heldBefore[i])
+            if (_heldNow[i] && (!_heldBefore[i] || _pressedAgain[i]))
             {
                 state.Press(AllActions[i]);
             }
@@ -243,7 +261,7 @@ public sealed class DesktopInput
         return toggled;
     }
 
-    private static System.Numerics.Vector2 Movement(KeyboardState keys, GamePadState pad)
+    private System.Numerics.Vector2 Movement(KeyboardState keys, GamePadState pad)
     {
         var x = Axis(keys, Keys.D, Keys.Right) - Axis(keys, Keys.A, Keys.Left);
         var y = Axis(keys, Keys.W, Keys.Up) - Axis(keys, Keys.S, Keys.Down);
@@ -257,7 +275,10 @@ public sealed class DesktopInput
         return length > 1f ? move / length : move;
     }
 
-    private static float Axis(KeyboardState keys, Keys a, Keys b) => keys.IsKeyDown(a) || keys.IsKeyDown(b) ? 1f : 0f;
+    private float Axis(KeyboardState keys, Keys a, Keys b) => IsDown(keys, a) || IsDown(keys, b) ? 1f : 0f;
+
+    /// <summary>Held now, or pressed since the last frame and already let go.</summary>
+    private bool IsDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) || Latch.IsLatched(key);
 
     private void MapPointer(InputState state, UIScreen screen, MouseState mouse, System.Numerics.Vector2 mouseDelta, TouchCollection touches)
     {
