@@ -23,6 +23,7 @@ public static class PlayShots
     public const string MarkerShot = "marker";
     public const string ArrivalsShot = "arrivals";
     public const string SummaryShot = "summary";
+    public const string PressedShot = "pressed";
 
     /// <summary>Across the road, on the far pavement, looking at the shop front.</summary>
     public static readonly Viewpoint AcrossTheRoad = new(new Vector3(DoorCenterX, 0f, FarPavementMinZ + 3.5f), 0f, 1.5f);
@@ -32,6 +33,12 @@ public static class PlayShots
 
     /// <summary>In the shop, a few steps from the ordering terminal the tutorial's first marker points at.</summary>
     public static readonly Viewpoint BeforeTheTerminal = new(AtTheTerminal(new Vector3(-0.6f, 0f, -4.4f)), TerminalYaw + 8f, 9f);
+
+    /// <summary>A step from the back wall, turned a little off it: the picture's set-up walks on into the wall.</summary>
+    public static readonly Viewpoint BeforeTheBackWall = new(new Vector3(DoorCenterX, 0f, ShopBounds.MaxZ - 1.2f), 20f, 0f);
+
+    /// <summary>How long the player presses on into the back wall before the picture, holding "forward".</summary>
+    public const double PressSeconds = 1.2;
 
     /// <summary>Customers coming along the pavement to the shop: where each starts and heads for.</summary>
     public static readonly IReadOnlyList<(Vector3 From, Vector3 To)> StreetWalks =
@@ -66,6 +73,36 @@ public static class PlayShots
         // Last, so that the moments above draw from the run's random stream as they always have.
         DayShots.Register(registry);
         ReadingShots.Register(registry);
+        registry.AddShot(SceneIndex.Play, PressedShot, PressIntoTheBackWall, settleSeconds: PressSeconds + 0.3, check: PressedAgainstTheWall);
+    }
+
+    /// <summary>The player walking on into the back wall: the body stops it, so the view shows the wall and nothing behind it.</summary>
+    private static void PressIntoTheBackWall(GameWorld world)
+    {
+        StandAt(world, BeforeTheBackWall);
+        var gameplay = world.FindObjectOfType<Gameplay>() ?? throw new InvalidOperationException("The play scene has no day manager.");
+        gameplay.StartCoroutine(HoldForward(world));
+    }
+
+    private static IEnumerator HoldForward(GameWorld world)
+    {
+        // Held afresh every frame: the leaving loading cover keeps the first frames' movement to itself.
+        var end = world.Time.Time + PressSeconds;
+        while (world.Time.Time < end)
+        {
+            world.Input.Move = Vector2.UnitY;
+            yield return null;
+        }
+
+        world.Input.Move = Vector2.Zero;
+    }
+
+    private static string? PressedAgainstTheWall(GameWorld world)
+    {
+        var player = world.FindWithTag(GameTags.Player)[0];
+        var radius = player.GetComponent<CornerShop.Engine.Physics.CapsuleCollider>()!.Radius;
+        var gap = ShopBounds.MaxZ - player.Transform.Position.Z - radius;
+        return gap < 0.05f ? null : $"The player stopped {gap:0.00} m short of the back wall.";
     }
 
     /// <summary>The play scene seen from <paramref name="view"/>, with a customer walking each of <paramref name="walks"/>.</summary>
