@@ -4,8 +4,8 @@ namespace CornerShop.Desktop.Tests;
 /// The test assembly's entry point, used only when a test starts it as a child process to play or
 /// record sound (<c>--audio-probe [WAV]</c>, <c>--game-sound-probe WAV</c>) or to play the real window
 /// with real input (<c>--play-window-probe DATA_DIR</c>, <c>--checkout-window-probe DATA_DIR</c>, and the front end's
-/// <c>--front-end-window-probe DATA_DIR</c> and <c>--returning-window-probe DATA_DIR</c>, and the menu's
-/// <c>--quick-press-window-probe DATA_DIR</c>).
+/// <c>--front-end-window-probe DATA_DIR</c> and <c>--returning-window-probe DATA_DIR</c>, the menu's
+/// <c>--quick-press-window-probe DATA_DIR</c> and a first day's <c>--day-window-probe DATA_DIR</c>).
 /// </summary>
 public static class AudioProbeProgram
 {
@@ -19,6 +19,7 @@ public static class AudioProbeProgram
         [PlayWindowProbe.FrontEndOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.FrontEnd),
         [PlayWindowProbe.ReturningOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Returning),
         [PlayWindowProbe.QuickPressOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.QuickPress),
+        [PlayWindowProbe.DayOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Day),
         _ => 2,
     };
 }

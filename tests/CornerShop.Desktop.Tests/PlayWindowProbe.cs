@@ -10,7 +10,8 @@ namespace CornerShop.Desktop.Tests;
 /// Runs in a child process: the real game in a real window with its data folder, played through real key and
 /// mouse events by a pilot: <see cref="StockSidePilot"/> (the shop, a fresh folder), <see cref="CheckoutPilot"/>
 /// (the shop, yesterday's stocked one), <see cref="FrontEndPilot"/> (from the start-up screen, a first or a
-/// second start) or <see cref="QuickPressPilot"/> (the menu, with presses shorter than a frame). Prints the
+/// second start), <see cref="QuickPressPilot"/> (the menu, with presses shorter than a frame) or
+/// <see cref="DayPilot"/> (a new player's first day, from the start-up screen to the next morning). Prints the
 /// pilot's steps, its pictures and results, and every log line, and records what the game plays into
 /// <see cref="SoundFile"/> in the data folder; exits 0 when the pilot got to the end.
 /// </summary>
@@ -21,6 +22,7 @@ internal static class PlayWindowProbe
     public const string FrontEndOption = "--front-end-window-probe";
     public const string ReturningOption = "--returning-window-probe";
     public const string QuickPressOption = "--quick-press-window-probe";
+    public const string DayOption = "--day-window-probe";
 
     /// <summary>The recording of what the game played, kept in the data folder.</summary>
     public const string SoundFile = "sound.wav";
@@ -33,6 +35,7 @@ internal static class PlayWindowProbe
         FrontEnd,
         Returning,
         QuickPress,
+        Day,
     }
 
     public static int Run(string dataDir, Pilot which)
@@ -58,7 +61,7 @@ internal static class PlayWindowProbe
         // The front end's pilots start where every run starts; the others go straight into the shop.
         var start = which switch
         {
-            Pilot.FrontEnd or Pilot.Returning => SceneIndex.StartUp,
+            Pilot.FrontEnd or Pilot.Returning or Pilot.Day => SceneIndex.StartUp,
             Pilot.QuickPress => SceneIndex.MainMenu,
             _ => SceneIndex.Play,
         };
@@ -70,6 +73,7 @@ internal static class PlayWindowProbe
             Pilot.FrontEnd => new FrontEndPilot(x, game, returning: false),
             Pilot.Returning => new FrontEndPilot(x, game, returning: true),
             Pilot.QuickPress => new QuickPressPilot(x, game),
+            Pilot.Day => new DayPilot(x, game),
             _ => new StockSidePilot(x, game),
         };
         game.FrameObserver = pilot.Frame;

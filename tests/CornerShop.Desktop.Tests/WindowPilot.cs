@@ -58,6 +58,7 @@ internal abstract class WindowPilot
 
         try
         {
+            Watch();
             Done = !Advance();
         }
         catch (Exception e)
@@ -99,6 +100,11 @@ internal abstract class WindowPilot
 
     /// <summary>The pilot's script.</summary>
     protected abstract IEnumerator Play();
+
+    /// <summary>What must hold after every frame, whatever the script is doing; throws to fail the pilot.</summary>
+    protected virtual void Watch()
+    {
+    }
 
     protected static RayCastingThing Probe => RayCastingThing.instace ?? throw new InvalidOperationException("no aim probe");
 
