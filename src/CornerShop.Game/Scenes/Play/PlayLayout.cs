@@ -34,7 +34,7 @@ public static class PlayLayout
 
     /// <summary>The player's start: just inside the entrance, looking into the shop with the terminal, where a day begins, in view.</summary>
     public static readonly Vector3 PlayerStart = new(1195.2f, 0f, 631.2f);
-    public const float PlayerStartYaw = 50f;
+    public const float PlayerStartYaw = 60f;
     public const float PlayerEyeHeight = 1.62f;
 
     /// <summary>The spot the checkout releases the player at: free floor beside the counter.</summary>
