@@ -19,6 +19,9 @@ public sealed class PlayerRouteSceneTests
     private static readonly Vector3 Deliveries = new(DeliveryCenter.X - (DeliverySize.X * 0.5f) - 1f, 0f, DeliveryCenter.Z + 0.4f);
     private static readonly Vector3 BeforeTheBin = BinPosition + new Vector3(2f, 0f, 0.5f);
 
+    /// <summary>Before the counter booth's open side: a step west sets the player down to serve.</summary>
+    private static readonly Vector3 BehindTheCounter = CounterStand + new Vector3(1.9f, 0f, 0f);
+
     /// <summary>The middle of each aisle a shelf row faces, from the entrance's side of the first row to behind the last.</summary>
     private static readonly float[] AisleZ =
     [
@@ -41,7 +44,7 @@ public sealed class PlayerRouteSceneTests
         { "from the aisle between the last two rows", [new(AisleEastX, 0f, AisleZ[2])] },
         { "from the back aisle", [new(AisleEastX, 0f, AisleZ[3])] },
         { "from where the checkout lets the player go", [new(1196.0f, 0f, 636.5f), CheckoutRelease] },
-        { "from behind the counter", [new(1201.6f, 0f, 637.0f), CounterStand + new Vector3(1.9f, 0f, 0f)] },
+        { "from behind the counter", [new(1201.6f, 0f, 637.0f), BehindTheCounter] },
         { "from the back of the shop by the counter", [new(1201.6f, 0f, 637.0f), new(1203.0f, 0f, 644.5f)] },
     };
 
@@ -95,7 +98,7 @@ public sealed class PlayerRouteSceneTests
     }
 
     [Fact]
-    public void A_day_s_rounds_from_the_terminal_out_to_the_deliveries_along_every_shelf_row_and_to_the_bin_open_nothing_on_the_way()
+    public void A_day_s_rounds_from_the_terminal_out_to_the_deliveries_along_every_shelf_row_and_to_the_bin_open_nothing_until_the_player_steps_into_the_booth()
     {
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
@@ -120,6 +123,9 @@ public sealed class PlayerRouteSceneTests
 
             driver.Step("walk to the bin", () => Walk(driver, [new(AisleEastX, 0f, AisleZ[0]), BeforeTheBin], "to the bin"));
             driver.Step("and back to the door", () => Walk(driver, [new(AisleEastX, 0f, AisleZ[0]), Entrance], "to the door"));
+            driver.Step("walk round the desk to the booth's open side", () => Walk(driver, [new(1196.0f, 0f, 636.5f), new(1201.6f, 0f, 637.6f), BehindTheCounter], "to the counter"));
+            driver.Step("step into the booth", () => driver.WalkInto(ShopFixtures.CounterName));
+            Assert.True(CashRegisterHandler.instance!.alreadyInCashMode, "walking into the booth did not set the player down to serve");
         }
     }
 
