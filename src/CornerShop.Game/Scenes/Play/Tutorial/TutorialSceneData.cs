@@ -36,7 +36,7 @@ public static class TutorialSceneData
         "Set a selling price with ← → or the slider, then press Enter to confirm it.",
         "Aim at the bin and press R to throw the empty box away.",
         "Open the door again, then aim at the sign and press F to turn it to OPEN.",
-        "Step behind the checkout counter to serve customers.",
+        "Walk round the counter and step into the booth behind it to serve customers.",
         "Wait for a customer to bring a basket to the counter.",
         "Aim at each item on the counter and press E to scan it.",
         "Aim at the drawer and press E to count out the change, then press Enter or click Completed.",
