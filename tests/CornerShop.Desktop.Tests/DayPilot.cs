@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CornerShop.Desktop.Hosting;
+using CornerShop.Engine.UI;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
@@ -23,8 +24,9 @@ namespace CornerShop.Desktop.Tests;
 /// answers the consent form, accepts the privacy notice, plays, buys a box of milk at the terminal, fetches it
 /// from the delivery area, shuts a door on the way in, fills and prices a shelf, throws the box away, opens the
 /// door again and turns the sign, steps into the counter booth and serves the day's two customers with exact
-/// change, reads the summary and goes on to the next day. After every frame it checks that the player never
-/// stood in the counter before walking into it to serve.
+/// change, reads the summary and goes on to the next day. At each step it reads the HUD's line of the day's goal
+/// ("Day 1 · served 0 of 2" and on); after every frame it checks that the player never stood in the counter
+/// before walking into it to serve.
 /// </summary>
 internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
 {
@@ -39,7 +41,7 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
     private bool _serving;
     private double _nextClose;
 
-    /// <summary>Steps at which the HUD's goal line was read.</summary>
+    /// <summary>Steps at which the HUD's line of the day's goal was read.</summary>
     public int GoalChecks { get; private set; }
 
     protected override IEnumerator Play()
@@ -77,6 +79,7 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
         Tap("e");
         yield return Until(() => Probe.ispicked, 2, "the box to be picked up");
         Note("carry");
+        yield return Goal(day: 1, served: 0);
 
         yield return Walk(DeliveriesToDoorway);
         yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
@@ -95,11 +98,13 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
         Tap("Return");
         yield return Until(() => !gameplay.PrizePopup!.ActiveSelf, 1, "the price card to close");
         Note("price");
+        yield return Goal(day: 1, served: 0);
 
         yield return AimAt(World.FindIncludingInactive(ShopFixtures.BinName)!);
         Tap("r");
         yield return Until(() => box.GameObject.IsDestroyed, 4, "the box to go into the bin");
         Note("bin");
+        yield return Goal(day: 1, served: 0);
 
         yield return Walk([Doorway]);
         yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
@@ -122,13 +127,10 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
         for (var served = 0; served < quota; served++)
         {
             yield return Serve(counter, served + 1);
-            if (served + 1 < quota)
-            {
-                yield return Goal(day: 1, served: served + 1);
-            }
+            yield return Goal(day: 1, served: served + 1);
         }
 
-        yield return Until(() => Shown(PlayHud.NextDayName), 3, "the day's summary");
+        yield return Until(() => Shown(DaySummary.NextDayName), 3, "the day's summary");
         Note("summary");
         Console.WriteLine("result served " + gameplay.counterForServed);
         Console.WriteLine("result money " + World.Store.Read(SaveKeys.Currency));
@@ -200,17 +202,16 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
         Note("served-" + nth);
     }
 
-    /// <summary>
-    /// The HUD's goal line ("Day N · served S of Q") at this step. It is built apart from this pilot; until it is
-    /// on the HUD, this only counts the steps it will be read at. Once it is, read its label here and fail the
-    /// step when it does not say <paramref name="day"/>, <paramref name="served"/> and the day's quota.
-    /// </summary>
+    /// <summary>Waits for the HUD's line under the money to read the day, the customers served and the day's quota (twice the day).</summary>
     private IEnumerator Goal(int day, int served)
     {
+        var wanted = $"Day {day} · served {served} of {2 * day}";
+        yield return Until(() => DayLine() == wanted, 2, $"the HUD's line to read \"{wanted}\" (it reads \"{DayLine()}\")");
         GoalChecks++;
-        _ = (day, served);
-        yield break;
     }
+
+    /// <summary>What the HUD's line of the day's goal shows, or null while it is not on screen.</summary>
+    private string? DayLine() => World.FindIncludingInactive(PlayHud.DayProgressName) is { } line && UILayout.IsShown(line) ? line.GetComponent<Label>()?.Text : null;
 
     private bool Shown(string name) => World.FindIncludingInactive(name) is { ActiveInHierarchy: true };
 }

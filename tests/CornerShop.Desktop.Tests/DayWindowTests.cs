@@ -24,6 +24,10 @@ public sealed class DayWindowTests
             var money = int.Parse(child.Value("result money"), CultureInfo.InvariantCulture);
             Assert.True(money > 184 && (money - 184) % 3 == 0, $"the day ended with {money}$\n{steps}");
             Assert.Equal("2", child.Value("result day"));
+
+            // The HUD's line of the day's goal read right at the start, after each step of the stock side, after
+            // each customer paid, and the next morning.
+            Assert.Equal("9", child.Value("result goal-checks"));
         }
         finally
         {

@@ -31,7 +31,7 @@ public sealed partial class ScreenshotTests
     }
 
     [DisplayFact]
-    public void From_the_entrance_the_terminals_sign_reads_whole_across_the_shop()
+    public void From_across_the_shop_the_terminals_sign_reads_whole()
     {
         using var moment = Moment(ReadingShots.AcrossTheShopShot);
         var picture = Picture.Load(_run.PathOf(SceneIndex.Play, $"Play-{ReadingShots.AcrossTheShopShot}"));

@@ -11,7 +11,7 @@ namespace CornerShop.Game.Scenes.Shots;
 
 /// <summary>
 /// Screenshot moments of what a player must be able to read from where it stands: the terminal's sign from
-/// the entrance across the shop, the delivery sign from along the pavement, and a full shelf's message
+/// across the shop, the delivery sign from along the pavement, and a full shelf's message
 /// beside the price card for what was just put on it.
 /// </summary>
 public static class ReadingShots
@@ -20,8 +20,8 @@ public static class ReadingShots
     public const string AlongThePavementShot = "pavement";
     public const string FullShelfShot = "full";
 
-    /// <summary>Just inside the entrance, the terminal's sign at the far corner a little right of the crosshair.</summary>
-    public static readonly Viewpoint FromTheEntrance = new(new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ + 1.0f), 23f, 2f);
+    /// <summary>By the west wall, along the front of the shop: the terminal's sign on the far wall a little right of the crosshair.</summary>
+    public static readonly Viewpoint FromAcrossTheShop = new(new Vector3(ShopBounds.MinX + 1.2f, 0f, PlayLayout.TerminalPosition.Z + 0.2f), 88f, 3f);
 
     /// <summary>Along the shop front west of the door, some ten metres short of the delivery sign.</summary>
     public static readonly Viewpoint AlongThePavement = new(new Vector3(1188f, 0f, 624f), 70f, 3f);
@@ -31,7 +31,7 @@ public static class ReadingShots
 
     public static void Register(SceneRegistry registry)
     {
-        registry.AddShot(SceneIndex.Play, AcrossTheShopShot, world => PlayShots.StandAt(world, FromTheEntrance), settleSeconds: 1.0);
+        registry.AddShot(SceneIndex.Play, AcrossTheShopShot, world => PlayShots.StandAt(world, FromAcrossTheShop), settleSeconds: 1.0);
         registry.AddShot(SceneIndex.Play, AlongThePavementShot, world => PlayShots.StandAt(world, AlongThePavement), settleSeconds: 1.0);
 
         // The card opens 1.4 s after Fill, the message 0.2 s before it; the message goes 2 s after it came.
