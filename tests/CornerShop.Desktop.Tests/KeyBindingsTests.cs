@@ -14,7 +14,7 @@ public sealed class KeyBindingsTests
     [InlineData(InputAction.Action5, "C")]
     [InlineData(InputAction.TogglePointerCapture, "Tab")]
     public void A_shortcut_shows_the_first_key_bound_to_its_action(InputAction action, string caption) =>
-        Assert.Equal(caption, KeyBindings.Caption(action));
+        Assert.Equal(caption, KeyMap.Default.Caption(action));
 
     [Theory]
     [InlineData(InputAction.Confirm, "A")]
@@ -31,6 +31,6 @@ public sealed class KeyBindingsTests
     [Fact]
     public void Every_action_has_a_key_to_show()
     {
-        Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotNull(KeyBindings.Caption(a)));
+        Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotNull(KeyMap.Default.Caption(a)));
     }
 }

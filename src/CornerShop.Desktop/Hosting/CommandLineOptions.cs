@@ -14,12 +14,21 @@ public sealed record CommandLineOptions
     /// <summary>Folder for the stored settings, the log and F12 screenshots; the per-user folder when null.</summary>
     public string? DataDir { get; init; }
 
-    /// <summary>True for --fullscreen, false for --windowed; the window is the default.</summary>
+    /// <summary>--fullscreen: full screen for this run, whatever the options say.</summary>
     public bool Fullscreen { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
+    /// <summary>--windowed: a window for this run, whatever the options say.</summary>
+    public bool Windowed { get; init; }
 
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>--resolution: the window's size for this run; null leaves it to the options.</summary>
+    public (int Width, int Height)? Resolution { get; init; }
+
+    public int Width => Resolution?.Width ?? DefaultWidth;
+
+    public int Height => Resolution?.Height ?? DefaultHeight;
+
+    /// <summary>--text-size: text size in per cent for this run; null leaves it to the options.</summary>
+    public int? TextSize { get; init; }
 
     /// <summary>The device reports no network.</summary>
     public bool Offline { get; init; }

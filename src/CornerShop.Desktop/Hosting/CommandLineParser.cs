@@ -7,18 +7,19 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: CornerShop [--help] [--version] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
-        "[--fps N] [--offline] [--screenshot DIR] [--listen DIR] [--font FILE] [--test-room] [--scene N]";
+        "[--fps N] [--text-size PERCENT] [--offline] [--screenshot DIR] [--listen DIR] [--font FILE] [--test-room] [--scene N]";
 
     public const string Help = Usage + """
 
 
           --help             show this text and exit
           --version          show the game's version and exit
-          --data-dir DIR     keep the saved game, log and screenshots in DIR
-          --windowed         start in a window (the default)
-          --fullscreen       start full screen (F11 toggles)
-          --resolution WxH   window size, default 1280x720
-          --fps N            at most N frames a second (0: no cap); default the display's refresh rate
+          --data-dir DIR     keep the saved game, log, screenshots and options in DIR
+          --windowed         start in a window, whatever the options say
+          --fullscreen       start full screen (F11 or Alt+Enter toggles), whatever the options say
+          --resolution WxH   window size for this run; the options' otherwise (first 1280x720)
+          --fps N            at most N frames a second (0: no cap, V-sync off); default the options'
+          --text-size P      text size 100, 125 or 150 per cent for this run
           --offline          behave as if there were no network
           --screenshot DIR   save a picture of every scene into DIR, then exit
           --listen DIR       write every sound of the game into DIR as WAV files, then exit
@@ -59,6 +60,7 @@ public static class CommandLineParser
                     break;
                 case "--windowed":
                     windowed = true;
+                    options = options with { Windowed = true };
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
@@ -116,7 +118,16 @@ public static class CommandLineParser
                         return null;
                     }
 
-                    options = options with { Width = w, Height = h };
+                    options = options with { Resolution = (w, h) };
+                    break;
+                case "--text-size":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var size) || size is not (100 or 125 or 150))
+                    {
+                        error = "--text-size needs 100, 125 or 150 (per cent)";
+                        return null;
+                    }
+
+                    options = options with { TextSize = size };
                     break;
                 case "--fps":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > MaxFps)

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using CornerShop.Desktop.Audio;
 using CornerShop.Desktop.Input;
+using CornerShop.Desktop.Options;
 using CornerShop.Desktop.Rendering;
 using CornerShop.Desktop.UI;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Devices;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Options;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 using Microsoft.Xna.Framework;
@@ -17,10 +19,11 @@ namespace CornerShop.Desktop.Hosting;
 
 /// <summary>
 /// The window: fills the input state, runs the game's world through the shared frame loop once per
-/// displayed frame, draws it, and answers the host keys (F3 overlay, F11 full screen, F12 screenshot).
-/// Sound and vibration follow the world in the frame's late phase.
+/// displayed frame, draws it, and answers the host keys (F3 overlay, F11 or Alt+Enter full screen, F12
+/// screenshot). Sound and vibration follow the world in the frame's late phase; the player's options are put
+/// into effect as they change (<c>DesktopGame.Options.cs</c>).
 /// </summary>
-internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
+internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 {
     /// <summary>Longest game step one frame may take, so a stall does not become a leap.</summary>
     private const float MaxFrameSeconds = 0.1f;
@@ -37,8 +40,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     private readonly string _dataFolder;
     private readonly VibrationFeedback _vibration;
     private readonly ScreenshotDirector? _director;
-    private readonly FullScreenSwitch _fullScreen;
+    private readonly WindowModes _modes;
     private readonly FramePacer? _pacer;
+    private readonly DesktopOptions _gameOptions;
     private GameWorld? _world;
     private IKeyValueStore? _store;
     private DesktopDeviceServices? _device;
@@ -51,11 +55,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     private SpriteBatch? _batch;
     private string? _screenshotRequest;
     private bool _quitRequested;
-    private bool _applyingSize;
     private int _frames;
     private bool _pausedByFocus;
 
-    public DesktopGame(CommandLineOptions options, SceneRegistry registry, GameLog log, string dataFolder)
+    /// <param name="gameOptions">The player's options; when not given they are read from the options file (in memory for a screenshot run).</param>
+    public DesktopGame(CommandLineOptions options, SceneRegistry registry, GameLog log, string dataFolder, DesktopOptions? gameOptions = null)
     {
         _options = options;
         _registry = registry;
@@ -64,15 +68,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         _vibration = new VibrationFeedback(Rumble);
         var shooting = options.ScreenshotDir is not null;
         var systemFullScreen = WindowManager.CanFullScreen();
+        _gameOptions = gameOptions ?? OpenOptions(options, dataFolder, log);
+        var start = _gameOptions.Values;
 
         // Screenshot runs go as fast as they can: nobody watches them.
-        _pacer = shooting ? null : new FramePacer(options.Fps, FramePacer.DefaultRefreshRate);
+        _pacer = shooting ? null : new FramePacer(null, FramePacer.DefaultRefreshRate);
+        Pace(start);
+        var size = WindowPlace.Clamp(null, new Point(start.Resolution.Width, start.Resolution.Height), Displays.Bounds()).Size;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = size.X,
+            PreferredBackBufferHeight = size.Y,
             SynchronizeWithVerticalRetrace = _pacer?.VSync ?? false,
-            IsFullScreen = options.Fullscreen && !shooting && systemFullScreen,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -86,7 +93,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         IsMouseVisible = true;
         Window.Title = "Corner Shop";
         Window.AllowUserResizing = true;
-        _fullScreen = new FullScreenSwitch(_graphics, Window, log, systemFullScreen);
+        _modes = new WindowModes(_graphics, Window, log, systemFullScreen);
         if (shooting)
         {
             _director = new ScreenshotDirector(options.ScreenshotDir!, registry, log);
@@ -118,15 +125,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         var samples = GraphicsDevice.PresentationParameters.MultiSampleCount;
         _log.Line(samples > 1 ? $"Edges are smoothed with {samples}x multisampling." : "Edges are drawn without multisampling: the graphics device has none, or draws in software.");
         Window.ClientSizeChanged += OnClientSizeChanged;
-        _pacer?.DisplayChanged(NativeSdl.RefreshRate(Window.Handle));
-        if (_options.Fullscreen && _director is null)
-        {
-            // Without a window manager the window can only cover the display once it exists.
-            _fullScreen.Set(true);
-        }
+        PlaceWindow();
 
         // Screenshots show what a new player sees and must never touch the player's saved progress.
         _store = _director is not null ? new MemoryStore() : SqliteStore.Open(_dataFolder, _log);
+        if (_director is null)
+        {
+            _gameOptions.TakeFirstValues(_store);
+        }
+
         _device = new DesktopDeviceServices(_log, () => _quitRequested = true, _options.Offline);
         _device.Vibrated += _vibration.Vibrate;
         _audio = new MonoGameAudioBackend(_log);
@@ -135,7 +142,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         Window.KeyDown += (_, e) => latch.KeyWentDown(e.Key);
         Window.KeyUp += (_, e) => latch.KeyWentUp(e.Key);
         _buttons = MouseButtonWatch.Start(latch);
-        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, DataFolder = _director is null ? _dataFolder : null, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
+        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, Options = _gameOptions, DataFolder = _director is null ? _dataFolder : null, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
         {
             RethrowExceptions = false,
         };
@@ -198,14 +205,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
         if (_director is null)
         {
-            _input!.Settings = LookSettings.Read(_store!);
-            _input.Update(world.Input, world.UI, width, height, step);
+            FollowOptions();
+            _input!.Update(world.Input, world.UI, width, height, step);
             _ui!.DrawTouchControls = _input.TouchControlsShown;
             HostKeys(world.Input);
         }
         else
         {
             // Pictures show the scenes untouched: the pointer resting over the window hovers nothing.
+            _ui!.TextScale = _gameOptions.Values.TextSize / 100f;
             world.UI.Screen.SetWindowSize(width, height);
         }
 
@@ -318,6 +326,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _world?.BroadcastQuit();
+        RememberWindow();
         base.OnExiting(sender, args);
     }
 
@@ -364,8 +373,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
 
         if (input.WasPressed(InputAction.ToggleFullscreen))
         {
-            _fullScreen.Set(!_fullScreen.IsOn);
-            _pacer?.DisplayChanged(NativeSdl.RefreshRate(Window.Handle));
+            var values = _gameOptions.Values;
+            _gameOptions.Apply(values with { WindowMode = values.WindowMode == WindowMode.Windowed ? WindowMode.FullScreen : WindowMode.Windowed });
         }
 
         if (input.WasPressed(InputAction.Screenshot))
@@ -373,25 +382,5 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game, IFrameSystem
             var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
             _screenshotRequest = Path.Combine(_dataFolder, $"screenshot-{stamp}.png");
         }
-    }
-
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        if (_applyingSize || _fullScreen.IsOn)
-        {
-            return;
-        }
-
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            return;
-        }
-
-        _applyingSize = true;
-        _graphics.PreferredBackBufferWidth = bounds.Width;
-        _graphics.PreferredBackBufferHeight = bounds.Height;
-        _graphics.ApplyChanges();
-        _applyingSize = false;
     }
 }

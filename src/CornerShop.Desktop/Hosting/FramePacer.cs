@@ -1,10 +1,10 @@
 namespace CornerShop.Desktop.Hosting;
 
 /// <summary>
-/// Keeps the frame loop to the display's pace where V-sync is asked for but not honoured (a virtual
-/// display presents at once, and the loop would spin at hundreds of frames a second on every core
-/// it can get), or to the rate the player asked for. Whether V-sync holds is read from the frames
-/// themselves: if most of the last couple of seconds' frames came much faster than the display
+/// Keeps the frame loop to the rate the player asked for (<see cref="Limit"/>), or, with no limit, to the
+/// display's pace where V-sync is asked for but not honoured (a virtual display presents at once, and the loop
+/// would spin at hundreds of frames a second on every core it can get). Whether V-sync holds is read from the
+/// frames themselves: if most of the last couple of seconds' frames came much faster than the display
 /// refreshes, presenting did not wait for it, and the pacer waits instead.
 /// </summary>
 internal sealed class FramePacer
@@ -20,7 +20,6 @@ internal sealed class FramePacer
     /// <summary>This share of short frames among the observed ones shows V-sync is not honoured.</summary>
     private const double ShortShare = 0.8;
 
-    private readonly int? _fps;
     private readonly bool[] _short = new bool[Observed];
     private readonly HashSet<int> _reportedRates = new();
     private double? _takeover;
@@ -29,18 +28,41 @@ internal sealed class FramePacer
     private double _next = double.NaN;
     private int _seen;
     private int _shortCount;
+    private int _limit;
+    private bool _vsync;
 
-    /// <param name="fps">The player's cap: null for the display's pace, 0 for none.</param>
+    /// <param name="fps">As the command line's: null for the display's pace, 0 for no cap and no V-sync, else a cap with V-sync.</param>
     /// <param name="refreshRate">The display's refresh rate, or 0 or less when it does not say.</param>
     public FramePacer(int? fps, int refreshRate)
     {
-        _fps = fps;
         _refreshPeriod = PeriodOf(refreshRate);
-        Cap = fps is > 0 ? fps : null;
+        _vsync = fps != 0;
+        Limit = fps ?? 0;
     }
 
-    /// <summary>Whether to ask the device to wait for the display: yes, unless the player wants no cap at all.</summary>
-    public bool VSync => _fps != 0;
+    /// <summary>Whether to ask the device to wait for the display.</summary>
+    public bool VSync
+    {
+        get => _vsync;
+        set
+        {
+            _vsync = value;
+            Limit = _limit;
+        }
+    }
+
+    /// <summary>The player's cap in frames a second, 0 for none: the one value the host sets the pace by.</summary>
+    public int Limit
+    {
+        get => _limit;
+        set
+        {
+            _limit = Math.Max(0, value);
+            Cap = _limit > 0 ? _limit : null;
+            _next = double.NaN;
+            Rejudge();
+        }
+    }
 
     /// <summary>The rate the pacer holds the loop to, or null while it leaves the pace to V-sync (or to nothing).</summary>
     public double? Cap { get; private set; }
@@ -61,13 +83,10 @@ internal sealed class FramePacer
     public void DisplayChanged(int refreshRate)
     {
         _refreshPeriod = PeriodOf(refreshRate);
-        if (_fps is null)
+        if (_limit == 0)
         {
             Cap = null;
-            Array.Clear(_short);
-            _seen = 0;
-            _shortCount = 0;
-            _last = double.NaN;
+            Rejudge();
         }
     }
 
@@ -76,7 +95,7 @@ internal sealed class FramePacer
     {
         if (Cap is null)
         {
-            if (_fps is null)
+            if (_vsync && _limit == 0)
             {
                 Observe(now);
             }
@@ -114,6 +133,14 @@ internal sealed class FramePacer
         {
             Thread.Yield();
         }
+    }
+
+    private void Rejudge()
+    {
+        Array.Clear(_short);
+        _seen = 0;
+        _shortCount = 0;
+        _last = double.NaN;
     }
 
     private static double PeriodOf(int refreshRate) => 1.0 / (refreshRate > 0 ? refreshRate : DefaultRefreshRate);

@@ -1,5 +1,6 @@
 using CornerShop.Engine.Devices;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Options;
 using CornerShop.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -24,11 +25,20 @@ public sealed class DesktopInput
 {
     private static readonly InputAction[] AllActions = Enum.GetValues<InputAction>();
 
+    /// <summary>The framework numbers its keys below this.</summary>
+    private const int KeyCodes = 256;
+
     private readonly XnaGame? _game;
     private readonly IDeviceServices? _device;
     private readonly bool[] _heldBefore = new bool[AllActions.Length];
     private readonly bool[] _heldNow = new bool[AllActions.Length];
     private readonly bool[] _pressedAgain = new bool[AllActions.Length];
+
+    // Keys that went down for something else (a key being bound, Alt+Enter) act on nothing until let go.
+    private readonly bool[] _swallowed = new bool[KeyCodes];
+    private readonly Keys[] _down = new Keys[KeyCodes];
+    private KeyboardState _keysBefore;
+    private bool _padBackBefore;
     private MouseState _mouse;
     private bool _mouseSeen;
     private int? _primaryTouch;
@@ -60,8 +70,22 @@ public sealed class DesktopInput
     /// </summary>
     public PressLatch Latch { get; } = new();
 
-    /// <summary>The player's sensitivity and invert-Y preferences; the host refreshes them from the stored settings.</summary>
+    /// <summary>The player's sensitivity and invert-Y preferences; the host refreshes them from the options.</summary>
     public LookSettings Settings { get; set; } = LookSettings.Default;
+
+    /// <summary>The player's keys; the host refreshes them from the options.</summary>
+    public KeyMap KeyMap { get; set; } = KeyMap.Default;
+
+    /// <summary>The right stick's speed as a share of <see cref="StickDegreesPerSecond"/>; the host refreshes it from the options.</summary>
+    public float PadLookScale { get; set; } = 1f;
+
+    /// <summary>Takes the player's look preferences and keys from <paramref name="values"/>; the host calls it each frame.</summary>
+    public void Follow(OptionValues values)
+    {
+        Settings = values.Look;
+        KeyMap = values.Keys;
+        PadLookScale = values.PadLookSpeed / 100f;
+    }
 
     /// <summary>The pointer is hidden and held in the window; every mouse movement looks around.</summary>
     public bool PointerCaptured { get; private set; }
@@ -125,9 +149,9 @@ public sealed class DesktopInput
         NoticeDevices(keys, mouse, mouseDelta, pad, touches);
         UpdateCapture(events, mouse, toggled, windowActive);
 
-        state.Move = Movement(keys, pad);
+        state.Move = Movement(pad);
         var flip = Settings.InvertY ? -1f : 1f;
-        var look = pad.IsConnected ? ToNumerics(pad.ThumbSticks.Right) * new System.Numerics.Vector2(1f, flip) * (StickDegreesPerSecond * deltaSeconds) : System.Numerics.Vector2.Zero;
+        var look = pad.IsConnected ? ToNumerics(pad.ThumbSticks.Right) * new System.Numerics.Vector2(1f, flip) * (StickDegreesPerSecond * PadLookScale * deltaSeconds) : System.Numerics.Vector2.Zero;
         if (windowActive && (PointerCaptured || mouse.RightButton == XnaButtonState.Pressed))
         {
             // Window Y grows downwards; looking up is a positive pitch.
@@ -218,33 +242,58 @@ public sealed class DesktopInput
         return false;
     }
 
-    /// <summary>Sets held and pressed actions; tells whether the pointer-capture key went down this frame.</summary>
+    /// <summary>
+    /// Sets held and pressed actions; tells whether the pointer-capture key went down this frame. While a screen waits
+    /// for a key to bind, no key or button acts: the next key down is reported instead (the pad's back button as Escape,
+    /// which cancels). Alt+Enter switches full screen, whatever Enter is bound to.
+    /// </summary>
     private bool MapActions(InputState state, KeyboardState keys, GamePadState pad)
     {
         Array.Clear(_heldNow);
         Array.Clear(_pressedAgain);
-        foreach (var (key, action) in KeyBindings.Keyboard)
+        var padBack = pad.IsConnected && (pad.IsButtonDown(Buttons.B) || pad.IsButtonDown(Buttons.Back) || pad.IsButtonDown(Buttons.Start));
+        if (state.CaptureNextKey)
         {
-            if (IsDown(keys, key))
+            Capture(state, keys, padBack && !_padBackBefore);
+        }
+        else
+        {
+            if (NewlyDown(keys, Keys.Enter) && (IsDown(keys, Keys.LeftAlt) || IsDown(keys, Keys.RightAlt)))
             {
-                _heldNow[(int)action] = true;
+                _swallowed[(int)Keys.Enter] = true;
+                _heldNow[(int)InputAction.ToggleFullscreen] = true;
             }
 
-            // Let go and pressed again between two frames: held at both, and still a new press.
-            _pressedAgain[(int)action] |= Latch.IsLatched(key);
-        }
-
-        if (pad.IsConnected)
-        {
-            foreach (var (button, action) in KeyBindings.Pad)
+            for (var i = 0; i < KeyMap.Count; i++)
             {
-                if (pad.IsButtonDown(button))
+                var (action, bound) = KeyMap.At(i);
+                var key = KeyBindings.ToXna(bound);
+                if (bound == Key.None || _swallowed[(int)key % KeyCodes])
                 {
-                    _heldNow[(int)action] = true;
+                    continue;
+                }
+
+                _heldNow[(int)action] |= IsDown(keys, key);
+
+                // Let go and pressed again between two frames: held at both, and still a new press.
+                _pressedAgain[(int)action] |= Latch.IsLatched(key);
+            }
+
+            if (pad.IsConnected)
+            {
+                foreach (var (button, action) in KeyBindings.Pad)
+                {
+                    if (pad.IsButtonDown(button))
+                    {
+                        _heldNow[(int)action] = true;
+                    }
                 }
             }
         }
 
+        ReleaseSwallowed(keys);
+        _keysBefore = keys;
+        _padBackBefore = padBack;
         var capture = (int)InputAction.TogglePointerCapture;
         var toggled = _heldNow[capture] && (!_heldBefore[capture] || _pressedAgain[capture]);
         for (var i = 0; i < AllActions.Length; i++)
@@ -261,10 +310,51 @@ public sealed class DesktopInput
         return toggled;
     }
 
-    private System.Numerics.Vector2 Movement(KeyboardState keys, GamePadState pad)
+    /// <summary>Reports the first key that went down since the last frame for binding; every key then down waits to be let go before it acts.</summary>
+    private void Capture(InputState state, KeyboardState keys, bool padBackPressed)
     {
-        var x = Axis(keys, Keys.D, Keys.Right) - Axis(keys, Keys.A, Keys.Left);
-        var y = Axis(keys, Keys.W, Keys.Up) - Axis(keys, Keys.S, Keys.Down);
+        Key? captured = padBackPressed ? Key.Escape : null;
+        for (var i = 0; i < KeyCodes && captured is null; i++)
+        {
+            if (NewlyDown(keys, (Keys)i) && KeyBindings.FromXna((Keys)i) is var key and not Key.None)
+            {
+                captured = key;
+            }
+        }
+
+        if (captured is null)
+        {
+            return;
+        }
+
+        state.CapturedKey = captured;
+        var count = keys.GetPressedKeyCount();
+        keys.GetPressedKeys(_down);
+        for (var i = 0; i < count; i++)
+        {
+            _swallowed[(int)_down[i] % KeyCodes] = true;
+        }
+    }
+
+    /// <summary>Gone down since the last frame (held now and not then, or pressed and let go between), and not waiting to be let go.</summary>
+    private bool NewlyDown(KeyboardState keys, Keys key) =>
+        ((keys.IsKeyDown(key) && !_keysBefore.IsKeyDown(key)) || Latch.IsLatched(key)) && !_swallowed[(int)key % KeyCodes];
+
+    private void ReleaseSwallowed(KeyboardState keys)
+    {
+        for (var i = 0; i < KeyCodes; i++)
+        {
+            if (_swallowed[i] && !keys.IsKeyDown((Keys)i))
+            {
+                _swallowed[i] = false;
+            }
+        }
+    }
+
+    private System.Numerics.Vector2 Movement(GamePadState pad)
+    {
+        var x = Held(InputAction.MoveRight) - Held(InputAction.MoveLeft);
+        var y = Held(InputAction.MoveForward) - Held(InputAction.MoveBack);
         var move = new System.Numerics.Vector2(x, y);
         if (pad.IsConnected)
         {
@@ -275,7 +365,7 @@ public sealed class DesktopInput
         return length > 1f ? move / length : move;
     }
 
-    private float Axis(KeyboardState keys, Keys a, Keys b) => IsDown(keys, a) || IsDown(keys, b) ? 1f : 0f;
+    private float Held(InputAction action) => _heldNow[(int)action] ? 1f : 0f;
 
     /// <summary>Held now, or pressed since the last frame and already let go.</summary>
     private bool IsDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) || Latch.IsLatched(key);

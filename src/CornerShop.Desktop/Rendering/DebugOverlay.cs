@@ -8,8 +8,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// The F3 panel: frame time, draw calls and what the scene holds. It scales with the window like the
-/// game's own interface, so it reads the same in a small window and on a large screen.
+/// The F3 panel: frame time, draw calls and what the scene holds; and, as an option, a small frame counter in the
+/// same corner when the panel is off. Both scale with the window like the game's own interface, so they read the
+/// same in a small window and on a large screen.
 /// </summary>
 internal sealed class DebugOverlay : IDisposable
 {
@@ -28,6 +29,7 @@ internal sealed class DebugOverlay : IDisposable
     private float _renderMs;
     private int _refresh;
     private string _scene = "";
+    private bool _full;
 
     public DebugOverlay(GraphicsDevice device, FontSystem? fonts)
     {
@@ -38,6 +40,9 @@ internal sealed class DebugOverlay : IDisposable
 
     public bool Visible { get; set; }
 
+    /// <summary>Shows the frames a second in the corner while the full panel is off.</summary>
+    public bool Counter { get; set; }
+
     /// <summary>Feeds one frame's real duration and the time spent drawing the scene, in milliseconds.</summary>
     public void Measure(float frameMs, float renderMs)
     {
@@ -47,7 +52,7 @@ internal sealed class DebugOverlay : IDisposable
 
     public void Draw(SpriteBatch batch, RenderStats stats, int drawCalls, string sceneName)
     {
-        if (!Visible || _fonts is null)
+        if (!(Visible || Counter) || _fonts is null)
         {
             return;
         }
@@ -62,16 +67,24 @@ internal sealed class DebugOverlay : IDisposable
         }
 
         // Rebuilding the text a few times a second keeps it readable and the frame free of garbage.
-        if (_refresh-- <= 0 || _text.Length == 0 || sceneName != _scene)
+        if (_refresh-- <= 0 || _text.Length == 0 || sceneName != _scene || Visible != _full)
         {
             _scene = sceneName;
             _refresh = 15;
+            _full = Visible;
             var inv = CultureInfo.InvariantCulture;
             _text.Clear();
-            _text.Append(inv, $"frame {_frameMs:0.0} ms ({1000f / MathF.Max(_frameMs, 0.01f):0} fps)  render {_renderMs:0.0} ms\n");
-            _text.Append(inv, $"draw calls {drawCalls} (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, shadows {stats.ShadowDrawCalls}, labels {stats.TextDrawCalls})\n");
-            _text.Append(inv, $"pieces {stats.Pieces} ({stats.SettledPieces} resident, {stats.PiecesBaked} relit)  cells {stats.Cells} (culled {stats.CulledCells})\n");
-            _text.Append(inv, $"labels {stats.Texts}  region rebuilds {stats.TotalRegionRebuilds}  scene {sceneName}");
+            if (!Visible)
+            {
+                _text.Append(inv, $"{1000f / MathF.Max(_frameMs, 0.01f):0} fps");
+            }
+            else
+            {
+                _text.Append(inv, $"frame {_frameMs:0.0} ms ({1000f / MathF.Max(_frameMs, 0.01f):0} fps)  render {_renderMs:0.0} ms\n");
+                _text.Append(inv, $"draw calls {drawCalls} (resident {stats.ResidentDrawCalls}, moving {stats.MovingDrawCalls}, shadows {stats.ShadowDrawCalls}, labels {stats.TextDrawCalls})\n");
+                _text.Append(inv, $"pieces {stats.Pieces} ({stats.SettledPieces} resident, {stats.PiecesBaked} relit)  cells {stats.Cells} (culled {stats.CulledCells})\n");
+                _text.Append(inv, $"labels {stats.Texts}  region rebuilds {stats.TotalRegionRebuilds}  scene {sceneName}");
+            }
         }
 
         // Bottom right, where the game's own panels rarely are; margins in the interface's units too.

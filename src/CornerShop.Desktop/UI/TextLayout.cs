@@ -5,12 +5,58 @@ namespace CornerShop.Desktop.UI;
 
 /// <summary>
 /// Breaks label text into lines that fit a width and measures them, remembering the result until the
-/// text, font or width changes, so a steady frame measures nothing.
+/// text, font or width changes, so a steady frame measures nothing. For larger text it also finds how
+/// large a label's text can grow and still fit its rectangle, remembered the same way.
 /// </summary>
 internal sealed class TextLayout
 {
+    /// <summary>Each try at a smaller size is this much of the one before.</summary>
+    private const float Step = 0.92f;
+
     private readonly Dictionary<Label, Entry> _cache = new();
+    private readonly Dictionary<Label, Fitting> _fits = new();
     private readonly List<Label> _stale = new();
+
+    /// <summary>
+    /// The largest pixel size from <paramref name="wanted"/> down to <paramref name="standard"/> at which the label's
+    /// text fits a <paramref name="width"/> × <paramref name="height"/> rectangle; <paramref name="standard"/> when none does.
+    /// </summary>
+    public float Fit(Label label, FontSystem fonts, float standard, float wanted, float width, float height)
+    {
+        if (wanted <= standard)
+        {
+            return standard;
+        }
+
+        var key = new Fitting(label.Text, label.Wrap, standard, wanted, MathF.Round(width), MathF.Round(height), 0f);
+        if (_fits.TryGetValue(label, out var known) && known with { Chosen = 0f } == key)
+        {
+            return known.Chosen;
+        }
+
+        var chosen = standard;
+        var lines = new List<string>();
+        for (var px = wanted; px > standard; px = MathF.Round(px * Step))
+        {
+            var font = fonts.GetFont(px);
+            lines.Clear();
+            Break(label.Text, font, label.Wrap ? key.Width : float.PositiveInfinity, lines);
+            var fits = lines.Count * font.LineHeight <= key.Height + 1f;
+            for (var i = 0; i < lines.Count && fits; i++)
+            {
+                fits = font.MeasureString(lines[i]).X <= key.Width + 1f;
+            }
+
+            if (fits)
+            {
+                chosen = px;
+                break;
+            }
+        }
+
+        _fits[label] = key with { Chosen = chosen };
+        return chosen;
+    }
 
     /// <summary>The label's lines and the width of each, in pixels.</summary>
     public (IReadOnlyList<string> Lines, IReadOnlyList<float> Widths) Lines(Label label, SpriteFontBase font, float maxWidth, bool wrap)
@@ -50,6 +96,7 @@ internal sealed class TextLayout
         foreach (var label in _stale)
         {
             _cache.Remove(label);
+            _fits.Remove(label);
         }
     }
 
@@ -81,6 +128,8 @@ internal sealed class TextLayout
             lines.Add(line);
         }
     }
+
+    private readonly record struct Fitting(string Text, bool Wrap, float Standard, float Wanted, float Width, float Height, float Chosen);
 
     private sealed class Entry(string text, SpriteFontBase font, float width)
     {

@@ -32,6 +32,7 @@ public sealed class UiDrawer : IDisposable
     private Rectangle _clip;
     private float _scale;
     private int _height;
+    private KeyMap _keys = KeyMap.Default;
 
     // The key badges of the button just drawn: its caption, drawn next, keeps clear of them.
     private Transform? _keysOwner;
@@ -62,6 +63,12 @@ public sealed class UiDrawer : IDisposable
     /// </summary>
     public bool DrawTouchControls { get; set; }
 
+    /// <summary>
+    /// Text size as a share of the standard (1, 1.25, 1.5): a label's text grows by it as far as its rectangle has room,
+    /// so a larger size never spills out of a button or a card.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>UI elements drawn in the last frame (for the debug overlay).</summary>
     public int ElementsDrawn { get; private set; }
 
@@ -72,6 +79,7 @@ public sealed class UiDrawer : IDisposable
         var screen = events.Screen;
         screen.SetWindowSize(viewportWidth, viewportHeight);
         _batch = batch;
+        _keys = world.Options.Values.Keys;
         _scale = screen.Scale;
         _height = viewportHeight;
         _viewport = new Rectangle(0, 0, viewportWidth, viewportHeight);
@@ -122,7 +130,7 @@ public sealed class UiDrawer : IDisposable
             DrawScrollBar(node.GameObject.GetComponent<ScrollList>()!, rect);
         }
 
-        if (node.GameObject.GetComponent<Button>() is { Enabled: true, Shortcut: { } key } button && KeyBindings.Caption(key) is { } hint)
+        if (node.GameObject.GetComponent<Button>() is { Enabled: true, Shortcut: { } key } button && _keys.Caption(key) is { } hint)
         {
             DrawShortcut(button, hint, KeyBindings.PadCaption(key), rect);
         }
@@ -131,7 +139,7 @@ public sealed class UiDrawer : IDisposable
     /// <summary>Notes where a button's key badges will lie, so that its caption can keep clear of them.</summary>
     private void NoteKeys(Button button, RectangleF rect)
     {
-        if (button is not { Shortcut: { } key } || KeyBindings.Caption(key) is not { } hint)
+        if (button is not { Shortcut: { } key } || _keys.Caption(key) is not { } hint)
         {
             _keysOwner = null;
             return;
@@ -362,7 +370,13 @@ public sealed class UiDrawer : IDisposable
         // Text scales with its rectangle, so a label under a shrinking panel shrinks too.
         var px = MathF.Round(MathF.Max(6f, label.FontSize * _scale * frame.Scale.Y));
         var bold = label.Bold ? _fonts.Bold : null;
-        var font = (bold ?? _fonts.Regular).GetFont(px);
+        var system = bold ?? _fonts.Regular;
+        if (TextScale > 1f)
+        {
+            px = _text.Fit(label, system, px, MathF.Round(px * TextScale), rect.Width, rect.Height);
+        }
+
+        var font = system.GetFont(px);
         var (lines, widths) = _text.Lines(label, font, rect.Width, label.Wrap);
         var lineHeight = font.LineHeight;
         var spare = rect.Height - (lineHeight * lines.Count);

@@ -4,6 +4,7 @@ using CornerShop.Engine.Audio;
 using CornerShop.Engine.Devices;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Navigation;
+using CornerShop.Engine.Options;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.Storage;
@@ -33,6 +34,7 @@ public sealed class GameWorld
         Time = new Clock();
         Random = new GameRandom(services.Seed);
         Log = services.Log ?? new GameLog();
+        Options = services.Options ?? new MemoryOptions();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -105,6 +107,9 @@ public sealed class GameWorld
 
     /// <summary>Network, vibration, sleep and links: what the game asks of the machine it runs on.</summary>
     public IDeviceServices Device => Services.Device;
+
+    /// <summary>The player's options: controls, sound and display.</summary>
+    public IGameOptions Options { get; }
 
     /// <summary>Where sounds are played (the desktop's speakers, or a recorder headless).</summary>
     public IAudioBackend Audio => Services.Audio;

@@ -1,5 +1,6 @@
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Devices;
+using CornerShop.Engine.Options;
 using CornerShop.Engine.Storage;
 
 namespace CornerShop.Engine.Core;
@@ -18,6 +19,9 @@ public sealed class WorldServices
 
     /// <summary>Where sounds are played.</summary>
     public required IAudioBackend Audio { get; init; }
+
+    /// <summary>The player's options (controls, sound, display); kept in memory when not given.</summary>
+    public IGameOptions? Options { get; init; }
 
     /// <summary>
     /// The folder of the player's own files (the desktop's data folder), where the game may keep small

@@ -38,4 +38,16 @@ public enum InputAction
 
     /// <summary>Captures or frees the mouse for mouse look (Tab).</summary>
     TogglePointerCapture,
+
+    /// <summary>Walks forward (W or ↑); the host folds the four walking keys into <see cref="InputState.Move"/>.</summary>
+    MoveForward,
+
+    /// <summary>Walks backward (S or ↓).</summary>
+    MoveBack,
+
+    /// <summary>Steps to the left (A or ←).</summary>
+    MoveLeft,
+
+    /// <summary>Steps to the right (D or →).</summary>
+    MoveRight,
 }

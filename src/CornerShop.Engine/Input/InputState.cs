@@ -40,6 +40,15 @@ public sealed class InputState
     public Vector2 Scroll { get; set; }
 
     /// <summary>
+    /// Set by a screen that waits for the player to press a key to bind: while it is set the host maps no keys to
+    /// actions and reports the next key that goes down in <see cref="CapturedKey"/> instead.
+    /// </summary>
+    public bool CaptureNextKey { get; set; }
+
+    /// <summary>The key pressed while <see cref="CaptureNextKey"/> was set, in the frame it went down; cleared after the frame.</summary>
+    public Key? CapturedKey { get; set; }
+
+    /// <summary>
     /// Touches beyond the primary pointer (which is the mouse or the first finger), so the stick
     /// and the look area can be held at once. Every held touch is reported each frame.
     /// </summary>
@@ -87,6 +96,7 @@ public sealed class InputState
         Move = Vector2.Zero;
         Look = Vector2.Zero;
         Scroll = Vector2.Zero;
+        CapturedKey = null;
     }
 
     /// <summary>Clears the one-frame events; called by the frame loop after each frame.</summary>
@@ -98,6 +108,7 @@ public sealed class InputState
         PointerDelta = Vector2.Zero;
         Look = Vector2.Zero;
         Scroll = Vector2.Zero;
+        CapturedKey = null;
         _contacts.Clear();
     }
 }
