@@ -1,5 +1,6 @@
 using CornerShop.Desktop.Input;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.UI;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Scenes.Play.Tutorial;
 using CornerShop.Game.Stock;
@@ -23,7 +24,7 @@ public sealed class TutorialKeysTests
     [InlineData(13, InteractionSceneData.UseKey)]
     [InlineData(13, InputAction.Confirm)]
     public void A_step_done_with_a_key_names_the_key_its_button_shows(int step, InputAction key) =>
-        Assert.Contains("press " + KeyMap.Default.Caption(key) + " ", TutorialSceneData.Instructions[step], StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("press " + KeyMap.Default.Caption(key) + " ", KeyText.Format(TutorialSceneData.Instructions[step], KeyMap.Default), StringComparison.OrdinalIgnoreCase);
 
     [Fact]
     public void No_instruction_asks_for_a_tap() =>

@@ -21,6 +21,7 @@ public static class GameScenes
         PlayShots.Register(registry);
         PanelShots.Register(registry);
         MenuShots.Register(registry);
+        OptionsShots.Register(registry);
         AdShots.Register(registry);
         return registry;
     }

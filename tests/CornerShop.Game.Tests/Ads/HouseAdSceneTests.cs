@@ -152,12 +152,16 @@ public sealed class HouseAdSceneTests
         }
     }
 
-    /// <summary>Every button of the scene where a player sees it, or would see it once its panel shows.</summary>
+    /// <summary>
+    /// Every button of the scene where a player sees it, or would see it once its panel shows; but not those drawn over
+    /// the banners (the options screen's), which no banner can cover.
+    /// </summary>
     private static IEnumerable<(string Name, CanvasRect Rect)> Buttons(GameDriver driver)
     {
         foreach (var button in driver.FindAll<Button>(includeInactive: true))
         {
-            if (button.GameObject.Scene == driver.ActiveScene && WhereShown(button) is { } rect)
+            var over = button.GameObject.GetComponentInParent<Canvas>() is { SortOrder: > HouseAdLayout.BannerSortOrder };
+            if (button.GameObject.Scene == driver.ActiveScene && !over && WhereShown(button) is { } rect)
             {
                 yield return (button.Name, rect);
             }

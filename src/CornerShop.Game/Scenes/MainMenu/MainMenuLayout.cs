@@ -4,6 +4,8 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Frontend;
+using CornerShop.Game.Options;
+using CornerShop.Game.Scenes.Options;
 using static CornerShop.Game.Scenes.UiKit;
 
 namespace CornerShop.Game.Scenes.MainMenu;
@@ -19,6 +21,7 @@ public static class MainMenuLayout
     public const string PolicyButtonName = "PolicyBtn";
     public const string RateButtonName = "RateusBtn";
     public const string WebsiteButtonName = "WebsiteBtn";
+    public const string OptionsButtonName = "OptionsBtn";
     public const string PrivacyPopupName = "PrivacyPopup";
     public const string PolicyOkName = "PolicyOkBtn";
     public const string PolicyLinkName = "PolicyLinkBtn";
@@ -32,28 +35,35 @@ public static class MainMenuLayout
     public const float PlayRestScale = 0.9f;
 
     private static readonly Color MenuBack = new(0.15f, 0.2f, 0.22f, 0.78f);
-    private static readonly Vector2 MenuSize = new(640f, 900f);
-    private static readonly Vector2 SmallButton = new(500f, 96f);
+    private const float MenuWidth = 640f;
+    private static readonly Vector2 SmallButton = new(500f, 86f);
+
+    /// <summary>The small buttons under Play, one below another; the column grows with them, room for one more on the screen.</summary>
+    private const float SmallTop = 410f;
+    private const float SmallPitch = 100f;
+    private const int SmallButtons = 4;
 
     /// <summary>The dialogs sit below the middle, clear of the loading-screen banner a first run still shows at the top.</summary>
     private static readonly Vector2 DialogOffset = new(0f, -150f);
 
     /// <summary>Builds the screen around <paramref name="menu"/>; returns the privacy notice's component.</summary>
-    public static AdsConsent Build(_1MainMenu menu)
+    public static AdsConsent Build(_1MainMenu menu, OptionsScreen options)
     {
         var canvas = Canvas("MenuCanvas").Transform;
-        var column = Panel("Menu", canvas, new Vector2(0f, 0.5f), MenuSize, new Vector2(60f, 0f), MenuBack, 40f).Transform;
-        Label("Title", column, TopCenter, new Vector2(600f, 130f), new Vector2(0f, -50f), "Corner Shop", 88f, Color.White, bold: true).Wrap = false;
-        Label("Subtitle", column, TopCenter, new Vector2(600f, 60f), new Vector2(0f, -180f), "Run your own little shop", 40f, Palette.UiGold);
+        var height = SmallTop + (SmallButtons * SmallPitch) + 80f;
+        var column = Panel("Menu", canvas, new Vector2(0f, 0.5f), new Vector2(MenuWidth, height), new Vector2(60f, 0f), MenuBack, 40f).Transform;
+        Label("Title", column, TopCenter, new Vector2(600f, 130f), new Vector2(0f, -30f), "Corner Shop", 88f, Color.White, bold: true).Wrap = false;
+        Label("Subtitle", column, TopCenter, new Vector2(600f, 60f), new Vector2(0f, -156f), "Run your own little shop", 40f, Palette.UiGold);
 
-        menu.PlayBtn = DialogKit.Action(PlayButtonName, column, TopCenter, new Vector2(500f, 150f), new Vector2(0f, -290f), "Play", Palette.UiGood, InputAction.Confirm);
+        menu.PlayBtn = DialogKit.Action(PlayButtonName, column, TopCenter, new Vector2(500f, 150f), new Vector2(0f, -236f), "Play", Palette.UiGood, InputAction.Confirm);
         menu.PlayBtn.Transform.LocalScale = new Vector3(PlayRestScale, PlayRestScale, 1f);
         menu.PlayBtn.GetComponentInChildren<Label>()!.FontSize = 72f;
 
         menu.PolicyBtn = Small(PolicyButtonName, column, 0, "Privacy policy", InputAction.Action1, null);
         menu.RateusBtn = Small(RateButtonName, column, 1, "Rate us", InputAction.Action2, null);
         Small(WebsiteButtonName, column, 2, "Our web site", InputAction.Action3, menu.VisitWebsite);
-        Label("QuitHint", column, BottomCenter, new Vector2(600f, 50f), new Vector2(0f, 30f), "Esc or pad B: quit", 30f, Palette.UiMuted.Shade(0.4f));
+        Small(OptionsButtonName, column, 3, OptionsTexts.Title, OptionsLayout.OpenKey, options.Open);
+        Label("QuitHint", column, BottomCenter, new Vector2(600f, 50f), new Vector2(0f, 20f), "Esc or pad B: quit", 30f, Palette.UiMuted.Shade(0.4f));
 
         var dialogs = Canvas("MenuDialogs", 10).Transform;
         var (privacy, privacyCard) = DialogKit.Dialog(PrivacyPopupName, dialogs, new Vector2(1000f, 540f), "Privacy policy",
@@ -90,5 +100,5 @@ public static class MainMenuLayout
     }
 
     private static Button Small(string name, Transform column, int row, string caption, InputAction key, Action? onClick) =>
-        DialogKit.Action(name, column, TopCenter, SmallButton, new Vector2(0f, -490f - (row * 116f)), caption, DialogKit.Secondary, key, onClick);
+        DialogKit.Action(name, column, TopCenter, SmallButton, new Vector2(0f, -SmallTop - (row * SmallPitch)), caption, DialogKit.Secondary, key, onClick);
 }

@@ -1,5 +1,6 @@
 using CornerShop.Engine.Core;
 using CornerShop.Game.Frontend;
+using CornerShop.Game.Scenes.Options;
 
 namespace CornerShop.Game.Scenes.MainMenu;
 
@@ -19,6 +20,6 @@ public static class MainMenuScene
         var menu = SceneKit.Empty(MenuName, null, System.Numerics.Vector3.Zero).AddComponent<_1MainMenu>();
         menu.WebsiteUrl = MenuLinks.Website;
         menu.PolicyUrl = MenuLinks.PrivacyPolicy;
-        MainMenuLayout.Build(menu);
+        MainMenuLayout.Build(menu, OptionsLayout.Build());
     }
 }

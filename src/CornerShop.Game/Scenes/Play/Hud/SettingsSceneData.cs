@@ -4,13 +4,15 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Presentation;
+using CornerShop.Game.Scenes.Options;
 using static CornerShop.Game.Scenes.UiKit;
 
 namespace CornerShop.Game.Scenes.Play.Hud;
 
 /// <summary>
 /// The settings panel and the button that opens it (top right of the play screen, also the back key):
-/// three switches with their pictures, resume and the way home. The game clock stands still behind it.
+/// three switches with their pictures, the way to the options screen, resume and the way home. The game
+/// clock stands still behind it, and behind the options screen, which takes the panel's place while it is open.
 /// </summary>
 public static class SettingsSceneData
 {
@@ -21,6 +23,7 @@ public static class SettingsSceneData
     public const string MusicButtonName = "MusicButton";
     public const string VolumeButtonName = "VolumeButton";
     public const string VibrationButtonName = "VibrationButton";
+    public const string OptionsButtonName = "OptionsButton";
 
     /// <summary>Over the popups and the reward offer, under the day summary (which covers the open button).</summary>
     public const int SortOrder = 80;
@@ -28,8 +31,9 @@ public static class SettingsSceneData
     public static readonly Vector2 OpenButtonSize = new(110f, 110f);
     public static readonly Vector2 OpenButtonOffset = new(-32f, -32f);
 
-    private static readonly Vector2 CardSize = new(900f, 860f);
-    private static readonly Vector2 RowSize = new(780f, 130f);
+    private static readonly Vector2 CardSize = new(900f, 920f);
+    private static readonly Vector2 RowSize = new(780f, 112f);
+    private const float RowPitch = 128f;
     private static readonly Color RowColour = Color.FromHex("#EEF2F5");
 
     /// <summary>Sets up <paramref name="settings"/>: its open button on the play screen's <paramref name="hud"/> and its panel.</summary>
@@ -55,6 +59,10 @@ public static class SettingsSceneData
         settings.VibrationButton = Switch(card, VibrationButtonName, 2, "Vibration", InputAction.Action3, SwitchPictures.Get(SwitchSign.Phone, true));
         settings.VibrationOn = SwitchPictures.Get(SwitchSign.Phone, true);
         settings.VibrationOff = SwitchPictures.Get(SwitchSign.Phone, false);
+        var options = OptionsLayout.Build();
+        var more = Row(card, OptionsButtonName, 3, OptionsTexts.Title, OptionsLayout.OpenKey);
+        Label("More", more.Transform, new Vector2(1f, 0.5f), new Vector2(120f, 90f), new Vector2(-70f, 0f), "›", 64f, Palette.UiText, bold: true);
+        more.OnClick.AddListener(() => options.OpenOver(panel));
 
         var buttons = new Vector2(370f, 110f);
         settings.HomeButton = DialogKit.Action(HomeButtonName, card, BottomCenter, buttons, new Vector2(-200f, 44f), "Main menu", DialogKit.Secondary, InputAction.Action4);
@@ -64,13 +72,20 @@ public static class SettingsSceneData
     /// <summary>One switch: a row the player presses, its name on the left and its picture on the right.</summary>
     private static Button Switch(Transform card, string name, int row, string caption, InputAction key, Sprite picture)
     {
-        var offset = new Vector2(0f, -250f - (row * (RowSize.Y + 20f)));
+        var button = Row(card, name, row, caption, key);
+        var image = Rect("Picture", button.Transform, new Vector2(1f, 0.5f), new Vector2(160f, 80f), new Vector2(-90f, 0f)).AddComponent<Image>();
+        image.Sprite = picture;
+        return button;
+    }
+
+    /// <summary>A row the player presses, its name on the left.</summary>
+    private static Button Row(Transform card, string name, int row, string caption, InputAction key)
+    {
+        var offset = new Vector2(0f, -240f - (row * RowPitch));
         var button = Button(name, card, TopCenter, RowSize, offset, "", null);
         Colour(button, RowColour);
         button.Shortcut = key;
         Label("Name", button.Transform, new Vector2(0f, 0.5f), new Vector2(420f, 90f), new Vector2(40f, 0f), caption, 44f, Palette.UiText, TextAlign.Left, bold: true);
-        var image = Rect("Picture", button.Transform, new Vector2(1f, 0.5f), new Vector2(160f, 80f), new Vector2(-90f, 0f)).AddComponent<Image>();
-        image.Sprite = picture;
         return button;
     }
 

@@ -83,6 +83,11 @@ public static class SwitchPictures
     /// <summary>The sign as drawn: when off, struck through with a little clear space either side of the stroke.</summary>
     private static bool SignAt(SwitchSign sign, bool on, float u, float v)
     {
+        if (sign == SwitchSign.Plain)
+        {
+            return false;
+        }
+
         if (on)
         {
             return InSign(sign, u, v);

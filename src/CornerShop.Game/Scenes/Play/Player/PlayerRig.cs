@@ -6,6 +6,7 @@ using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Options;
 
 namespace CornerShop.Game.Scenes.Play.Player;
 
@@ -36,8 +37,8 @@ public static class PlayerRig
 
         var view = SceneKit.Empty(ViewName, player.Transform, new Vector3(0f, PlayLayout.PlayerEyeHeight, 0f));
         var camera = view.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
         camera.IsMain = true;
+        view.AddComponent<FieldOfViewOption>();
 
         var controller = player.AddComponent<FirstPersonController>();
         controller.View = view.Transform;

@@ -29,6 +29,9 @@ public static class TerminalSceneData
     private const float RowHeight = 112f;
     private const float RowGap = 8f;
 
+    /// <summary>The keys the screen answers, each <c>{Action}</c> written as the key the player has bound to it.</summary>
+    public const string KeysHint = "{MoveForward} {MoveBack} choose  ·  {MoveLeft} {MoveRight} or {Action3} {Action1} count  ·  {Action2} add to truck";
+
     private static readonly Vector2 CardSize = new(1640f, 740f);
     private static readonly Vector2 ListSize = new(1050f, 600f);
     private static readonly Vector2 CartSize = new(510f, 600f);
@@ -60,7 +63,7 @@ public static class TerminalSceneData
 
         var card = Panel("TerminalCard", screen.Transform, Center, CardSize, new Vector2(0f, -110f), Palette.UiPanel, 32f).Transform;
         Label("Title", card, TopLeft, new Vector2(700f, 70f), new Vector2(40f, -24f), "Order stock", 54f, Palette.UiText, TextAlign.Left, bold: true);
-        Label("KeysHint", card, TopLeft, new Vector2(900f, 36f), new Vector2(44f, -84f), "↑ ↓ choose  ·  ← → or Q E count  ·  F add to truck", 26f, Palette.UiMuted, TextAlign.Left);
+        Label("KeysHint", card, TopLeft, new Vector2(900f, 36f), new Vector2(44f, -84f), KeysHint, 26f, Palette.UiMuted, TextAlign.Left).GameObject.AddComponent<KeyText>().Template = KeysHint;
         Label("MoneyCaption", card, TopRight, new Vector2(360f, 36f), new Vector2(-40f, -22f), "Your money", 30f, Palette.UiMuted, TextAlign.Right);
         handler.CashText = Label("CashText", card, TopRight, new Vector2(360f, 60f), new Vector2(-40f, -56f), "0", 52f, Palette.UiText, TextAlign.Right, bold: true);
 

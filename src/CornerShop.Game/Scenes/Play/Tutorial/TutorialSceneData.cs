@@ -23,23 +23,26 @@ public static class TutorialSceneData
     /// <summary>Drawn over the HUD but under full-screen popups and the loading cover.</summary>
     public const int CanvasSortOrder = 5;
 
-    /// <summary>What to do next, one line per <see cref="TutorialStep"/>; the panel of step n shows entry n.</summary>
+    /// <summary>
+    /// What to do next, one line per <see cref="TutorialStep"/>; the panel of step n shows entry n, with each
+    /// <c>{Action}</c> written as the key the player has bound to it (<see cref="KeyText"/>).
+    /// </summary>
     public static readonly IReadOnlyList<string> Instructions =
     [
         "Walk up to the ordering terminal to order stock.",
-        "Choose goods with ↑ ↓, then press E or click + to count the boxes to buy.",
-        "Press F or click Add to truck to load those boxes into your truck.",
-        "Press Enter or click Purchase. Your boxes arrive in the delivery area outside.",
-        "Go out to the delivery area, aim at a box and press E to pick it up.",
-        "Carry the box inside. The shop is still closed: aim at an open door and press F to shut it.",
-        "Aim at an empty shelf and press E to fill it from the box.",
-        "Set a selling price with ← → or the slider, then press Enter to confirm it.",
-        "Aim at the bin and press R to throw the empty box away.",
-        "Open the door again, then aim at the sign and press F to turn it to OPEN.",
+        "Choose goods with {MoveForward} and {MoveBack}, then press {Action1} or click + to count the boxes to buy.",
+        "Press {Action2} or click Add to truck to load those boxes into your truck.",
+        "Press {Confirm} or click Purchase. Your boxes arrive in the delivery area outside.",
+        "Go out to the delivery area, aim at a box and press {Action1} to pick it up.",
+        "Carry the box inside. The shop is still closed: aim at an open door and press {Action2} to shut it.",
+        "Aim at an empty shelf and press {Action1} to fill it from the box.",
+        "Set a selling price with {MoveLeft} and {MoveRight} or the slider, then press {Confirm} to confirm it.",
+        "Aim at the bin and press {Action4} to throw the empty box away.",
+        "Open the door again, then aim at the sign and press {Action2} to turn it to OPEN.",
         "Walk round the counter and step into the booth behind it to serve customers.",
         "Wait for a customer to bring a basket to the counter.",
-        "Aim at each item on the counter and press E to scan it.",
-        "Aim at the drawer and press E to count out the change, then press Enter or click Completed.",
+        "Aim at each item on the counter and press {Action1} to scan it.",
+        "Aim at the drawer and press {Action1} to count out the change, then press {Confirm} or click Completed.",
     ];
 
     /// <summary>
@@ -147,7 +150,8 @@ public static class TutorialSceneData
         var panel = UiKit.Fill(PanelPrefix + step, frame, 24f);
         var stepText = $"Step {step + 1} of {Instructions.Count}";
         UiKit.Label("StepNumber", panel.Transform, UiKit.TopCenter, new Vector2(1000f, 44f), Vector2.Zero, stepText, 30f, Palette.UiMuted);
-        UiKit.Label("Instruction", panel.Transform, UiKit.BottomCenter, new Vector2(1040f, 124f), Vector2.Zero, Instructions[step], 42f, Palette.UiText, bold: true);
+        var instruction = UiKit.Label("Instruction", panel.Transform, UiKit.BottomCenter, new Vector2(1040f, 124f), Vector2.Zero, Instructions[step], 42f, Palette.UiText, bold: true);
+        instruction.GameObject.AddComponent<KeyText>().Template = Instructions[step];
         panel.SetActive(false);
         return panel;
     }
