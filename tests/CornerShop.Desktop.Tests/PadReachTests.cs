@@ -1,6 +1,7 @@
 using CornerShop.Desktop.Input;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Options;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
 
@@ -18,9 +19,12 @@ public sealed class PadReachTests
         using var driver = GameDriver.StartAt(scene);
         driver.Advance(0.5);
 
-        // The terminal's rows are walked with the stick and counted with the shoulder and face buttons instead.
+        // The terminal's rows are walked with the stick and counted with the shoulder and face buttons instead; the
+        // options' lines are walked with the stick and set with it or A, and their pages turned with LB and RB.
+        var tabs = driver.World.FindObjectsOfType<OptionSection>(includeInactive: true).Select(s => s.Tab).ToHashSet();
         var unreachable = driver.World.FindObjectsOfType<Button>(includeInactive: true)
             .Where(b => b.GameObject.GetComponentInParent<ItemUIHandler>() is null)
+            .Where(b => b.GameObject.GetComponentInParent<OptionRow>() is null && !tabs.Contains(b))
             .Where(b => b.Shortcut is not { } key || KeyBindings.PadCaption(key) is null)
             .Select(b => b.GameObject.Name)
             .ToList();

@@ -32,6 +32,9 @@ public sealed class DisplayTrial : Component
     /// <summary>Whether the question is up.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
 
+    /// <summary>The frame the question last closed in: the key that answered it is spent.</summary>
+    public long ClosedFrame { get; private set; } = -1;
+
     /// <summary>Seconds before the settings go back by themselves.</summary>
     public float SecondsLeft => _left;
 
@@ -104,6 +107,7 @@ public sealed class DisplayTrial : Component
     private void Close(bool kept)
     {
         _previous = null;
+        ClosedFrame = Time.FrameCount;
         GameObject.SetActive(false);
         Ended?.Invoke(kept);
     }

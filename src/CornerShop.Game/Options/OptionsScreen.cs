@@ -201,7 +201,12 @@ public sealed class OptionsScreen : Component, IFrameSystem
     void IFrameSystem.Run(FramePhase phase)
     {
         var input = World.Input;
-        if (Time.FrameCount != _openedFrame && Trial is not { IsOpen: true })
+        var frame = Time.FrameCount;
+
+        // Held directions are followed every frame, so a push made while the question was up is not taken later for a new one.
+        var x = Repeat(input.Move.X, ref _heldX, ref _repeatX);
+        var y = Repeat(input.Move.Y, ref _heldY, ref _repeatY);
+        if (frame != _openedFrame && Trial is not { IsOpen: true } && Trial?.ClosedFrame != frame)
         {
             if (_capturing is not null)
             {
@@ -212,7 +217,7 @@ public sealed class OptionsScreen : Component, IFrameSystem
             }
             else
             {
-                Navigate(input);
+                Navigate(x, y, input.WasPressed(InputAction.Confirm));
             }
         }
 
@@ -314,11 +319,10 @@ public sealed class OptionsScreen : Component, IFrameSystem
         Refresh();
     }
 
-    private void Navigate(InputState input)
+    /// <summary>Up and down choose a line, left and right step it (or move along a key line), confirm presses it.</summary>
+    private void Navigate(int x, int y, bool confirm)
     {
-        var rows = Sections.Length > 0 ? Sections[section].Rows : [];
-        var y = Repeat(input.Move.Y, ref _heldY, ref _repeatY);
-        if (y != 0)
+        if (y != 0 && Sections.Length > 0)
         {
             MoveFocus(-y);
         }
@@ -328,17 +332,16 @@ public sealed class OptionsScreen : Component, IFrameSystem
             return;
         }
 
-        var x = Repeat(input.Move.X, ref _heldX, ref _repeatX);
         if (x != 0 && row.Parts > 1)
         {
             Choose(row, Math.Clamp(part + x, 0, row.Parts - 1));
         }
-        else if (x != 0 && rows.Length > 0)
+        else if (x != 0)
         {
             Stepped(row.Step(World.Options.Values, World.Options, x), row);
         }
 
-        if (input.WasPressed(InputAction.Confirm))
+        if (confirm)
         {
             Stepped(row.Press(World.Options.Values, World.Options, part), row);
         }

@@ -36,6 +36,29 @@ public sealed partial class GameDriver
         Step();
     }
 
+    /// <summary>Turns the mouse wheel over the scrolling list that holds the named control until it is wholly in view, as a player would.</summary>
+    public void ScrollTo(string name)
+    {
+        var target = Object(name);
+        var list = target.GetComponentInParent<ScrollList>() ?? throw new InvalidOperationException($"'{name}' is in no scrolling list.");
+        var viewport = UILayout.GetRect(list.GameObject);
+        for (var turn = 0; turn < 40; turn++)
+        {
+            var rect = UILayout.GetRect(target);
+            var notch = rect.Top > viewport.Top ? 1f : rect.Bottom < viewport.Bottom ? -1f : 0f;
+            if (notch == 0f)
+            {
+                return;
+            }
+
+            World.Input.PointerPosition = viewport.Center;
+            World.Input.Scroll = new Vector2(0f, notch);
+            Step();
+        }
+
+        throw new InvalidOperationException($"Could not scroll '{name}' into view.");
+    }
+
     /// <summary>
     /// Presses a movement key (W A S D, an arrow, or the stick pushed) for one frame and lets it go for one:
     /// X right, Y forward (up), as the desktop fills the movement input.
@@ -92,6 +115,40 @@ public sealed partial class GameDriver
         input.Press(action);
         Step();
         input.SetHeld(action, false);
+    }
+
+    /// <summary>
+    /// Presses a key of the keyboard for one frame and lets it go, as the desktop maps it: to a key line of the options
+    /// that waits for a key, the key itself; otherwise the action the player's keys bind it to (a walking key moves
+    /// for that frame). A key bound to nothing does nothing.
+    /// </summary>
+    public void PressKey(Key key)
+    {
+        var input = World.Input;
+        if (input.CaptureNextKey)
+        {
+            input.CapturedKey = key;
+            Step();
+            return;
+        }
+
+        if (!World.Options.Values.Keys.TryFind(key, out var action, out _))
+        {
+            Step();
+            return;
+        }
+
+        var walk = action switch
+        {
+            InputAction.MoveForward => Vector2.UnitY,
+            InputAction.MoveBack => -Vector2.UnitY,
+            InputAction.MoveLeft => -Vector2.UnitX,
+            InputAction.MoveRight => Vector2.UnitX,
+            _ => Vector2.Zero,
+        };
+        input.Move = walk;
+        Press(action);
+        input.Move = Vector2.Zero;
     }
 
     /// <summary>

@@ -29,13 +29,22 @@ public static class OptionRows
     /// <summary>The object name of an option's line ("Option Mouse sensitivity").</summary>
     public static string RowName(string caption) => "Option " + caption;
 
+    /// <summary>The object names of a line's slider, switch and arrows.</summary>
+    public static string SliderName(string caption) => RowName(caption) + " Slider";
+
+    public static string SwitchName(string caption) => RowName(caption) + " Switch";
+
+    public static string NextName(string caption) => RowName(caption) + " Next";
+
+    public static string PreviousName(string caption) => RowName(caption) + " Previous";
+
     /// <summary>The object name of a key line's slot ("Key Action1 0").</summary>
     public static string SlotName(InputAction action, int slot) => $"Key {action} {slot}";
 
     public static SliderRow Slider(Transform content, int index, string caption, int min, int max, int step, Func<OptionValues, int> read, Func<OptionValues, int, OptionValues> write, Func<int, string> format)
     {
         var (line, row) = Line<SliderRow>(content, index, caption);
-        var slider = Rect(RowName(caption) + " Slider", line, new Vector2(0f, 0.5f), new Vector2(560f, 44f), new Vector2(640f, 0f)).AddComponent<Slider>();
+        var slider = Rect(SliderName(caption), line, new Vector2(0f, 0.5f), new Vector2(560f, 44f), new Vector2(640f, 0f)).AddComponent<Slider>();
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = true;
@@ -53,7 +62,7 @@ public static class OptionRows
     public static ToggleRow Toggle(Transform content, int index, string caption, Func<OptionValues, bool> read, Func<OptionValues, bool, OptionValues> write)
     {
         var (line, row) = Line<ToggleRow>(content, index, caption);
-        var button = UiKit.Button(RowName(caption) + " Switch", line, new Vector2(1f, 0.5f), new Vector2(116f, 58f), new Vector2(-40f, 0f), "", null);
+        var button = UiKit.Button(SwitchName(caption), line, new Vector2(1f, 0.5f), new Vector2(116f, 58f), new Vector2(-40f, 0f), "", null);
         Colour(button, Color.White with { A = 0f });
         button.CornerRadius = 29f;
         var picture = Fill("Picture", button.Transform).AddComponent<Image>();
@@ -70,9 +79,9 @@ public static class OptionRows
     {
         var (line, row) = Line<ChoiceRow>(content, index, caption);
         var right = new Vector2(1f, 0.5f);
-        row.Next = ArrowButton(RowName(caption) + " Next", line, right, new Vector2(-40f, 0f), "›");
+        row.Next = ArrowButton(NextName(caption), line, right, new Vector2(-40f, 0f), "›");
         row.ValueText = Label("Value", line, right, new Vector2(460f, Height), new Vector2(-40f - Arrow.X - 10f, 0f), "", 36f, Palette.UiText, bold: true);
-        row.Previous = ArrowButton(RowName(caption) + " Previous", line, right, new Vector2(-40f - Arrow.X - 470f - 10f, 0f), "‹");
+        row.Previous = ArrowButton(PreviousName(caption), line, right, new Vector2(-40f - Arrow.X - 470f - 10f, 0f), "‹");
         row.Choices = choices;
         row.Display = display;
         return row;
