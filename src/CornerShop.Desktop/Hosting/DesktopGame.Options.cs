@@ -81,9 +81,7 @@ internal sealed partial class DesktopGame
     private void FollowOptions()
     {
         var values = _gameOptions.Values;
-        _input!.Settings = values.Look;
-        _input.KeyMap = values.Keys;
-        _input.PadLookScale = values.PadLookSpeed / 100f;
+        _input!.Follow(values);
         _ui!.TextScale = values.TextSize / 100f;
         _overlay!.Counter = values.FrameCounter;
         if (_gameOptions.Version == _seenVersion)
