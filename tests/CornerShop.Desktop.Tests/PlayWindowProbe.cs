@@ -23,6 +23,8 @@ internal static class PlayWindowProbe
     public const string ReturningOption = "--returning-window-probe";
     public const string QuickPressOption = "--quick-press-window-probe";
     public const string DayOption = "--day-window-probe";
+    public const string OptionsOption = "--options-window-probe";
+    public const string ReturningOptionsOption = "--returning-options-window-probe";
 
     /// <summary>The recording of what the game played, kept in the data folder.</summary>
     public const string SoundFile = "sound.wav";
@@ -36,6 +38,8 @@ internal static class PlayWindowProbe
         Returning,
         QuickPress,
         Day,
+        Options,
+        ReturningOptions,
     }
 
     public static int Run(string dataDir, Pilot which)
@@ -62,7 +66,7 @@ internal static class PlayWindowProbe
         var start = which switch
         {
             Pilot.FrontEnd or Pilot.Returning or Pilot.Day => SceneIndex.StartUp,
-            Pilot.QuickPress => SceneIndex.MainMenu,
+            Pilot.QuickPress or Pilot.Options or Pilot.ReturningOptions => SceneIndex.MainMenu,
             _ => SceneIndex.Play,
         };
         var options = new CommandLineOptions { DataDir = dataDir, StartScene = start };
@@ -74,6 +78,8 @@ internal static class PlayWindowProbe
             Pilot.Returning => new FrontEndPilot(x, game, returning: true),
             Pilot.QuickPress => new QuickPressPilot(x, game),
             Pilot.Day => new DayPilot(x, game),
+            Pilot.Options => new Pilots.OptionsPilot(x, game, returning: false),
+            Pilot.ReturningOptions => new Pilots.OptionsPilot(x, game, returning: true),
             _ => new StockSidePilot(x, game),
         };
         game.FrameObserver = pilot.Frame;

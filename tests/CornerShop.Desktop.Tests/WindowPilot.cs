@@ -43,6 +43,9 @@ internal abstract class WindowPilot
 
     public string? Failure { get; private set; }
 
+    /// <summary>The game being played.</summary>
+    protected DesktopGame Game => _game;
+
     /// <summary>The game's world, as of the last frame.</summary>
     protected GameWorld World { get; private set; } = null!;
 
@@ -203,11 +206,12 @@ internal abstract class WindowPilot
         return yaw;
     }
 
-    /// <summary>Clicks a button on screen with the mouse.</summary>
+    /// <summary>Clicks a button on screen with the mouse, wherever the window stands on the display.</summary>
     protected IEnumerator Click(string name)
     {
         var (x, y) = Centre(UILayout.GetRect(World.FindIncludingInactive(name)!));
-        _x.MoveTo(x, y);
+        var origin = _game.Window.ClientBounds.Location;
+        _x.MoveTo(origin.X + x, origin.Y + y);
         yield return null;
         _x.Button(1, true);
         yield return null;
