@@ -50,6 +50,7 @@ public sealed class GameWorld
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
         UI = new UIEventSystem(this);
+        AddSystem(FramePhase.Input, new VolumeFollower(this));
         if (services.Scenes is { } registry)
         {
             Scenes.Registry = registry;

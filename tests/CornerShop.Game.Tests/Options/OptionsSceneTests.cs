@@ -39,13 +39,24 @@ public sealed class OptionsSceneTests
         Assert.Equal(OptionsTexts.PadLookSpeed, screen.Chosen!.Caption!.Text);
         Assert.Equal(110, Values(driver).PadLookSpeed);
 
-        driver.Step("the next page's key (R or RB), a step left on the master volume", () =>
+        driver.Step("the next page's key (R or RB), a step left on the master volume, the music dragged to 40 %", () =>
         {
             driver.Press(InputAction.Action4);
             Push(driver, Left);
+            driver.DragSlider(OptionRows.SliderName(OptionsTexts.MusicVolume), 40f);
         });
         Assert.Equal(1, screen.section);
-        Assert.Equal(95, Values(driver).MasterVolume);
+        Assert.Equal((95, 40), (Values(driver).MasterVolume, Values(driver).MusicVolume));
+        var sound = SoundManager.instance!;
+        Assert.Equal(0.95f, sound.effectSource!.MixedVolume, 3);
+        Assert.Equal(0.95f * 0.4f * sound.BGSourceMain!.Volume, sound.BGSourceMain.MixedVolume, 3);
+
+        driver.Step("down to the footsteps, off with confirm", () =>
+        {
+            Push(driver, Down, 3);
+            driver.Press(InputAction.Confirm);
+        });
+        Assert.False(SoundSettings.Footsteps(driver.Store));
 
         driver.Step("the previous page's key twice (Q or LB): round to the display, confirm on the frame counter", () =>
         {
@@ -182,6 +193,7 @@ public sealed class OptionsSceneTests
     {
         using var driver = AtTheMenu();
         driver.World.Options.Apply(Values(driver) with { MasterVolume = 20, MusicVolume = 30, MouseSensitivity = 300 });
+        SoundSettings.SetFootsteps(driver.Store, false);
 
         driver.Step("open the sound page and press Reset to defaults", () =>
         {
@@ -190,6 +202,8 @@ public sealed class OptionsSceneTests
             driver.PressButton(OptionsLayout.ResetButtonName);
         });
         Assert.Equal((100, 100, 300), (Values(driver).MasterVolume, Values(driver).MusicVolume, Values(driver).MouseSensitivity));
+        Assert.True(SoundSettings.Footsteps(driver.Store));
+        Assert.Equal(1f, driver.World.AudioMix.Master);
         Assert.Equal(OptionsTexts.SoundReset, Message(driver));
     }
 

@@ -18,6 +18,7 @@ public static class OptionsTexts
     public const string MasterVolume = "Master volume";
     public const string MusicVolume = "Music volume";
     public const string EffectsVolume = "Effects volume";
+    public const string Footsteps = "Footsteps";
     public const string SoundNote = "The pause panel's switches still turn the effects and the music off.";
     public const string WindowMode = "Window mode";
     public const string Resolution = "Resolution";
@@ -40,7 +41,7 @@ public static class OptionsTexts
     public const string Cancelled = "No key was changed.";
     public const string WaitingForKey = "Press a key";
     public const string ControlsReset = "The controls are back as they came.";
-    public const string SoundReset = "The volumes are back as they came.";
+    public const string SoundReset = "The volumes and footsteps are back as they came.";
     public const string DisplayReset = "The display is back as it came.";
 
     public const string KeepTitle = "Keep these settings?";
