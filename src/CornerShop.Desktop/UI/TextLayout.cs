@@ -14,12 +14,15 @@ internal sealed class TextLayout
     private const float Step = 0.92f;
 
     private readonly Dictionary<Label, Entry> _cache = new();
-    private readonly Dictionary<Label, Fitting> _fits = new();
+    // By label and width: a caption is fitted to its own button and to its neighbours' too.
+    private readonly Dictionary<(Label Label, float Width), Fitting> _fits = new();
+    private readonly List<(Label Label, float Width)> _staleFits = new();
     private readonly List<Label> _stale = new();
 
     /// <summary>
     /// The largest pixel size from <paramref name="wanted"/> down to <paramref name="standard"/> at which the label's
-    /// text fits a <paramref name="width"/> × <paramref name="height"/> rectangle; <paramref name="standard"/> when none does.
+    /// text fits a <paramref name="width"/> × <paramref name="height"/> rectangle in no more lines than at the standard
+    /// size (a layout made for one line keeps one); <paramref name="standard"/> when none does.
     /// </summary>
     public float Fit(Label label, FontSystem fonts, float standard, float wanted, float width, float height)
     {
@@ -29,19 +32,22 @@ internal sealed class TextLayout
         }
 
         var key = new Fitting(label.Text, label.Wrap, standard, wanted, MathF.Round(width), MathF.Round(height), 0f);
-        if (_fits.TryGetValue(label, out var known) && known with { Chosen = 0f } == key)
+        if (_fits.TryGetValue((label, key.Width), out var known) && known with { Chosen = 0f } == key)
         {
             return known.Chosen;
         }
 
         var chosen = standard;
         var lines = new List<string>();
+        var wrapAt = label.Wrap ? key.Width : float.PositiveInfinity;
+        Break(label.Text, fonts.GetFont(standard), wrapAt, lines);
+        var standardLines = Math.Max(1, lines.Count);
         for (var px = wanted; px > standard; px = MathF.Round(px * Step))
         {
             var font = fonts.GetFont(px);
             lines.Clear();
-            Break(label.Text, font, label.Wrap ? key.Width : float.PositiveInfinity, lines);
-            var fits = lines.Count * font.LineHeight <= key.Height + 1f;
+            Break(label.Text, font, wrapAt, lines);
+            var fits = lines.Count <= standardLines && lines.Count * font.LineHeight <= key.Height + 1f;
             for (var i = 0; i < lines.Count && fits; i++)
             {
                 fits = font.MeasureString(lines[i]).X <= key.Width + 1f;
@@ -54,7 +60,7 @@ internal sealed class TextLayout
             }
         }
 
-        _fits[label] = key with { Chosen = chosen };
+        _fits[(label, key.Width)] = key with { Chosen = chosen };
         return chosen;
     }
 
@@ -96,7 +102,20 @@ internal sealed class TextLayout
         foreach (var label in _stale)
         {
             _cache.Remove(label);
-            _fits.Remove(label);
+        }
+
+        _staleFits.Clear();
+        foreach (var fit in _fits.Keys)
+        {
+            if (!_cache.ContainsKey(fit.Label))
+            {
+                _staleFits.Add(fit);
+            }
+        }
+
+        foreach (var fit in _staleFits)
+        {
+            _fits.Remove(fit);
         }
     }
 

@@ -36,6 +36,10 @@ public sealed class UiDrawer : IDisposable
 
     // The key badges of the button just drawn: its caption, drawn next, keeps clear of them.
     private Transform? _keysOwner;
+
+    // The button just drawn: its caption, drawn next, may grow only as far as its room allows.
+    private Button? _lastButton;
+    private RectangleF _lastButtonRect;
     private RectangleF _keysArea;
     private RectangleF _keysButton;
 
@@ -86,6 +90,7 @@ public sealed class UiDrawer : IDisposable
         _clip = _viewport;
         ElementsDrawn = 0;
         _keysOwner = null;
+        _lastButton = null;
         Begin();
         var painter = new Painter(this);
         UIWalker.Walk(events, ref painter, topmostFirst: false);
@@ -220,6 +225,8 @@ public sealed class UiDrawer : IDisposable
                 case Button button:
                     DrawButton(button, rect);
                     NoteKeys(button, rect);
+                    _lastButton = button;
+                    _lastButtonRect = rect;
                     break;
                 case Slider slider:
                     DrawSlider(slider, rect, frame.World);
@@ -373,7 +380,7 @@ public sealed class UiDrawer : IDisposable
         var system = bold ?? _fonts.Regular;
         if (TextScale > 1f)
         {
-            px = _text.Fit(label, system, px, MathF.Round(px * TextScale), rect.Width, rect.Height);
+            px = GrownSize(label, system, px, MathF.Round(px * TextScale), rect);
         }
 
         var font = system.GetFont(px);
@@ -433,6 +440,66 @@ public sealed class UiDrawer : IDisposable
         TextAlign.Right => rect.Right - width,
         _ => rect.X + ((rect.Width - width) * 0.5f),
     };
+
+    /// <summary>
+    /// The size a label's text can grow to. A button's caption keeps clear of the button's key badges on both sides, and
+    /// keeps to the smallest size any caption of the buttons of the same size beside it can grow to in its own button,
+    /// so that a column of buttons keeps one size of text.
+    /// </summary>
+    private float GrownSize(Label label, FontSystem system, float standard, float wanted, RectangleF rect)
+    {
+        var own = label.Transform.Parent;
+        if (own is null || own != _lastButton?.Transform)
+        {
+            return _text.Fit(label, system, standard, wanted, rect.Width, rect.Height);
+        }
+
+        var chosen = _text.Fit(label, system, standard, wanted, CaptionRoom(_lastButton, _lastButtonRect, rect), rect.Height);
+        var size = own.GameObject.GetComponent<UIRect>()?.Size;
+        if (own.Parent is not { } row || size is null)
+        {
+            return chosen;
+        }
+
+        for (var i = 0; i < row.ChildCount && chosen > standard; i++)
+        {
+            var other = row.GetChild(i);
+            if (other != own && other.GameObject.ActiveSelf && other.GameObject.GetComponent<Button>() is { } button
+                && other.GameObject.GetComponent<UIRect>()?.Size == size
+                && other.Find(label.Name)?.GameObject.GetComponent<Label>() is { Text.Length: > 0 } caption
+                && caption.FontSize == label.FontSize && caption.Bold == label.Bold)
+            {
+                // The neighbour is as large as this button, so its badges take the same room they take there.
+                chosen = MathF.Min(chosen, _text.Fit(caption, system, standard, wanted, CaptionRoom(button, _lastButtonRect, rect), rect.Height));
+            }
+        }
+
+        return chosen;
+    }
+
+    /// <summary>
+    /// The width a caption laid out at <paramref name="caption"/> in <paramref name="button"/> (laid out at <paramref name="rect"/>)
+    /// has for grown text: a little short of the button's edges, and clear of its key badges where they lie beside it.
+    /// </summary>
+    private float CaptionRoom(Button button, RectangleF rect, RectangleF caption)
+    {
+        var padding = 12f * _scale;
+        var room = MathF.Min(caption.Width, rect.Width - (2f * padding));
+        if (button is not { Shortcut: { } key } || _keys.Caption(key) is not { } hint)
+        {
+            return room;
+        }
+
+        var keys = LayOutKeys(button, hint, KeyBindings.PadCaption(key), rect);
+        if (keys.Round || caption.Y >= keys.Key.Bottom)
+        {
+            // Under a round button, or a caption moved down below the badges: they take nothing of its width.
+            return room;
+        }
+
+        var left = keys.HasPad ? keys.Pad.X : keys.Key.X;
+        return MathF.Min(room, rect.Width - (2f * (rect.Right - left + padding)));
+    }
 
     private void DrawScrollBar(ScrollList scroll, RectangleF rect)
     {

@@ -92,8 +92,11 @@ public static class OptionsLayout
         var page = new Vector2(130f, TabSize.Y);
         screen.PreviousTab = DialogKit.Action(PreviousTabName, card, TopCenter, page, new Vector2(-620f, -124f), "‹", DialogKit.Secondary, InputAction.Action3);
         screen.NextTab = DialogKit.Action(NextTabName, card, TopCenter, page, new Vector2(620f, -124f), "›", DialogKit.Secondary, InputAction.Action4);
-        CaptionLeftOfKeys(screen.PreviousTab, 64f);
-        CaptionLeftOfKeys(screen.NextTab, 64f);
+        foreach (var turn in new[] { screen.PreviousTab, screen.NextTab })
+        {
+            CaptionLeftOfKeys(turn, 64f);
+            turn.GetComponentInChildren<Label>()!.FontSize = 64f;
+        }
 
         screen.Message = Label(MessageName, card, TopCenter, new Vector2(1440f, 52f), new Vector2(0f, -804f), "", 32f, Palette.UiMuted);
         var footer = new Vector2(520f, 96f);

@@ -48,6 +48,9 @@ public static class SettingsSceneData
 
         var canvas = Canvas("SettingsCanvas", SortOrder).Transform;
         var (panel, card) = DialogKit.Dialog(PanelName, canvas, CardSize, "Paused", "The shop waits while this panel is open.");
+
+        // One line above the switches: larger text may not spill down onto them.
+        card.Find("Text")!.GameObject.GetComponent<UIRect>()!.Size = new Vector2(CardSize.X - 120f, 96f);
         settings.SettingPanelPopup = panel;
 
         settings.MusicButton = Switch(card, MusicButtonName, 0, "Sound effects", InputAction.Action1, SwitchPictures.Get(SwitchSign.Speaker, true));
