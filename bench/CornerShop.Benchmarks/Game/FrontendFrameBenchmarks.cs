@@ -2,13 +2,15 @@ using BenchmarkDotNet.Attributes;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
+using CornerShop.Game.Scenes.Options;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Benchmarks.Game;
 
 /// <summary>
 /// One frame of each front-end screen in its steady state: the main menu with its pulsing button and
-/// drifting view, the shop under its loading cover, and the shop paused behind the settings panel.
+/// drifting view, the shop under its loading cover, the shop paused behind the settings panel, and the
+/// options screen over the menu on its longest page, the controls.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -16,16 +18,22 @@ public class FrontendFrameBenchmarks
 {
     private GameDriver _driver = null!;
 
-    [Params("menu", "loading cover", "settings panel")]
+    [Params("menu", "loading cover", "settings panel", "options")]
     public string Screen { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        if (Screen == "menu")
+        if (Screen is "menu" or "options")
         {
             _driver = GameDriver.StartAt(SceneIndex.MainMenu, PlayStart.ReturningStore());
             _driver.Advance(2);
+            if (Screen == "options")
+            {
+                _driver.Press(OptionsLayout.OpenKey);
+                _driver.Advance(1);
+            }
+
             FrameCensus.Count(_driver, Screen);
             return;
         }

@@ -135,7 +135,7 @@ public static class OptionsLayout
             row.Screen = screen;
         }
 
-        contentRect.Size = new Vector2(0f, (section.Rows.Length * OptionRows.Pitch) + 8f);
+        contentRect.Size = new Vector2(0f, (section.Rows.Length * OptionRows.Pitch) - (OptionRows.Pitch - OptionRows.Height));
         section.List.Content = contentRect;
         section.Reset = reset;
         section.ResetText = resetText;
