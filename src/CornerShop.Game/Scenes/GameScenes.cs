@@ -21,8 +21,10 @@ public static class GameScenes
         PlayShots.Register(registry);
         PanelShots.Register(registry);
         MenuShots.Register(registry);
-        OptionsShots.Register(registry);
         AdShots.Register(registry);
+
+        // Last: the moments above draw from the run's random stream as they did before there were options.
+        OptionsShots.Register(registry);
         return registry;
     }
 

@@ -1,12 +1,16 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Options;
-using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Options;
+using CornerShop.Game.Presentation;
+using CornerShop.Game.Shop;
 
 namespace CornerShop.Game.Scenes.Shots;
 
-/// <summary>The screenshot run's options screen over the main menu: each of its pages, and the question after a change of the window.</summary>
+/// <summary>
+/// The screenshot run's options screen over the paused shop: each of its pages, and the question after a change of
+/// the window. Registered after every other moment, so that those draw from the run's random stream as they did before.
+/// </summary>
 public static class OptionsShots
 {
     public const string ControlsShot = "options-controls";
@@ -16,10 +20,10 @@ public static class OptionsShots
 
     public static void Register(SceneRegistry registry)
     {
-        registry.AddShot(SceneIndex.MainMenu, ControlsShot, world => OnMenu(world, screen => screen.ShowSection(0)), settleSeconds: 1.0);
-        registry.AddShot(SceneIndex.MainMenu, SoundShot, world => OnMenu(world, screen => screen.ShowSection(1)), settleSeconds: 1.0);
-        registry.AddShot(SceneIndex.MainMenu, DisplayShot, world => OnMenu(world, screen => screen.ShowSection(2)), settleSeconds: 1.0);
-        registry.AddShot(SceneIndex.MainMenu, KeepShot, world => OnMenu(world, screen =>
+        registry.AddShot(SceneIndex.Play, ControlsShot, world => InShop(world, screen => screen.ShowSection(0)), settleSeconds: 1.0);
+        registry.AddShot(SceneIndex.Play, SoundShot, world => InShop(world, screen => screen.ShowSection(1)), settleSeconds: 1.0);
+        registry.AddShot(SceneIndex.Play, DisplayShot, world => InShop(world, screen => screen.ShowSection(2)), settleSeconds: 1.0);
+        registry.AddShot(SceneIndex.Play, KeepShot, world => InShop(world, screen =>
         {
             screen.ShowSection(2);
             var values = world.Options.Values;
@@ -36,15 +40,17 @@ public static class OptionsShots
         };
     }
 
-    /// <summary>Loads the menu, opens the options once its first frame has set it up and does <paramref name="act"/> on them.</summary>
-    private static void OnMenu(GameWorld world, Action<OptionsScreen> act)
+    /// <summary>Loads the shop, pauses it once the loading cover has gone, opens the options from the pause panel and does <paramref name="act"/> on them.</summary>
+    private static void InShop(GameWorld world, Action<OptionsScreen> act)
     {
-        world.Scenes.LoadSceneNow(SceneIndex.MainMenu);
-        var menu = world.FindObjectOfType<_1MainMenu>() ?? throw new InvalidOperationException("The main menu has no menu.");
-        var screen = world.FindObjectOfType<OptionsScreen>(includeInactive: true) ?? throw new InvalidOperationException("The main menu has no options screen.");
-        ShotSteps.AfterFirstFrame(menu, () =>
+        PlayShots.LoadPlay(world);
+        var gameplay = Gameplay.Instance ?? throw new InvalidOperationException("The play scene has no day manager.");
+        var screen = world.FindObjectOfType<OptionsScreen>(includeInactive: true) ?? throw new InvalidOperationException("The play scene has no options screen.");
+        ShotSteps.AfterFirstFrame(gameplay, () =>
         {
-            screen.Open();
+            var pause = world.FindObjectOfType<SettingPopup>()!;
+            pause.settingPanelOpen();
+            screen.OpenOver(pause.SettingPanelPopup!);
             act(screen);
         });
     }
