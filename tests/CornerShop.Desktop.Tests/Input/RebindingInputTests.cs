@@ -59,6 +59,18 @@ public sealed class RebindingInputTests : IDisposable
     }
 
     [Fact]
+    public void A_key_tapped_and_let_go_between_two_frames_is_still_the_key_bound()
+    {
+        State.CaptureNextKey = true;
+        _input.Latch.KeyWentDown(Keys.G);
+        _input.Latch.KeyWentUp(Keys.G);
+
+        Frame(default);
+
+        Assert.Equal(Key.G, State.CapturedKey);
+    }
+
+    [Fact]
     public void The_pads_back_button_cancels_a_wait_as_Escape_does_and_closes_nothing()
     {
         State.CaptureNextKey = true;
