@@ -17,12 +17,18 @@ internal sealed class DeviceBatch : IDisposable
 
     public int IndexCount => _indexCount;
 
+    /// <summary>The arrays last uploaded from, kept (not copied) so a frame's capture can read what was sent.</summary>
+    public VertexPositionColorTexture[] SourceVertices { get; private set; } = [];
+
+    public int[] SourceIndices { get; private set; } = [];
+
     /// <summary>
     /// Uploads corners <paramref name="start"/> to <paramref name="end"/> of <paramref name="data"/>,
     /// or all <paramref name="used"/> of them when the buffer had to grow or <paramref name="all"/> is set.
     /// </summary>
     public void UploadVertices(VertexPositionColorTexture[] data, int used, int start, int end, bool all)
     {
+        SourceVertices = data;
         if (used == 0)
         {
             return;
@@ -47,6 +53,7 @@ internal sealed class DeviceBatch : IDisposable
 
     public void UploadIndices(int[] data, int count)
     {
+        SourceIndices = data;
         _indexCount = count;
         if (count == 0)
         {

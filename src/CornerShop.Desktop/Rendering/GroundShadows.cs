@@ -47,6 +47,12 @@ internal sealed class GroundShadows : IDisposable
         _texture.SetData(pixels);
     }
 
+    /// <summary>What the last gathered shadows were uploaded from, for a frame's capture.</summary>
+    public DeviceBatch Batch => _batch;
+
+    /// <summary>The soft round spot every shadow is drawn with.</summary>
+    public Texture2D Texture => _texture;
+
     /// <summary>Lays the quads of the shadows in view and uploads them; returns how many there are.</summary>
     public int Gather(IReadOnlyList<GroundShadow> shadows, SceneBatcher batcher, BoundingFrustum frustum)
     {

@@ -15,7 +15,8 @@ namespace CornerShop.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly SamplerState PatternSampler = new()
+    // A state object binds to the first device that uses it, so each renderer keeps its own.
+    private readonly SamplerState _patternSampler = new()
     {
         Filter = TextureFilter.LinearMipPoint,
         AddressU = TextureAddressMode.Wrap,
@@ -33,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
     private readonly BoundingFrustum _wide = new(Matrix.Identity);
     private (float Fov, float Aspect, float Near, float Far) _lens;
+    private FrameCapture? _capture;
+    private bool _depthCleared;
 
     public SceneRenderer(GraphicsDevice device, FontSystem? fonts)
     {
@@ -52,6 +55,17 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats { get; } = new();
+
+    /// <summary>While set, every draw call of the scene is copied into it (for the benchmark's replay).</summary>
+    public FrameCapture? Capture
+    {
+        get => _capture;
+        set
+        {
+            _capture = value;
+            _texts.Capture = value;
+        }
+    }
 
     /// <summary>The camera the last frame was drawn through, or null.</summary>
     public Camera? MainCamera { get; private set; }
@@ -93,6 +107,17 @@ internal sealed class SceneRenderer : IDisposable
         _effect.FogColor = ToXna(environment.FogColor);
         _effect.FogStart = environment.FogStart;
         _effect.FogEnd = MathF.Max(environment.FogEnd, environment.FogStart + 0.01f);
+        if (_capture is not null)
+        {
+            _capture.Clear();
+            _depthCleared = false;
+            _capture.View = view;
+            _capture.Projection = projection;
+            _capture.ClearColor = new Vector4(sky.X, sky.Y, sky.Z, 1f);
+            _capture.FogColor = _effect.FogColor;
+            _capture.FogStart = _effect.FogStart;
+            _capture.FogEnd = _effect.FogEnd;
+        }
 
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
@@ -102,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_shadows.Draw(_device, _effect))
         {
             Stats.ShadowDrawCalls++;
+            _capture?.Add(new CapturedState(BlendState.AlphaBlend, DepthStencilState.DepthRead, RasterizerState.CullNone, SamplerState.LinearClamp, _shadows.Texture, Fog: false, ClearDepthFirst: false), _shadows.Batch.SourceVertices, _shadows.Batch.SourceIndices, _shadows.Batch.IndexCount);
         }
 
         _device.BlendState = BlendState.Opaque;
@@ -118,6 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             // The carried box must never sink into a shelf, so it gets a depth buffer of its own.
             _device.Clear(ClearOptions.DepthBuffer, Vector4.Zero, 1f, 0);
+            _depthCleared = true;
             _device.BlendState = BlendState.Opaque;
             _device.DepthStencilState = DepthStencilState.Default;
             DrawPass(RenderPass.CarriedOpaque);
@@ -134,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _patternSampler.Dispose();
         _patterns.Dispose();
         _texts.Dispose();
         _shadows.Dispose();
@@ -251,6 +279,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Stats.ResidentDrawCalls++;
                 Stats.Triangles += page.IndexCount / 3;
+                Record(page);
             }
 
             if (stream.Draw())
@@ -258,8 +287,23 @@ internal sealed class SceneRenderer : IDisposable
                 Stats.MovingDrawCalls++;
                 Stats.Triangles += stream.IndexCount / 3;
                 Stats.MovingTriangles += stream.IndexCount / 3;
+                Record(stream);
             }
         }
+    }
+
+    /// <summary>Copies a draw call just made into the capture, with the state it was made in.</summary>
+    private void Record(DeviceBatch batch)
+    {
+        if (_capture is null)
+        {
+            return;
+        }
+
+        var texture = _effect.TextureEnabled ? _effect.Texture : null;
+        var state = new CapturedState(_device.BlendState, _device.DepthStencilState, _device.RasterizerState, _device.SamplerStates[0], texture, _effect.FogEnabled, _depthCleared);
+        _depthCleared = false;
+        _capture.Add(state, batch.SourceVertices, batch.SourceIndices, batch.IndexCount);
     }
 
     private void Apply(SurfacePattern pattern)
@@ -269,7 +313,7 @@ internal sealed class SceneRenderer : IDisposable
         var textured = pattern != SurfacePattern.Plain;
         _effect.TextureEnabled = textured;
         _effect.Texture = textured ? _patterns[pattern] : null;
-        _device.SamplerStates[0] = PatternSampler;
+        _device.SamplerStates[0] = _patternSampler;
         _effect.CurrentTechnique.Passes[0].Apply();
     }
 

@@ -30,6 +30,7 @@ internal sealed class WorldTextDrawer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly BasicEffect _effect;
     private readonly DynamicSpriteFont[] _fonts;
+    private readonly LabelQuads _quads;
 
     public WorldTextDrawer(GraphicsDevice device, FontSystem? fonts)
     {
@@ -42,7 +43,11 @@ internal sealed class WorldTextDrawer : IDisposable
             FogEnabled = true,
         };
         _fonts = fonts is null ? [] : Array.ConvertAll(PixelSizes, size => fonts.GetFont(size));
+        _quads = new LabelQuads(device);
     }
+
+    /// <summary>While set, each label drawn is also laid out as triangles and added to it.</summary>
+    public FrameCapture? Capture { get; set; }
 
     /// <summary>True when a label is on the carried layer.</summary>
     public bool HasCarried(IReadOnlyList<WorldText> texts)
@@ -108,6 +113,16 @@ internal sealed class WorldTextDrawer : IDisposable
             _batch.DrawString(font, text.Text, Vector2.Zero, MeshBuilder.ToXna(c));
             _batch.End();
             calls++;
+            if (Capture is not null)
+            {
+                _quads.Clear();
+                _quads.Place(_effect.World);
+                font.DrawText(_quads, text.Text, Vector2.Zero, MeshBuilder.ToXna(c));
+                if (_quads.Atlas is not null)
+                {
+                    Capture.Add(new CapturedState(BlendState.AlphaBlend, DepthStencilState.DepthRead, RasterizerState.CullNone, SamplerState.LinearClamp, _quads.Atlas, Fog: true, ClearDepthFirst: false), _quads.Corners.AsSpan(0, _quads.Count));
+                }
+            }
         }
 
         return calls;
