@@ -49,15 +49,17 @@ internal sealed class FrameCapture
         Draws.Add(new CapturedDraw(state, first, indexCount));
     }
 
-    /// <summary>Adds one draw call of corners already laid out three a triangle.</summary>
-    public void Add(in CapturedState state, ReadOnlySpan<VertexPositionColorTexture> corners)
+    /// <summary>Adds one indexed draw call whose corners were laid about <paramref name="origin"/> (render space).</summary>
+    public void AddMoved(in CapturedState state, VertexPositionColorTexture[] vertices, int[] indices, int indexCount, Vector3 origin)
     {
         var first = Corners.Count;
-        foreach (var corner in corners)
+        for (var i = 0; i < indexCount; i++)
         {
+            var corner = vertices[indices[i]];
+            corner.Position += origin;
             Corners.Add(corner);
         }
 
-        Draws.Add(new CapturedDraw(state, first, corners.Length));
+        Draws.Add(new CapturedDraw(state, first, indexCount));
     }
 }

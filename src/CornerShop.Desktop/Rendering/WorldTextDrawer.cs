@@ -9,7 +9,9 @@ namespace CornerShop.Desktop.Rendering;
 /// <summary>
 /// Draws <see cref="WorldText"/> labels as flat text in the scene, on the object's local XY plane, read
 /// from its −Z side. Each label's glyphs are rasterized at about the size it shows on screen, so a sign
-/// across the shop reads as crisp small letters instead of a big texture sampled to pieces.
+/// across the shop reads as crisp small letters instead of a big texture sampled to pieces. Every label
+/// in view goes to the device in one call per glyph atlas: each draw call costs in software rendering,
+/// and a stocked shop shows dozens of price tags.
 /// </summary>
 internal sealed class WorldTextDrawer : IDisposable
 {
@@ -27,14 +29,15 @@ internal sealed class WorldTextDrawer : IDisposable
     /// </summary>
     private const float DepthLiftPerSquareMetre = 0.0004f;
 
-    private readonly SpriteBatch _batch;
+    private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly DynamicSpriteFont[] _fonts;
     private readonly LabelQuads _quads;
+    private readonly List<DeviceBatch> _batches = new();
 
     public WorldTextDrawer(GraphicsDevice device, FontSystem? fonts)
     {
-        _batch = new SpriteBatch(device);
+        _device = device;
         _effect = new BasicEffect(device)
         {
             TextureEnabled = true,
@@ -46,7 +49,7 @@ internal sealed class WorldTextDrawer : IDisposable
         _quads = new LabelQuads(device);
     }
 
-    /// <summary>While set, each label drawn is also laid out as triangles and added to it.</summary>
+    /// <summary>While set, the labels drawn are added to it.</summary>
     public FrameCapture? Capture { get; set; }
 
     /// <summary>True when a label is on the carried layer.</summary>
@@ -71,17 +74,62 @@ internal sealed class WorldTextDrawer : IDisposable
             return 0;
         }
 
+        // Glyphs are laid about the eye, not at the world's large coordinates: a label lies a few
+        // millimetres off its board, closer than the depth of world-sized numbers can tell apart.
         var eye = Matrix.Invert(view).Translation;
 
         // Pixels a world unit covers one unit in front of the eye, up the screen.
-        var pixelsPerUnit = projection.M22 * _batch.GraphicsDevice.Viewport.Height * 0.5f;
+        var pixelsPerUnit = projection.M22 * _device.Viewport.Height * 0.5f;
+        if (!Lay(texts, carried, frustum, eye, pixelsPerUnit))
+        {
+            return 0;
+        }
 
+        _effect.World = Matrix.CreateTranslation(eye);
         _effect.View = view;
         _effect.Projection = projection;
         _effect.FogColor = fogColor;
         _effect.FogStart = fogStart;
         _effect.FogEnd = fogEnd;
-        var calls = 0;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.DepthRead;
+        _device.RasterizerState = RasterizerState.CullNone;
+        var runs = _quads.Runs;
+        for (var i = 0; i < _quads.RunCount; i++)
+        {
+            var run = runs[i];
+            if (_batches.Count == i)
+            {
+                _batches.Add(new DeviceBatch(_device));
+            }
+
+            var batch = _batches[i];
+            batch.UploadVertices(run.Corners, run.CornerCount, 0, run.CornerCount, all: true);
+            batch.UploadIndices(run.Indices, run.IndexCount);
+            _effect.Texture = run.Atlas;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            _device.SamplerStates[0] = SamplerState.LinearClamp;
+            batch.Draw();
+            Capture?.AddMoved(new CapturedState(BlendState.AlphaBlend, DepthStencilState.DepthRead, RasterizerState.CullNone, SamplerState.LinearClamp, run.Atlas, Fog: true, ClearDepthFirst: false), run.Corners, run.Indices, run.IndexCount, eye);
+        }
+
+        return _quads.RunCount;
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Dispose();
+        }
+
+        _effect.Dispose();
+    }
+
+    /// <summary>Lays the glyphs of the labels in view, in their order; returns whether there are any.</summary>
+    private bool Lay(IReadOnlyList<WorldText> texts, bool carried, BoundingFrustum frustum, Vector3 eye, float pixelsPerUnit)
+    {
+        _quads.Clear();
         for (var i = 0; i < texts.Count; i++)
         {
             var text = texts[i];
@@ -105,27 +153,14 @@ internal sealed class WorldTextDrawer : IDisposable
             var local = NMatrix.CreateTranslation(-size.X / 2f, -size.Y / 2f, 0)
                 * NMatrix.CreateScale(s, -s, 1f)
                 * NMatrix.CreateTranslation(0, 0, -Lift);
+            var toRender = RenderSpace.ToXna(local * RenderSpace.PoseToRender(text.Transform));
+            toRender.Translation -= eye;
             var nearer = 1f - MathF.Min(0.5f, DepthLiftPerSquareMetre * distance);
-            _effect.World = RenderSpace.ToXna(local * RenderSpace.PoseToRender(text.Transform))
-                * Matrix.CreateTranslation(-eye) * Matrix.CreateScale(nearer) * Matrix.CreateTranslation(eye);
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.DepthRead, RasterizerState.CullNone, _effect);
-            var c = text.Color;
-            _batch.DrawString(font, text.Text, Vector2.Zero, MeshBuilder.ToXna(c));
-            _batch.End();
-            calls++;
-            if (Capture is not null)
-            {
-                _quads.Clear();
-                _quads.Place(_effect.World);
-                font.DrawText(_quads, text.Text, Vector2.Zero, MeshBuilder.ToXna(c));
-                if (_quads.Atlas is not null)
-                {
-                    Capture.Add(new CapturedState(BlendState.AlphaBlend, DepthStencilState.DepthRead, RasterizerState.CullNone, SamplerState.LinearClamp, _quads.Atlas, Fog: true, ClearDepthFirst: false), _quads.Corners.AsSpan(0, _quads.Count));
-                }
-            }
+            _quads.Place(toRender * Matrix.CreateScale(nearer));
+            font.DrawText(_quads, text.Text, Vector2.Zero, MeshBuilder.ToXna(text.Color));
         }
 
-        return calls;
+        return _quads.RunCount > 0;
     }
 
     /// <summary>The font rasterized at the first size at least <paramref name="pixels"/> tall, or the largest.</summary>
@@ -140,11 +175,5 @@ internal sealed class WorldTextDrawer : IDisposable
         }
 
         return _fonts[^1];
-    }
-
-    public void Dispose()
-    {
-        _batch.Dispose();
-        _effect.Dispose();
     }
 }
