@@ -107,15 +107,15 @@ public sealed class SceneBatcherTests : IDisposable
         Assert.Equal(24, StreamVertices());
         Assert.Equal(2 * 6, _batcher.Streams.Sum(s => s.IndexCount));
 
-        // Resident triangles nearly edge-on stay: the near face, the bottom and both sides.
+        // Turned to the static one, it is gathered from its page the same way: the near face and the bottom.
         Frame(Frustum(Vector3.Zero, -Vector3.UnitZ));
         Assert.Equal(0, StreamVertices());
-        Assert.Equal(4 * 6, PageIndices());
+        Assert.Equal(2 * 6, PageIndices());
 
         // From the far side, level with it: the face that was near turns away, the far one shows.
         var eye = new Vector3(0f, 1f, -16f);
         Frame(Frustum(eye, Vector3.UnitZ), eye);
-        Assert.Equal(5 * 6, PageIndices());
+        Assert.Equal(6, PageIndices());
     }
 
     [Fact]
@@ -180,6 +180,31 @@ public sealed class SceneBatcherTests : IDisposable
         ahead.GameObject.SetActive(false);
         Looking(eye, -Vector3.UnitZ);
         Assert.Equal(turned, PageIndices());
+    }
+
+    [Fact]
+    public void Triangles_of_a_big_piece_across_the_edge_of_the_view_that_lie_outside_it_are_not_sent()
+    {
+        // A dome at the view's left edge: part of it in view, part beside it.
+        var dome = Piece(PrimitiveShape.Sphere, new Vector3(-3.4f, 1f, 4f), new Vector3(3f), SurfacePattern.Plain);
+        dome.IsStatic = true;
+        var eye = new Vector3(0f, 1f, 0f);
+        var frustum = Frustum(eye, Vector3.UnitZ);
+        Frame(frustum, eye);
+
+        var page = _batcher.Pages[SceneBatcher.Slot(RenderPass.Opaque, SurfacePattern.Plain)];
+        var sent = page.VisibleIndexCount / 3;
+        var outside = 0;
+        for (var k = 0; k < page.VisibleIndexCount; k += 3)
+        {
+            var corners = Enumerable.Range(0, 3).Select(c => page.Vertices[page.VisibleIndices[k + c]].Position).ToArray();
+            outside += frustum.Contains(BoundingBox.CreateFromPoints(corners)) == ContainmentType.Disjoint ? 1 : 0;
+        }
+
+        // Of the half it turns to the eye, the part beside the view is left out.
+        var facing = _batcher.PieceOf(dome)!.Mesh!.Indices.Length / 3 / 2;
+        Assert.Equal(0, outside);
+        Assert.InRange(sent, 10, facing * 3 / 4);
     }
 
     [Fact]
@@ -284,16 +309,8 @@ public sealed class SceneBatcherTests : IDisposable
         }
     }
 
-    /// <summary>A frame seen from <paramref name="eye"/>, its pieces also culled by the view widened as the renderer widens it.</summary>
-    private void Looking(Vector3 eye, Vector3 forward)
-    {
-        var from = RenderSpace.Point(eye);
-        var view = Matrix.CreateLookAt(from, from + RenderSpace.Point(forward), Microsoft.Xna.Framework.Vector3.Up);
-        var wide = new BoundingFrustum(view * Matrix.CreatePerspectiveFieldOfView(MathHelper.ToRadians(80f), 2f, 0.05f, 100f));
-        var look = RenderSpace.Point(forward);
-        _batcher.Update(_host.World);
-        _batcher.Cull(Frustum(eye, forward), RenderEye(eye), wide, new Vector3(look.X, look.Y, look.Z), Vector3.UnitY);
-    }
+    /// <summary>A frame seen from <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
+    private void Looking(Vector3 eye, Vector3 forward) => Frame(Frustum(eye, forward), eye);
 
     private FrameStream Stream(RenderPass pass, SurfacePattern pattern) => _batcher.Streams[SceneBatcher.Slot(pass, pattern)];
 

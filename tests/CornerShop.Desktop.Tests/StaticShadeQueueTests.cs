@@ -30,11 +30,11 @@ public sealed class StaticShadeQueueTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     /// <summary>
-    /// From here the wall sends 4 triangles, and the box 8 from a page (nearly edge-on faces kept) or 4
-    /// streamed afresh (carried): sent once, the box adds one of those, never twice.
+    /// From here the wall sends 4 triangles, and the box the 4 of the two faces it turns to the eye,
+    /// from a page or streamed afresh (carried): sent once, the box adds them once, never twice.
     /// </summary>
     [Theory]
-    [InlineData("see-through", 2, 4 + 8)]
+    [InlineData("see-through", 2, 4 + 4)]
     [InlineData("flat", 1, 4)]
     [InlineData("carried", 1, 4 + 4)]
     public void A_box_that_stops_being_shaded_as_the_wall_beside_it_moves_is_batched_once_and_comes_back(string change, int settled, int triangles)

@@ -91,10 +91,11 @@ internal sealed class BatchPage
 
     /// <summary>
     /// Gathers the triangles of the cells whose settled pieces are in view, leaving out the pieces
-    /// (or runs of a big piece's triangles) outside <paramref name="view"/> or that <paramref name="occluders"/> hide, and the triangles that face away from <paramref name="eye"/>
-    /// by more than <paramref name="margin"/>: they stay facing away until the eye has moved that far.
+    /// (or runs of a big piece's triangles) outside <paramref name="view"/> or that <paramref name="occluders"/>
+    /// hide, the triangles of those across its edge that lie wholly outside it, and the triangles that
+    /// face away from <paramref name="eye"/>.
     /// </summary>
-    public void GatherVisible(System.Numerics.Vector3 eye, float margin, Occluders occluders, Microsoft.Xna.Framework.BoundingFrustum? view)
+    public void GatherVisible(System.Numerics.Vector3 eye, Occluders occluders, ViewPlanes view)
     {
         var from = new System.Numerics.Vector4(eye, 1f);
         var count = 0;
@@ -141,23 +142,33 @@ internal sealed class BatchPage
                 }
 
                 var span = spans[p];
-                if ((view is not null && !InView(view, span.Min, span.Max)) || (occluding && occluders.Hides(span.Min, span.Max)))
+                var seen = view.Contains(span.Min, span.Max);
+                if (seen == Microsoft.Xna.Framework.ContainmentType.Disjoint || (occluding && occluders.Hides(span.Min, span.Max)))
                 {
                     continue;
                 }
 
+                var across = seen == Microsoft.Xna.Framework.ContainmentType.Intersects;
                 var end = span.FirstTriangle + span.Triangles;
                 for (var t = span.FirstTriangle; t < end; t++)
                 {
-                    if (System.Numerics.Vector4.Dot(planes[t], from) < -margin)
+                    if (System.Numerics.Vector4.Dot(planes[t], from) < 0f)
                     {
                         continue;
                     }
 
                     var k = t * 3;
-                    _visible[count] = source[k] + start;
-                    _visible[count + 1] = source[k + 1] + start;
-                    _visible[count + 2] = source[k + 2] + start;
+                    var a = source[k] + start;
+                    var b = source[k + 1] + start;
+                    var c = source[k + 2] + start;
+                    if (across && view.Outside(Position(a), Position(b), Position(c)))
+                    {
+                        continue;
+                    }
+
+                    _visible[count] = a;
+                    _visible[count + 1] = b;
+                    _visible[count + 2] = c;
                     count += 3;
                 }
             }
@@ -190,10 +201,11 @@ internal sealed class BatchPage
 
     public static bool OwnsRange(RenderCell cell, int slot) => cell.Ranges[slot].Capacity > 0;
 
-    private static bool InView(Microsoft.Xna.Framework.BoundingFrustum view, System.Numerics.Vector3 min, System.Numerics.Vector3 max) =>
-        view.Contains(new Microsoft.Xna.Framework.BoundingBox(new Microsoft.Xna.Framework.Vector3(min.X, min.Y, min.Z), new Microsoft.Xna.Framework.Vector3(max.X, max.Y, max.Z))) != Microsoft.Xna.Framework.ContainmentType.Disjoint;
-
     private static int RoundUp(int n) => (n + Granule - 1) / Granule * Granule;
+
+    /// <summary>A corner's position as a SIMD vector; both types lay out three floats alike.</summary>
+    private System.Numerics.Vector3 Position(int index) =>
+        System.Runtime.CompilerServices.Unsafe.As<Microsoft.Xna.Framework.Vector3, System.Numerics.Vector3>(ref _vertices[index].Position);
 
     private void Free(RenderCell cell, ref RegionRange range)
     {

@@ -6,8 +6,9 @@ namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
 /// The moving pieces in view of one slot, copied together each frame so they cost one draw call
-/// however many there are. Triangles facing away from the eye are left out on the way: in software
-/// rendering every triangle sent costs, even one the rasterizer would throw away.
+/// however many there are. Triangles facing away from the eye, or (for a piece across the view's
+/// edge) lying wholly outside the view, are left out on the way: in software rendering every
+/// triangle sent costs, even one the rasterizer would throw away.
 /// </summary>
 internal sealed class FrameStream
 {
@@ -35,7 +36,8 @@ internal sealed class FrameStream
         IndexCount = 0;
     }
 
-    public void Append(RenderPiece piece, Vector3 eye)
+    /// <summary>Adds a piece's triangles that face <paramref name="eye"/>; with <paramref name="across"/>, only those not wholly outside it.</summary>
+    public void Append(RenderPiece piece, Vector3 eye, ViewPlanes? across)
     {
         var mesh = piece.Mesh;
         if (mesh is null || piece.VertexCount == 0)
@@ -65,7 +67,7 @@ internal sealed class FrameStream
             var c = Position(corners, source[k + 2]);
 
             // The stored winding makes (c - a) x (b - a) point outwards.
-            if (Vector3.Dot(Vector3.Cross(c - a, b - a), eye - a) <= 0f)
+            if (Vector3.Dot(Vector3.Cross(c - a, b - a), eye - a) <= 0f || (across is not null && across.Outside(a, b, c)))
             {
                 continue;
             }

@@ -12,8 +12,9 @@ namespace CornerShop.Desktop.Rendering;
 /// pieces, and moving ones that have been still for <see cref="SettleFrames"/> frames, sit in one
 /// page per slot (pass and pattern) in which each cell owns a range, rewritten only when that cell
 /// changes (<see cref="RegionPages"/>); the rest are copied each frame into one stream per slot
-/// (<see cref="ViewGatherer"/>). Whole cells are culled, never single pieces, so draw calls and
-/// per-frame work do not grow with the number of things in the world.
+/// (<see cref="ViewGatherer"/>). Cells out of view are culled whole, and within the cells in view the
+/// pieces and triangles out of it, so draw calls and per-frame work do not grow with the number of
+/// things in the world, and the rasterizer is sent little it would throw away.
 /// </summary>
 internal sealed class SceneBatcher
 {
@@ -110,16 +111,14 @@ internal sealed class SceneBatcher
     }
 
     /// <summary>
-    /// Decides which cells are in view from <paramref name="eye"/> (in render space), gathers the
-    /// resident triangles in view and refills the streams when anything they hold changed. With
-    /// <paramref name="wide"/> (the view widened by <see cref="ViewGatherer.TurnSlack"/> or more each
-    /// way, looking along <paramref name="forward"/> with <paramref name="up"/>) pieces outside it are
-    /// left out too, until the view has turned that far.
+    /// Decides what is in <paramref name="frustum"/>, seen from <paramref name="eye"/> (in render
+    /// space): gathers the resident triangles in view and refills the streams when the view or
+    /// anything they hold changed.
     /// </summary>
-    public void Cull(BoundingFrustum frustum, NVector3 eye, BoundingFrustum? wide = null, NVector3 forward = default, NVector3 up = default)
+    public void Cull(BoundingFrustum frustum, NVector3 eye)
     {
-        var regather = _view.Aim(eye, wide, forward, up);
-        _view.SortCells(frustum, eye);
+        var regather = _view.Aim(frustum, eye);
+        _view.SortCells();
         if (_view.DetailChanged.Count > 0)
         {
             // Cells that changed their facets are rebuilt before their triangles are gathered.
@@ -129,11 +128,8 @@ internal sealed class SceneBatcher
         }
 
         _view.GatherPages(regather);
-        _view.FillStreams(eye);
+        _view.FillStreams();
     }
-
-    /// <summary>The camera's field of view or shape changed: the widened view must be taken again.</summary>
-    public void LensChanged() => _view.LensChanged();
 
     /// <summary>Forgets everything (another world is drawn now).</summary>
     public void Reset()

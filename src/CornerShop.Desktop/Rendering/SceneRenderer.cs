@@ -32,8 +32,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextDrawer _texts;
     private readonly GroundShadows _shadows;
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
-    private readonly BoundingFrustum _wide = new(Matrix.Identity);
-    private (float Fov, float Aspect, float Near, float Far) _lens;
     private FrameCapture? _capture;
     private bool _depthCleared;
 
@@ -88,16 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         var aspect = width / (float)height;
         var (view, projection) = CameraMatrices(camera, aspect);
         _frustum.Matrix = view * projection;
-        _wide.Matrix = view * WideProjection(camera, aspect);
-        var lens = (camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        if (lens != _lens)
-        {
-            _lens = lens;
-            _batcher.LensChanged();
-        }
-
-        var t = camera.Transform;
-        _batcher.Cull(_frustum, EyeOf(camera), _wide, ToNumerics(RenderSpace.Point(t.Forward)), ToNumerics(RenderSpace.Point(t.Up)));
+        _batcher.Cull(_frustum, EyeOf(camera));
         Upload();
         Stats.CulledCells = _batcher.CulledCells;
 
@@ -188,22 +177,6 @@ internal sealed class SceneRenderer : IDisposable
         var far = MathF.Max(camera.FarClip, near + 0.01f);
         var fov = MathHelper.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f));
         return (view, Matrix.CreatePerspectiveFieldOfView(fov, aspect, near, far));
-    }
-
-    /// <summary>
-    /// The camera's projection opened wider each way than the view can turn before the batcher gathers
-    /// again (with room to spare at the corners), so nothing at the edges goes missing meanwhile.
-    /// </summary>
-    private static Matrix WideProjection(Camera camera, float aspect)
-    {
-        const float slack = ViewGatherer.TurnSlack * 1.5f;
-        var near = MathF.Max(camera.NearClip, 0.001f);
-        var far = MathF.Max(camera.FarClip, near + 0.01f);
-        var halfUp = MathHelper.ToRadians(Math.Clamp(camera.FieldOfView, 1f, 179f)) * 0.5f;
-        var halfAcross = MathF.Atan(MathF.Tan(halfUp) * aspect);
-        var wideUp = MathF.Min(halfUp + slack, 1.5f);
-        var wideAcross = MathF.Min(halfAcross + slack, 1.5f);
-        return Matrix.CreatePerspectiveFieldOfView(wideUp * 2f, MathF.Tan(wideAcross) / MathF.Tan(wideUp), near, far);
     }
 
     private static NVector3 ToNumerics(Vector3 v) => new(v.X, v.Y, v.Z);

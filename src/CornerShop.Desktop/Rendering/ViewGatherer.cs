@@ -6,37 +6,26 @@ namespace CornerShop.Desktop.Rendering;
 /// <summary>
 /// What is sent for one view. Whole cells in view are kept and the rest culled; near cells get round
 /// pieces with all their facets, far ones fewer. From the cells kept, the resident triangles in view
-/// are gathered from the pages, and the moving and carried pieces copied into one stream per slot.
-/// Gathering is redone only once the eye has moved or the view turned enough to matter.
+/// are gathered from the pages, and the moving and carried pieces copied into one stream per slot:
+/// pieces (or runs of a big piece's triangles) outside the view are left out, and so are the single
+/// triangles of those across its edge that lie wholly outside it, and those facing away from the eye.
+/// Gathering is redone only when the view or what is in it changed; what hides what is chosen again
+/// once the eye has moved <see cref="Occluders.Slack"/>.
 /// </summary>
 internal sealed class ViewGatherer
 {
-    /// <summary>How far (in radians) the view may turn before the pieces in view are gathered again.</summary>
-    public const float TurnSlack = 0.1f;
-
-    /// <summary>
-    /// Resident triangles facing away from the eye by more than this many world units are left out
-    /// until the eye has moved this far; nearer edge-on ones are always sent.
-    /// </summary>
-    private const float FacingMargin = Occluders.Slack;
-
     /// <summary>Cells farther from the eye than this draw round pieces with fewer facets; nearer than <see cref="NearAgain"/> they get them back.</summary>
     private const float FarFrom = 8f;
 
     private const float NearAgain = 6.5f;
 
-    private static readonly float CosTurnSlack = MathF.Cos(TurnSlack);
-
     private readonly PieceCells _cells;
     private readonly RegionPages _regions;
     private readonly Occluders _occluders;
-    private readonly BoundingFrustum _gatherView = new(Matrix.Identity);
+    private readonly ViewPlanes _view = new();
+    private Matrix _gatherMatrix;
     private NVector3 _gatherEye = new(float.MaxValue);
-    private NVector3 _gatherForward;
-    private NVector3 _gatherUp;
-    private bool _gatherHasView;
-    private bool _lensChanged;
-    private NVector3 _streamEye = new(float.MaxValue);
+    private NVector3 _occluderEye = new(float.MaxValue);
     private bool _streamsDirty;
 
     public ViewGatherer(PieceCells cells, RegionPages regions, Occluders occluders)
@@ -64,49 +53,41 @@ internal sealed class ViewGatherer
     public List<RenderPiece> DetailChanged { get; } = new();
 
     /// <summary>
-    /// Takes the view: from <paramref name="eye"/> and, with <paramref name="wide"/> (the view widened
-    /// by <see cref="TurnSlack"/> or more each way, looking along <paramref name="forward"/> with
-    /// <paramref name="up"/>), in that direction. Returns whether it moved or turned far enough, or what
-    /// hides what changed, that everything in view must be gathered again.
+    /// Takes the view <paramref name="frustum"/> from <paramref name="eye"/> (render space). Returns
+    /// whether it changed, or what hides what did, so that everything in view must be gathered again.
     /// </summary>
-    public bool Aim(NVector3 eye, BoundingFrustum? wide, NVector3 forward, NVector3 up)
+    public bool Aim(BoundingFrustum frustum, NVector3 eye)
     {
-        var turned = wide is null
-            ? _gatherHasView
-            : !_gatherHasView || _lensChanged || NVector3.Dot(forward, _gatherForward) < CosTurnSlack || NVector3.Dot(up, _gatherUp) < CosTurnSlack;
-        var regather = NVector3.DistanceSquared(eye, _gatherEye) >= FacingMargin * FacingMargin || _occluders.Changed || turned;
-        if (!regather)
+        var hiding = _occluders.Changed || NVector3.DistanceSquared(eye, _occluderEye) >= Occluders.Slack * Occluders.Slack;
+        if (hiding)
+        {
+            _occluderEye = eye;
+            _occluders.Choose(eye);
+        }
+
+        if (!hiding && eye == _gatherEye && frustum.Matrix == _gatherMatrix)
         {
             return false;
         }
 
         _gatherEye = eye;
-        _gatherForward = forward;
-        _gatherUp = up;
-        _gatherHasView = wide is not null;
-        _lensChanged = false;
-        if (wide is not null)
-        {
-            _gatherView.Matrix = wide.Matrix;
-        }
-
-        _occluders.Choose(eye);
-
-        // What hides what changed with the eye: the moving pieces are sorted again too.
+        _gatherMatrix = frustum.Matrix;
+        _view.Set(frustum.Matrix);
         _streamsDirty = true;
         return true;
     }
 
-    /// <summary>Marks each cell's settled and moving pieces as in <paramref name="frustum"/> or not, and picks its facets for its distance from <paramref name="eye"/>.</summary>
-    public void SortCells(BoundingFrustum frustum, NVector3 eye)
+    /// <summary>Marks each cell's settled and moving pieces as in view or not, and picks its facets for its distance from the eye.</summary>
+    public void SortCells()
     {
         CulledCells = 0;
+        var eye = _gatherEye;
         var cells = _cells.All;
         var pages = _regions.Pages;
         for (var i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];
-            var settled = cell.Settled.Count > 0 && InView(frustum, cell.SettledMin, cell.SettledMax);
+            var settled = cell.Settled.Count > 0 && _view.Contains(cell.SettledMin, cell.SettledMax) != ContainmentType.Disjoint;
             if (settled != cell.SettledVisible)
             {
                 cell.SettledVisible = settled;
@@ -129,7 +110,7 @@ internal sealed class ViewGatherer
                 UpdateDetail(cell, eye);
             }
 
-            var moving = cell.Moving.Count > 0 && InView(frustum, cell.MovingMin, cell.MovingMax);
+            var moving = cell.Moving.Count > 0 && _view.Contains(cell.MovingMin, cell.MovingMax) != ContainmentType.Disjoint;
             if (moving != cell.MovingVisible)
             {
                 cell.MovingVisible = moving;
@@ -151,21 +132,21 @@ internal sealed class ViewGatherer
         {
             if (pages[s].IndicesDirty || (regather && pages[s].HasRegions))
             {
-                pages[s].GatherVisible(_gatherEye, FacingMargin, _occluders, _gatherHasView ? _gatherView : null);
+                pages[s].GatherVisible(_gatherEye, _occluders, _view);
             }
         }
     }
 
-    /// <summary>Refills the streams from the moving pieces in view and the carried ones, when anything they hold or the eye changed.</summary>
-    public void FillStreams(NVector3 eye)
+    /// <summary>Refills the streams from the moving pieces in view and the carried ones, when anything they hold or the view changed.</summary>
+    public void FillStreams()
     {
-        StreamsChanged = _streamsDirty || _cells.MovingChanged || eye != _streamEye;
+        StreamsChanged = _streamsDirty || _cells.MovingChanged;
         if (!StreamsChanged)
         {
             return;
         }
 
-        _streamEye = eye;
+        var eye = _gatherEye;
         _streamsDirty = false;
         _cells.MovingChanged = false;
         for (var s = 0; s < SceneBatcher.SlotCount; s++)
@@ -186,9 +167,10 @@ internal sealed class ViewGatherer
             for (var k = 0; k < moving.Count; k++)
             {
                 var piece = moving[k];
-                if ((!_gatherHasView || InView(_gatherView, piece.Min, piece.Max)) && !_occluders.Hides(piece.Min, piece.Max))
+                var seen = _view.Contains(piece.Min, piece.Max);
+                if (seen != ContainmentType.Disjoint && !_occluders.Hides(piece.Min, piece.Max))
                 {
-                    Streams[piece.Slot].Append(piece, eye);
+                    Streams[piece.Slot].Append(piece, eye, seen == ContainmentType.Intersects ? _view : null);
                 }
             }
         }
@@ -196,23 +178,17 @@ internal sealed class ViewGatherer
         var carried = _cells.Carried;
         for (var i = 0; i < carried.Count; i++)
         {
-            Streams[carried[i].Slot].Append(carried[i], eye);
+            Streams[carried[i].Slot].Append(carried[i], eye, null);
         }
     }
-
-    /// <summary>The camera's field of view or shape changed: the widened view must be taken again.</summary>
-    public void LensChanged() => _lensChanged = true;
 
     /// <summary>Forgets the view taken (another world is drawn now).</summary>
     public void Reset()
     {
         _streamsDirty = true;
         _gatherEye = new NVector3(float.MaxValue);
-        _gatherHasView = false;
+        _occluderEye = new NVector3(float.MaxValue);
     }
-
-    private static bool InView(BoundingFrustum frustum, NVector3 min, NVector3 max) =>
-        frustum.Contains(new BoundingBox(new Vector3(min.X, min.Y, min.Z), new Vector3(max.X, max.Y, max.Z))) != ContainmentType.Disjoint;
 
     /// <summary>Switches a cell between near and far facets as the eye comes and goes, with some slack so it does not flicker at the edge.</summary>
     private void UpdateDetail(RenderCell cell, NVector3 eye)

@@ -1,0 +1,54 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using BoundingBox = Microsoft.Xna.Framework.BoundingBox;
+using BoundingFrustum = Microsoft.Xna.Framework.BoundingFrustum;
+using ContainmentType = Microsoft.Xna.Framework.ContainmentType;
+using Matrix = Microsoft.Xna.Framework.Matrix;
+using Plane = Microsoft.Xna.Framework.Plane;
+
+namespace CornerShop.Desktop.Rendering;
+
+/// <summary>
+/// The six sides of the view as planes facing out of it, for asking about single triangles: one
+/// that lies wholly beyond any side is not sent, since the rasterizer would spend on it all the same.
+/// </summary>
+internal sealed class ViewPlanes
+{
+    private readonly Vector4[] _planes = new Vector4[6];
+
+    public BoundingFrustum Frustum { get; } = new(Matrix.Identity);
+
+    public void Set(in Matrix viewProjection)
+    {
+        Frustum.Matrix = viewProjection;
+        _planes[0] = Of(Frustum.Near);
+        _planes[1] = Of(Frustum.Far);
+        _planes[2] = Of(Frustum.Left);
+        _planes[3] = Of(Frustum.Right);
+        _planes[4] = Of(Frustum.Top);
+        _planes[5] = Of(Frustum.Bottom);
+    }
+
+    /// <summary>Whether a box is out of view, wholly in it, or across a side.</summary>
+    public ContainmentType Contains(Vector3 min, Vector3 max) =>
+        Frustum.Contains(new BoundingBox(new Microsoft.Xna.Framework.Vector3(min.X, min.Y, min.Z), new Microsoft.Xna.Framework.Vector3(max.X, max.Y, max.Z)));
+
+    /// <summary>Whether the triangle lies wholly beyond one side of the view.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Outside(Vector3 a, Vector3 b, Vector3 c)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            var n = new Vector3(p.X, p.Y, p.Z);
+            if (Vector3.Dot(n, a) + p.W > 0f && Vector3.Dot(n, b) + p.W > 0f && Vector3.Dot(n, c) + p.W > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector4 Of(Plane plane) => new(plane.Normal.X, plane.Normal.Y, plane.Normal.Z, plane.D);
+}
