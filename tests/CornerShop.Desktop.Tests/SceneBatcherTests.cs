@@ -207,6 +207,36 @@ public sealed class SceneBatcherTests : IDisposable
         Assert.InRange(sent, 10, facing * 3 / 4);
     }
 
+    [Theory]
+    [InlineData(PrimitiveShape.Capsule, 0.1f, 0.3f, "block")]
+    [InlineData(PrimitiveShape.Cylinder, 0.08f, 0.2f, "block")]
+    [InlineData(PrimitiveShape.Sphere, 0.25f, 0.25f, "facets")]
+    [InlineData(PrimitiveShape.Cylinder, 0.8f, 3f, "facets")]
+    [InlineData(PrimitiveShape.Box, 0.03f, 0.03f, "none")]
+    [InlineData(PrimitiveShape.Box, 0.3f, 0.3f, "full")]
+    public void A_piece_across_the_street_gets_its_far_form_and_its_own_again_up_close(PrimitiveShape shape, float width, float height, string farForm)
+    {
+        var piece = Piece(shape, new Vector3(0f, 1f, 20f), new Vector3(width, height, width), SurfacePattern.Plain);
+        piece.IsStatic = true;
+        var across = new Vector3(0f, 1.5f, 0f);
+        var close = new Vector3(0f, 1.5f, 18f);
+        Looking(close, Vector3.UnitZ);
+        var full = _batcher.PieceOf(piece)!.VertexCount;
+
+        // The cell's distance is taken by one frame and the piece built for it by the next.
+        Looking(across, Vector3.UnitZ);
+        Looking(across, Vector3.UnitZ);
+        var drawn = _batcher.PieceOf(piece)!;
+        var far = Enum.Parse<MeshDetail>(farForm, ignoreCase: true);
+        Assert.Equal(far, drawn.Mesh!.Key.Detail);
+        Assert.Equal(far switch { MeshDetail.None => 0, MeshDetail.Block => 24, _ => drawn.VertexCount }, drawn.VertexCount);
+        Assert.True(drawn.VertexCount <= full);
+
+        Looking(close, Vector3.UnitZ);
+        Looking(close, Vector3.UnitZ);
+        Assert.Equal((MeshDetail.Full, full), (_batcher.PieceOf(piece)!.Mesh!.Key.Detail, _batcher.PieceOf(piece)!.VertexCount));
+    }
+
     [Fact]
     public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
     {

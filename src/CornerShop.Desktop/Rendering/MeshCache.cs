@@ -23,7 +23,12 @@ internal sealed class MeshCache
             _indices.Clear();
 
             // Built mirrored like render space, so the winding is settled once here.
-            MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Far);
+            if (key.Detail != MeshDetail.None)
+            {
+                var shape = key.Detail == MeshDetail.Block ? CornerShop.Engine.Rendering.PrimitiveShape.Box : key.Shape;
+                MeshBuilder.Append(shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Detail == MeshDetail.Facets);
+            }
+
             mesh = new LocalMesh(key, _vertices.ToArray(), _indices.ToArray(), shared: true);
             _meshes.Add(key, mesh);
         }
@@ -37,7 +42,7 @@ internal sealed class MeshCache
     {
         _vertices.Clear();
         _indices.Clear();
-        MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Far, cuts);
+        MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Detail == MeshDetail.Facets, cuts);
         return new LocalMesh(key, _vertices.ToArray(), _indices.ToArray(), shared: false);
     }
 

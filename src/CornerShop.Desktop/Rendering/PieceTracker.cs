@@ -148,7 +148,7 @@ internal sealed class PieceTracker
         var at = RenderSpace.Point(renderer.Transform.Position);
         var cell = piece.IsCarried ? null : _cells.At(new NVector3(at.X, at.Y, at.Z));
         var shaded = piece.IsStatic && piece.Pass == RenderPass.Opaque && !renderer.Unlit;
-        FitMesh(piece, scale, cell is { Far: true }, shaded);
+        FitMesh(piece, scale, MeshKey.DistanceFor(scale, cell), shaded);
         if (shaded)
         {
             _shading.Place(piece);
@@ -232,10 +232,10 @@ internal sealed class PieceTracker
     /// piece only grows or shrinks evenly, or (for a big static face that is <paramref name="shaded"/>)
     /// one of its own, cut later where its neighbours' shade falls. Its box follows.
     /// </summary>
-    private void FitMesh(RenderPiece piece, NVector3 scale, bool farCell, bool shaded)
+    private void FitMesh(RenderPiece piece, NVector3 scale, CellDistance distance, bool shaded)
     {
         var renderer = piece.Renderer;
-        var far = farCell && MeshKey.HasFarForm(renderer.Shape);
+        var detail = MeshKey.DetailFor(renderer.Shape, scale, distance);
         var cut = shaded && !MeshKey.HasFarForm(renderer.Shape) && MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) > 2f * StaticShading.ShadeCell;
         var mesh = piece.Mesh;
         float factor;
@@ -246,18 +246,18 @@ internal sealed class PieceTracker
                 _meshes.Release(mesh, _frame);
             }
 
-            mesh = new LocalMesh(new MeshKey(renderer.Shape, scale, renderer.PatternScale, StaticShading.ShadeCell, false), [], [], shared: false);
+            mesh = new LocalMesh(new MeshKey(renderer.Shape, scale, renderer.PatternScale, StaticShading.ShadeCell, MeshDetail.Full), [], [], shared: false);
             piece.Mesh = mesh;
             factor = 1f;
         }
-        else if (mesh is null || !mesh.Shared || mesh.Key.Shape != renderer.Shape || mesh.Key.PatternScale != renderer.PatternScale || mesh.Key.Far != far || !Proportional(mesh.Key.Size, scale, out factor))
+        else if (mesh is null || !mesh.Shared || mesh.Key.Shape != renderer.Shape || mesh.Key.PatternScale != renderer.PatternScale || mesh.Key.Detail != detail || !Proportional(mesh.Key.Size, scale, out factor))
         {
             if (mesh is not null)
             {
                 _meshes.Release(mesh, _frame);
             }
 
-            mesh = _meshes.Acquire(new MeshKey(renderer.Shape, MeshCache.Quantize(scale), renderer.PatternScale, 0f, far));
+            mesh = _meshes.Acquire(new MeshKey(renderer.Shape, MeshCache.Quantize(scale), renderer.PatternScale, 0f, detail));
             piece.Mesh = mesh;
 
             // The same factor a later look at the same size finds, so an unchanged piece places the same.

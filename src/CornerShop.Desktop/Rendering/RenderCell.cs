@@ -52,8 +52,11 @@ internal sealed class RenderCell
 
     public bool MovingVisible { get; set; }
 
-    /// <summary>Far enough from the eye that its round pieces are drawn with fewer facets.</summary>
-    public bool Far { get; set; }
+    /// <summary>How far the cell's cube is from the eye, which decides what its small pieces are built with.</summary>
+    public CellDistance Distance { get; set; }
+
+    /// <summary>How far the nearest of its pieces reaches, which decides what its big ones are built with (a road that starts far off may end at the eye's feet).</summary>
+    public CellDistance ReachDistance { get; set; }
 
     public static void Add(List<RenderPiece> list, RenderPiece piece)
     {

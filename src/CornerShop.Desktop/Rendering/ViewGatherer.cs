@@ -5,7 +5,8 @@ namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
 /// What is sent for one view. Whole cells in view are kept and the rest culled; near cells get round
-/// pieces with all their facets, far ones fewer. From the cells kept, the resident triangles in view
+/// pieces with all their facets, far ones fewer, and distant ones small round pieces as boxes and no
+/// fine details. From the cells kept, the resident triangles in view
 /// are gathered from the pages, and the moving and carried pieces copied into one stream per slot:
 /// pieces (or runs of a big piece's triangles) outside the view are left out, and so are the single
 /// triangles of those across its edge that lie wholly outside it, and those facing away from the eye.
@@ -18,6 +19,11 @@ internal sealed class ViewGatherer
     private const float FarFrom = 8f;
 
     private const float NearAgain = 6.5f;
+
+    /// <summary>Cells farther than this draw small round pieces as boxes and leave the finest out; nearer than <see cref="FarAgain"/> they are only far.</summary>
+    private const float DistantFrom = 12f;
+
+    private const float FarAgain = 10.5f;
 
     private readonly PieceCells _cells;
     private readonly RegionPages _regions;
@@ -190,30 +196,51 @@ internal sealed class ViewGatherer
         _occluderEye = new NVector3(float.MaxValue);
     }
 
-    /// <summary>Switches a cell between near and far facets as the eye comes and goes, with some slack so it does not flicker at the edge.</summary>
+    /// <summary>The distance a cell at <paramref name="distance"/> counts as, coming from <paramref name="current"/>: with some slack, so it does not flicker at the edge.</summary>
+    private static CellDistance DistanceAt(CellDistance current, float distance)
+    {
+        var outward = distance > DistantFrom ? CellDistance.Distant : distance > FarFrom ? CellDistance.Far : CellDistance.Near;
+        var inward = distance > FarAgain ? CellDistance.Distant : distance > NearAgain ? CellDistance.Far : CellDistance.Near;
+        return outward > current ? outward : inward < current ? inward : current;
+    }
+
+    /// <summary>Moves a cell between distances as the eye comes and goes; its pieces whose build that changes are to be built again.</summary>
     private void UpdateDetail(RenderCell cell, NVector3 eye)
     {
         var min = NVector3.Min(cell.SettledMin, cell.MovingMin);
         var max = NVector3.Max(cell.SettledMax, cell.MovingMax);
-        var distance = NVector3.Distance(eye, NVector3.Clamp(eye, min, max));
-        var far = cell.Far ? distance > NearAgain : distance > FarFrom;
-        if (far == cell.Far)
+        var reach = DistanceAt(cell.ReachDistance, NVector3.Distance(eye, NVector3.Clamp(eye, min, max)));
+        var cubeMin = new NVector3(cell.Key.X, cell.Key.Y, cell.Key.Z) * CellKey.Size;
+        var cube = DistanceAt(cell.Distance, NVector3.Distance(eye, NVector3.Clamp(eye, cubeMin, cubeMin + new NVector3(CellKey.Size))));
+        if (reach == cell.ReachDistance && cube == cell.Distance)
         {
             return;
         }
 
-        cell.Far = far;
-        AddRound(cell.Settled);
-        AddRound(cell.Moving);
+        var was = (cell.Distance, cell.ReachDistance);
+        cell.Distance = cube;
+        cell.ReachDistance = reach;
+        AddChanging(cell.Settled, was, (cube, reach));
+        AddChanging(cell.Moving, was, (cube, reach));
     }
 
-    private void AddRound(List<RenderPiece> pieces)
+    private void AddChanging(List<RenderPiece> pieces, (CellDistance Cube, CellDistance Reach) was, (CellDistance Cube, CellDistance Reach) now)
     {
         for (var i = 0; i < pieces.Count; i++)
         {
-            if (MeshKey.HasFarForm(pieces[i].Renderer.Shape))
+            var piece = pieces[i];
+            var size = piece.Half * 2f;
+            var small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= MeshKey.SmallRound;
+            var from = small ? was.Cube : was.Reach;
+            var to = small ? now.Cube : now.Reach;
+            if (from == to)
             {
-                DetailChanged.Add(pieces[i]);
+                continue;
+            }
+
+            if (MeshKey.DetailFor(piece.Renderer.Shape, size, from) != MeshKey.DetailFor(piece.Renderer.Shape, size, to))
+            {
+                DetailChanged.Add(piece);
             }
         }
     }
