@@ -238,6 +238,37 @@ public sealed class SceneBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_moving_piece_is_placed_again_as_it_moves_and_lit_again_only_once_it_has_turned_or_changed()
+    {
+        var box = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
+        box.Color = new Color(0.8f, 0.5f, 0.3f);
+        Frame();
+        var piece = _batcher.PieceOf(box)!;
+        var lit = Colours(piece);
+        var corner = piece.World[0].Position;
+
+        // Moved along: the same colours, the corners carried with it.
+        box.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        Frame();
+        Assert.Equal(lit, Colours(piece));
+        Assert.Equal(corner.X + 0.5f, piece.World[0].Position.X, 4);
+
+        // A turn of a degree keeps the light; of twenty, the faces meet the sun anew.
+        box.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 180f);
+        Frame();
+        Assert.Equal(lit, Colours(piece));
+        box.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * MathF.PI / 180f);
+        Frame();
+        Assert.NotEqual(lit, Colours(piece));
+
+        // A new colour is lit at once, however little it moved.
+        var turned = Colours(piece);
+        box.Color = new Color(0.2f, 0.5f, 0.9f);
+        Frame();
+        Assert.NotEqual(turned, Colours(piece));
+    }
+
+    [Fact]
     public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
     {
         var carried = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 1f), new Vector3(0.3f), SurfacePattern.Plain);
@@ -296,6 +327,8 @@ public sealed class SceneBatcherTests : IDisposable
             Assert.Equal(used, page.Used);
         }
     }
+
+    private static string Colours(RenderPiece piece) => string.Join(",", piece.World.Take(piece.VertexCount).Select(v => v.Color.PackedValue));
 
     private static Vector3 RenderEye(Vector3 eye) => new(eye.X, eye.Y, -eye.Z);
 

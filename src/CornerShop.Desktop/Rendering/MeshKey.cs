@@ -15,9 +15,12 @@ internal readonly record struct MeshKey(PrimitiveShape Shape, Vector3 Size, floa
     /// <summary>Only round shapes have fewer facets from afar.</summary>
     public static bool HasFarForm(PrimitiveShape shape) => shape is PrimitiveShape.Cylinder or PrimitiveShape.Sphere or PrimitiveShape.Capsule;
 
-    /// <summary>How far from the eye <paramref name="cell"/> counts for a piece of <paramref name="size"/>: its cube for a small one, its pieces' reach for a big one.</summary>
+    /// <summary>Whether a piece of <paramref name="size"/> goes by the distance of its cell's small pieces rather than of all of them.</summary>
+    public static bool IsSmall(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallRound;
+
+    /// <summary>How far from the eye <paramref name="cell"/> counts for a piece of <paramref name="size"/>: its small pieces' for a small one, all its pieces' for a big one.</summary>
     public static CellDistance DistanceFor(Vector3 size, RenderCell? cell) =>
-        cell is null ? CellDistance.Near : MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallRound ? cell.Distance : cell.ReachDistance;
+        cell is null ? CellDistance.Near : IsSmall(size) ? cell.Distance : cell.ReachDistance;
 
     /// <summary>How much of a shape of <paramref name="size"/> is built at <paramref name="distance"/>.</summary>
     public static MeshDetail DetailFor(PrimitiveShape shape, Vector3 size, CellDistance distance)

@@ -69,6 +69,29 @@ internal static class PieceBaker
         piece.Max = max;
     }
 
+    /// <summary>
+    /// Places the piece's corners again through <paramref name="toRender"/>, keeping the colours of
+    /// its last lighting: for a piece that moved without turning far enough for its light to change
+    /// to the eye.
+    /// </summary>
+    public static void Place(RenderPiece piece, Matrix4x4 toRender)
+    {
+        var source = piece.Mesh!.Vertices;
+        var target = piece.World;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < source.Length; i++)
+        {
+            var p = Vector3.Transform(source[i].Position, toRender);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+            Unsafe.As<XnaVector3, Vector3>(ref target[i].Position) = p;
+        }
+
+        piece.Min = min;
+        piece.Max = max;
+    }
+
     /// <summary>The plane of each of the piece's triangles: its outward normal and offset, so that a point's distance in front is a dot product.</summary>
     public static void Planes(RenderPiece piece, Span<Vector4> target)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CornerShop.Engine.Rendering;
 using NVector3 = System.Numerics.Vector3;
 
@@ -14,11 +15,16 @@ internal sealed class PieceTracker
     private readonly Dictionary<MeshRenderer, RenderPiece> _pieces = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<RenderPiece> _spare = new();
     private readonly List<RenderPiece> _every = new();
+
+    /// <summary>A moving piece turned less than this since it was lit keeps its colours: the light on it changes too little to see.</summary>
+    private static readonly float KeepLightCos = MathF.Cos(3f * MathF.PI / 180f);
+
     private readonly MeshCache _meshes;
     private readonly PieceCells _cells;
     private readonly StaticShading _shading;
     private RenderRegistry? _registry;
     private int _frame;
+    private int _lightVersion;
 
     public PieceTracker(MeshCache meshes, PieceCells cells, StaticShading shading)
     {
@@ -54,6 +60,7 @@ internal sealed class PieceTracker
         _registry?.StopTracking();
         _registry = registry;
         Light = light;
+        _lightVersion++;
         registry.StartTracking();
         RefreshRenderers(registry.Renderers);
     }
@@ -62,6 +69,7 @@ internal sealed class PieceTracker
     public void Relight(SceneLight light)
     {
         Light = light;
+        _lightVersion++;
         _every.Clear();
         foreach (var piece in _pieces.Values)
         {
@@ -119,6 +127,8 @@ internal sealed class PieceTracker
         return MathF.Abs((built.Y * factor) - now.Y) < slack && MathF.Abs((built.Z * factor) - now.Z) < slack;
     }
 
+    private static Vector3 UnitAxis(float x, float y, float z) => Vector3.Normalize(new Vector3(x, y, z));
+
     private void RefreshRenderers(IReadOnlyList<MeshRenderer> renderers)
     {
         for (var i = 0; i < renderers.Count; i++)
@@ -149,6 +159,8 @@ internal sealed class PieceTracker
         var cell = piece.IsCarried ? null : _cells.At(new NVector3(at.X, at.Y, at.Z));
         var shaded = piece.IsStatic && piece.Pass == RenderPass.Opaque && !renderer.Unlit;
         FitMesh(piece, scale, MeshKey.DistanceFor(scale, cell), shaded);
+        var toRender = piece.ToRender();
+        piece.SetBox(toRender, piece.Mesh!.Key.Size);
         if (shaded)
         {
             _shading.Place(piece);
@@ -160,9 +172,42 @@ internal sealed class PieceTracker
         }
 
         _shading.Leave(piece);
-        PieceBaker.Bake(piece, piece.ToRender(), renderer.Color, renderer.Unlit ? null : Light);
+        if (!piece.IsStatic && KeepsLight(piece, toRender))
+        {
+            PieceBaker.Place(piece, toRender);
+        }
+        else
+        {
+            PieceBaker.Bake(piece, toRender, renderer.Color, renderer.Unlit ? null : Light);
+            NoteLit(piece, toRender);
+        }
+
         Baked++;
         _cells.Enter(piece, cell);
+    }
+
+    /// <summary>Whether the piece's corners keep the colours they were lit with: same mesh, colour and light, and turned (if lit at all) by less than a few degrees.</summary>
+    private bool KeepsLight(RenderPiece piece, in Matrix4x4 toRender)
+    {
+        var renderer = piece.Renderer;
+        if (piece.LitMesh != piece.Mesh || piece.LitLight != _lightVersion || piece.LitUnlit != renderer.Unlit || piece.LitColor != renderer.Color)
+        {
+            return false;
+        }
+
+        return renderer.Unlit
+            || (Vector3.Dot(UnitAxis(toRender.M11, toRender.M12, toRender.M13), piece.LitAxisX) > KeepLightCos
+                && Vector3.Dot(UnitAxis(toRender.M21, toRender.M22, toRender.M23), piece.LitAxisY) > KeepLightCos);
+    }
+
+    private void NoteLit(RenderPiece piece, in Matrix4x4 toRender)
+    {
+        piece.LitMesh = piece.Mesh;
+        piece.LitLight = _lightVersion;
+        piece.LitUnlit = piece.Renderer.Unlit;
+        piece.LitColor = piece.Renderer.Color;
+        piece.LitAxisX = UnitAxis(toRender.M11, toRender.M12, toRender.M13);
+        piece.LitAxisY = UnitAxis(toRender.M21, toRender.M22, toRender.M23);
     }
 
     /// <summary>The renderer is no longer drawn: its piece leaves everything and is kept for another.</summary>
@@ -265,6 +310,5 @@ internal sealed class PieceTracker
         }
 
         piece.MeshFactor = factor;
-        piece.SetBox(piece.ToRender(), mesh.Key.Size);
     }
 }

@@ -116,6 +116,8 @@ internal sealed class RegionPages
         Array.Clear(_slotPieces);
         var min = new NVector3(float.MaxValue);
         var max = new NVector3(float.MinValue);
+        var smallMin = min;
+        var smallMax = max;
         var settled = cell.Settled;
         for (var i = 0; i < settled.Count; i++)
         {
@@ -125,10 +127,18 @@ internal sealed class RegionPages
             _slotPieces[piece.Slot] += SpansOf(piece);
             min = NVector3.Min(min, piece.Min);
             max = NVector3.Max(max, piece.Max);
+            if (MeshKey.IsSmall(piece.Half * 2f))
+            {
+                // By its solid box: a piece drawn as nothing from afar has no corners to go by.
+                smallMin = NVector3.Min(smallMin, piece.BoxMin);
+                smallMax = NVector3.Max(smallMax, piece.BoxMax);
+            }
         }
 
         cell.SettledMin = min;
         cell.SettledMax = max;
+        cell.SmallMin = smallMin;
+        cell.SmallMax = smallMax;
     }
 
     /// <summary>Gives the cell a range of the right size in every page it uses or used, and empties them.</summary>

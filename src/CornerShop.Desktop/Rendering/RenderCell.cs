@@ -52,7 +52,12 @@ internal sealed class RenderCell
 
     public bool MovingVisible { get; set; }
 
-    /// <summary>How far the cell's cube is from the eye, which decides what its small pieces are built with.</summary>
+    /// <summary>Bounds of the settled pieces no bigger than <see cref="MeshKey.SmallRound"/> each way.</summary>
+    public Vector3 SmallMin { get; set; } = new(float.MaxValue);
+
+    public Vector3 SmallMax { get; set; } = new(float.MinValue);
+
+    /// <summary>How far the cell's small pieces (its settled small ones and its moving ones) are from the eye, which decides what they are built with.</summary>
     public CellDistance Distance { get; set; }
 
     /// <summary>How far the nearest of its pieces reaches, which decides what its big ones are built with (a road that starts far off may end at the eye's feet).</summary>

@@ -86,6 +86,20 @@ internal sealed class RenderPiece
     /// <summary>The frame the piece last moved or changed.</summary>
     public int ChangedFrame { get; set; }
 
+    /// <summary>The mesh the corners were last lit for, or null: while it, the colour, the light and (nearly) the turn stay, moving the piece only places its corners again.</summary>
+    public LocalMesh? LitMesh { get; set; }
+
+    public CornerShop.Engine.Rendering.Color LitColor { get; set; }
+
+    public int LitLight { get; set; }
+
+    public bool LitUnlit { get; set; }
+
+    /// <summary>The piece's own X and Y axes (unit length, in render space) when it was last lit.</summary>
+    public Vector3 LitAxisX { get; set; }
+
+    public Vector3 LitAxisY { get; set; }
+
     /// <summary>Makes room for <paramref name="count"/> corners; the array is kept for the next look of the same size.</summary>
     public Span<VertexPositionColorTexture> Reserve(int count)
     {
@@ -136,5 +150,6 @@ internal sealed class RenderPiece
         IsOccluder = false;
         OccluderIndex = -1;
         BakeQueued = false;
+        LitMesh = null;
     }
 }

@@ -210,8 +210,9 @@ internal sealed class ViewGatherer
         var min = NVector3.Min(cell.SettledMin, cell.MovingMin);
         var max = NVector3.Max(cell.SettledMax, cell.MovingMax);
         var reach = DistanceAt(cell.ReachDistance, NVector3.Distance(eye, NVector3.Clamp(eye, min, max)));
-        var cubeMin = new NVector3(cell.Key.X, cell.Key.Y, cell.Key.Z) * CellKey.Size;
-        var cube = DistanceAt(cell.Distance, NVector3.Distance(eye, NVector3.Clamp(eye, cubeMin, cubeMin + new NVector3(CellKey.Size))));
+        var smallMin = NVector3.Min(cell.SmallMin, cell.MovingMin);
+        var smallMax = NVector3.Max(cell.SmallMax, cell.MovingMax);
+        var cube = smallMin.X > smallMax.X ? cell.Distance : DistanceAt(cell.Distance, NVector3.Distance(eye, NVector3.Clamp(eye, smallMin, smallMax)));
         if (reach == cell.ReachDistance && cube == cell.Distance)
         {
             return;
@@ -230,7 +231,7 @@ internal sealed class ViewGatherer
         {
             var piece = pieces[i];
             var size = piece.Half * 2f;
-            var small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= MeshKey.SmallRound;
+            var small = MeshKey.IsSmall(size);
             var from = small ? was.Cube : was.Reach;
             var to = small ? now.Cube : now.Reach;
             if (from == to)
