@@ -76,20 +76,20 @@ public sealed class SceneBatcherTests : IDisposable
     {
         var item = Piece(PrimitiveShape.Cylinder, new Vector3(0f, 1f, 5f), new Vector3(0.1f, 0.2f, 0.1f), SurfacePattern.Plain);
         Frame();
-        var corners = StreamVertices();
-        Assert.True(corners > 0);
+        var triangles = StreamTriangles();
+        Assert.True(triangles > 0);
 
         for (var i = 0; i < SceneBatcher.SettleFrames; i++)
         {
             Frame();
         }
 
-        Assert.Equal((0, 1), (StreamVertices(), _batcher.SettledPieces));
+        Assert.Equal((0, 1), (StreamTriangles(), _batcher.SettledPieces));
         Assert.True(PageIndices() > 0);
 
         item.Transform.Position += Vector3.UnitY * 0.1f;
         Frame();
-        Assert.Equal((corners, 0, 0), (StreamVertices(), _batcher.SettledPieces, PageIndices()));
+        Assert.Equal((triangles, 0, 0), (StreamTriangles(), _batcher.SettledPieces, PageIndices()));
     }
 
     [Fact]
@@ -104,12 +104,11 @@ public sealed class SceneBatcherTests : IDisposable
         Assert.Equal(0, PageIndices());
 
         // Seen from below and in front, a moving box sends its near face and its bottom only.
-        Assert.Equal(24, StreamVertices());
         Assert.Equal(2 * 6, _batcher.Streams.Sum(s => s.IndexCount));
 
         // Turned to the static one, it is gathered from its page the same way: the near face and the bottom.
         Frame(Frustum(Vector3.Zero, -Vector3.UnitZ));
-        Assert.Equal(0, StreamVertices());
+        Assert.Equal(0, StreamTriangles());
         Assert.Equal(2 * 6, PageIndices());
 
         // From the far side, level with it: the face that was near turns away, the far one shows.
@@ -129,7 +128,7 @@ public sealed class SceneBatcherTests : IDisposable
         // Brought in moving, it is not copied; once still, its resident triangles are not gathered.
         var item = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 7f), new Vector3(0.3f), SurfacePattern.Plain);
         Frame();
-        Assert.Equal(0, StreamVertices());
+        Assert.Equal(0, StreamTriangles());
         for (var i = 0; i <= SceneBatcher.SettleFrames; i++)
         {
             Frame();
@@ -150,10 +149,10 @@ public sealed class SceneBatcherTests : IDisposable
         // Back where it was hidden (and moving again, once put back), it shows once the wall is gone.
         item.GameObject.SetActive(true);
         Frame();
-        Assert.Equal(0, StreamVertices());
+        Assert.Equal(0, StreamTriangles());
         wall.GameObject.SetActive(false);
         Frame();
-        Assert.True(StreamVertices() > 0);
+        Assert.True(StreamTriangles() > 0);
     }
 
     [Fact]
@@ -269,6 +268,34 @@ public sealed class SceneBatcherTests : IDisposable
     }
 
     [Fact]
+    public void Of_the_moving_pieces_in_view_only_those_placed_again_are_copied_and_the_rest_keep_their_corners()
+    {
+        var still = Piece(PrimitiveShape.Box, new Vector3(-0.5f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
+        var mover = Piece(PrimitiveShape.Box, new Vector3(0.5f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
+        Frame();
+        var stream = Stream(RenderPass.Opaque, SurfacePattern.Plain);
+        stream.Uploaded();
+
+        mover.Transform.Position += new Vector3(0.01f, 0f, 0f);
+        Frame();
+        var moved = _batcher.PieceOf(mover)!;
+        Assert.False(stream.Relaid);
+        Assert.Equal((moved.StreamStart, moved.StreamStart + moved.VertexCount), (stream.DirtyStart, stream.DirtyEnd));
+        Assert.Equal(moved.World[0].Position, stream.Vertices[moved.StreamStart].Position);
+
+        // Both still, the triangles are gathered again for a new eye, and no corner is copied.
+        stream.Uploaded();
+        var kept = _batcher.PieceOf(still)!;
+        Frame(Frustum(new Vector3(0.2f, 0f, 0f), Vector3.UnitZ), new Vector3(0.2f, 0f, 0f));
+        Assert.True(_batcher.StreamsChanged);
+        Assert.Equal((int.MaxValue, 0), (stream.DirtyStart, stream.DirtyEnd));
+        Assert.Equal(kept.World[0].Position, stream.Vertices[kept.StreamStart].Position);
+
+        // From beside them each turns a side to the eye as well.
+        Assert.Equal(2 * 3 * 6, stream.IndexCount);
+    }
+
+    [Fact]
     public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
     {
         var carried = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 1f), new Vector3(0.3f), SurfacePattern.Plain);
@@ -280,8 +307,8 @@ public sealed class SceneBatcherTests : IDisposable
         screen.Color = new Color(0.2f, 0.8f, 0.6f);
         Frame();
 
-        Assert.Equal(24, Stream(RenderPass.CarriedOpaque, SurfacePattern.Plain).VertexCount);
-        Assert.Equal(24, Stream(RenderPass.Transparent, SurfacePattern.Glass).VertexCount);
+        Assert.True(Stream(RenderPass.CarriedOpaque, SurfacePattern.Plain).IndexCount > 0);
+        Assert.True(Stream(RenderPass.Transparent, SurfacePattern.Glass).IndexCount > 0);
 
         // Unlit corners keep their own colour, whatever the light.
         var corner = Stream(RenderPass.Opaque, SurfacePattern.Plain).Vertices[0].Color;
@@ -290,7 +317,7 @@ public sealed class SceneBatcherTests : IDisposable
         _host.World.Destroy(carried.GameObject);
         _host.Step();
         Frame();
-        Assert.Equal(0, Stream(RenderPass.CarriedOpaque, SurfacePattern.Plain).VertexCount);
+        Assert.Equal(0, Stream(RenderPass.CarriedOpaque, SurfacePattern.Plain).IndexCount);
     }
 
     [Fact]
@@ -377,7 +404,7 @@ public sealed class SceneBatcherTests : IDisposable
 
     private FrameStream Stream(RenderPass pass, SurfacePattern pattern) => _batcher.Streams[SceneBatcher.Slot(pass, pattern)];
 
-    private int StreamVertices() => _batcher.Streams.Sum(s => s.VertexCount);
+    private int StreamTriangles() => _batcher.Streams.Sum(s => s.IndexCount) / 3;
 
     private int PageIndices() => _batcher.Pages.Sum(p => p.VisibleIndexCount);
 

@@ -5,15 +5,23 @@ using Microsoft.Xna.Framework.Graphics;
 namespace CornerShop.Desktop.Rendering;
 
 /// <summary>
-/// The moving pieces in view of one slot, copied together each frame so they cost one draw call
-/// however many there are. Triangles facing away from the eye, or (for a piece across the view's
-/// edge) lying wholly outside the view, are left out on the way: in software rendering every
+/// The moving pieces in view of one slot, drawn together so they cost one draw call however many
+/// there are. Each piece keeps a range of the corners while it stays in view, rewritten only when it
+/// was placed or lit again, so a piece that did not move is not sent to the device again; the
+/// triangles are gathered afresh each time, leaving out those facing away from the eye and (for a
+/// piece across the view's edge) those wholly outside the view: in software rendering every
 /// triangle sent costs, even one the rasterizer would throw away.
 /// </summary>
 internal sealed class FrameStream
 {
+    private const int Granule = 16;
+
+    private readonly List<(RenderPiece Piece, int Start, int Capacity)> _owners = new();
+    private readonly List<(int Start, int Capacity)> _free = new();
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
     private int[] _indices = new int[1536];
+    private int _fill;
+    private int _live;
 
     public FrameStream(int slot)
     {
@@ -24,15 +32,25 @@ internal sealed class FrameStream
 
     public VertexPositionColorTexture[] Vertices => _vertices;
 
+    /// <summary>Corners in use or reserved, from the start.</summary>
     public int VertexCount { get; private set; }
 
     public int[] Indices => _indices;
 
     public int IndexCount { get; private set; }
 
-    public void Clear()
+    /// <summary>The corners rewritten since the last upload: <see cref="DirtyStart"/> up to <see cref="DirtyEnd"/>.</summary>
+    public int DirtyStart { get; private set; } = int.MaxValue;
+
+    public int DirtyEnd { get; private set; }
+
+    /// <summary>The corners were moved about (grown or packed): all of them must go up again.</summary>
+    public bool Relaid { get; private set; } = true;
+
+    /// <summary>Starts gathering: the triangles of the last fill are dropped, the corners kept.</summary>
+    public void Begin(int fill)
     {
-        VertexCount = 0;
+        _fill = fill;
         IndexCount = 0;
     }
 
@@ -45,10 +63,19 @@ internal sealed class FrameStream
             return;
         }
 
-        var baseVertex = VertexCount;
-        if (_vertices.Length < baseVertex + piece.VertexCount)
+        if (piece.StreamSlot != Slot || piece.StreamCapacity < piece.VertexCount)
         {
-            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, baseVertex + piece.VertexCount));
+            Place(piece);
+        }
+
+        piece.StreamFill = _fill;
+        var baseVertex = piece.StreamStart;
+        if (piece.StreamVersion != piece.CornersVersion)
+        {
+            piece.World.AsSpan(0, piece.VertexCount).CopyTo(_vertices.AsSpan(baseVertex));
+            piece.StreamVersion = piece.CornersVersion;
+            DirtyStart = Math.Min(DirtyStart, baseVertex);
+            DirtyEnd = Math.Max(DirtyEnd, baseVertex + piece.VertexCount);
         }
 
         var source = mesh.Indices;
@@ -57,14 +84,12 @@ internal sealed class FrameStream
             Array.Resize(ref _indices, Math.Max(_indices.Length * 2, IndexCount + source.Length));
         }
 
-        var corners = piece.World;
-        corners.AsSpan(0, piece.VertexCount).CopyTo(_vertices.AsSpan(baseVertex));
         var count = IndexCount;
         for (var k = 0; k < source.Length; k += 3)
         {
-            var a = Position(corners, source[k]);
-            var b = Position(corners, source[k + 1]);
-            var c = Position(corners, source[k + 2]);
+            var a = Position(source[k] + baseVertex);
+            var b = Position(source[k + 1] + baseVertex);
+            var c = Position(source[k + 2] + baseVertex);
 
             // The stored winding makes (c - a) x (b - a) point outwards.
             if (Vector3.Dot(Vector3.Cross(c - a, b - a), eye - a) <= 0f || (across is not null && across.Outside(a, b, c)))
@@ -78,12 +103,136 @@ internal sealed class FrameStream
             count += 3;
         }
 
-        VertexCount += piece.VertexCount;
         IndexCount = count;
+    }
+
+    /// <summary>Ends gathering: the ranges of pieces that were not added this time (out of view, settled, gone, or moved to another slot) are given up.</summary>
+    public void End()
+    {
+        for (var i = _owners.Count - 1; i >= 0; i--)
+        {
+            var (piece, start, capacity) = _owners[i];
+            var ours = piece.StreamSlot == Slot && piece.StreamStart == start;
+            if (ours && piece.StreamFill == _fill)
+            {
+                piece.StreamOwner = i;
+                continue;
+            }
+
+            if (ours)
+            {
+                piece.StreamSlot = -1;
+            }
+
+            Release(i, start, capacity);
+        }
+
+        // Many pieces came and went: the corners are packed again so the upload stays small.
+        if (VertexCount > Granule * 64 && VertexCount > _live * 4)
+        {
+            Pack();
+        }
+    }
+
+    /// <summary>The device has the corners now.</summary>
+    public void Uploaded()
+    {
+        DirtyStart = int.MaxValue;
+        DirtyEnd = 0;
+        Relaid = false;
+    }
+
+    private static int RoundUp(int n) => (n + Granule - 1) / Granule * Granule;
+
+    /// <summary>Gives the piece a range of its own here, letting go of the one it had here if too small (one in another slot goes when that slot ends its gathering).</summary>
+    private void Place(RenderPiece piece)
+    {
+        var owner = piece.StreamOwner;
+        if (piece.StreamSlot == Slot && owner < _owners.Count && _owners[owner].Piece == piece && _owners[owner].Start == piece.StreamStart)
+        {
+            Release(owner, _owners[owner].Start, _owners[owner].Capacity);
+        }
+
+        var size = RoundUp(piece.VertexCount);
+        piece.StreamSlot = Slot;
+        piece.StreamStart = Allocate(size);
+        piece.StreamCapacity = size;
+        piece.StreamOwner = _owners.Count;
+        piece.StreamVersion = piece.CornersVersion - 1;
+        _owners.Add((piece, piece.StreamStart, size));
+        _live += size;
+    }
+
+    private void Release(int owner, int start, int capacity)
+    {
+        _free.Add((start, capacity));
+        _live -= capacity;
+        var last = _owners.Count - 1;
+        if (owner != last)
+        {
+            _owners[owner] = _owners[last];
+            if (_owners[owner].Piece.StreamSlot == Slot && _owners[owner].Piece.StreamStart == _owners[owner].Start)
+            {
+                _owners[owner].Piece.StreamOwner = owner;
+            }
+        }
+
+        _owners.RemoveAt(last);
+    }
+
+    private int Allocate(int capacity)
+    {
+        for (var i = 0; i < _free.Count; i++)
+        {
+            var (start, size) = _free[i];
+            if (size >= capacity)
+            {
+                if (size > capacity)
+                {
+                    _free[i] = (start + capacity, size - capacity);
+                }
+                else
+                {
+                    _free.RemoveAt(i);
+                }
+
+                return start;
+            }
+        }
+
+        if (VertexCount + capacity > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + capacity));
+            Relaid = true;
+        }
+
+        var at = VertexCount;
+        VertexCount += capacity;
+        return at;
+    }
+
+    /// <summary>Moves every live range to the front, in order, and forgets the gaps.</summary>
+    private void Pack()
+    {
+        var packed = new VertexPositionColorTexture[_vertices.Length];
+        var at = 0;
+        for (var i = 0; i < _owners.Count; i++)
+        {
+            var (piece, start, capacity) = _owners[i];
+            Array.Copy(_vertices, start, packed, at, capacity);
+            piece.StreamStart = at;
+            _owners[i] = (piece, at, capacity);
+            at += capacity;
+        }
+
+        _vertices = packed;
+        VertexCount = at;
+        _free.Clear();
+        Relaid = true;
     }
 
     /// <summary>A corner's position as a SIMD vector; both types lay out three floats alike.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector3 Position(VertexPositionColorTexture[] corners, int index) =>
-        Unsafe.As<Microsoft.Xna.Framework.Vector3, Vector3>(ref corners[index].Position);
+    private Vector3 Position(int index) =>
+        Unsafe.As<Microsoft.Xna.Framework.Vector3, Vector3>(ref _vertices[index].Position);
 }

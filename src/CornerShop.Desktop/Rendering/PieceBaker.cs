@@ -90,6 +90,7 @@ internal static class PieceBaker
 
         piece.Min = min;
         piece.Max = max;
+        piece.Touch();
     }
 
     /// <summary>The plane of each of the piece's triangles: its outward normal and offset, so that a point's distance in front is a dot product.</summary>

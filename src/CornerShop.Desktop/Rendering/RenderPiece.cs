@@ -100,9 +100,29 @@ internal sealed class RenderPiece
 
     public Vector3 LitAxisY { get; set; }
 
+    /// <summary>Counts up whenever the corners change, so a copy of them knows when it is stale.</summary>
+    public int CornersVersion { get; private set; }
+
+    /// <summary>The slot whose stream holds a copy of the corners, or -1; where, how much room, its entry there, the last gathering that added it, and the version copied.</summary>
+    public int StreamSlot { get; set; } = -1;
+
+    public int StreamStart { get; set; }
+
+    public int StreamCapacity { get; set; }
+
+    public int StreamOwner { get; set; }
+
+    public int StreamFill { get; set; }
+
+    public int StreamVersion { get; set; }
+
+    /// <summary>The corners were placed again in the array they are in.</summary>
+    public void Touch() => CornersVersion++;
+
     /// <summary>Makes room for <paramref name="count"/> corners; the array is kept for the next look of the same size.</summary>
     public Span<VertexPositionColorTexture> Reserve(int count)
     {
+        CornersVersion++;
         if (_world.Length < count)
         {
             _world = new VertexPositionColorTexture[count];
@@ -151,5 +171,6 @@ internal sealed class RenderPiece
         OccluderIndex = -1;
         BakeQueued = false;
         LitMesh = null;
+        StreamSlot = -1;
     }
 }

@@ -229,8 +229,14 @@ internal sealed class SceneRenderer : IDisposable
 
         for (var s = 0; s < SceneBatcher.SlotCount; s++)
         {
+            // Only the corners of pieces placed again go up; the triangles are gathered anew.
             var stream = _batcher.Streams[s];
-            _streams[s].UploadVertices(stream.Vertices, stream.VertexCount, 0, stream.VertexCount, all: true);
+            if (stream.Relaid || stream.DirtyEnd > stream.DirtyStart)
+            {
+                _streams[s].UploadVertices(stream.Vertices, stream.VertexCount, stream.DirtyStart, stream.DirtyEnd, stream.Relaid);
+                stream.Uploaded();
+            }
+
             _streams[s].UploadIndices(stream.Indices, stream.IndexCount);
         }
     }

@@ -33,6 +33,7 @@ internal sealed class ViewGatherer
     private NVector3 _gatherEye = new(float.MaxValue);
     private NVector3 _occluderEye = new(float.MaxValue);
     private bool _streamsDirty;
+    private int _fills;
 
     public ViewGatherer(PieceCells cells, RegionPages regions, Occluders occluders)
     {
@@ -155,9 +156,10 @@ internal sealed class ViewGatherer
         var eye = _gatherEye;
         _streamsDirty = false;
         _cells.MovingChanged = false;
+        _fills++;
         for (var s = 0; s < SceneBatcher.SlotCount; s++)
         {
-            Streams[s].Clear();
+            Streams[s].Begin(_fills);
         }
 
         var cells = _cells.All;
@@ -185,6 +187,11 @@ internal sealed class ViewGatherer
         for (var i = 0; i < carried.Count; i++)
         {
             Streams[carried[i].Slot].Append(carried[i], eye, null);
+        }
+
+        for (var s = 0; s < SceneBatcher.SlotCount; s++)
+        {
+            Streams[s].End();
         }
     }
 
