@@ -296,6 +296,40 @@ public sealed class SceneBatcherTests : IDisposable
     }
 
     [Fact]
+    public void When_most_moving_pieces_have_gone_the_stream_is_packed_and_its_triangles_still_point_at_their_own_corners()
+    {
+        var boxes = new List<MeshRenderer>();
+        for (var i = 0; i < 60; i++)
+        {
+            boxes.Add(Piece(PrimitiveShape.Box, new Vector3(-3f + (i % 20 * 0.3f), 0.5f + (i / 20 * 0.4f), 6f), new Vector3(0.2f), SurfacePattern.Plain));
+        }
+
+        Frame();
+        foreach (var box in boxes.Skip(5))
+        {
+            box.GameObject.SetActive(false);
+        }
+
+        var stream = Stream(RenderPass.Opaque, SurfacePattern.Plain);
+        var before = stream.VertexCount;
+        void OnOwnCorners()
+        {
+            var corners = boxes.Take(5).SelectMany(b => _batcher.PieceOf(b)!.World.Take(24)).Select(v => v.Position).ToHashSet();
+            Assert.Equal(5 * 3 * 6, stream.IndexCount);
+            Assert.All(stream.Indices.Take(stream.IndexCount), i => Assert.Contains(stream.Vertices[i].Position, corners));
+        }
+
+        Frame();
+        OnOwnCorners();
+
+        // Packed as the streams are next gathered, before any triangle is.
+        boxes[0].Transform.Position += new Vector3(0f, 0.01f, 0f);
+        Frame();
+        Assert.True(stream.VertexCount < before / 4, $"{stream.VertexCount} corners kept of {before}");
+        OnOwnCorners();
+    }
+
+    [Fact]
     public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
     {
         var carried = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 1f), new Vector3(0.3f), SurfacePattern.Plain);

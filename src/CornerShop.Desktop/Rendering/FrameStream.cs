@@ -22,6 +22,7 @@ internal sealed class FrameStream
     private int[] _indices = new int[1536];
     private int _fill;
     private int _live;
+    private bool _packDue;
 
     public FrameStream(int slot)
     {
@@ -47,11 +48,17 @@ internal sealed class FrameStream
     /// <summary>The corners were moved about (grown or packed): all of them must go up again.</summary>
     public bool Relaid { get; private set; } = true;
 
-    /// <summary>Starts gathering: the triangles of the last fill are dropped, the corners kept.</summary>
+    /// <summary>Starts gathering: the triangles of the last fill are dropped, the corners kept (packed first if many pieces came and went).</summary>
     public void Begin(int fill)
     {
         _fill = fill;
         IndexCount = 0;
+        if (_packDue)
+        {
+            // Before any triangle is gathered, which would point into the corners' old places.
+            _packDue = false;
+            Pack();
+        }
     }
 
     /// <summary>Adds a piece's triangles that face <paramref name="eye"/>; with <paramref name="across"/>, only those not wholly outside it.</summary>
@@ -127,11 +134,8 @@ internal sealed class FrameStream
             Release(i, start, capacity);
         }
 
-        // Many pieces came and went: the corners are packed again so the upload stays small.
-        if (VertexCount > Granule * 64 && VertexCount > _live * 4)
-        {
-            Pack();
-        }
+        // Many pieces came and went: the corners are packed again at the next gathering, so the upload stays small.
+        _packDue = VertexCount > Granule * 64 && VertexCount > _live * 4;
     }
 
     /// <summary>The device has the corners now.</summary>
