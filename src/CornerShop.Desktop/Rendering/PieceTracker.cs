@@ -190,7 +190,8 @@ internal sealed class PieceTracker
     private bool KeepsLight(RenderPiece piece, in Matrix4x4 toRender)
     {
         var renderer = piece.Renderer;
-        if (piece.LitMesh != piece.Mesh || piece.LitLight != _lightVersion || piece.LitUnlit != renderer.Unlit || piece.LitColor != renderer.Color)
+        // A piece flattened to nothing in between has no corners to place.
+        if (piece.LitMesh != piece.Mesh || piece.VertexCount != piece.Mesh!.Vertices.Length || piece.LitLight != _lightVersion || piece.LitUnlit != renderer.Unlit || piece.LitColor != renderer.Color)
         {
             return false;
         }
