@@ -26,7 +26,9 @@ internal sealed class GroundShadows : IDisposable
     private readonly DeviceBatch _batch;
     private readonly Texture2D _texture;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[64 * 4];
+    private VertexPositionColorTexture[] _sent = new VertexPositionColorTexture[64 * 4];
     private int[] _indices = new int[64 * 6];
+    private int _sentCount = -1;
 
     public GroundShadows(GraphicsDevice device)
     {
@@ -53,7 +55,10 @@ internal sealed class GroundShadows : IDisposable
     /// <summary>The soft round spot every shadow is drawn with.</summary>
     public Texture2D Texture => _texture;
 
-    /// <summary>Lays the quads of the shadows in view and uploads them; returns how many there are.</summary>
+    /// <summary>The last <see cref="Gather"/> laid other quads than the one before.</summary>
+    public bool Changed { get; private set; }
+
+    /// <summary>Lays the quads of the shadows in view and uploads them if they changed; returns how many there are.</summary>
     public int Gather(IReadOnlyList<GroundShadow> shadows, SceneBatcher batcher, BoundingFrustum frustum)
     {
         var count = 0;
@@ -78,8 +83,21 @@ internal sealed class GroundShadows : IDisposable
             Quad(count++, centre, radius, new Color(0f, 0f, 0f, MathHelper.Clamp(shadow.Darkness * fade, 0f, 1f)));
         }
 
-        _batch.UploadVertices(_vertices, count * 4, 0, count * 4, all: true);
-        _batch.UploadIndices(_indices, count * 6);
+        var laid = _vertices.AsSpan(0, count * 4);
+        Changed = count != _sentCount || !System.Runtime.InteropServices.MemoryMarshal.AsBytes(laid).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(_sent.AsSpan(0, count * 4)));
+        if (Changed)
+        {
+            if (_sent.Length < _vertices.Length)
+            {
+                _sent = new VertexPositionColorTexture[_vertices.Length];
+            }
+
+            laid.CopyTo(_sent);
+            _sentCount = count;
+            _batch.UploadVertices(_vertices, count * 4, 0, count * 4, all: true);
+            _batch.UploadIndices(_indices, count * 6);
+        }
+
         return count;
     }
 

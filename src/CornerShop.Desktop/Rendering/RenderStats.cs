@@ -41,5 +41,8 @@ internal sealed class RenderStats
 
     public int TotalRegionRebuilds { get; set; }
 
+    /// <summary>Nothing drawn had changed: the picture of an earlier frame was laid on the screen instead.</summary>
+    public bool Reused { get; set; }
+
     public int SceneDrawCalls => ResidentDrawCalls + MovingDrawCalls + TextDrawCalls + ShadowDrawCalls;
 }

@@ -31,9 +31,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DeviceBatch[] _streams;
     private readonly WorldTextDrawer _texts;
     private readonly GroundShadows _shadows;
+    private readonly StillBackdrop _backdrop;
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
     private FrameCapture? _capture;
     private bool _depthCleared;
+    private Look _look;
 
     public SceneRenderer(GraphicsDevice device, FontSystem? fonts)
     {
@@ -50,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _texts = new WorldTextDrawer(device, fonts);
         _shadows = new GroundShadows(device);
+        _backdrop = new StillBackdrop(device);
     }
 
     public RenderStats Stats { get; } = new();
@@ -68,18 +71,22 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera the last frame was drawn through, or null.</summary>
     public Camera? MainCamera { get; private set; }
 
-    /// <summary>Draws the world into the current target (the whole viewport).</summary>
+    /// <summary>
+    /// Draws the world into the current target (the whole viewport), or lays the picture kept from an
+    /// earlier frame there when nothing drawn has changed since (<see cref="StillBackdrop"/>).
+    /// </summary>
     public void Draw(GameWorld world, int width, int height)
     {
         var environment = world.Scenes.ActiveScene.Environment;
         var sky = environment.SkyColor;
-        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, new Vector4(sky.X, sky.Y, sky.Z, 1f), 1f, 0);
         _batcher.Update(world);
         MainCamera = world.Rendering.MainCamera;
         var camera = MainCamera;
         ResetStats(world);
         if (camera is null || width <= 0 || height <= 0)
         {
+            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, new Vector4(sky.X, sky.Y, sky.Z, 1f), 1f, 0);
+            _backdrop.Forget();
             return;
         }
 
@@ -87,9 +94,57 @@ internal sealed class SceneRenderer : IDisposable
         var (view, projection) = CameraMatrices(camera, aspect);
         _frustum.Matrix = view * projection;
         _batcher.Cull(_frustum, EyeOf(camera));
-        Upload();
+        var changed = Upload() || _batcher.PiecesBaked > 0 || _batcher.RegionRebuilds > 0;
         Stats.CulledCells = _batcher.CulledCells;
+        Stats.Shadows = _shadows.Gather(world.Rendering.Shadows, _batcher, _frustum);
+        changed |= _shadows.Changed;
+        changed |= _texts.Lay(world.Rendering.Texts, _frustum, view, projection);
+        var look = new Look(world.Rendering, view, projection, sky, environment.FogColor, environment.FogStart, environment.FogEnd);
+        changed |= look != _look;
+        _look = look;
+        if (_capture is null && _backdrop.TryShow(changed, width, height))
+        {
+            Stats.Reused = true;
+            return;
+        }
 
+        var keep = !changed && _capture is null && _backdrop.ShouldKeep();
+        if (keep)
+        {
+            _backdrop.Begin(width, height);
+        }
+
+        DrawWorld(environment, view, projection);
+        if (keep)
+        {
+            _backdrop.End();
+        }
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _patternSampler.Dispose();
+        _patterns.Dispose();
+        _texts.Dispose();
+        _shadows.Dispose();
+        _backdrop.Dispose();
+        foreach (var b in _pages)
+        {
+            b.Dispose();
+        }
+
+        foreach (var b in _streams)
+        {
+            b.Dispose();
+        }
+    }
+
+    /// <summary>Clears to the sky and draws the batches, the shadows and the labels laid out for this frame.</summary>
+    private void DrawWorld(SceneEnvironment environment, in Matrix view, in Matrix projection)
+    {
+        var sky = environment.SkyColor;
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, new Vector4(sky.X, sky.Y, sky.Z, 1f), 1f, 0);
         _effect.View = view;
         _effect.Projection = projection;
         _effect.World = Matrix.Identity;
@@ -112,7 +167,6 @@ internal sealed class SceneRenderer : IDisposable
         _device.DepthStencilState = DepthStencilState.Default;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
         DrawPass(RenderPass.Opaque);
-        Stats.Shadows = _shadows.Gather(world.Rendering.Shadows, _batcher, _frustum);
         if (_shadows.Draw(_device, _effect))
         {
             Stats.ShadowDrawCalls++;
@@ -121,15 +175,13 @@ internal sealed class SceneRenderer : IDisposable
 
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
-
-        var texts = world.Rendering.Texts;
-        Stats.TextDrawCalls += _texts.Draw(texts, carried: false, _frustum, view, projection, _effect.FogColor, _effect.FogStart, _effect.FogEnd);
+        Stats.TextDrawCalls += _texts.Draw(carried: false, view, projection, _effect.FogColor, _effect.FogStart, _effect.FogEnd);
 
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
         DrawPass(RenderPass.Transparent);
 
-        if (HasCarried(RenderPass.CarriedOpaque) || HasCarried(RenderPass.CarriedTransparent) || _texts.HasCarried(texts))
+        if (HasCarried(RenderPass.CarriedOpaque) || HasCarried(RenderPass.CarriedTransparent) || _texts.HasCarried)
         {
             // The carried box must never sink into a shelf, so it gets a depth buffer of its own.
             _device.Clear(ClearOptions.DepthBuffer, Vector4.Zero, 1f, 0);
@@ -140,29 +192,11 @@ internal sealed class SceneRenderer : IDisposable
             _device.BlendState = BlendState.AlphaBlend;
             _device.DepthStencilState = DepthStencilState.DepthRead;
             DrawPass(RenderPass.CarriedTransparent);
-            Stats.TextDrawCalls += _texts.Draw(texts, carried: true, _frustum, view, projection, _effect.FogColor, _effect.FogStart, _effect.FogEnd);
+            Stats.TextDrawCalls += _texts.Draw(carried: true, view, projection, _effect.FogColor, _effect.FogStart, _effect.FogEnd);
         }
 
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
-    }
-
-    public void Dispose()
-    {
-        _effect.Dispose();
-        _patternSampler.Dispose();
-        _patterns.Dispose();
-        _texts.Dispose();
-        _shadows.Dispose();
-        foreach (var b in _pages)
-        {
-            b.Dispose();
-        }
-
-        foreach (var b in _streams)
-        {
-            b.Dispose();
-        }
     }
 
     /// <summary>View and projection of a camera, its shake included.</summary>
@@ -203,9 +237,10 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Sends what changed in the batches to the device.</summary>
-    private void Upload()
+    /// <summary>Sends what changed in the batches to the device; returns whether anything did.</summary>
+    private bool Upload()
     {
+        var any = false;
         for (var s = 0; s < SceneBatcher.SlotCount; s++)
         {
             var page = _batcher.Pages[s];
@@ -213,18 +248,20 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _pages[s].UploadVertices(page.Vertices, page.Used, page.DirtyStart, page.DirtyEnd, page.Relaid);
                 page.Uploaded();
+                any = true;
             }
 
             if (page.IndicesGathered)
             {
                 _pages[s].UploadIndices(page.VisibleIndices, page.VisibleIndexCount);
                 page.IndicesGathered = false;
+                any = true;
             }
         }
 
         if (!_batcher.StreamsChanged)
         {
-            return;
+            return any;
         }
 
         for (var s = 0; s < SceneBatcher.SlotCount; s++)
@@ -239,6 +276,8 @@ internal sealed class SceneRenderer : IDisposable
 
             _streams[s].UploadIndices(stream.Indices, stream.IndexCount);
         }
+
+        return true;
     }
 
     private void DrawPass(RenderPass pass)
@@ -296,12 +335,16 @@ internal sealed class SceneRenderer : IDisposable
         _effect.CurrentTechnique.Passes[0].Apply();
     }
 
+    /// <summary>What the picture depends on besides what is drawn: the world, the camera, the sky and the fog.</summary>
+    private readonly record struct Look(RenderRegistry? Registry, Matrix View, Matrix Projection, NVector3 Sky, NVector3 Fog, float FogStart, float FogEnd);
+
     private void ResetStats(GameWorld world)
     {
         Stats.ResidentDrawCalls = 0;
         Stats.MovingDrawCalls = 0;
         Stats.TextDrawCalls = 0;
         Stats.ShadowDrawCalls = 0;
+        Stats.Reused = false;
         Stats.Triangles = 0;
         Stats.MovingTriangles = 0;
         Stats.Pieces = _batcher.PieceCount;

@@ -11,7 +11,8 @@ namespace CornerShop.Desktop.Rendering;
 /// from its −Z side. Each label's glyphs are rasterized at about the size it shows on screen, so a sign
 /// across the shop reads as crisp small letters instead of a big texture sampled to pieces. Every label
 /// in view goes to the device in one call per glyph atlas: each draw call costs in software rendering,
-/// and a stocked shop shows dozens of price tags.
+/// and a stocked shop shows dozens of price tags. The labels are laid out once a frame, before
+/// drawing, so the renderer can tell whether any of them changed.
 /// </summary>
 internal sealed class WorldTextDrawer : IDisposable
 {
@@ -32,8 +33,10 @@ internal sealed class WorldTextDrawer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly DynamicSpriteFont[] _fonts;
-    private readonly LabelQuads _quads;
-    private readonly List<DeviceBatch> _batches = new();
+    private readonly LabelSet _plain;
+    private readonly LabelSet _carried;
+    private Vector3 _eye;
+    private float _pixelsPerUnit;
 
     public WorldTextDrawer(GraphicsDevice device, FontSystem? fonts)
     {
@@ -46,46 +49,54 @@ internal sealed class WorldTextDrawer : IDisposable
             FogEnabled = true,
         };
         _fonts = fonts is null ? [] : Array.ConvertAll(PixelSizes, size => fonts.GetFont(size));
-        _quads = new LabelQuads(device);
+        _plain = new LabelSet(device);
+        _carried = new LabelSet(device);
     }
 
     /// <summary>While set, the labels drawn are added to it.</summary>
     public FrameCapture? Capture { get; set; }
 
-    /// <summary>True when a label is on the carried layer.</summary>
-    public bool HasCarried(IReadOnlyList<WorldText> texts)
+    /// <summary>True when a label on the carried layer was laid out in view.</summary>
+    public bool HasCarried => _carried.Laid.RunCount > 0;
+
+    /// <summary>
+    /// Lays out the glyphs of the labels in <paramref name="frustum"/>, seen through <paramref name="view"/>
+    /// and <paramref name="projection"/>; returns whether they differ from the last frame's.
+    /// </summary>
+    public bool Lay(IReadOnlyList<WorldText> texts, BoundingFrustum frustum, in Matrix view, in Matrix projection)
     {
-        for (var i = 0; i < texts.Count; i++)
+        // Glyphs are laid about the eye, not at the world's large coordinates: a label lies a few
+        // millimetres off its board, closer than the depth of world-sized numbers can tell apart.
+        _eye = Matrix.Invert(view).Translation;
+
+        // Pixels a world unit covers one unit in front of the eye, up the screen.
+        _pixelsPerUnit = projection.M22 * _device.Viewport.Height * 0.5f;
+        _plain.Begin();
+        _carried.Begin();
+        if (_fonts.Length > 0)
         {
-            if (texts[i].GameObject.Layer == SceneBatcher.CarriedLayer)
+            for (var i = 0; i < texts.Count; i++)
             {
-                return true;
+                Lay(texts[i], frustum);
             }
         }
 
-        return false;
+        var plain = _plain.End();
+        var carried = _carried.End();
+        return plain || carried;
     }
 
-    /// <summary>Draws the labels in view that are on the carried layer or not, as asked; returns the number of draw calls.</summary>
-    public int Draw(IReadOnlyList<WorldText> texts, bool carried, BoundingFrustum frustum, in Matrix view, in Matrix projection, Vector3 fogColor, float fogStart, float fogEnd)
+    /// <summary>Draws the labels laid out that are on the carried layer or not, as asked; returns the number of draw calls.</summary>
+    public int Draw(bool carried, in Matrix view, in Matrix projection, Vector3 fogColor, float fogStart, float fogEnd)
     {
-        if (_fonts.Length == 0 || texts.Count == 0)
+        var set = carried ? _carried : _plain;
+        var quads = set.Laid;
+        if (quads.RunCount == 0)
         {
             return 0;
         }
 
-        // Glyphs are laid about the eye, not at the world's large coordinates: a label lies a few
-        // millimetres off its board, closer than the depth of world-sized numbers can tell apart.
-        var eye = Matrix.Invert(view).Translation;
-
-        // Pixels a world unit covers one unit in front of the eye, up the screen.
-        var pixelsPerUnit = projection.M22 * _device.Viewport.Height * 0.5f;
-        if (!Lay(texts, carried, frustum, eye, pixelsPerUnit))
-        {
-            return 0;
-        }
-
-        _effect.World = Matrix.CreateTranslation(eye);
+        _effect.World = Matrix.CreateTranslation(_eye);
         _effect.View = view;
         _effect.Projection = projection;
         _effect.FogColor = fogColor;
@@ -94,73 +105,55 @@ internal sealed class WorldTextDrawer : IDisposable
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
         _device.RasterizerState = RasterizerState.CullNone;
-        var runs = _quads.Runs;
-        for (var i = 0; i < _quads.RunCount; i++)
+        var runs = quads.Runs;
+        for (var i = 0; i < quads.RunCount; i++)
         {
             var run = runs[i];
-            if (_batches.Count == i)
-            {
-                _batches.Add(new DeviceBatch(_device));
-            }
-
-            var batch = _batches[i];
-            batch.UploadVertices(run.Corners, run.CornerCount, 0, run.CornerCount, all: true);
-            batch.UploadIndices(run.Indices, run.IndexCount);
             _effect.Texture = run.Atlas;
             _effect.CurrentTechnique.Passes[0].Apply();
             _device.SamplerStates[0] = SamplerState.LinearClamp;
-            batch.Draw();
-            Capture?.AddMoved(new CapturedState(BlendState.AlphaBlend, DepthStencilState.DepthRead, RasterizerState.CullNone, SamplerState.LinearClamp, run.Atlas, Fog: true, ClearDepthFirst: false), run.Corners, run.Indices, run.IndexCount, eye);
+            set.Batch(i).Draw();
+            Capture?.AddMoved(new CapturedState(BlendState.AlphaBlend, DepthStencilState.DepthRead, RasterizerState.CullNone, SamplerState.LinearClamp, run.Atlas, Fog: true, ClearDepthFirst: false), run.Corners, run.Indices, run.IndexCount, _eye);
         }
 
-        return _quads.RunCount;
+        return quads.RunCount;
     }
 
     public void Dispose()
     {
-        foreach (var batch in _batches)
-        {
-            batch.Dispose();
-        }
-
+        _plain.Dispose();
+        _carried.Dispose();
         _effect.Dispose();
     }
 
-    /// <summary>Lays the glyphs of the labels in view, in their order; returns whether there are any.</summary>
-    private bool Lay(IReadOnlyList<WorldText> texts, bool carried, BoundingFrustum frustum, Vector3 eye, float pixelsPerUnit)
+    private void Lay(WorldText text, BoundingFrustum frustum)
     {
-        _quads.Clear();
-        for (var i = 0; i < texts.Count; i++)
+        if (string.IsNullOrEmpty(text.Text) || text.Size <= 0)
         {
-            var text = texts[i];
-            if (string.IsNullOrEmpty(text.Text) || text.Size <= 0 || (text.GameObject.Layer == SceneBatcher.CarriedLayer) != carried)
-            {
-                continue;
-            }
-
-            var centre = RenderSpace.Point(text.Transform.Position);
-            var distance = MathF.Max(Vector3.Distance(centre, eye), 0.01f);
-            var font = FontFor(text.Size * pixelsPerUnit / distance);
-            var size = font.MeasureString(text.Text);
-            var s = text.Size / font.LineHeight;
-            var reach = 0.5f * s * MathF.Max(size.X, size.Y);
-            if (frustum.Contains(new BoundingSphere(centre, reach)) == ContainmentType.Disjoint)
-            {
-                continue;
-            }
-
-            // Pixels run right and down; the label's plane runs right (+X) and up (+Y), centred.
-            var local = NMatrix.CreateTranslation(-size.X / 2f, -size.Y / 2f, 0)
-                * NMatrix.CreateScale(s, -s, 1f)
-                * NMatrix.CreateTranslation(0, 0, -Lift);
-            var toRender = RenderSpace.ToXna(local * RenderSpace.PoseToRender(text.Transform));
-            toRender.Translation -= eye;
-            var nearer = 1f - MathF.Min(0.5f, DepthLiftPerSquareMetre * distance);
-            _quads.Place(toRender * Matrix.CreateScale(nearer));
-            font.DrawText(_quads, text.Text, Vector2.Zero, MeshBuilder.ToXna(text.Color));
+            return;
         }
 
-        return _quads.RunCount > 0;
+        var centre = RenderSpace.Point(text.Transform.Position);
+        var distance = MathF.Max(Vector3.Distance(centre, _eye), 0.01f);
+        var font = FontFor(text.Size * _pixelsPerUnit / distance);
+        var size = font.MeasureString(text.Text);
+        var s = text.Size / font.LineHeight;
+        var reach = 0.5f * s * MathF.Max(size.X, size.Y);
+        if (frustum.Contains(new BoundingSphere(centre, reach)) == ContainmentType.Disjoint)
+        {
+            return;
+        }
+
+        // Pixels run right and down; the label's plane runs right (+X) and up (+Y), centred.
+        var local = NMatrix.CreateTranslation(-size.X / 2f, -size.Y / 2f, 0)
+            * NMatrix.CreateScale(s, -s, 1f)
+            * NMatrix.CreateTranslation(0, 0, -Lift);
+        var toRender = RenderSpace.ToXna(local * RenderSpace.PoseToRender(text.Transform));
+        toRender.Translation -= _eye;
+        var nearer = 1f - MathF.Min(0.5f, DepthLiftPerSquareMetre * distance);
+        var quads = (text.GameObject.Layer == SceneBatcher.CarriedLayer ? _carried : _plain).Laying;
+        quads.Place(toRender * Matrix.CreateScale(nearer));
+        font.DrawText(quads, text.Text, Vector2.Zero, MeshBuilder.ToXna(text.Color));
     }
 
     /// <summary>The font rasterized at the first size at least <paramref name="pixels"/> tall, or the largest.</summary>
