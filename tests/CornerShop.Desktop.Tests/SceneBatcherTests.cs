@@ -330,6 +330,24 @@ public sealed class SceneBatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_given_the_pose_it_already_has_each_frame_is_not_placed_again_and_settles()
+    {
+        // As an animation standing still writes its joints: noted as moved, yet where it was.
+        var arm = Piece(PrimitiveShape.Capsule, new Vector3(0f, 1f, 5f), new Vector3(0.1f, 0.3f, 0.1f), SurfacePattern.Plain);
+        var pose = arm.Transform.Rotation;
+        Frame();
+        for (var i = 0; i <= SceneBatcher.SettleFrames; i++)
+        {
+            arm.Transform.Rotation = pose;
+            arm.Transform.Position = new Vector3(0f, 1f, 5f);
+            Frame();
+            Assert.Equal(0, _batcher.PiecesBaked);
+        }
+
+        Assert.True(_batcher.PieceOf(arm)!.Settled);
+    }
+
+    [Fact]
     public void Carried_see_through_and_unlit_pieces_land_in_their_own_passes_and_gone_pieces_leave()
     {
         var carried = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 1f), new Vector3(0.3f), SurfacePattern.Plain);

@@ -92,7 +92,7 @@ internal sealed class PieceTracker
     {
         for (var i = 0; i < pieces.Count; i++)
         {
-            Refresh(pieces[i].Renderer);
+            Refresh(pieces[i].Renderer, force: true);
         }
 
         pieces.Clear();
@@ -133,12 +133,16 @@ internal sealed class PieceTracker
     {
         for (var i = 0; i < renderers.Count; i++)
         {
-            Refresh(renderers[i]);
+            Refresh(renderers[i], force: false);
         }
     }
 
-    /// <summary>Brings one renderer's piece up to date: built, placed, lit and in the right cell, or gone.</summary>
-    private void Refresh(MeshRenderer renderer)
+    /// <summary>
+    /// Brings one renderer's piece up to date: built, placed, lit and in the right cell, or gone. One
+    /// that looks as it did when last placed is left alone, unless <paramref name="force"/>d (its
+    /// distance or the light changed).
+    /// </summary>
+    private void Refresh(MeshRenderer renderer, bool force)
     {
         if (!_registry!.Contains(renderer))
         {
@@ -148,12 +152,22 @@ internal sealed class PieceTracker
 
         var piece = PieceFor(renderer);
         var scale = NVector3.Abs(renderer.Transform.LossyScale);
+        var look = PieceLook.Of(renderer, scale);
+        if (!force && piece.Placed && look == piece.Look)
+        {
+            return;
+        }
+
+        piece.Look = look;
+        piece.Placed = false;
         Classify(piece);
         if (RenderSpace.HasZeroAxis(scale))
         {
             Empty(piece);
             return;
         }
+
+        piece.Placed = true;
 
         var at = RenderSpace.Point(renderer.Transform.Position);
         var cell = piece.IsCarried ? null : _cells.At(new NVector3(at.X, at.Y, at.Z));

@@ -86,6 +86,12 @@ internal sealed class RenderPiece
     /// <summary>The frame the piece last moved or changed.</summary>
     public int ChangedFrame { get; set; }
 
+    /// <summary>What the renderer looked like when the piece was last built and placed from it.</summary>
+    public PieceLook Look { get; set; }
+
+    /// <summary>The piece stands placed (or waits to be lit) as <see cref="Look"/> says.</summary>
+    public bool Placed { get; set; }
+
     /// <summary>The mesh the corners were last lit for, or null: while it, the colour, the light and (nearly) the turn stay, moving the piece only places its corners again.</summary>
     public LocalMesh? LitMesh { get; set; }
 
@@ -172,5 +178,6 @@ internal sealed class RenderPiece
         BakeQueued = false;
         LitMesh = null;
         StreamSlot = -1;
+        Placed = false;
     }
 }

@@ -30,8 +30,8 @@ internal static class FloorRun
         }
 
         Console.WriteLine($"load before: {Load()}");
-        Console.WriteLine("| view | game frame | of it the step | floor | bare | game ÷ floor | drawing ÷ floor | floor ÷ bare | triangles | wholly outside | facing away | median size | draw calls (game, floor) | renderer bytes a frame |");
-        Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|");
+        Console.WriteLine("| view | game frame | of it the step | floor | bare | game ÷ floor | drawing ÷ floor | floor ÷ bare | draw call's CPU (game, floor) | triangles | wholly outside | facing away | median size | draw calls (game, floor) | frames allocating |");
+        Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|");
         foreach (var (name, says, make) in FloorViews.All)
         {
             if (names.Count > 0 && !names.Contains(name))
@@ -68,6 +68,9 @@ internal static class FloorRun
         var gameOverFloor = new List<double>();
         var drawOverFloor = new List<double>();
         var floorOverBare = new List<double>();
+        var gameDraw = new List<double>();
+        var floorDraw = new List<double>();
+        var allocating = 0;
         long bytes = 0;
         var seconds = new double[3];
         for (var r = -10; r < rounds; r++)
@@ -79,6 +82,16 @@ internal static class FloorRun
                 var started = Stopwatch.GetTimestamp();
                 window.RunOneFrame();
                 seconds[(int)kind] = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                if (r >= 0 && kind == FrameKind.Game)
+                {
+                    gameDraw.Add(window.DrawSeconds);
+                    allocating += window.DrawBytes > 0 ? 1 : 0;
+                    bytes = Math.Max(bytes, window.DrawBytes);
+                }
+                else if (r >= 0 && kind == FrameKind.Floor)
+                {
+                    floorDraw.Add(window.DrawSeconds);
+                }
             }
 
             if (r < 0)
@@ -93,12 +106,11 @@ internal static class FloorRun
             gameOverFloor.Add(seconds[0] / seconds[1]);
             drawOverFloor.Add((seconds[0] - window.StepSeconds) / seconds[1]);
             floorOverBare.Add(seconds[1] / seconds[2]);
-            bytes = Math.Max(bytes, window.DrawBytes);
         }
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {says} | {Ms(game)} | {Ms(step)} | {Ms(floor)} | {Ms(bare)} | {Median(gameOverFloor):0.00}× | {Median(drawOverFloor):0.00}× | {Median(floorOverBare):0.0}× | " +
-            $"{figures.Triangles:N0} | {figures.OutsideShare * 100:0.0} % | {figures.FacingAwayShare * 100:0.0} % | {figures.MedianPixels:0.0} px | {gameCalls}, {window.FloorDrawCalls} | {bytes} |");
+            $"| {says} | {Ms(game)} | {Ms(step)} | {Ms(floor)} | {Ms(bare)} | {Median(gameOverFloor):0.00}× | {Median(drawOverFloor):0.00}× | {Median(floorOverBare):0.0}× | {Ms(gameDraw)}, {Ms(floorDraw)} | " +
+            $"{figures.Triangles:N0} | {figures.OutsideShare * 100:0.0} % | {figures.FacingAwayShare * 100:0.0} % | {figures.MedianPixels:0.0} px | {gameCalls}, {window.FloorDrawCalls} | {allocating} of {rounds}{(bytes > 0 ? $" (at most {bytes} B)" : "")} |");
     }
 
     private static string Ms(List<double> seconds) => string.Create(CultureInfo.InvariantCulture, $"{Median(seconds) * 1000:0.00} ms");

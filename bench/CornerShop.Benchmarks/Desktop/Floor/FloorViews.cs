@@ -3,6 +3,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Input;
 using CornerShop.Game.Checkout;
+using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Testing;
@@ -21,6 +22,8 @@ internal static class FloorViews
         ("stocked", "the stocked shop's busiest view: every shelf full, five customers shopping", () => Stocked(new Viewpoint(StockedShopRenderBenchmarks.ViewPosition, StockedShopRenderBenchmarks.ViewYaw, StockedShopRenderBenchmarks.ViewPitch))),
         ("street", "the stocked shop's street from across the road", () => Stocked(PlayShots.AcrossTheRoad)),
         ("checkout", $"serving at the counter, {Queue} customers in the queue", Checkout),
+        ("paused", "the stocked shop behind the settings panel, the clock stopped", Paused),
+        ("menu", "the main menu's street, its view drifting", Menu),
     ];
 
     private static IFrameWorld Play()
@@ -56,6 +59,23 @@ internal static class FloorViews
 
         // The queue walks to its places along the counter's end.
         driver.Advance(8);
+        return new DriverWorld(driver);
+    }
+
+    /// <summary>The busiest view with the settings panel open over it: nothing in the shop moves.</summary>
+    private static IFrameWorld Paused()
+    {
+        var driver = StockedShop.Start();
+        PlayShots.Place(driver.World, new Viewpoint(StockedShopRenderBenchmarks.ViewPosition, StockedShopRenderBenchmarks.ViewYaw, StockedShopRenderBenchmarks.ViewPitch));
+        driver.Press(InputAction.Back);
+        driver.Step(10);
+        return new DriverWorld(driver);
+    }
+
+    private static IFrameWorld Menu()
+    {
+        var driver = GameDriver.StartAt(SceneIndex.MainMenu, PlayStart.ReturningStore());
+        driver.Advance(2);
         return new DriverWorld(driver);
     }
 

@@ -44,6 +44,9 @@ internal sealed class FloorWindow : XnaGame
     /// <summary>Bytes the renderer allocated in the last game frame.</summary>
     public long DrawBytes { get; private set; }
 
+    /// <summary>Time the last frame spent in the renderer's (or the replay's) own drawing call, before presenting.</summary>
+    public double DrawSeconds { get; private set; }
+
     /// <summary>Draw calls the device counted in the last frame.</summary>
     public long DrawCalls { get; private set; }
 
@@ -85,6 +88,7 @@ internal sealed class FloorWindow : XnaGame
     protected override void Draw(XnaGameTime gameTime)
     {
         var before = GraphicsDevice.Metrics.DrawCount;
+        var started = Stopwatch.GetTimestamp();
         switch (Kind)
         {
             case FrameKind.Game:
@@ -100,6 +104,7 @@ internal sealed class FloorWindow : XnaGame
                 break;
         }
 
+        DrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         DrawCalls = GraphicsDevice.Metrics.DrawCount - before;
     }
 
