@@ -9,8 +9,9 @@ namespace CornerShop.Benchmarks.Desktop;
 
 /// <summary>
 /// The CPU side of a play-view frame, no window needed: the batcher taking in what moved (20 walking
-/// figures) and culling and filling its batches for the camera; and the same after a shelf section
-/// was restocked. The world's own step is measured too, apart, so it can be taken away.
+/// figures) and culling and filling its batches for the camera, standing still or looking about (so
+/// that everything in view is gathered again each frame). The world's own step is measured too,
+/// apart, so it can be taken away.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneBatcherBenchmarks
@@ -19,7 +20,11 @@ public class SceneBatcherBenchmarks
     private readonly SceneBatcher _batcher = new();
     private HeadlessHost _host = null!;
     private BoundingFrustum _frustum = null!;
+    private BoundingFrustum _turning = null!;
+    private Matrix _projection;
+    private Camera _camera = null!;
     private System.Numerics.Vector3 _eye;
+    private int _frame;
 
     [GlobalSetup]
     public void Setup()
@@ -27,8 +32,11 @@ public class SceneBatcherBenchmarks
         _host = new HeadlessHost(new HeadlessOptions { Scenes = new SceneRegistry().Add(0, "Bench", _scene.Build) });
         _host.LoadScene(0);
         var camera = _host.World.Rendering.MainCamera!;
+        _camera = camera;
         var (view, projection) = SceneRenderer.CameraMatrices(camera, 1280f / 720f);
+        _projection = projection;
         _frustum = new BoundingFrustum(view * projection);
+        _turning = new BoundingFrustum(view * projection);
         var eye = RenderSpace.Point(camera.Transform.Position);
         _eye = new System.Numerics.Vector3(eye.X, eye.Y, eye.Z);
         for (var i = 0; i < 120; i++)
@@ -53,5 +61,18 @@ public class SceneBatcherBenchmarks
         WorldStep();
         _batcher.Update(_host.World);
         _batcher.Cull(_frustum, _eye);
+    }
+
+    /// <summary>The same, the view swinging a few degrees to and fro as a player looks about.</summary>
+    [Benchmark]
+    public void FrameLookingAbout()
+    {
+        WorldStep();
+        _frame++;
+        var (view, _) = SceneRenderer.CameraMatrices(_camera, 1280f / 720f);
+        var yaw = Matrix.CreateRotationY(0.15f * MathF.Sin(_frame * 0.05f));
+        _turning.Matrix = view * yaw * _projection;
+        _batcher.Update(_host.World);
+        _batcher.Cull(_turning, _eye);
     }
 }
