@@ -11,16 +11,8 @@ using Vector3 = System.Numerics.Vector3;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>The batcher's bookkeeping, headless: what is drawn in which batch, and what work a change causes.</summary>
-public sealed class SceneBatcherTests : IDisposable
+public sealed class SceneBatcherTests : BatcherRig
 {
-    private readonly HeadlessHost _host = new();
-    private readonly SceneBatcher _batcher = new();
-
-    /// <summary>Looking along +Z from the origin, as the engine has it.</summary>
-    private readonly BoundingFrustum _ahead = Frustum(Vector3.Zero, Vector3.UnitZ);
-
-    public void Dispose() => _host.Dispose();
-
     [Theory]
     [InlineData(10, 1)]
     [InlineData(500, 20)]
@@ -44,7 +36,7 @@ public sealed class SceneBatcherTests : IDisposable
         // Scenery in two patterns, items in two, figures in plain: each slot one resident batch and one stream at most.
         Assert.Equal(2, NonEmptyPages());
         Assert.Equal(2, NonEmptyStreams());
-        Assert.True(_batcher.PieceCount > items + (figures * 15));
+        Assert.True(Batcher.PieceCount > items + (figures * 15));
     }
 
     [Fact]
@@ -53,22 +45,22 @@ public sealed class SceneBatcherTests : IDisposable
         Scenery();
         var mover = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
         Frame();
-        Assert.True(_batcher.RegionRebuilds >= 4, "the first frame builds every region");
+        Assert.True(Batcher.RegionRebuilds >= 4, "the first frame builds every region");
 
-        var shelf = _host.World.Find("Shelf 2")!.GetComponent<MeshRenderer>()!;
+        var shelf = Host.World.Find("Shelf 2")!.GetComponent<MeshRenderer>()!;
         shelf.Color = Color.Black;
         Frame();
-        Assert.Equal((1, 1), (_batcher.RegionRebuilds, _batcher.PiecesBaked));
+        Assert.Equal((1, 1), (Batcher.RegionRebuilds, Batcher.PiecesBaked));
 
         for (var i = 0; i < 10; i++)
         {
             mover.Transform.Position += new Vector3(0.01f, 0f, 0f);
             Frame();
-            Assert.Equal((0, 1), (_batcher.RegionRebuilds, _batcher.PiecesBaked));
+            Assert.Equal((0, 1), (Batcher.RegionRebuilds, Batcher.PiecesBaked));
         }
 
         Frame();
-        Assert.Equal((0, 0), (_batcher.RegionRebuilds, _batcher.PiecesBaked));
+        Assert.Equal((0, 0), (Batcher.RegionRebuilds, Batcher.PiecesBaked));
     }
 
     [Fact]
@@ -84,12 +76,12 @@ public sealed class SceneBatcherTests : IDisposable
             Frame();
         }
 
-        Assert.Equal((0, 1), (StreamTriangles(), _batcher.SettledPieces));
+        Assert.Equal((0, 1), (StreamTriangles(), Batcher.SettledPieces));
         Assert.True(PageIndices() > 0);
 
         item.Transform.Position += Vector3.UnitY * 0.1f;
         Frame();
-        Assert.Equal((triangles, 0, 0), (StreamTriangles(), _batcher.SettledPieces, PageIndices()));
+        Assert.Equal((triangles, 0, 0), (StreamTriangles(), Batcher.SettledPieces, PageIndices()));
     }
 
     [Fact]
@@ -100,11 +92,11 @@ public sealed class SceneBatcherTests : IDisposable
         behind.IsStatic = true;
 
         Frame();
-        Assert.Equal(1, _batcher.CulledCells);
+        Assert.Equal(1, Batcher.CulledCells);
         Assert.Equal(0, PageIndices());
 
         // Seen from below and in front, a moving box sends its near face and its bottom only.
-        Assert.Equal(2 * 6, _batcher.Streams.Sum(s => s.IndexCount));
+        Assert.Equal(2 * 6, Batcher.Streams.Sum(s => s.IndexCount));
 
         // Turned to the static one, it is gathered from its page the same way: the near face and the bottom.
         Frame(Frustum(Vector3.Zero, -Vector3.UnitZ));
@@ -134,7 +126,7 @@ public sealed class SceneBatcherTests : IDisposable
             Frame();
         }
 
-        Assert.True(_batcher.PieceOf(item)!.Settled);
+        Assert.True(Batcher.PieceOf(item)!.Settled);
         Assert.Equal(wallAlone, PageIndices());
 
         // Stepped aside far enough to see past the wall's end, the box is drawn.
@@ -191,7 +183,7 @@ public sealed class SceneBatcherTests : IDisposable
         var frustum = Frustum(eye, Vector3.UnitZ);
         Frame(frustum, eye);
 
-        var page = _batcher.Pages[SceneBatcher.Slot(RenderPass.Opaque, SurfacePattern.Plain)];
+        var page = Batcher.Pages[SceneBatcher.Slot(RenderPass.Opaque, SurfacePattern.Plain)];
         var sent = page.VisibleIndexCount / 3;
         var outside = 0;
         for (var k = 0; k < page.VisibleIndexCount; k += 3)
@@ -201,7 +193,7 @@ public sealed class SceneBatcherTests : IDisposable
         }
 
         // Of the half it turns to the eye, the part beside the view is left out.
-        var facing = _batcher.PieceOf(dome)!.Mesh!.Indices.Length / 3 / 2;
+        var facing = Batcher.PieceOf(dome)!.Mesh!.Indices.Length / 3 / 2;
         Assert.Equal(0, outside);
         Assert.InRange(sent, 10, facing * 3 / 4);
     }
@@ -220,12 +212,12 @@ public sealed class SceneBatcherTests : IDisposable
         var across = new Vector3(0f, 1.5f, 0f);
         var close = new Vector3(0f, 1.5f, 18f);
         Looking(close, Vector3.UnitZ);
-        var full = _batcher.PieceOf(piece)!.VertexCount;
+        var full = Batcher.PieceOf(piece)!.VertexCount;
 
         // The cell's distance is taken by one frame and the piece built for it by the next.
         Looking(across, Vector3.UnitZ);
         Looking(across, Vector3.UnitZ);
-        var drawn = _batcher.PieceOf(piece)!;
+        var drawn = Batcher.PieceOf(piece)!;
         var far = Enum.Parse<MeshDetail>(farForm, ignoreCase: true);
         Assert.Equal(far, drawn.Mesh!.Key.Detail);
         Assert.Equal(far switch { MeshDetail.None => 0, MeshDetail.Block => 24, _ => drawn.VertexCount }, drawn.VertexCount);
@@ -233,118 +225,7 @@ public sealed class SceneBatcherTests : IDisposable
 
         Looking(close, Vector3.UnitZ);
         Looking(close, Vector3.UnitZ);
-        Assert.Equal((MeshDetail.Full, full), (_batcher.PieceOf(piece)!.Mesh!.Key.Detail, _batcher.PieceOf(piece)!.VertexCount));
-    }
-
-    [Fact]
-    public void A_moving_piece_is_placed_again_as_it_moves_and_lit_again_only_once_it_has_turned_or_changed()
-    {
-        var box = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
-        box.Color = new Color(0.8f, 0.5f, 0.3f);
-        Frame();
-        var piece = _batcher.PieceOf(box)!;
-        var lit = Colours(piece);
-        var corner = piece.World[0].Position;
-
-        // Moved along: the same colours, the corners carried with it.
-        box.Transform.Position += new Vector3(0.5f, 0f, 0f);
-        Frame();
-        Assert.Equal(lit, Colours(piece));
-        Assert.Equal(corner.X + 0.5f, piece.World[0].Position.X, 4);
-
-        // A turn of a degree keeps the light; of twenty, the faces meet the sun anew.
-        box.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 180f);
-        Frame();
-        Assert.Equal(lit, Colours(piece));
-        box.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * MathF.PI / 180f);
-        Frame();
-        Assert.NotEqual(lit, Colours(piece));
-
-        // A new colour is lit at once, however little it moved.
-        var turned = Colours(piece);
-        box.Color = new Color(0.2f, 0.5f, 0.9f);
-        Frame();
-        Assert.NotEqual(turned, Colours(piece));
-    }
-
-    [Fact]
-    public void Of_the_moving_pieces_in_view_only_those_placed_again_are_copied_and_the_rest_keep_their_corners()
-    {
-        var still = Piece(PrimitiveShape.Box, new Vector3(-0.5f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
-        var mover = Piece(PrimitiveShape.Box, new Vector3(0.5f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
-        Frame();
-        var stream = Stream(RenderPass.Opaque, SurfacePattern.Plain);
-        stream.Uploaded();
-
-        mover.Transform.Position += new Vector3(0.01f, 0f, 0f);
-        Frame();
-        var moved = _batcher.PieceOf(mover)!;
-        Assert.False(stream.Relaid);
-        Assert.Equal((moved.StreamStart, moved.StreamStart + moved.VertexCount), (stream.DirtyStart, stream.DirtyEnd));
-        Assert.Equal(moved.World[0].Position, stream.Vertices[moved.StreamStart].Position);
-
-        // Both still, the triangles are gathered again for a new eye, and no corner is copied.
-        stream.Uploaded();
-        var kept = _batcher.PieceOf(still)!;
-        Frame(Frustum(new Vector3(0.2f, 0f, 0f), Vector3.UnitZ), new Vector3(0.2f, 0f, 0f));
-        Assert.True(_batcher.StreamsChanged);
-        Assert.Equal((int.MaxValue, 0), (stream.DirtyStart, stream.DirtyEnd));
-        Assert.Equal(kept.World[0].Position, stream.Vertices[kept.StreamStart].Position);
-
-        // From beside them each turns a side to the eye as well.
-        Assert.Equal(2 * 3 * 6, stream.IndexCount);
-    }
-
-    [Fact]
-    public void When_most_moving_pieces_have_gone_the_stream_is_packed_and_its_triangles_still_point_at_their_own_corners()
-    {
-        var boxes = new List<MeshRenderer>();
-        for (var i = 0; i < 60; i++)
-        {
-            boxes.Add(Piece(PrimitiveShape.Box, new Vector3(-3f + (i % 20 * 0.3f), 0.5f + (i / 20 * 0.4f), 6f), new Vector3(0.2f), SurfacePattern.Plain));
-        }
-
-        Frame();
-        foreach (var box in boxes.Skip(5))
-        {
-            box.GameObject.SetActive(false);
-        }
-
-        var stream = Stream(RenderPass.Opaque, SurfacePattern.Plain);
-        var before = stream.VertexCount;
-        void OnOwnCorners()
-        {
-            var corners = boxes.Take(5).SelectMany(b => _batcher.PieceOf(b)!.World.Take(24)).Select(v => v.Position).ToHashSet();
-            Assert.Equal(5 * 3 * 6, stream.IndexCount);
-            Assert.All(stream.Indices.Take(stream.IndexCount), i => Assert.Contains(stream.Vertices[i].Position, corners));
-        }
-
-        Frame();
-        OnOwnCorners();
-
-        // Packed as the streams are next gathered, before any triangle is.
-        boxes[0].Transform.Position += new Vector3(0f, 0.01f, 0f);
-        Frame();
-        Assert.True(stream.VertexCount < before / 4, $"{stream.VertexCount} corners kept of {before}");
-        OnOwnCorners();
-    }
-
-    [Fact]
-    public void A_piece_given_the_pose_it_already_has_each_frame_is_not_placed_again_and_settles()
-    {
-        // As an animation standing still writes its joints: noted as moved, yet where it was.
-        var arm = Piece(PrimitiveShape.Capsule, new Vector3(0f, 1f, 5f), new Vector3(0.1f, 0.3f, 0.1f), SurfacePattern.Plain);
-        var pose = arm.Transform.Rotation;
-        Frame();
-        for (var i = 0; i <= SceneBatcher.SettleFrames; i++)
-        {
-            arm.Transform.Rotation = pose;
-            arm.Transform.Position = new Vector3(0f, 1f, 5f);
-            Frame();
-            Assert.Equal(0, _batcher.PiecesBaked);
-        }
-
-        Assert.True(_batcher.PieceOf(arm)!.Settled);
+        Assert.Equal((MeshDetail.Full, full), (Batcher.PieceOf(piece)!.Mesh!.Key.Detail, Batcher.PieceOf(piece)!.VertexCount));
     }
 
     [Fact]
@@ -366,8 +247,8 @@ public sealed class SceneBatcherTests : IDisposable
         var corner = Stream(RenderPass.Opaque, SurfacePattern.Plain).Vertices[0].Color;
         Assert.Equal((51, 204, 153), (corner.R, corner.G, corner.B));
 
-        _host.World.Destroy(carried.GameObject);
-        _host.Step();
+        Host.World.Destroy(carried.GameObject);
+        Host.Step();
         Frame();
         Assert.Equal(0, Stream(RenderPass.CarriedOpaque, SurfacePattern.Plain).IndexCount);
     }
@@ -384,7 +265,7 @@ public sealed class SceneBatcherTests : IDisposable
         }
 
         Frame();
-        var page = _batcher.Pages[SceneBatcher.Slot(RenderPass.Opaque, SurfacePattern.Plain)];
+        var page = Batcher.Pages[SceneBatcher.Slot(RenderPass.Opaque, SurfacePattern.Plain)];
         var used = page.Used;
 
         for (var round = 0; round < 3; round++)
@@ -401,21 +282,10 @@ public sealed class SceneBatcherTests : IDisposable
             }
 
             Frame();
-            Assert.Equal(1, _batcher.RegionRebuilds);
+            Assert.Equal(1, Batcher.RegionRebuilds);
             Assert.False(page.Relaid);
             Assert.Equal(used, page.Used);
         }
-    }
-
-    private static string Colours(RenderPiece piece) => string.Join(",", piece.World.Take(piece.VertexCount).Select(v => v.Color.PackedValue));
-
-    private static Vector3 RenderEye(Vector3 eye) => new(eye.X, eye.Y, -eye.Z);
-
-    private static BoundingFrustum Frustum(Vector3 eye, Vector3 forward)
-    {
-        var from = RenderSpace.Point(eye);
-        var view = Matrix.CreateLookAt(from, from + RenderSpace.Point(forward), Microsoft.Xna.Framework.Vector3.Up);
-        return new BoundingFrustum(view * Matrix.CreatePerspectiveFieldOfView(MathHelper.ToRadians(60f), 16f / 9f, 0.05f, 100f));
     }
 
     /// <summary>A floor, a back wall and shelves across several cells, all static.</summary>
@@ -430,37 +300,7 @@ public sealed class SceneBatcherTests : IDisposable
         }
     }
 
-    private MeshRenderer Piece(PrimitiveShape shape, Vector3 position, Vector3 size, SurfacePattern pattern)
-    {
-        var obj = new GameObject("Piece");
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = size;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Pattern = pattern;
-        return r;
-    }
+    private int NonEmptyPages() => Batcher.Pages.Count(p => p.VisibleIndexCount > 0);
 
-    private void Frame(BoundingFrustum? frustum = null, Vector3 eye = default)
-    {
-        _batcher.Update(_host.World);
-        _batcher.Cull(frustum ?? _ahead, RenderEye(eye));
-        foreach (var page in _batcher.Pages)
-        {
-            page.Uploaded();
-        }
-    }
-
-    /// <summary>A frame seen from <paramref name="eye"/> looking along <paramref name="forward"/>.</summary>
-    private void Looking(Vector3 eye, Vector3 forward) => Frame(Frustum(eye, forward), eye);
-
-    private FrameStream Stream(RenderPass pass, SurfacePattern pattern) => _batcher.Streams[SceneBatcher.Slot(pass, pattern)];
-
-    private int StreamTriangles() => _batcher.Streams.Sum(s => s.IndexCount) / 3;
-
-    private int PageIndices() => _batcher.Pages.Sum(p => p.VisibleIndexCount);
-
-    private int NonEmptyPages() => _batcher.Pages.Count(p => p.VisibleIndexCount > 0);
-
-    private int NonEmptyStreams() => _batcher.Streams.Count(s => s.IndexCount > 0);
+    private int NonEmptyStreams() => Batcher.Streams.Count(s => s.IndexCount > 0);
 }
