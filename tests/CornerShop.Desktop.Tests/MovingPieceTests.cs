@@ -118,4 +118,20 @@ public sealed class MovingPieceTests : BatcherRig
 
         Assert.True(Batcher.PieceOf(arm)!.Settled);
     }
+
+    [Fact]
+    public void A_moving_piece_flattened_to_nothing_and_brought_back_is_drawn_whole_again()
+    {
+        var box = Piece(PrimitiveShape.Box, new Vector3(0f, 1f, 5f), new Vector3(0.3f), SurfacePattern.Plain);
+        Frame();
+        var sent = StreamTriangles();
+
+        box.Transform.LocalScale = new Vector3(0.3f, 0f, 0.3f);
+        Frame();
+        Assert.Equal(0, StreamTriangles());
+
+        box.Transform.LocalScale = new Vector3(0.3f);
+        Frame();
+        Assert.Equal((24, sent), (Batcher.PieceOf(box)!.VertexCount, StreamTriangles()));
+    }
 }
