@@ -1,3 +1,4 @@
+using System.Numerics;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Scenes.Shots;
@@ -11,7 +12,8 @@ namespace CornerShop.Benchmarks.Game;
 /// The play scene at its busiest: every shelf section stocked full and priced (saved so, and brought
 /// back by the sections as a new day does), ten boxes resting in the delivery area, the shop open and
 /// five customers (or more) shopping, served at the counter as they queue, so more keep coming. The
-/// day is a late one, whose quota is never met.
+/// day is a late one, whose quota is never met. A large crowd buys sections bare while it gathers, so
+/// every section is filled up again before the frame is measured.
 /// </summary>
 internal static class StockedShop
 {
@@ -39,6 +41,7 @@ internal static class StockedShop
         var driver = PlayStart.ReturningPlayer(Store());
         var gameplay = driver.Find<Gameplay>()!;
         driver.Advance(Gameplay.BoxRestoreDelay + 0.2);
+        var stocked = driver.FindAll<RackHandler>().ConvertAll(s => (Section: s, Kind: s.rackIndex, Price: s.prizeValue));
         for (var i = 0; i < Boxes; i++)
         {
             gameplay.GenerateNewBox(i % gameplay.AllItemsInGame.Length, 2, null);
@@ -58,13 +61,36 @@ internal static class StockedShop
 
         // Let the boxes fall asleep and the last arrivals get into the shop, so the busy steady frame is measured.
         driver.Advance(40);
-        var stocked = driver.FindAll<RackHandler>().TrueForAll(s => s.isRack);
-        var resting = driver.FindAll<BoxHandler>().TrueForAll(b => b.GetComponent<Rigidbody>()!.IsSleeping);
-        if (!stocked || !resting)
+        foreach (var (section, kind, price) in stocked)
         {
-            throw new InvalidOperationException($"The shop did not settle: every shelf stocked {stocked}, every box at rest {resting}.");
+            FillUp(driver, gameplay, section, kind, price);
+        }
+
+        driver.Advance(RackHandler.PlaceSeconds + 0.1);
+        var bare = driver.FindAll<RackHandler>().FindAll(s => !s.isRack).Count;
+        var resting = driver.FindAll<BoxHandler>().TrueForAll(b => b.GetComponent<Rigidbody>()!.IsSleeping);
+        if (bare > 0 || !resting)
+        {
+            throw new InvalidOperationException($"The shop did not settle: {bare} shelf sections bare, every box at rest {resting}.");
         }
 
         return driver;
+    }
+
+    /// <summary>Fills the section's free places with the goods it was saved with, quietly, as a new day brings them back.</summary>
+    private static void FillUp(GameDriver driver, Gameplay gameplay, RackHandler section, int kind, int price)
+    {
+        var template = gameplay.AllItemsInGame[kind];
+        section.settingFromLoad = true;
+        while (section.checkForEmptySpace() >= 0)
+        {
+            var item = driver.World.Instantiate(template, section.Transform.Position, Quaternion.Identity);
+            item.Name = template.Name;
+            item.SetActive(true);
+            section.SetItemInRack(item);
+        }
+
+        section.settingFromLoad = false;
+        section.ChangeMyPrize(price);
     }
 }

@@ -15,7 +15,7 @@ public class StockedShopFrameBenchmarks
 {
     private GameDriver _driver = null!;
 
-    [Params(StockedShop.Customers, 20)]
+    [Params(StockedShop.Customers, 20, 50)]
     public int Customers { get; set; }
 
     [GlobalSetup]
