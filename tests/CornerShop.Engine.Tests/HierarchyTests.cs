@@ -119,6 +119,39 @@ public sealed class HierarchyTests : IDisposable
         Assert.Equal("OnDestroy", removable.Calls[^1]);
     }
 
+    [Fact]
+    public void Every_move_above_a_transform_changes_its_version_and_pose_though_nothing_read_them_between()
+    {
+        var root = new GameObject("root");
+        var arm = new GameObject("arm");
+        var hand = new GameObject("hand");
+        arm.Transform.SetParent(root.Transform);
+        hand.Transform.SetParent(arm.Transform);
+        hand.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var seen = new List<int> { hand.Transform.Version };
+
+        // Followers note a version without reading the pose: each later move must still show.
+        root.Transform.Position = new Vector3(1, 0, 0);
+        seen.Add(hand.Transform.Version);
+        arm.Transform.LocalRotation = EulerMath.FromEuler(0, 90, 0);
+        seen.Add(hand.Transform.Version);
+        root.Transform.Position = new Vector3(2, 0, 0);
+        seen.Add(hand.Transform.Version);
+        AssertNear(new Vector3(3, 0, 0), hand.Transform.Position);
+
+        // Under a new parent whose own moves are fewer, the version still moves on.
+        var other = new GameObject("other");
+        hand.Transform.SetParent(other.Transform);
+        seen.Add(hand.Transform.Version);
+        hand.Transform.SetParent(root.Transform);
+        seen.Add(hand.Transform.Version);
+        root.Transform.Position = Vector3.Zero;
+        seen.Add(hand.Transform.Version);
+
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+        AssertNear(new Vector3(1, 0, 0), hand.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 

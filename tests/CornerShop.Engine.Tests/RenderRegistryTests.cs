@@ -64,6 +64,22 @@ public sealed class RenderRegistryTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_moved_by_its_parent_is_noted_again_in_every_round_though_its_pose_was_never_read()
+    {
+        var parent = new GameObject("Parent");
+        var child = Piece("Child", parent.Transform);
+        Registry.StartTracking();
+
+        for (var round = 1; round <= 3; round++)
+        {
+            parent.Transform.Position = new Vector3(round, 0f, 0f);
+            parent.Transform.Position = new Vector3(round, 1f, 0f);
+            Assert.Equal([child], Registry.Changed);
+            Registry.ClearChanged();
+        }
+    }
+
+    [Fact]
     public void Labels_and_ground_shadows_are_listed_while_enabled()
     {
         var label = new GameObject("Label").AddComponent<WorldText>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CornerShop.Engine.Rendering;
 
 namespace CornerShop.Engine.Core;
 
@@ -15,6 +16,12 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+
+    /// <summary>Moves of this transform itself; <see cref="Version"/> adds those of its ancestors.</summary>
+    private int _ownVersion;
+
+    /// <summary>The render registry's round of changes in which this subtree's drawn renderers were last noted as moved.</summary>
+    private int _notedRound = -1;
 
     internal Transform(GameObject owner)
     {
@@ -36,8 +43,23 @@ public sealed class Transform
     /// <summary>How many direct children there are.</summary>
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped whenever this transform or an ancestor moves; lets followers skip unchanged poses.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Bumped whenever this transform or an ancestor moves; lets followers skip unchanged poses. It is
+    /// summed up the hierarchy when read, so a move costs the same however much hangs below it.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            var version = _ownVersion;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                version += p._ownVersion;
+            }
+
+            return version;
+        }
+    }
 
     /// <summary>How many drawn renderers sit on this object; while any do, a move is reported to the world's render registry.</summary>
     internal int RenderWatchers { get; set; }
@@ -207,10 +229,14 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        var version = Version;
 
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+
+        // Under other ancestors the sum would jump anywhere; it goes on from where it was instead.
+        _ownVersion = version - (parent?.Version ?? 0);
 
         if (worldPositionStays)
         {
@@ -277,27 +303,34 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
-        if (RenderWatchers > 0)
-        {
-            GameObject.World.Rendering.Moved(GameObject);
-        }
+        _ownVersion++;
+        Invalidate(GameObject.World.Rendering);
+    }
 
-        if (_dirty)
+    /// <summary>
+    /// Marks the subtree's world poses stale and notes its drawn renderers as moved. A transform already
+    /// stale, and noted in this round, stands for its whole subtree: reading any pose below it refreshes
+    /// it first, so nothing below can have been refreshed since, and each animated bone stops here
+    /// instead of walking everything that hangs from it.
+    /// </summary>
+    private void Invalidate(RenderRegistry rendering)
+    {
+        var round = rendering.ChangeRound;
+        if (_dirty && _notedRound == round)
         {
-            // Children may have been refreshed since, so still walk them.
-            for (var i = 0; i < _children.Count; i++)
-            {
-                _children[i].MarkDirty();
-            }
-
             return;
         }
 
         _dirty = true;
+        _notedRound = round;
+        if (RenderWatchers > 0)
+        {
+            rendering.Moved(GameObject);
+        }
+
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            _children[i].Invalidate(rendering);
         }
     }
 

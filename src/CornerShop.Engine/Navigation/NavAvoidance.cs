@@ -38,10 +38,16 @@ internal sealed class NavAvoidance
 
     private static ReadOnlySpan<float> TurnDegrees => [15f, -15f, 30f, -30f, 50f, -50f, 75f, -75f, 100f, -100f];
 
+    private readonly Vector2[] _turns = Turns();
+    private readonly DiscGrid _grid = new();
     private Disc[] _discs = [];
+    private Vector2[] _positions = [];
+    private int[] _around = [];
     private int[] _near = [];
     private int _count;
     private int _nearCount;
+    private float _widest;
+    private float _fastest;
 
     /// <summary>Steers the desired velocity of every avoiding agent in <paramref name="agents"/> (planned already).</summary>
     public void Steer(List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles, NavMesh? mesh)
@@ -123,11 +129,24 @@ internal sealed class NavAvoidance
         return true;
     }
 
-    /// <summary>Turns a floor-plane velocity by <paramref name="degrees"/>, positive to the right (from +Z towards +X).</summary>
-    private static Vector2 Turn(Vector2 v, float degrees)
+    /// <summary>Turns a floor-plane velocity by the angle whose sine and cosine <paramref name="turn"/> holds, positive to the right (from +Z towards +X).</summary>
+    private static Vector2 Turn(Vector2 v, Vector2 turn)
     {
-        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        var (sin, cos) = (turn.X, turn.Y);
         return new Vector2((v.X * cos) + (v.Y * sin), (-v.X * sin) + (v.Y * cos));
+    }
+
+    /// <summary>The sine and cosine of each turn tried (none first, then <see cref="TurnDegrees"/>), worked out once rather than twenty times for every walker in a crowd.</summary>
+    private static Vector2[] Turns()
+    {
+        var turns = new Vector2[TurnDegrees.Length + 1];
+        for (var k = 0; k < turns.Length; k++)
+        {
+            var (sin, cos) = MathF.SinCos((k == 0 ? 0f : TurnDegrees[k - 1]) * MathF.PI / 180f);
+            turns[k] = new Vector2(sin, cos);
+        }
+
+        return turns;
     }
 
     private void Gather(List<NavMeshAgent> agents, List<NavMeshObstacle> obstacles)
@@ -136,6 +155,8 @@ internal sealed class NavAvoidance
         if (_discs.Length < _count)
         {
             _discs = new Disc[Math.Max(_count, 2 * _discs.Length)];
+            _positions = new Vector2[_discs.Length];
+            _around = new int[_discs.Length];
             _near = new int[_discs.Length];
         }
 
@@ -153,6 +174,18 @@ internal sealed class NavAvoidance
             var velocity = NavMesh.Flat(o.Velocity);
             _discs[agents.Count + i] = new Disc(NavMesh.Flat(o.Transform.Position), velocity, o.Radius, velocity.LengthSquared() < StandingSpeed * StandingSpeed, default, default);
         }
+
+        _widest = 0f;
+        _fastest = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var disc = ref _discs[i];
+            _positions[i] = disc.Position;
+            _widest = MathF.Max(_widest, disc.Radius);
+            _fastest = MathF.Max(_fastest, disc.Velocity.Length());
+        }
+
+        _grid.Build(_positions.AsSpan(0, _count));
     }
 
     private Vector2 Choose(int self, Vector2 way, Vector2 goal, NavMesh? mesh)
@@ -162,8 +195,14 @@ internal sealed class NavAvoidance
         var toGoal = Vector2.Distance(goal, me.Position);
         var wait = false;
         _nearCount = 0;
-        for (var j = 0; j < _count; j++)
+
+        // Nobody further off than the widest, fastest other could close within the horizon can matter;
+        // the bound is a little generous, so rounding never leaves out anyone the test below would keep.
+        var lookout = (me.Radius + _widest + Gap + ((speed + _fastest) * Horizon)) * 1.001f;
+        var around = _grid.Near(me.Position, lookout + 0.01f, _around);
+        for (var a = 0; a < around; a++)
         {
+            var j = _around[a];
             if (j == self)
             {
                 continue;
@@ -204,7 +243,7 @@ internal sealed class NavAvoidance
         }
 
         var best = way;
-        var bestCost = Cost(self, way, way, speed, toGoal);
+        var bestCost = Cost(self, way, way, speed, toGoal, 0f, float.PositiveInfinity);
         for (var s = 0; s < 2; s++)
         {
             var share = s == 0 ? 1f : 0.5f;
@@ -216,14 +255,10 @@ internal sealed class NavAvoidance
                     continue; // the way itself, costed above
                 }
 
-                var v = Turn(way, degrees) * share;
-                if (degrees != 0f && mesh is not null && mesh.Locate(me.Position + (v * ProbeTime)) < 0)
-                {
-                    continue;
-                }
-
-                var cost = Cost(self, v, way, speed, toGoal) + (degrees < 0f ? LeftPenalty : 0f);
-                if (cost < bestCost)
+                // Costed before the floor is probed: only a velocity that would win must keep to it.
+                var v = Turn(way, _turns[k + 1]) * share;
+                var cost = Cost(self, v, way, speed, toGoal, degrees < 0f ? LeftPenalty : 0f, bestCost);
+                if (cost < bestCost && (degrees == 0f || mesh is null || mesh.Locate(me.Position + (v * ProbeTime)) >= 0))
                 {
                     bestCost = cost;
                     best = v;
@@ -280,11 +315,19 @@ internal sealed class NavAvoidance
     /// <summary>
     /// How bad velocity <paramref name="v"/> is for the agent: off its way, a jolt from how it moves now,
     /// and a collision soon with anyone near it that it is not waiting for — before it would reach its goal
-    /// <paramref name="toGoal"/> away and stop, since what lies beyond it will never be walked into.
+    /// <paramref name="toGoal"/> away and stop, since what lies beyond it will never be walked into — plus
+    /// <paramref name="penalty"/>. A velocity whose first two parts already cost <paramref name="toBeat"/>
+    /// cannot win, so its collisions are not looked for (the collision part only adds).
     /// </summary>
-    private float Cost(int self, Vector2 v, Vector2 way, float speed, float toGoal)
+    private float Cost(int self, Vector2 v, Vector2 way, float speed, float toGoal, float penalty, float toBeat)
     {
         ref readonly var me = ref _discs[self];
+        var steady = (WayWeight * Vector2.Distance(v, way) / speed) + (CurrentWeight * Vector2.Distance(v, me.Velocity) / speed);
+        if (steady + penalty >= toBeat)
+        {
+            return steady + penalty;
+        }
+
         var soonest = float.PositiveInfinity;
         for (var n = 0; n < _nearCount; n++)
         {
@@ -295,9 +338,7 @@ internal sealed class NavAvoidance
         var pace = v.Length();
         var until = pace > 1e-4f ? MathF.Min(Horizon, toGoal / pace) : Horizon;
         var collision = soonest >= until ? 0f : (Horizon - soonest) / Horizon;
-        return (WayWeight * Vector2.Distance(v, way) / speed)
-            + (CurrentWeight * Vector2.Distance(v, me.Velocity) / speed)
-            + (CollisionWeight * collision);
+        return steady + (CollisionWeight * collision) + penalty;
     }
 
     /// <summary>

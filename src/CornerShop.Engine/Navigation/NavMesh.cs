@@ -176,17 +176,28 @@ public sealed class NavMesh
 
     private static int Cell(float[] grid, float value)
     {
-        if (grid.Length < 2 || value < grid[0] || value > grid[^1])
+        if (grid.Length < 2 || !(value >= grid[0] && value <= grid[^1]))
         {
             return -1;
         }
 
-        var index = Array.BinarySearch(grid, value);
-        if (index < 0)
+        // The last line at or below the value; walkers look their cells up many times a frame, and the
+        // library's search goes through a comparer.
+        var low = 0;
+        var high = grid.Length - 1;
+        while (low < high)
         {
-            index = ~index - 1;
+            var middle = (low + high + 1) >> 1;
+            if (grid[middle] <= value)
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle - 1;
+            }
         }
 
-        return Math.Min(index, grid.Length - 2);
+        return Math.Min(low, grid.Length - 2);
     }
 }

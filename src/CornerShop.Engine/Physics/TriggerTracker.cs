@@ -10,7 +10,9 @@ namespace CornerShop.Engine.Physics;
 /// tree and every candidate confirmed with an exact overlap test, so sleeping, kinematic and static
 /// bodies count as much as moving ones. The difference from the previous poll gives the enter and
 /// leave events; a collider that was disabled or destroyed simply no longer overlaps, so it leaves.
-/// Only trigger-against-solid pairs are reported, whatever their layers.
+/// Only trigger-against-solid pairs are reported, whatever their layers. Events come in the order the
+/// pairs were found, never in a hash set's order, which changes from one run to the next: a seeded run
+/// plays the same way every time.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -20,6 +22,8 @@ internal sealed class TriggerTracker
     private readonly List<TriggerEvent> _events = new();
     private HashSet<TriggerPair> _current = new();
     private HashSet<TriggerPair> _previous = new();
+    private List<TriggerPair> _currentInOrder = new();
+    private List<TriggerPair> _previousInOrder = new();
 
     public TriggerTracker(World sim, GameWorld world)
     {
@@ -36,7 +40,9 @@ internal sealed class TriggerTracker
     public void Poll(IReadOnlyList<Collider> colliders)
     {
         (_previous, _current) = (_current, _previous);
+        (_previousInOrder, _currentInOrder) = (_currentInOrder, _previousInOrder);
         _current.Clear();
+        _currentInOrder.Clear();
         var tree = _sim.DynamicTree;
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -52,23 +58,26 @@ internal sealed class TriggerTracker
             tree.Query(ref sink, in box);
             for (var k = 0; k < _found.Count; k++)
             {
-                if (_found[k] is ColliderShape other && Counts(trigger, other.Collider) && Overlaps(shape, other))
+                if (_found[k] is ColliderShape other && Counts(trigger, other.Collider) && Overlaps(shape, other)
+                    && _current.Add(new TriggerPair(trigger, other.Collider)))
                 {
-                    _current.Add(new TriggerPair(trigger, other.Collider));
+                    _currentInOrder.Add(new TriggerPair(trigger, other.Collider));
                 }
             }
         }
 
-        foreach (var pair in _current)
+        for (var i = 0; i < _currentInOrder.Count; i++)
         {
+            var pair = _currentInOrder[i];
             if (!_previous.Contains(pair))
             {
                 _events.Add(new TriggerEvent(pair.Trigger, pair.Other, true));
             }
         }
 
-        foreach (var pair in _previous)
+        for (var i = 0; i < _previousInOrder.Count; i++)
         {
+            var pair = _previousInOrder[i];
             if (!_current.Contains(pair))
             {
                 _events.Add(new TriggerEvent(pair.Trigger, pair.Other, false));
@@ -96,6 +105,8 @@ internal sealed class TriggerTracker
     {
         _current.Clear();
         _previous.Clear();
+        _currentInOrder.Clear();
+        _previousInOrder.Clear();
         _events.Clear();
     }
 

@@ -66,9 +66,13 @@ public sealed class RenderRegistry
         TracksChanges = false;
     }
 
+    /// <summary>Counts the rounds of noted changes: a transform noted as moved in this round need not be noted again.</summary>
+    internal int ChangeRound { get; private set; }
+
     /// <summary>Forgets the noted changes once the drawer has handled them.</summary>
     public void ClearChanged()
     {
+        ChangeRound++;
         for (var i = 0; i < _changed.Count; i++)
         {
             _changed[i].ChangeNoted = false;
