@@ -9,6 +9,8 @@ public sealed class FramePacerTests
     [InlineData(0.0069, 144, null)] // and for a 144 Hz one
     [InlineData(0.030, 60, null)] // frames slower than the display: nothing to hold back
     [InlineData(0.003, 60, 60.0)] // presenting returns at once: the pacer keeps to the display
+    [InlineData(0.012, 60, 60.0)] // and play frames that take most of a refresh, but not all of it
+    [InlineData(0.0145, 60, 60.0)]
     [InlineData(0.003, 0, 60.0)] // a display that gives no rate is taken as 60 Hz
     public void The_pacer_holds_frames_back_only_where_presenting_does_not(double work, int refreshRate, double? cap)
     {
@@ -34,6 +36,43 @@ public sealed class FramePacerTests
 
         Assert.Equal(fps != 0, pacer.VSync);
         Assert.Equal(interval, intervals.Skip(2).Average(), 4);
+    }
+
+    [Fact]
+    public void Frames_that_wait_for_the_display_unevenly_or_miss_a_refresh_now_and_then_are_left_to_it()
+    {
+        var pacer = new FramePacer(null, 60);
+        var now = 0.0;
+        for (var i = 0; i < 1200; i++)
+        {
+            // Woken late or early by a busy machine, a frame in ten missing its refresh.
+            var refreshes = i % 10 == 9 ? 2 : 1;
+            var jitter = i % 2 == 0 ? 0.004 : -0.004;
+            now += (refreshes / 60.0) + jitter;
+            Assert.Equal(0, pacer.AfterPresent(now));
+        }
+
+        Assert.Null(pacer.Cap);
+    }
+
+    [Fact]
+    public void A_cap_set_while_the_game_runs_holds_at_once_and_the_display_pace_is_judged_afresh()
+    {
+        var pacer = new FramePacer(null, 60);
+        Run(pacer, 0.003, 300);
+        Assert.Equal(60.0, pacer.Cap);
+
+        pacer.Limit = 30;
+        Assert.Equal(1.0 / 30, Run(pacer, 0.003, 60).Skip(2).Average(), 4);
+
+        pacer.VSync = false;
+        pacer.Limit = 0;
+        Assert.Equal(0.003, Run(pacer, 0.003, 300).Average(), 4);
+
+        pacer.VSync = true;
+        Assert.Null(pacer.Cap);
+        Run(pacer, 0.003, 300);
+        Assert.Equal(60.0, pacer.Cap);
     }
 
     [Fact]

@@ -224,6 +224,24 @@ public sealed class ProgramTests
         }
     }
 
+    [DisplayFact]
+    public void A_timing_run_exits_cleanly_at_its_first_frame_and_says_when_it_came()
+    {
+        var folder = GameProcess.FreshDataFolder();
+        try
+        {
+            var run = GameProcess.Run(["--data-dir", folder, "--scene", "2"], new Dictionary<string, string?> { [FrameReport.ExitAtFirstFrameVariable] = "1" });
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Matches(@"First frame presented \d+ ms after the process started\.", run.Output);
+            Assert.Contains("Scene loaded: Play", run.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static byte[] SystemFont()
     {
         using var fonts = CornerShop.Desktop.UI.UiFonts.Open(null);

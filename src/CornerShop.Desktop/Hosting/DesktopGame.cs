@@ -43,6 +43,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     private readonly WindowModes _modes;
     private readonly FramePacer? _pacer;
     private readonly DesktopOptions _gameOptions;
+    private readonly FrameReport? _report;
     private GameWorld? _world;
     private IKeyValueStore? _store;
     private DesktopDeviceServices? _device;
@@ -66,6 +67,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         _log = log;
         _dataFolder = dataFolder;
         _vibration = new VibrationFeedback(Rumble);
+        _report = FrameReport.FromEnvironment(log);
         var shooting = options.ScreenshotDir is not null;
         var systemFullScreen = WindowManager.CanFullScreen();
         _gameOptions = gameOptions ?? OpenOptions(options, dataFolder, log);
@@ -240,6 +242,13 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     protected override void EndDraw()
     {
         base.EndDraw();
+        _report?.Presented();
+        if (_report is { ExitAtFirstFrame: true })
+        {
+            Exit();
+            return;
+        }
+
         if (_pacer is null)
         {
             return;

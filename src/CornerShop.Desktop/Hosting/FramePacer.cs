@@ -3,9 +3,10 @@ namespace CornerShop.Desktop.Hosting;
 /// <summary>
 /// Keeps the frame loop to the rate the player asked for (<see cref="Limit"/>), or, with no limit, to the
 /// display's pace where V-sync is asked for but not honoured (a virtual display presents at once, and the loop
-/// would spin at hundreds of frames a second on every core it can get). Whether V-sync holds is read from the
-/// frames themselves: if most of the last couple of seconds' frames came much faster than the display
-/// refreshes, presenting did not wait for it, and the pacer waits instead.
+/// would run as fast as the frames let it, on every core it can get). Whether V-sync holds is read from the
+/// frames themselves: if the last couple of seconds' frames came on average faster than the display
+/// refreshes, presenting did not wait for it, and the pacer waits instead. The average tells it however
+/// the frames vary, quick menu frames or play frames that take most of a refresh.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -14,20 +15,20 @@ internal sealed class FramePacer
 
     private const int Observed = 120;
 
-    /// <summary>A frame shorter than this share of the refresh period cannot have waited for it.</summary>
-    private const double TooShort = 0.7;
+    /// <summary>
+    /// Frames that wait for the display come a refresh apart (or a whole number of them); on average
+    /// they never come sooner than this share of it, whatever the clock's jitter.
+    /// </summary>
+    private const double Held = 0.9;
 
-    /// <summary>This share of short frames among the observed ones shows V-sync is not honoured.</summary>
-    private const double ShortShare = 0.8;
-
-    private readonly bool[] _short = new bool[Observed];
+    private readonly double[] _intervals = new double[Observed];
     private readonly HashSet<int> _reportedRates = new();
     private double? _takeover;
     private double _refreshPeriod;
     private double _last = double.NaN;
     private double _next = double.NaN;
+    private double _sum;
     private int _seen;
-    private int _shortCount;
     private int _limit;
     private bool _vsync;
 
@@ -137,9 +138,9 @@ internal sealed class FramePacer
 
     private void Rejudge()
     {
-        Array.Clear(_short);
+        Array.Clear(_intervals);
+        _sum = 0;
         _seen = 0;
-        _shortCount = 0;
         _last = double.NaN;
     }
 
@@ -150,11 +151,11 @@ internal sealed class FramePacer
         if (!double.IsNaN(_last))
         {
             var slot = _seen % Observed;
-            var isShort = now - _last < TooShort * _refreshPeriod;
-            _shortCount += (isShort ? 1 : 0) - (_short[slot] ? 1 : 0);
-            _short[slot] = isShort;
+            var interval = now - _last;
+            _sum += interval - _intervals[slot];
+            _intervals[slot] = interval;
             _seen++;
-            if (_seen >= Observed && _shortCount >= ShortShare * Observed)
+            if (_seen >= Observed && _sum < Held * _refreshPeriod * Observed)
             {
                 Cap = 1.0 / _refreshPeriod;
                 _next = now;
