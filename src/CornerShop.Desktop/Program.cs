@@ -46,6 +46,8 @@ public static class Program
             return Listen(listen);
         }
 
+        // The sounds are made on another core while the window opens, off the first frame's way.
+        _ = SoundBank.MakeAllInBackground();
         var registry = GameScenes.CreateRegistry();
         TestRoom.Register(registry);
         if (options.StartScene is { } first && registry.Find(first) is null)

@@ -18,6 +18,21 @@ public sealed class MultisamplingTests
         Assert.Equal(software, NativeSdl.IsSoftwareRenderer(renderer));
     }
 
+    [Theory]
+    [InlineData(null, null, true, false, true)] // a Linux machine without any graphics device node
+    [InlineData(null, null, true, true, false)] // one with a device: the trial window asks
+    [InlineData("1", null, true, true, true)] // software drawing asked for
+    [InlineData("0", null, true, true, false)]
+    [InlineData(null, "llvmpipe", false, true, true)]
+    [InlineData(null, "radeonsi", true, true, false)]
+    [InlineData(null, null, false, false, false)] // elsewhere the device nodes say nothing
+    public void The_trial_window_is_skipped_only_where_drawing_is_certainly_in_software(string? always, string? driver, bool linux, bool device, bool certain)
+    {
+        var variables = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = always, ["GALLIUM_DRIVER"] = driver };
+
+        Assert.Equal(certain, SoftwareGraphics.Certain(name => variables.GetValueOrDefault(name), linux, () => device));
+    }
+
     [DisplayFact]
     public void Asking_leaves_the_window_that_follows_able_to_draw()
     {

@@ -46,6 +46,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     private readonly FrameReport? _report;
     private GameWorld? _world;
     private IKeyValueStore? _store;
+    private Task<IKeyValueStore>? _storeOpening;
     private DesktopDeviceServices? _device;
     private DesktopInput? _input;
     private MouseButtonWatch? _buttons;
@@ -88,7 +89,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
 
         // Smooth edges where the device draws them in hardware; the framework would otherwise ask
         // for the most samples there could be, which a device without them cannot give at all.
-        var samples = NativeSdl.MultisampleCount();
+        var samples = SoftwareGraphics.Certain() ? 0 : NativeSdl.MultisampleCount();
         _graphics.PreferMultiSampling = samples > 1;
         _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = samples;
         IsFixedTimeStep = false;
@@ -96,6 +97,12 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         Window.Title = "Corner Shop";
         Window.AllowUserResizing = true;
         _modes = new WindowModes(_graphics, Window, log, systemFullScreen);
+        if (!shooting)
+        {
+            // The saved game is opened on another core while the window opens, off the first frame's way.
+            _storeOpening = Task.Run<IKeyValueStore>(() => SqliteStore.Open(dataFolder, log));
+        }
+
         if (shooting)
         {
             _director = new ScreenshotDirector(options.ScreenshotDir!, registry, log);
@@ -130,7 +137,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         PlaceWindow();
 
         // Screenshots show what a new player sees and must never touch the player's saved progress.
-        _store = _director is not null ? new MemoryStore() : SqliteStore.Open(_dataFolder, _log);
+        _store = _storeOpening?.GetAwaiter().GetResult() ?? new MemoryStore();
         if (_director is null)
         {
             _gameOptions.TakeFirstValues(_store);
@@ -353,11 +360,26 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
             // The world goes first: its objects' destroy steps still reach the audio device and the store.
             _world?.Release();
             _audio?.Dispose();
-            _store?.Dispose();
+
+            // A window that never opened still leaves the saved game as it found it, lock and all.
+            (_store ?? OpenedStore())?.Dispose();
             _device?.Dispose();
         }
 
         base.Dispose(disposing);
+    }
+
+    /// <summary>The saved game opened for a window that never got as far as using it, or null.</summary>
+    private IKeyValueStore? OpenedStore()
+    {
+        try
+        {
+            return _storeOpening?.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The late phase: sounds follow their sources, and a vibration asked for this frame starts.</summary>

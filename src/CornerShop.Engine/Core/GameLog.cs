@@ -2,7 +2,7 @@ namespace CornerShop.Engine.Core;
 
 /// <summary>
 /// The game's diagnostic log: lines and error lines, kept in memory for tests and passed to the
-/// sinks the host adds (console, player.log).
+/// sinks the host adds (console, player.log). Lines may be written from more than one thread.
 /// </summary>
 public sealed class GameLog
 {
@@ -58,15 +58,19 @@ public sealed class GameLog
 
     private void Write(LogEntry entry)
     {
-        if (_entries.Count >= Capacity)
+        // The host opens the saved game on another thread while the window opens; both may write.
+        lock (_entries)
         {
-            _entries.RemoveRange(0, _entries.Count / 2);
-        }
+            if (_entries.Count >= Capacity)
+            {
+                _entries.RemoveRange(0, _entries.Count / 2);
+            }
 
-        _entries.Add(entry);
-        foreach (var sink in _sinks)
-        {
-            sink(entry);
+            _entries.Add(entry);
+            foreach (var sink in _sinks)
+            {
+                sink(entry);
+            }
         }
     }
 }

@@ -54,6 +54,26 @@ public static class SoundBank
         }
     }
 
+    /// <summary>
+    /// Starts making every clip on a worker thread and returns at once. The game calls it first thing, so
+    /// the bank is made while the window opens instead of in the first scene's build; a clip asked for
+    /// before the worker has made it is made (or waited for) by whoever asks, as always.
+    /// </summary>
+    public static Task MakeAllInBackground() => Task.Run(static () =>
+    {
+        foreach (var name in Names)
+        {
+            try
+            {
+                Get(name);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A recipe that fails here fails again, and is reported, where the clip is asked for.
+            }
+        }
+    });
+
     /// <summary>Makes the clip of that name afresh, without keeping it.</summary>
     public static AudioClip Make(string name) =>
         Recipes.TryGetValue(name, out var recipe)

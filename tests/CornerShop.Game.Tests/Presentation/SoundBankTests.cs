@@ -27,6 +27,16 @@ public sealed class SoundBankTests
         Assert.Throws<KeyNotFoundException>(() => SoundBank.Get("NoSuchSound"));
     }
 
+    [Fact]
+    public async Task Clips_asked_for_while_the_bank_is_made_in_the_background_are_the_ones_it_keeps()
+    {
+        var making = SoundBank.MakeAllInBackground();
+        var asked = SoundBank.Names.Reverse().ToDictionary(name => name, SoundBank.Get);
+        await making;
+
+        Assert.All(SoundBank.Names, name => Assert.Same(asked[name], SoundBank.Get(name)));
+    }
+
     [Theory]
     [MemberData(nameof(AllNames))]
     public void Every_clip_is_named_audible_finite_and_within_full_scale(string name)
