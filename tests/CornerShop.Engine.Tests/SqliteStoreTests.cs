@@ -509,6 +509,7 @@ public sealed class SqliteStoreTests : IDisposable
             Assert.IsType<SqliteStore>(store);
             Assert.InRange(store.Read("first"), last, int.MaxValue);
             Assert.Equal(store.Read("first"), store.Read("second"));
+            Assert.Equal(new HistoryEntry(store.Read("first"), "entry " + store.Read("first")), store.History[^1]);
         }
     }
 

@@ -11,6 +11,7 @@ namespace CornerShop.Engine.Tests;
 public sealed class UnwritableStoreTests
 {
     private static readonly Dictionary<string, int> Saved = new() { ["Day"] = 3, ["Currency"] = 345, ["BoxCount"] = 2 };
+    private static readonly HistoryEntry[] SavedHistory = [new(1, "day one"), new(2, "day two")];
 
     [Theory]
     [InlineData(".lock")]
@@ -64,6 +65,7 @@ public sealed class UnwritableStoreTests
         {
             Assert.Equal(Saved, Saved.ToDictionary(pair => pair.Key, pair => store.Read(pair.Key)));
             Assert.Equal(["BoxCount", "Currency", "Day"], store.Keys.Order(StringComparer.Ordinal));
+            Assert.Equal(SavedHistory, store.History);
             if (store is UnsavedStore)
             {
                 // Read-only from the start.
@@ -75,11 +77,14 @@ public sealed class UnwritableStoreTests
 
             // A full disk that still lets SQLite open its journal refuses the first write instead.
             store.Write("Day", 4);
+            store.WriteHistory(3, "day three");
             Assert.Equal(4, store.Read("Day"));
+            Assert.Equal(new HistoryEntry(3, "day three"), store.History[^1]);
             Assert.False(store.IsSaving);
         }
 
         Assert.Contains("Day", log.Entries[^1].Message, StringComparison.Ordinal);
+        Assert.Contains("history 3", log.Entries[^1].Message, StringComparison.Ordinal);
         Assert.Contains("lost", log.Entries[^1].Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(folder, "*.broken-*"));
 
@@ -87,6 +92,7 @@ public sealed class UnwritableStoreTests
         using var later = SqliteStore.Open(folder, new GameLog());
         Assert.IsType<SqliteStore>(later);
         Assert.Equal(Saved, Saved.ToDictionary(pair => pair.Key, pair => later.Read(pair.Key)));
+        Assert.Equal(SavedHistory, later.History);
     }
 
     private static void SaveCleanly(string folder)
@@ -97,12 +103,17 @@ public sealed class UnwritableStoreTests
         {
             store.Write(key, value);
         }
+
+        foreach (var (number, text) in SavedHistory)
+        {
+            store.WriteHistory(number, text);
+        }
     }
 
     private static void SaveThenDie(string folder)
     {
         Directory.CreateDirectory(folder);
-        using var probe = StoreProbeProcess.Start("keep", folder, [.. Saved.Select(pair => $"{pair.Key}={pair.Value}")]);
+        using var probe = StoreProbeProcess.Start("keep", folder, [.. Saved.Select(pair => $"{pair.Key}={pair.Value}"), .. SavedHistory.Select(e => $"{CornerShop.StoreProbe.Program.HistoryPrefix}{e.Number}={e.Text}")]);
         Assert.Equal("open", probe.ReadLine());
         probe.Kill();
     }

@@ -5,7 +5,7 @@ namespace CornerShop.StoreProbe;
 
 /// <summary>
 /// Passes every call to the real store and kills its own process, as a crash or a pulled plug would,
-/// the moment the chosen step has returned. The steps are every write, and every end of an outermost
+/// the moment the chosen step has returned. The steps are every write (of a setting or a history entry), and every end of an outermost
 /// group (where the group reaches the disk), so a kill can fall inside a group and between two of them.
 /// 0 never dies; the count of steps is kept.
 /// </summary>
@@ -27,6 +27,8 @@ internal sealed class DyingStore : IKeyValueStore
 
     public IEnumerable<string> Keys => _inner.Keys;
 
+    public IReadOnlyList<HistoryEntry> History => _inner.History;
+
     public int Read(string key) => _inner.Read(key);
 
     public bool Contains(string key) => _inner.Contains(key);
@@ -36,6 +38,12 @@ internal sealed class DyingStore : IKeyValueStore
     public void Write(string key, int value)
     {
         _inner.Write(key, value);
+        Step();
+    }
+
+    public void WriteHistory(int number, string text)
+    {
+        _inner.WriteHistory(number, text);
         Step();
     }
 

@@ -9,9 +9,10 @@ namespace CornerShop.StoreProbe;
 /// <summary>
 /// A stand-in for a running game, for the crash tests. <c>write FOLDER</c> writes k0, k1, …
 /// without end and prints "wrote N" after each write has returned; <c>groups FOLDER</c> writes the
-/// group first = second = N for N = 0, 1, … and prints "wrote N" after each; <c>hold FOLDER</c> opens the
-/// store, prints "open" and waits for standard input to close; <c>keep FOLDER KEY=VALUE…</c> writes the
-/// values, prints "open" and waits the same way (a kill then leaves them in the journal);
+/// group first = N, the history entry N, second = N for N = 0, 1, … and prints "wrote N" after each;
+/// <c>hold FOLDER</c> opens the store, prints "open" and waits for standard input to close;
+/// <c>keep FOLDER KEY=VALUE…</c> writes the values (<c>history:N=TEXT</c> a history entry), prints "open"
+/// and waits the same way (a kill then leaves them in the journal);
 /// <c>play FOLDER N</c> runs the game headless from its start-up scene into the play scene, dying right
 /// after its N-th stored step (each write, and each end of a write group; 0: never), and prints
 /// "writes COUNT" with the count of steps when it gets through; <c>story FOLDER NAME N</c> does the same
@@ -19,6 +20,9 @@ namespace CornerShop.StoreProbe;
 /// </summary>
 public static class Program
 {
+    /// <summary>What marks a history entry among the values <c>keep</c> is given.</summary>
+    public const string HistoryPrefix = "history:";
+
     public static int Main(string[] args)
     {
         if (args.Length < 2)
@@ -46,6 +50,7 @@ public static class Program
                     using (store.BeginGroup())
                     {
                         store.Write("first", i);
+                        store.WriteHistory(i, "entry " + i);
                         store.Write("second", i);
                     }
 
@@ -60,7 +65,14 @@ public static class Program
                 foreach (var pair in args[2..])
                 {
                     var (key, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
-                    store.Write(key, int.Parse(value, CultureInfo.InvariantCulture));
+                    if (key.StartsWith(HistoryPrefix, StringComparison.Ordinal))
+                    {
+                        store.WriteHistory(int.Parse(key[HistoryPrefix.Length..], CultureInfo.InvariantCulture), value);
+                    }
+                    else
+                    {
+                        store.Write(key, int.Parse(value, CultureInfo.InvariantCulture));
+                    }
                 }
 
                 Console.WriteLine("open");

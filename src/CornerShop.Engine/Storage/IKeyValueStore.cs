@@ -43,10 +43,23 @@ public interface IKeyValueStore : IDisposable
     IEnumerable<string> Keys { get; }
 
     /// <summary>
+    /// The history: texts kept under whole numbers in a table of their own beside the settings, in the order of
+    /// their numbers. A row of the file that holds no text is left out (and logged once, when the store opens).
+    /// </summary>
+    IReadOnlyList<HistoryEntry> History { get; }
+
+    /// <summary>
     /// Stores <paramref name="value"/> under <paramref name="key"/>, replacing any earlier value;
     /// durable once it returns, or at the end of the write group it belongs to.
     /// </summary>
     void Write(string key, int value);
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> in the history under <paramref name="number"/>, replacing any earlier entry
+    /// under it; saved like <see cref="Write"/>, and with the rest of the write group it belongs to, so that an
+    /// entry and the settings written beside it reach the disk together or not at all.
+    /// </summary>
+    void WriteHistory(int number, string text);
 
     /// <summary>
     /// Starts a write group: the writes until the returned scope is disposed are saved in one

@@ -6,6 +6,9 @@ internal static class LostValues
     /// <summary>Past this many keys the list is cut short: a line, not a dump of the shop.</summary>
     private const int KeysNamed = 12;
 
+    /// <summary>How a history entry is named among the keys: "history 3".</summary>
+    public static string HistoryName(int number) => "history " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>"3 values (Currency, Day, IsFirst)", with "and N more" past the first dozen keys.</summary>
     public static string Describe(IReadOnlyCollection<string> keys)
     {

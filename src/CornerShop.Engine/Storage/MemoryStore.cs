@@ -7,6 +7,7 @@ namespace CornerShop.Engine.Storage;
 public sealed class MemoryStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly HistoryEntries _history = new();
 
     /// <summary>Every key written so far and its value.</summary>
     public IReadOnlyDictionary<string, int> Values => _values;
@@ -16,6 +17,9 @@ public sealed class MemoryStore : IKeyValueStore
 
     /// <inheritdoc/>
     public IEnumerable<string> Keys => _values.Keys;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<HistoryEntry> History => _history.All;
 
     /// <inheritdoc/>
     public int Read(string key) => _values.TryGetValue(key, out var value) ? value : 0;
@@ -28,6 +32,9 @@ public sealed class MemoryStore : IKeyValueStore
 
     /// <inheritdoc/>
     public void Write(string key, int value) => _values[key] = value;
+
+    /// <inheritdoc/>
+    public void WriteHistory(int number, string text) => _history.Set(number, text);
 
     /// <inheritdoc/>
     public WriteGroup BeginGroup() => new(this);

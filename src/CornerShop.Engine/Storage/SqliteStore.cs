@@ -4,10 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace CornerShop.Engine.Storage;
 
 /// <summary>
-/// The stored settings in a SQLite file (<c>settings.db</c>). Reads come from a copy loaded at open;
-/// each write is one autocommitted upsert in a WAL journal, and a write group one transaction, so a
-/// write that returned (or a group that ended) survives a kill of the process. Build it with
-/// <see cref="Open"/>, which never throws.
+/// The stored settings in a SQLite file (<c>settings.db</c>), and the history in a table beside them. Reads
+/// come from a copy loaded at open; each write is one autocommitted upsert in a WAL journal, and a write
+/// group one transaction, so a write that returned (or a group that ended) survives a kill of the process.
+/// Build it with <see cref="Open"/>, which never throws.
 /// </summary>
 /// <remarks>
 /// A write the disk refuses stays in memory, and every later write carries it along in one
@@ -23,10 +23,15 @@ public sealed class SqliteStore : IKeyValueStore
     private readonly HashSet<string> _mended;
     private readonly List<string> _unsaved = new();
     private readonly HashSet<string> _unsavedKeys = new(StringComparer.Ordinal);
+    private readonly HistoryEntries _history;
+    private readonly List<int> _unsavedHistory = new();
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _key;
     private readonly SqliteParameter _value;
+    private readonly SqliteCommand _upsertHistory;
+    private readonly SqliteParameter _number;
+    private readonly SqliteParameter _entry;
     private readonly StoreLock _lock;
     private readonly GameLog _log;
     private int _groupDepth;
@@ -38,6 +43,7 @@ public sealed class SqliteStore : IKeyValueStore
         _connection = connection;
         _values = rows.Values;
         _mended = rows.Mended;
+        _history = rows.History;
         _lock = storeLock;
         _log = log;
         _upsert = connection.CreateCommand();
@@ -45,6 +51,11 @@ public sealed class SqliteStore : IKeyValueStore
         _key = _upsert.Parameters.Add("$key", SqliteType.Text);
         _value = _upsert.Parameters.Add("$value", SqliteType.Integer);
         _upsert.Prepare();
+        _upsertHistory = connection.CreateCommand();
+        _upsertHistory.CommandText = HistoryTable.Upsert;
+        _number = _upsertHistory.Parameters.Add("$number", SqliteType.Integer);
+        _entry = _upsertHistory.Parameters.Add("$entry", SqliteType.Text);
+        _upsertHistory.Prepare();
     }
 
     /// <summary>The path of the database file.</summary>
@@ -55,6 +66,11 @@ public sealed class SqliteStore : IKeyValueStore
 
     /// <inheritdoc/>
     public IEnumerable<string> Keys => _values.Keys;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<HistoryEntry> History => _history.All;
+
+    private int PendingCount => _unsaved.Count + _unsavedHistory.Count;
 
     /// <summary>
     /// Opens the store in <paramref name="folder"/>. A file that cannot be used is moved aside and
@@ -158,6 +174,26 @@ public sealed class SqliteStore : IKeyValueStore
         }
     }
 
+    /// <summary>Keeps the entry at once, or at the end of the open group, like <see cref="Write"/>.</summary>
+    public void WriteHistory(int number, string text)
+    {
+        _history.Set(number, text);
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (!_unsavedHistory.Contains(number))
+        {
+            _unsavedHistory.Add(number);
+        }
+
+        if (_groupDepth == 0)
+        {
+            Save();
+        }
+    }
+
     /// <inheritdoc/>
     public WriteGroup BeginGroup()
     {
@@ -175,7 +211,7 @@ public sealed class SqliteStore : IKeyValueStore
         }
 
         _groupDepth--;
-        if (_groupDepth == 0 && !_disposed && _unsaved.Count > 0)
+        if (_groupDepth == 0 && !_disposed && PendingCount > 0)
         {
             Save();
         }
@@ -192,18 +228,19 @@ public sealed class SqliteStore : IKeyValueStore
             return;
         }
 
-        if (_unsaved.Count > 0)
+        if (PendingCount > 0)
         {
             Save();
         }
 
-        if (_unsaved.Count > 0)
+        if (PendingCount > 0)
         {
-            _log.Error($"Stored settings: {LostValues.Describe(_unsaved)} could not be saved to {FilePath} and are lost.");
+            _log.Error($"Stored settings: {LostValues.Describe(PendingNames())} could not be saved to {FilePath} and are lost.");
         }
 
         _disposed = true;
         _upsert.Dispose();
+        _upsertHistory.Dispose();
         _connection.Dispose();
         _lock.Dispose();
     }
@@ -243,6 +280,7 @@ public sealed class SqliteStore : IKeyValueStore
             SqliteFile.Execute(connection, "PRAGMA journal_mode=WAL");
             SqliteFile.Execute(connection, "PRAGMA synchronous=NORMAL");
             SqliteFile.Execute(connection, "CREATE TABLE IF NOT EXISTS settings(key TEXT PRIMARY KEY, value INTEGER NOT NULL)");
+            HistoryTable.Ensure(connection, log);
             var rows = StoredRows.Load(connection, log);
             error = string.Empty;
             return new SqliteStore(connection, rows, storeLock, log);
@@ -256,29 +294,27 @@ public sealed class SqliteStore : IKeyValueStore
         }
     }
 
-    /// <summary>Saves every value not yet on disk: one autocommitted upsert, or one transaction for several.</summary>
+    /// <summary>Saves every value and entry not yet on disk: one autocommitted upsert, or one transaction for several.</summary>
     private void Save()
     {
         try
         {
-            if (_unsaved.Count == 1)
+            if (PendingCount == 1)
             {
-                Upsert(_unsaved[0]);
+                SaveAll();
             }
             else
             {
                 using var transaction = _connection.BeginTransaction();
                 _upsert.Transaction = transaction;
-                foreach (var key in _unsaved)
-                {
-                    Upsert(key);
-                }
-
+                _upsertHistory.Transaction = transaction;
+                SaveAll();
                 transaction.Commit();
             }
 
             _unsaved.Clear();
             _unsavedKeys.Clear();
+            _unsavedHistory.Clear();
             if (_failing)
             {
                 _failing = false;
@@ -291,19 +327,42 @@ public sealed class SqliteStore : IKeyValueStore
             {
                 // One line per outage: a full disk would otherwise log every write.
                 _failing = true;
-                _log.Error($"Stored settings: saving {LostValues.Describe(_unsaved)} to {FilePath} failed ({SqliteFile.OneLine(e.Message)}); keeping them in memory.");
+                _log.Error($"Stored settings: saving {LostValues.Describe(PendingNames())} to {FilePath} failed ({SqliteFile.OneLine(e.Message)}); keeping them in memory.");
             }
         }
         finally
         {
             _upsert.Transaction = null;
+            _upsertHistory.Transaction = null;
         }
     }
 
-    private void Upsert(string key)
+    private void SaveAll()
     {
-        _key.Value = key;
-        _value.Value = _values[key];
-        _upsert.ExecuteNonQuery();
+        foreach (var key in _unsaved)
+        {
+            _key.Value = key;
+            _value.Value = _values[key];
+            _upsert.ExecuteNonQuery();
+        }
+
+        foreach (var number in _unsavedHistory)
+        {
+            _number.Value = number;
+            _entry.Value = _history.TextOf(number);
+            _upsertHistory.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The keys, and the history entries, that have not reached the disk, for the log.</summary>
+    private List<string> PendingNames()
+    {
+        var names = new List<string>(_unsaved);
+        foreach (var number in _unsavedHistory)
+        {
+            names.Add(LostValues.HistoryName(number));
+        }
+
+        return names;
     }
 }

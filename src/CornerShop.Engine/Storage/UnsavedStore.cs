@@ -12,6 +12,7 @@ public sealed class UnsavedStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _values;
     private readonly HashSet<string> _mended;
+    private readonly HistoryEntries _history;
     private readonly List<string> _written = new();
     private readonly HashSet<string> _writtenKeys = new(StringComparer.Ordinal);
     private readonly GameLog _log;
@@ -29,6 +30,7 @@ public sealed class UnsavedStore : IKeyValueStore
         _log = log;
         _values = saved.Values;
         _mended = saved.Mended;
+        _history = saved.History;
     }
 
     /// <summary>Always false: nothing written here outlives the run.</summary>
@@ -36,6 +38,9 @@ public sealed class UnsavedStore : IKeyValueStore
 
     /// <inheritdoc/>
     public IEnumerable<string> Keys => _values.Keys;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<HistoryEntry> History => _history.All;
 
     /// <inheritdoc/>
     public int Read(string key) => _values.TryGetValue(key, out var value) ? value : 0;
@@ -54,6 +59,17 @@ public sealed class UnsavedStore : IKeyValueStore
         if (_writtenKeys.Add(key))
         {
             _written.Add(key);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void WriteHistory(int number, string text)
+    {
+        _history.Set(number, text);
+        var name = LostValues.HistoryName(number);
+        if (_writtenKeys.Add(name))
+        {
+            _written.Add(name);
         }
     }
 
