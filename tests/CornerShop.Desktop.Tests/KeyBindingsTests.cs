@@ -12,6 +12,7 @@ public sealed class KeyBindingsTests
     [InlineData(InputAction.Action1, "E")]
     [InlineData(InputAction.Action4, "R")]
     [InlineData(InputAction.Action5, "C")]
+    [InlineData(InputAction.Action6, "T")]
     [InlineData(InputAction.TogglePointerCapture, "Tab")]
     public void A_shortcut_shows_the_first_key_bound_to_its_action(InputAction action, string caption) =>
         Assert.Equal(caption, KeyMap.Default.Caption(action));
@@ -24,6 +25,7 @@ public sealed class KeyBindingsTests
     [InlineData(InputAction.Action3, "LB")]
     [InlineData(InputAction.Action4, "RB")]
     [InlineData(InputAction.Action5, "D↑")]
+    [InlineData(InputAction.Action6, "D↓")]
     [InlineData(InputAction.Screenshot, null)]
     public void A_shortcut_shows_the_first_pad_button_bound_to_its_action_too(InputAction action, string? caption) =>
         Assert.Equal(caption, KeyBindings.PadCaption(action));

@@ -21,6 +21,7 @@ public static class KeyBindings
         (Buttons.LeftShoulder, InputAction.Action3),
         (Buttons.RightShoulder, InputAction.Action4),
         (Buttons.DPadUp, InputAction.Action5),
+        (Buttons.DPadDown, InputAction.Action6),
     ];
 
     /// <summary>The framework's key for one of ours; they share their numbers.</summary>
@@ -48,6 +49,7 @@ public static class KeyBindings
         Buttons.LeftShoulder => "LB",
         Buttons.RightShoulder => "RB",
         Buttons.DPadUp => "D↑",
+        Buttons.DPadDown => "D↓",
         _ => button.ToString(),
     };
 }

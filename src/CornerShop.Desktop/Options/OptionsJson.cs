@@ -31,6 +31,7 @@ public static class OptionsJson
         (InputAction.Action3, "drop"),
         (InputAction.Action4, "throwAway"),
         (InputAction.Action5, "cashOffer"),
+        (InputAction.Action6, "statistics"),
         (InputAction.Confirm, "confirm"),
         (InputAction.Cancel, "cancel"),
         (InputAction.TogglePointerCapture, "freePointer"),

@@ -278,9 +278,9 @@ public sealed class UiDrawer : IDisposable
     {
         var radius = button.CornerRadius * _scale;
         var color = ToXna(button.CurrentColor);
-        if (button.State != ButtonState.Pressed)
+        if (button.State != ButtonState.Pressed && button.NormalColor.A > 0f)
         {
-            // A soft drop shadow lifts the button; pressing sinks it.
+            // A soft drop shadow lifts the button; pressing sinks it. A clear button, only lit under the pointer, has nothing to lift.
             _shapes.RoundedRect(_batch, new RectangleF(rect.X, rect.Y + (4f * _scale), rect.Width, rect.Height), radius, new Color(0, 0, 0) * 0.18f);
         }
 

@@ -50,4 +50,7 @@ public enum InputAction
 
     /// <summary>Steps to the right (D or →).</summary>
     MoveRight,
+
+    /// <summary>The sixth game action (T; the pad's D-pad down): the statistics. Last, so the actions before it keep their numbers.</summary>
+    Action6,
 }

@@ -29,7 +29,8 @@ public sealed class KeyMap
         (InputAction.MoveForward, Key.W, Key.Up),
         (InputAction.MoveBack, Key.S, Key.Down),
         (InputAction.MoveLeft, Key.A, Key.Left),
-        (InputAction.MoveRight, Key.D, Key.Right)));
+        (InputAction.MoveRight, Key.D, Key.Right),
+        (InputAction.Action6, Key.T, Key.None)));
 
     // Slot s of action a at a * Slots + s; Key.None where the action has no key there.
     private readonly ImmutableArray<Key> _keys;

@@ -64,6 +64,7 @@ public sealed partial class CashRegisterHandler
         Takings.Book(store, CollectedPrize);
 
         Gameplay.Instance?.updateCurrency(CollectedPrize);
+        CountSales();
         served.GetComponent<AICharacter>()?.GoingOut();
 
         RayCastingThing.instace?.isTrayOut = false;
@@ -101,6 +102,18 @@ public sealed partial class CashRegisterHandler
         World.Destroy(_customerCash);
         _customerCash = null;
         CashTray?.Transform.TweenLocalMoveZ(TrayInZ, TraySeconds).SetEase(Ease.Linear).OnComplete(checkForCharacter);
+    }
+
+    /// <summary>Each scanned item is sold at its price, before the customer is counted (which may end the day).</summary>
+    private void CountSales()
+    {
+        foreach (var place in positionInScannedArea)
+        {
+            if (place.ChildCount > 0 && place.GetChild(0).GameObject.GetComponent<ItemHandler>() is { } item)
+            {
+                Gameplay.Instance?.SoldAtCounter(item.ItemIndex, item.ItemPrize);
+            }
+        }
     }
 
     /// <summary>

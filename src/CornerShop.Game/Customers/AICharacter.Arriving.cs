@@ -93,7 +93,7 @@ public sealed partial class AICharacter
         }
 
         startWaitingTime = false;
-        characterReturing = true;
+        LeaveWithoutBuying();
         updateTarget(outSideTarget);
     }
 }

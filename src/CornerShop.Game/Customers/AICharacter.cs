@@ -299,7 +299,7 @@ public sealed partial class AICharacter : Component
         }
 
         Basket?.SetActive(false);
-        characterReturing = true;
+        LeaveWithoutBuying();
         updateTarget(outSideTarget);
     }
 
@@ -339,8 +339,15 @@ public sealed partial class AICharacter : Component
         }
 
         startWaitingTime = false;
-        characterReturing = true;
+        LeaveWithoutBuying();
         updateTarget(outSideTarget);
+    }
+
+    /// <summary>The customer turns for home without paying at the counter; the day counts it.</summary>
+    private void LeaveWithoutBuying()
+    {
+        characterReturing = true;
+        Gameplay.Instance?.CustomerLeftWithoutBuying();
     }
 
     /// <summary>

@@ -25,6 +25,9 @@ public static class GameScenes
 
         // Last: the moments above draw from the run's random stream as they did before there were options.
         OptionsShots.Register(registry);
+
+        // After every other moment of the shop: these write days into the run's history and move its day on.
+        HistoryShots.Register(registry);
         return registry;
     }
 

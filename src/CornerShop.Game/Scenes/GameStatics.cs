@@ -1,3 +1,4 @@
+using CornerShop.Game.History;
 using CornerShop.Game.Platform;
 using CornerShop.Game.Presentation;
 
@@ -14,5 +15,6 @@ public static class GameStatics
     {
         GameManager.Reset();
         PlatformServices.Reset();
+        DayHistory.Reset();
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class Gameplay
         var store = World.Store;
         store.Write(SaveKeys.Currency, Saturating.Add(store.Read(SaveKeys.Currency), RewardAmount));
         updateCurrency(RewardAmount);
+        Tally.CountReward();
     }
 
     /// <summary>No advertisement could be shown: says why, over the offer.</summary>

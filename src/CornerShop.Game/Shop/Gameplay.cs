@@ -267,12 +267,21 @@ public sealed partial class Gameplay : Component
             }
         }
 
-        World.Store.Write(SaveKeys.Day, DayNumber.Next(World.Store.Read(SaveKeys.Day)));
-        LoadingInGame.instance?.ShowLoadingInGame(true);
-        foreach (var section in World.FindObjectsOfType<RackHandler>())
+        // The day moves on, its record joins the history and the shelves are saved in one group: a crash keeps
+        // the ended day whole or leaves it to be played again, never a day counted without its figures.
+        var store = World.Store;
+        using (store.BeginGroup())
         {
-            section.saveForGame();
+            store.Write(SaveKeys.Day, DayNumber.Next(store.Read(SaveKeys.Day)));
+            RecordDay(currency);
+            LoadingInGame.instance?.ShowLoadingInGame(true);
+            foreach (var section in World.FindObjectsOfType<RackHandler>())
+            {
+                section.saveForGame();
+            }
         }
+
+        ShowWeek();
     }
 
     /// <summary>The summary's next-day button: a fresh load of the play scene.</summary>

@@ -9,6 +9,9 @@ public static class Money
 
     public static string WithSign(int amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
 
+    /// <summary>A sum of many amounts, which may lie beyond what one amount can be.</summary>
+    public static string WithSign(long amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
+
     /// <summary>A fractional amount in its shortest form (5, -3, 2.5) followed by "$".</summary>
     public static string WithSign(float amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";
 }

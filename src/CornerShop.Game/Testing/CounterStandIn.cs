@@ -25,6 +25,7 @@ public sealed class CounterStandIn : Component
     public int LastHandedOver;
     public int LastTotal;
 
+    private readonly List<(int Kind, int Price)> _basket = new();
     private AICharacter? _current;
     private float _since;
     private bool _paid;
@@ -69,9 +70,15 @@ public sealed class CounterStandIn : Component
     private int Take(AICharacter customer)
     {
         var total = 0;
+        _basket.Clear();
         foreach (var item in customer.itemsPicked)
         {
-            total += item.GetComponent<ItemHandler>()?.ItemPrize ?? 0;
+            if (item.GetComponent<ItemHandler>() is { } handler)
+            {
+                total += handler.ItemPrize;
+                _basket.Add((handler.ItemIndex, handler.ItemPrize));
+            }
+
             World.Destroy(item);
         }
 
@@ -85,5 +92,9 @@ public sealed class CounterStandIn : Component
     {
         Takings.Book(World.Store, total);
         gameplay.updateCurrency(total);
+        foreach (var (kind, price) in _basket)
+        {
+            gameplay.SoldAtCounter(kind, price);
+        }
     }
 }

@@ -6,6 +6,8 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Options;
 using CornerShop.Game.Scenes.Options;
+using CornerShop.Game.History;
+using CornerShop.Game.Scenes.Statistics;
 using static CornerShop.Game.Scenes.UiKit;
 
 namespace CornerShop.Game.Scenes.MainMenu;
@@ -22,6 +24,7 @@ public static class MainMenuLayout
     public const string RateButtonName = "RateusBtn";
     public const string WebsiteButtonName = "WebsiteBtn";
     public const string OptionsButtonName = "OptionsBtn";
+    public const string StatisticsButtonName = "StatisticsBtn";
     public const string PrivacyPopupName = "PrivacyPopup";
     public const string PolicyOkName = "PolicyOkBtn";
     public const string PolicyLinkName = "PolicyLinkBtn";
@@ -38,16 +41,16 @@ public static class MainMenuLayout
     private const float MenuWidth = 640f;
     private static readonly Vector2 SmallButton = new(500f, 86f);
 
-    /// <summary>The small buttons under Play, one below another; the column grows with them, room for one more on the screen.</summary>
+    /// <summary>The small buttons under Play, one below another; the column grows with them.</summary>
     private const float SmallTop = 410f;
     private const float SmallPitch = 100f;
-    private const int SmallButtons = 4;
+    private const int SmallButtons = 5;
 
     /// <summary>The dialogs sit below the middle, clear of the loading-screen banner a first run still shows at the top.</summary>
     private static readonly Vector2 DialogOffset = new(0f, -150f);
 
     /// <summary>Builds the screen around <paramref name="menu"/>; returns the privacy notice's component.</summary>
-    public static AdsConsent Build(_1MainMenu menu, OptionsScreen options)
+    public static AdsConsent Build(_1MainMenu menu, OptionsScreen options, StatisticsScreen statistics)
     {
         var canvas = Canvas("MenuCanvas").Transform;
         var height = SmallTop + (SmallButtons * SmallPitch) + 80f;
@@ -63,6 +66,7 @@ public static class MainMenuLayout
         menu.RateusBtn = Small(RateButtonName, column, 1, "Rate us", InputAction.Action2, null);
         Small(WebsiteButtonName, column, 2, "Our web site", InputAction.Action3, menu.VisitWebsite);
         Small(OptionsButtonName, column, 3, OptionsTexts.Title, OptionsLayout.OpenKey, options.Open);
+        Small(StatisticsButtonName, column, 3, StatisticsTexts.Open, StatisticsLayout.OpenKey, statistics.Open);
         Label("QuitHint", column, BottomCenter, new Vector2(600f, 50f), new Vector2(0f, 20f), "Esc or pad B: quit", 30f, Palette.UiMuted.Shade(0.4f));
 
         var dialogs = Canvas("MenuDialogs", 10).Transform;

@@ -1,6 +1,7 @@
 using CornerShop.Engine.Core;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Scenes.Options;
+using CornerShop.Game.Scenes.Statistics;
 
 namespace CornerShop.Game.Scenes.MainMenu;
 
@@ -20,6 +21,6 @@ public static class MainMenuScene
         var menu = SceneKit.Empty(MenuName, null, System.Numerics.Vector3.Zero).AddComponent<_1MainMenu>();
         menu.WebsiteUrl = MenuLinks.Website;
         menu.PolicyUrl = MenuLinks.PrivacyPolicy;
-        MainMenuLayout.Build(menu, OptionsLayout.Build());
+        MainMenuLayout.Build(menu, OptionsLayout.Build(), StatisticsLayout.Build());
     }
 }

@@ -64,6 +64,7 @@ public static class OptionsTexts
         (InputAction.Action3, "Drop, leave counter"),
         (InputAction.Action4, "Throw away"),
         (InputAction.Action5, "Cash reward offer"),
+        (InputAction.Action6, "Statistics"),
         (InputAction.Confirm, "Confirm"),
         (InputAction.Cancel, "Cancel"),
         (InputAction.TogglePointerCapture, "Free the pointer"),

@@ -34,11 +34,17 @@ public static class DaySummary
     private const int RuleAbove = 3;
 
     private const float CardWidth = 860f;
-    private const float FirstRowTop = 160f;
-    private const float RowStep = 82f;
+    private const float FirstRowTop = 150f;
+    private const float RowStep = 74f;
     private const float RowHeight = 72f;
     private const float ButtonsRoom = 180f;
+
+    /// <summary>The advert strip's height at the bottom centre, and a little more: a tall card keeps above it.</summary>
+    private const float StripClearance = 80f;
     private static readonly Vector2 ButtonSize = new(370f, 110f);
+
+    /// <summary>How far below the card's top its figures end: where the room asked for below them begins.</summary>
+    public static float FiguresBottom => FirstRowTop + ((Rows.Count - 1) * RowStep) + RowHeight;
 
     /// <summary>
     /// Builds the summary into <paramref name="canvas"/> and hands its value labels to the day manager;
@@ -54,9 +60,9 @@ public static class DaySummary
         // Its button is pressed with the pointer: the desktop frees the mouse while it shows.
         cover.AddComponent<NeedsPointer>();
 
-        var figuresBottom = FirstRowTop + ((Rows.Count - 1) * RowStep) + RowHeight;
-        var height = figuresBottom + roomBelowFigures + ButtonsRoom;
-        var card = Panel(CardName, cover.Transform, Center, new Vector2(CardWidth, height), Vector2.Zero, Palette.UiPanel, 36f).Transform;
+        var height = FiguresBottom + roomBelowFigures + ButtonsRoom;
+        var lift = MathF.Max(0f, StripClearance - ((Engine.UI.Canvas.ReferenceHeight - height) * 0.5f));
+        var card = Panel(CardName, cover.Transform, Center, new Vector2(CardWidth, height), new Vector2(0f, lift), Palette.UiPanel, 36f).Transform;
         Label("Title", card, TopCenter, new Vector2(800f, 110f), new Vector2(0f, -30f), "Day complete", 72f, Palette.UiText, bold: true);
 
         var values = new Label[Rows.Count];

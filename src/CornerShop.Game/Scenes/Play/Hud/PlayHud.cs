@@ -66,7 +66,8 @@ public static class PlayHud
         BuildCashAdded(canvas, gameplay);
         BuildOvernightNotice(canvas, gameplay);
         BuildShelfPopups(Canvas("PopupCanvas", PopupSortOrder).Transform, gameplay);
-        DaySummary.Build(Canvas("SummaryCanvas", SummarySortOrder).Transform, gameplay, settings);
+        var summary = DaySummary.Build(Canvas("SummaryCanvas", SummarySortOrder).Transform, gameplay, settings, WeekChartSceneData.Room);
+        WeekChartSceneData.Build(summary.Transform.Find(DaySummary.CardName)!, DaySummary.FiguresBottom, gameplay);
         return controls;
     }
 
