@@ -46,8 +46,26 @@ public static class Program
             return Listen(listen);
         }
 
+        // The export reads the saved game and writes one file: no window, no display, and nothing written beside the save.
+        if (options.ExportHistory is { } export)
+        {
+            string saved;
+            try
+            {
+                saved = options.DataDir ?? DataFolder.Default();
+            }
+            catch (DirectoryNotFoundException e)
+            {
+                Console.Error.WriteLine($"CornerShop: {e.Message}, so there is no saved game to read; name its folder with --data-dir DIR");
+                return 1;
+            }
+
+            return HistoryExport.Run(saved, export, Console.Out, Console.Error);
+        }
+
         // The sounds are made on another core while the window opens, off the first frame's way.
         _ = SoundBank.MakeAllInBackground();
+
         var registry = GameScenes.CreateRegistry();
         TestRoom.Register(registry);
         if (options.StartScene is { } first && registry.Find(first) is null)

@@ -39,6 +39,9 @@ public sealed record CommandLineOptions
     /// <summary>When set: write the game's sounds as WAV files into this folder for listening, then exit.</summary>
     public string? ListenDir { get; init; }
 
+    /// <summary>When set: write the saved game's history as CSV into this file, then exit.</summary>
+    public string? ExportHistory { get; init; }
+
     /// <summary>A TrueType font file to use instead of the system's sans-serif font.</summary>
     public string? FontPath { get; init; }
 

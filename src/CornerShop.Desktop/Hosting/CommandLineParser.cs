@@ -7,7 +7,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: CornerShop [--help] [--version] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
-        "[--fps N] [--text-size PERCENT] [--offline] [--screenshot DIR] [--listen DIR] [--font FILE] [--test-room] [--scene N]";
+        "[--fps N] [--text-size PERCENT] [--offline] [--screenshot DIR] [--listen DIR] [--export-history FILE.csv] [--font FILE] [--test-room] [--scene N]";
 
     public const string Help = Usage + """
 
@@ -23,6 +23,8 @@ public static class CommandLineParser
           --offline          behave as if there were no network
           --screenshot DIR   save a picture of every scene into DIR, then exit
           --listen DIR       write every sound of the game into DIR as WAV files, then exit
+          --export-history FILE.csv
+                             write the saved game's day-by-day history into FILE.csv, then exit
           --font FILE        draw text with this TrueType font instead of the shipped one
           --test-room        start in the renderer's test room
           --scene N          start in scene N instead of the start-up scene
@@ -100,6 +102,16 @@ public static class CommandLineParser
                     }
 
                     options = options with { ListenDir = listen };
+                    break;
+                case "--export-history":
+                    var export = Value();
+                    if (string.IsNullOrWhiteSpace(export))
+                    {
+                        error = "--export-history needs a file to write, such as history.csv";
+                        return null;
+                    }
+
+                    options = options with { ExportHistory = export };
                     break;
                 case "--font":
                     var font = Value();

@@ -144,6 +144,23 @@ public sealed class SqliteStore : IKeyValueStore
         return Unwritable(path, $"cannot open {path} ({error})", log);
     }
 
+    /// <summary>
+    /// The saved game in <paramref name="folder"/> for something that only reads it (the history's export): read
+    /// without taking the store's lock or changing what the file holds, so it works beside a running copy of the
+    /// game. A folder with no store gives an empty one; null when a store is there but cannot be read. What is
+    /// written to the store returned stays in memory.
+    /// </summary>
+    public static IKeyValueStore? ReadSaved(string folder, GameLog log)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return new UnsavedStore(log);
+        }
+
+        return ReadOnlyFile.TryLoad(path, log) is { } rows ? new UnsavedStore(log, rows) : null;
+    }
+
     /// <summary>The value last written under <paramref name="key"/>, or 0.</summary>
     public int Read(string key) => _values.TryGetValue(key, out var value) ? value : 0;
 

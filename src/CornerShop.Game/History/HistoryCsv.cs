@@ -9,7 +9,7 @@ namespace CornerShop.Game.History;
 /// </summary>
 public static class HistoryCsv
 {
-    private static readonly string[] Fixed =
+    private static readonly IReadOnlyList<string> Fixed =
     [
         "Day", "Customers served", "Left without buying", "Takings", "Expenses", "Profit", "Money at close", "Adverts watched", "Items sold",
     ];

@@ -154,7 +154,7 @@ public sealed class HouseAdSceneTests
 
     /// <summary>
     /// Every button of the scene where a player sees it, or would see it once its panel shows; but not those drawn over
-    /// the banners (the options screen's), which no banner can cover.
+    /// the banners (the options and the statistics screens'), which no banner can cover.
     /// </summary>
     private static IEnumerable<(string Name, CanvasRect Rect)> Buttons(GameDriver driver)
     {
