@@ -66,7 +66,7 @@ public static class MainMenuLayout
         menu.RateusBtn = Small(RateButtonName, column, 1, "Rate us", InputAction.Action2, null);
         Small(WebsiteButtonName, column, 2, "Our web site", InputAction.Action3, menu.VisitWebsite);
         Small(OptionsButtonName, column, 3, OptionsTexts.Title, OptionsLayout.OpenKey, options.Open);
-        Small(StatisticsButtonName, column, 3, StatisticsTexts.Open, StatisticsLayout.OpenKey, statistics.Open);
+        Small(StatisticsButtonName, column, 4, StatisticsTexts.Open, StatisticsLayout.OpenKey, statistics.Open);
         Label("QuitHint", column, BottomCenter, new Vector2(600f, 50f), new Vector2(0f, 20f), "Esc or pad B: quit", 30f, Palette.UiMuted.Shade(0.4f));
 
         var dialogs = Canvas("MenuDialogs", 10).Transform;
