@@ -48,7 +48,7 @@ public sealed partial class Gameplay
         Tally.Close();
     }
 
-    /// <summary>The week's profit on the summary: a bar a day, today's marked, a day missing from the history left empty.</summary>
+    /// <summary>The week's profit on the summary: a bar a day, today's marked, a day missing from the history an empty slot.</summary>
     private void ShowWeek()
     {
         if (WeekChart is null)
@@ -56,8 +56,9 @@ public sealed partial class Gameplay
             return;
         }
 
+        // The week begins no earlier than the history does: a saved game from before it starts with today alone.
         var days = DayHistory.For(World).Charted();
-        var first = Math.Max(1, dayNumber - WeekDays + 1);
+        var first = Math.Max(dayNumber - WeekDays + 1, days.Count > 0 ? Math.Min(days[0].Day, dayNumber) : dayNumber);
         var bars = new List<ChartBar>(WeekDays);
         for (var day = first; day <= dayNumber; day++)
         {
