@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.History;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -12,7 +13,8 @@ namespace CornerShop.Game.Tests.Shop;
 
 /// <summary>
 /// The shop's day is played in a child process on a real store and killed right after each of its stored
-/// steps in turn (each write, and each end of a write group): at a purchase, a fill and price, the customers' takes and payments and the day's end.
+/// steps in turn (each write, and each end of a write group): at a purchase, a fill and price, the customers' takes and payments and the day's end,
+/// where the day moves on and its figures join the history together or not at all.
 /// Whatever the kill leaves, the money and the stock together are worth what the completed transactions
 /// make them, no box is gone without its goods being somewhere, and the day never goes back; the next
 /// start shows exactly that.
@@ -110,6 +112,20 @@ public sealed class DayCrashSceneTests
                 // Every item off the shelf is paid or pending at its price, and nothing else is.
                 var off = 8 - saved.ShelfItems;
                 Assert.True(money + pending == Money + (off * DayStories.MilkSellingPrice), $"{when}: {off} items off the shelf, money {money} and pending {pending}");
+
+                // The day's end moves the day on and keeps its figures in one group: both, or neither.
+                var history = DayHistory.Read(store, new GameLog());
+                if (day == 2)
+                {
+                    var ended = Assert.Single(history);
+                    Assert.True(ended is { Day: 1, Served: 2, Expenses: 0, RewardsWatched: 0 } && ended.MoneyAtClose == money && ended.Takings == money - Money && ended.SalesTotal == ended.Takings,
+                        $"{when}: day 1 ended with money {money}, but its history says {ended}");
+                }
+                else
+                {
+                    Assert.True(history.Count == 0 && store.History.Count == 0, $"{when}: day 1 is still to be played, but its history holds {store.History.Count} entries");
+                }
+
                 break;
         }
 
