@@ -16,9 +16,22 @@ public sealed class ProgramTests
     [InlineData("--fps", "fast")]
     [InlineData("--fps", "5000")]
     [InlineData("--fps")]
+    [InlineData("--export-history")]
+    [InlineData("--export-history", "--offline")]
     public void Bad_command_lines_exit_with_code_2(params string[] args)
     {
         Assert.Equal(2, Program.Main(args));
+    }
+
+    [Fact]
+    public void The_history_export_needs_no_display_and_exits_0_written_or_1_not()
+    {
+        using var folder = new StoreProbe.TempFolder();
+        var target = folder.File("history.csv");
+
+        Assert.Equal(0, Program.Main(["--data-dir", folder.File("saved"), "--export-history", target]));
+        Assert.True(File.Exists(target));
+        Assert.Equal(1, Program.Main(["--data-dir", folder.File("saved"), "--export-history", folder.File("no/such/folder.csv")]));
     }
 
     [Fact]

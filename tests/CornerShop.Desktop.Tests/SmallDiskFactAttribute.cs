@@ -1,0 +1,12 @@
+using CornerShop.StoreProbe;
+
+namespace CornerShop.Desktop.Tests;
+
+/// <summary>A test that needs a <see cref="SmallDisk"/>: skipped, with the reason, where none can be mounted.</summary>
+public sealed class SmallDiskFactAttribute : FactAttribute
+{
+    public SmallDiskFactAttribute()
+    {
+        Skip = SmallDisk.Unavailable;
+    }
+}
