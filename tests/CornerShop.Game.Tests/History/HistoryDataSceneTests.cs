@@ -76,7 +76,14 @@ public sealed class HistoryDataSceneTests
     {
         var day = new DayRecord
         {
-            Day = 12, Served = 24, LeftWithoutBuying = 3, Takings = 410, Expenses = 500, Profit = -90, MoneyAtClose = int.MaxValue, RewardsWatched = 2,
+            Day = 12,
+            Served = 24,
+            LeftWithoutBuying = 3,
+            Takings = 410,
+            Expenses = 500,
+            Profit = -90,
+            MoneyAtClose = int.MaxValue,
+            RewardsWatched = 2,
             Sold = [new(0, 4, 10), new(6, int.MaxValue, 1), new(9, 8, 25)],
         };
 

@@ -4,9 +4,9 @@ using CornerShop.Engine.Input;
 using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Frontend;
+using CornerShop.Game.History;
 using CornerShop.Game.Options;
 using CornerShop.Game.Scenes.Options;
-using CornerShop.Game.History;
 using CornerShop.Game.Scenes.Statistics;
 using static CornerShop.Game.Scenes.UiKit;
 
