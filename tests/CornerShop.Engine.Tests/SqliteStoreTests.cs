@@ -492,8 +492,10 @@ public sealed class SqliteStoreTests : IDisposable
     {
         foreach (var groups in (int[])[5, 60, 200])
         {
+            // A folder of its own each time, so the history's last entry is this run's.
+            using var folder = new TempFolder();
             int last;
-            using (var probe = StoreProbeProcess.Start("groups", _folder.Path))
+            using (var probe = StoreProbeProcess.Start("groups", folder.Path))
             {
                 do
                 {
@@ -505,7 +507,7 @@ public sealed class SqliteStoreTests : IDisposable
                 probe.Kill();
             }
 
-            using var store = SqliteStore.Open(_folder.Path, _log);
+            using var store = SqliteStore.Open(folder.Path, _log);
             Assert.IsType<SqliteStore>(store);
             Assert.InRange(store.Read("first"), last, int.MaxValue);
             Assert.Equal(store.Read("first"), store.Read("second"));
