@@ -23,7 +23,7 @@ public sealed class FrontEndBadgeTests
 
         using (var menu = GameDriver.StartAt(SceneIndex.MainMenu))
         {
-            menu.Step();
+            menu.RunFrames();
 
             // The play button pulses: caught at full size, where its caption is widest.
             menu.Object(MainMenuLayout.PlayButtonName).Transform.LocalScale = Vector3.One;
@@ -48,7 +48,7 @@ public sealed class FrontEndBadgeTests
         shop.Step("resume and press C", () =>
         {
             shop.Press(InputAction.Back);
-            shop.Step();
+            shop.RunFrames();
             shop.Press(InputAction.Action5);
         });
         AssertClear(shop, RewardSceneData.CloseButtonName, RewardSceneData.YesButtonName);

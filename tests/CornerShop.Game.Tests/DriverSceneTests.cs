@@ -21,7 +21,7 @@ public sealed class DriverSceneTests
         {
             driver.LoadScene(scene.Index);
             Assert.Equal(scene.Name, driver.ActiveScene.Name);
-            driver.Step(3);
+            driver.RunFrames(3);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed class DriverSceneTests
             driver.WaitForLoadingCover();
 
             driver.Press(InputAction.Confirm);
-            driver.Step(2);
+            driver.RunFrames(2);
 
             Assert.NotSame(gameplay, PlayStart.Manager(driver));
         }

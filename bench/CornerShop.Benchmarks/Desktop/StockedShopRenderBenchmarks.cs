@@ -95,7 +95,7 @@ public class StockedShopRenderBenchmarks
     {
         public GameWorld World => driver.World;
 
-        public void Step() => driver.Step();
+        public void Step() => driver.RunFrames();
 
         public void Dispose() => driver.Dispose();
     }

@@ -34,5 +34,5 @@ public class AdFrameBenchmarks
     public void Cleanup() => _driver.Dispose();
 
     [Benchmark]
-    public void Frame() => _driver.Step();
+    public void Frame() => _driver.RunFrames();
 }

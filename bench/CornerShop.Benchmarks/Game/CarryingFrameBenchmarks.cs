@@ -43,5 +43,5 @@ public class CarryingFrameBenchmarks
     public void Cleanup() => _driver.Dispose();
 
     [Benchmark]
-    public void Frame() => _driver.Step();
+    public void Frame() => _driver.RunFrames();
 }

@@ -30,7 +30,7 @@ public class CounterFrameBenchmarks
         _driver = PlayStart.ReturningPlayer();
         var world = _driver.World;
         var customer = CheckoutShots.QueuedCustomer(world, CheckoutShots.ChangeBasket);
-        _driver.Step();
+        _driver.RunFrames();
         var counter = CashRegisterHandler.instance!;
         counter.addCharacterToList(customer);
         _driver.Player.GetComponent<FirstPersonController>()!.Teleport(PlayLayout.CounterStand, System.Numerics.Quaternion.Identity);
@@ -64,5 +64,5 @@ public class CounterFrameBenchmarks
     public void Cleanup() => _driver.Dispose();
 
     [Benchmark]
-    public void Frame() => _driver.Step();
+    public void Frame() => _driver.RunFrames();
 }

@@ -64,7 +64,7 @@ public class CustomerLocomotionBenchmarks
     public void Cleanup() => _driver.Dispose();
 
     [Benchmark]
-    public void Frame() => _driver.Step();
+    public void Frame() => _driver.RunFrames();
 
     /// <summary>Sends its customer on to the next stop of the loop each time it arrives.</summary>
     internal sealed class Pacer : Component

@@ -21,7 +21,7 @@ internal static class FrameCensus
         for (var i = 0; i < Frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            driver.Step();
+            driver.RunFrames();
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
             if (spent > 0)
             {

@@ -51,7 +51,7 @@ public class FrontendFrameBenchmarks
             LoadingInGame.instance.isLoading = false;
         }
 
-        _driver.Step(10);
+        _driver.RunFrames(10);
         FrameCensus.Count(_driver, Screen);
     }
 
@@ -59,5 +59,5 @@ public class FrontendFrameBenchmarks
     public void Cleanup() => _driver.Dispose();
 
     [Benchmark]
-    public void Frame() => _driver.Step();
+    public void Frame() => _driver.RunFrames();
 }

@@ -32,5 +32,5 @@ public class PlaySceneFrameBenchmarks
     public void Cleanup() => _driver.Dispose();
 
     [Benchmark]
-    public void Frame() => _driver.Step();
+    public void Frame() => _driver.RunFrames();
 }

@@ -22,7 +22,7 @@ internal static class PlayStart
     public static GameDriver ReturningPlayer(MemoryStore? store = null)
     {
         var driver = GameDriver.StartAt(SceneIndex.Play, store ?? ReturningStore());
-        driver.Step();
+        driver.RunFrames();
         driver.WaitForLoadingCover();
         return driver;
     }

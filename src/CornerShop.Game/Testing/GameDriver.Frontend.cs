@@ -43,7 +43,7 @@ public sealed partial class GameDriver
     public void WaitForMainMenu()
     {
         AdvanceUntil(() => ActiveScene.BuildIndex == SceneIndex.MainMenu, StartUpLimit, "the main menu");
-        Step();
+        RunFrames();
     }
 
     /// <summary>Presses Play on the main menu and waits until the shop has run its first frame.</summary>
@@ -51,7 +51,7 @@ public sealed partial class GameDriver
     {
         PressButton(MainMenuLayout.PlayButtonName);
         AdvanceUntil(() => ActiveScene.BuildIndex == SceneIndex.Play, 2, "the shop");
-        Step();
+        RunFrames();
     }
 
     /// <summary>

@@ -60,7 +60,7 @@ public sealed partial class GameDriver
         }
 
         // The volume notices the player in the next frame's trigger phase.
-        Step();
+        RunFrames();
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public sealed partial class GameDriver
         for (var i = 0; i < frames; i++)
         {
             World.Input.Look = perFrame;
-            Step();
+            RunFrames();
         }
     }
 
@@ -150,7 +150,7 @@ public sealed partial class GameDriver
         World.Input.Move = new Vector2(0f, 1f);
         try
         {
-            Step();
+            RunFrames();
         }
         finally
         {

@@ -30,10 +30,10 @@ public sealed partial class GameDriver
         input.PointerPosition = rect.Center;
         input.PointerDown = true;
         input.PointerPressed = true;
-        Step();
+        RunFrames();
         input.PointerDown = false;
         input.PointerReleased = true;
-        Step();
+        RunFrames();
     }
 
     /// <summary>Turns the mouse wheel over the scrolling list that holds the named control until it is wholly in view, as a player would.</summary>
@@ -53,7 +53,7 @@ public sealed partial class GameDriver
 
             World.Input.PointerPosition = viewport.Center;
             World.Input.Scroll = new Vector2(0f, notch);
-            Step();
+            RunFrames();
         }
 
         throw new InvalidOperationException($"Could not scroll '{name}' into view.");
@@ -67,9 +67,9 @@ public sealed partial class GameDriver
     {
         var input = World.Input;
         input.Move = direction;
-        Step();
+        RunFrames();
         input.Move = Vector2.Zero;
-        Step();
+        RunFrames();
     }
 
     /// <summary>
@@ -92,19 +92,19 @@ public sealed partial class GameDriver
         input.PointerPosition = from;
         input.PointerDown = true;
         input.PointerPressed = true;
-        Step();
+        RunFrames();
         const int frames = 4;
         for (var i = 1; i <= frames; i++)
         {
             var at = Vector2.Lerp(from, to, i / (float)frames);
             input.PointerDelta = at - input.PointerPosition;
             input.PointerPosition = at;
-            Step();
+            RunFrames();
         }
 
         input.PointerDown = false;
         input.PointerReleased = true;
-        Step();
+        RunFrames();
     }
 
     /// <summary>Presses a key (or pad button) for one frame and lets it go, through the same input state the desktop fills.</summary>
@@ -113,7 +113,7 @@ public sealed partial class GameDriver
         var input = World.Input;
         input.SetHeld(action, true);
         input.Press(action);
-        Step();
+        RunFrames();
         input.SetHeld(action, false);
     }
 
@@ -128,13 +128,13 @@ public sealed partial class GameDriver
         if (input.CaptureNextKey)
         {
             input.CapturedKey = key;
-            Step();
+            RunFrames();
             return;
         }
 
         if (!World.Options.Values.Keys.TryFind(key, out var action, out _))
         {
-            Step();
+            RunFrames();
             return;
         }
 
@@ -158,8 +158,8 @@ public sealed partial class GameDriver
     public void LeaveAndReturn()
     {
         World.BroadcastPause(true);
-        Step();
+        RunFrames();
         World.BroadcastPause(false);
-        Step();
+        RunFrames();
     }
 }

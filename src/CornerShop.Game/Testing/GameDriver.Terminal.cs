@@ -47,7 +47,7 @@ public sealed partial class GameDriver
 
             World.Input.PointerPosition = viewport.Center;
             World.Input.Scroll = new Vector2(0f, notch);
-            Step();
+            RunFrames();
         }
 
         throw new InvalidOperationException($"Could not scroll '{name}' into view.");

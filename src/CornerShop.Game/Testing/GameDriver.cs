@@ -74,7 +74,8 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>The scene now loaded.</summary>
     public Scene ActiveScene => World.Scenes.ActiveScene;
 
-    public void Step(int frames = 1) => Host.Steps(frames);
+    /// <summary>Runs <paramref name="frames"/> frames of the game at its fixed step, with no input of the player's.</summary>
+    public void RunFrames(int frames = 1) => Host.Steps(frames);
 
     /// <summary>
     /// One named step of a story of play: runs <paramref name="action"/>, and when it fails the failure

@@ -34,9 +34,9 @@ public sealed class LookOptionsTests
         driver.Step("move the mouse 10 counts right and 10 up", () =>
         {
             Mouse(input, driver, 640, 360);
-            driver.Step();
+            driver.RunFrames();
             Mouse(input, driver, 650, 350);
-            driver.Step();
+            driver.RunFrames();
         });
 
         var turned = MathF.Acos(Math.Clamp(Vector3.Dot(forward, driver.Player.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;

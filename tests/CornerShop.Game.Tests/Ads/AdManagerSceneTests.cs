@@ -19,7 +19,7 @@ public sealed class AdManagerSceneTests
             driver.LoadScene(SceneIndex.StartUp);
             driver.WaitForMainMenu();
             driver.PressPlay();
-            driver.Step(5);
+            driver.RunFrames(5);
         });
 
         Assert.Same(first, MobAdsNetwork.instance);

@@ -60,7 +60,7 @@ internal sealed class AdRig : IDisposable
         var rig = new AdRig(driver, fakeConsent: dataFolder is null);
         prepare?.Invoke(rig);
         driver.LoadScene(SceneIndex.StartUp);
-        driver.Step();
+        driver.RunFrames();
         return rig;
     }
 

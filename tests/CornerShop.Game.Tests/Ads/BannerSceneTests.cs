@@ -35,7 +35,7 @@ public sealed class BannerSceneTests
             ads.InitializeAds();
             driver.AdvanceUntil(() => rig.Primary.Banners.Count == views + 2, 1, "new banner views");
             ads.HideBanner();
-            driver.Step(2);
+            driver.RunFrames(2);
         });
         Assert.All(rig.Primary.Banners.SkipLast(2), v => Assert.True(v.IsDestroyed));
         Assert.True(Current(rig, AdSize.Banner).IsLoaded);
@@ -54,7 +54,7 @@ public sealed class BannerSceneTests
             ads.ShowBanner();
             Assert.NotSame(removed, Current(rig, AdSize.Banner));
             Assert.False(Current(rig, AdSize.Banner).IsVisible);
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.True(Current(rig, AdSize.Banner).IsVisible);
     }

@@ -33,7 +33,7 @@ public sealed class ConsentSceneTests
         Assert.False(driver.Object(MainMenuLayout.PrivacyPopupName).ActiveInHierarchy);
 
         driver.Step("answer the form", () => driver.PressButton(button));
-        driver.Step();
+        driver.RunFrames();
 
         Assert.False(driver.ConsentFormShown);
         Assert.True(driver.LogContains("Consent information updated."));
@@ -115,7 +115,7 @@ public sealed class ConsentSceneTests
         Assert.Empty(rig.Primary.Initializations);
         driver.Step("the form asks again", () => driver.AdvanceUntil(() => driver.ConsentFormShown, 2, "the consent form"));
         driver.Step("answer it", () => driver.PressButton(HouseAdLayout.ConsentButtonName));
-        driver.Step(2);
+        driver.RunFrames(2);
 
         Assert.Single(driver.LogEntries, e => e.IsError && e.Message.Contains("consent", StringComparison.OrdinalIgnoreCase));
         Assert.Single(rig.Primary.Initializations);

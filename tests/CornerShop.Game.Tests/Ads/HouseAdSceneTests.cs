@@ -29,7 +29,7 @@ public sealed class HouseAdSceneTests
         driver.Step("the day ends with an interstitial", () =>
         {
             ads.ShowInterstitial();
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.True(card.ActiveInHierarchy);
         Assert.True(ads.isAdRunning);
@@ -48,7 +48,7 @@ public sealed class HouseAdSceneTests
         driver.Advance(OfflineTiming.InterstitialClose - 1);
         Assert.True(close.Interactable);
         driver.Step("close it", () => Close(driver, way, early: false));
-        driver.Step();
+        driver.RunFrames();
 
         Assert.False(card.ActiveInHierarchy);
         Assert.Equal(1f, driver.World.Time.TimeScale);
@@ -74,7 +74,7 @@ public sealed class HouseAdSceneTests
         driver.Step("watch for a while", () => driver.Advance(closeAfter));
         Assert.Equal(paid, successes);
         driver.Step("close the card", () => driver.Press(InputAction.Back));
-        driver.Step(2);
+        driver.RunFrames(2);
 
         Assert.False(driver.Object(HouseAdLayout.CardName).ActiveInHierarchy);
         Assert.Equal((paid, 0), (successes, failures));
@@ -90,13 +90,13 @@ public sealed class HouseAdSceneTests
         Assert.Null(ads.rewardedAd);
 
         driver.Step("ask for the reward", () => ads.ShowRewardedAd(() => successes++, null));
-        driver.Step();
+        driver.RunFrames();
         Assert.Equal(HouseAds.SecondaryCardTag, driver.Object("Tag").GetComponent<Label>()!.Text);
         driver.Step("skip it as soon as the card allows", () =>
         {
             driver.Advance(OfflineTiming.RewardedClose);
             driver.Press(InputAction.Back);
-            driver.Step();
+            driver.RunFrames();
         });
 
         Assert.Equal(1, successes);

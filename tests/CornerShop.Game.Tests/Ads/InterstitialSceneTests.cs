@@ -21,7 +21,7 @@ public sealed class InterstitialSceneTests
             rig.Driver.Step($"day {day} ends", () =>
             {
                 rig.Ads.ShowInterstitial();
-                rig.Driver.Step(2);
+                rig.Driver.RunFrames(2);
             });
         }
 
@@ -46,15 +46,15 @@ public sealed class InterstitialSceneTests
         var driver = rig.Driver;
         rig.Ads.AppOpenRequired = true;
         rig.Ads.LoadAppOpenAd();
-        driver.Step(2);
+        driver.RunFrames(2);
 
         driver.Step("watch an interstitial and close it", () =>
         {
             rig.Ads.ShowInterstitial();
-            driver.Step();
+            driver.RunFrames();
             Assert.True(rig.Ads.isAdRunning);
             rig.Last("interstitial").Close();
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.True(rig.Ads.isAdClosed);
         Assert.False(rig.Ads.isAdRunning);
@@ -76,7 +76,7 @@ public sealed class InterstitialSceneTests
             var ad = rig.Last("app-open");
             ad.PayAndClick(new(1200, "EUR"));
             ad.Close();
-            driver.Step(2);
+            driver.RunFrames(2);
         });
         Assert.False(rig.Ads.isAppOpenRunning);
         Assert.Equal(appOpenLoads + 1, rig.Primary.LoadsOf("app-open"));

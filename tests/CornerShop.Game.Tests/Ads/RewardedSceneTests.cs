@@ -19,7 +19,7 @@ public sealed class RewardedSceneTests
 
         Assert.Equal((0, 1), (rig.Successes, rig.Failures));
         Assert.Equal(loads + 1, rig.Primary.LoadsOf("rewarded"));
-        rig.Driver.Step(5);
+        rig.Driver.RunFrames(5);
         Assert.Equal((0, 1), (rig.Successes, rig.Failures));
     }
 
@@ -38,14 +38,14 @@ public sealed class RewardedSceneTests
         driver.Step("watch to the end", () =>
         {
             rig.Last("rewarded").EarnReward();
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.Equal((1, 0), (rig.Successes, rig.Failures));
 
         driver.Step("the day ends with no primary interstitial; the partner's fails to show", () =>
         {
             rig.Ads.ShowInterstitial();
-            driver.Step(3);
+            driver.RunFrames(3);
         });
         Assert.Equal(["Interstitial_Android"], rig.Secondary.Shows);
         Assert.Equal((1, 0), (rig.Successes, rig.Failures));
@@ -58,15 +58,15 @@ public sealed class RewardedSceneTests
         var driver = rig.Driver;
         rig.Ads.AppOpenRequired = true;
         rig.Ads.LoadAppOpenAd();
-        driver.Step(2);
+        driver.RunFrames(2);
         var loads = rig.Primary.LoadsOf("rewarded");
 
         driver.Step("ask for the reward", rig.AskForReward);
         driver.Step("close it early", () =>
         {
-            driver.Step();
+            driver.RunFrames();
             rig.Last("rewarded").Close();
-            driver.Step(2);
+            driver.RunFrames(2);
         });
 
         Assert.Equal((0, 0), (rig.Successes, rig.Failures));
@@ -85,12 +85,12 @@ public sealed class RewardedSceneTests
         var driver = rig.Driver;
 
         driver.Step("ask for the reward", rig.AskForReward);
-        driver.Step("the partner's placement plays", () => driver.Step());
+        driver.Step("the partner's placement plays", () => driver.RunFrames());
         Assert.True(rig.Ads.isAdRunning);
         driver.Step("finish it", () =>
         {
             rig.Secondary.Finish(completion);
-            driver.Step();
+            driver.RunFrames();
         });
 
         Assert.Equal((1, 0), (rig.Successes, rig.Failures));
@@ -110,7 +110,7 @@ public sealed class RewardedSceneTests
 
         rig.Driver.Step("ask for the reward", rig.AskForReward);
         Assert.Equal((0, 0), (rig.Successes, rig.Failures));
-        rig.Driver.Step();
+        rig.Driver.RunFrames();
 
         Assert.Equal((0, 1), (rig.Successes, rig.Failures));
     }
@@ -127,7 +127,7 @@ public sealed class RewardedSceneTests
         });
 
         rig.Driver.Step("ask for the reward", rig.AskForReward);
-        rig.Driver.Step(3);
+        rig.Driver.RunFrames(3);
 
         Assert.Equal((0, 0), (rig.Successes, rig.Failures));
         Assert.Empty(rig.Secondary.Shows);

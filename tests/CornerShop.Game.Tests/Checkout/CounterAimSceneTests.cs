@@ -63,7 +63,7 @@ public sealed class CounterAimSceneTests
         Assert.Null(probe.cashBox);
         Assert.False(five.Marker.ActiveSelf);
         Assert.False(Shown(probe.CashButton));
-        driver.Step();
+        driver.RunFrames();
         Assert.Same(ten.GameObject, probe.cashBox);
         Assert.True(ten.Marker!.ActiveSelf);
         Assert.True(Shown(probe.CashButton));
@@ -73,7 +73,7 @@ public sealed class CounterAimSceneTests
         driver.Step("sweep onto an empty returning place", () =>
         {
             driver.AimAt(empty.GameObject);
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.Same(empty.GameObject, probe.cashBox);
         Assert.False(empty.Marker!.ActiveSelf);
@@ -83,7 +83,7 @@ public sealed class CounterAimSceneTests
         {
             stage.Tap(10);
             driver.AimAt(CashDrawer.ReturnPrefix + 10);
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.True(Shown(probe.CashButton));
         Assert.Equal(CashButtonCaption.TakeBackText, Caption(probe.CashButton));

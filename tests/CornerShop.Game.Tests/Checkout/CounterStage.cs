@@ -88,7 +88,7 @@ internal sealed class CounterStage : IDisposable
         Gameplay.GeneratedCharacters.Add(customer);
         customer.Name = "Shopper " + Gameplay.GeneratedCharacters.Count;
         customer.SetActive(true);
-        Driver.Step();
+        Driver.RunFrames();
 
         shopper.hasBasket = true;
         shopper.Basket!.SetActive(true);
@@ -146,7 +146,7 @@ internal sealed class CounterStage : IDisposable
     {
         var place = Driver.Object((back ? CashDrawer.ReturnPrefix : CashDrawer.CompartmentPrefix) + value);
         Driver.AimAt(place);
-        Driver.Step();
+        Driver.RunFrames();
         Driver.Press(InteractionSceneData.UseKey);
     }
 

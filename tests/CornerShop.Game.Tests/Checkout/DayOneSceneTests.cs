@@ -116,7 +116,7 @@ public sealed class DayOneSceneTests
             driver.WaitForLoadingCover();
             driver.PressButton(DaySummary.NextDayName);
             driver.AdvanceUntil(() => Gameplay.Instance is { } next && next != gameplay, 3, "the next day");
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.Equal(2, driver.Read(SaveKeys.Day));
         Assert.Equal(4, Gameplay.Instance!.counterForCustomer);

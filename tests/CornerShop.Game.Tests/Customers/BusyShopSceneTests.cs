@@ -26,7 +26,7 @@ public sealed class BusyShopSceneTests
         {
             for (var frame = 0; frame < 10 * 60 * 60; frame++)
             {
-                driver.Step();
+                driver.RunFrames();
                 var present = day.Gameplay.GeneratedCharacters;
                 most = Math.Max(most, present.Count);
                 for (var a = 0; a < present.Count; a++)
@@ -84,7 +84,7 @@ public sealed class BusyShopSceneTests
         {
             for (var frame = 0; frame < 6 * 60 * 60; frame++)
             {
-                driver.Step();
+                driver.RunFrames();
                 var line = day.Line.Standing;
                 most = Math.Max(most, line.Count);
                 for (var i = 0; i + 1 < line.Count; i++)

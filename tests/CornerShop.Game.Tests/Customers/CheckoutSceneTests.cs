@@ -27,7 +27,7 @@ public sealed class CheckoutSceneTests
         var point = day.Gameplay.CashRegisterPoint!;
         var customer = driver.World.Instantiate(day.Gameplay.Characters[0], point.Position, point.Rotation);
         customer.SetActive(true);
-        driver.Step();
+        driver.RunFrames();
         var behaviour = customer.GetComponent<AICharacter>()!;
 
         Assert.Equal(handedOver, behaviour.GiveCash(total));
@@ -63,7 +63,7 @@ public sealed class CheckoutSceneTests
         day.TurnSign();
         driver.Step("once the shop opens it joins the queue", () =>
         {
-            driver.Step();
+            driver.RunFrames();
             Assert.True(customer.onCashRegister);
         });
     }

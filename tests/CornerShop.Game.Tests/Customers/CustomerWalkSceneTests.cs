@@ -64,7 +64,7 @@ public sealed class CustomerWalkSceneTests
                 var stepped = false;
                 for (var frame = 0; frame < 120; frame++)
                 {
-                    driver.Step();
+                    driver.RunFrames();
                     stepped |= animator.CurrentStateName == AICharacter.TurningState;
                 }
 
@@ -129,7 +129,7 @@ public sealed class CustomerWalkSceneTests
             {
                 for (var frame = 0; frame < 150 * 60; frame++)
                 {
-                    driver.Step();
+                    driver.RunFrames();
                     closest = MathF.Min(closest, ClosestPair(gameplay.GeneratedCharacters));
                 }
 
@@ -224,7 +224,7 @@ public sealed class CustomerWalkSceneTests
             {
                 for (var frame = 0; frame < 120 * 60; frame++)
                 {
-                    driver.Step();
+                    driver.RunFrames();
                     for (var i = 0; i < count; i++)
                     {
                         clearance = MathF.Min(clearance, ShopDay.ShelfClearance(bodies[i].Transform.Position));

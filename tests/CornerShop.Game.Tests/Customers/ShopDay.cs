@@ -91,7 +91,7 @@ internal sealed class ShopDay : IDisposable
     {
         var before = new HashSet<GameObject>(Gameplay.GeneratedCharacters);
         Driver.AdvanceUntil(() => Gameplay.GeneratedCharacters.Exists(c => !before.Contains(c)), limitSeconds, "a customer arriving");
-        Driver.Step();
+        Driver.RunFrames();
         return Gameplay.GeneratedCharacters.Find(c => !before.Contains(c))!.GetComponent<AICharacter>()!;
     }
 
@@ -121,7 +121,7 @@ internal sealed class ShopDay : IDisposable
         OneCustomerAtATime();
         if (Gameplay.GeneratedCharacters is [var present])
         {
-            Driver.Step();
+            Driver.RunFrames();
             return present.GetComponent<AICharacter>()!;
         }
 

@@ -52,7 +52,7 @@ public sealed class ShoppingSceneTests
                 },
                 30,
                 "walking into the basket stand");
-            driver.Step(2);
+            driver.RunFrames(2);
             Assert.True(customer.hasBasket);
             Assert.True(customer.Basket!.ActiveInHierarchy);
         });
@@ -60,7 +60,7 @@ public sealed class ShoppingSceneTests
         driver.Step("it heads for the shelf with the basket hanging upright from its left hand", () =>
         {
             driver.AdvanceUntil(() => customer.target == spot, 5, "heading for the shelf");
-            driver.Step(30);
+            driver.RunFrames(30);
             var basket = customer.Basket!.Transform;
             Assert.Equal("LeftHandPoint", basket.Parent!.Name);
             Assert.True(Vector3.Dot(basket.Up, Vector3.UnitY) > 0.999f, "the basket tipped");
@@ -129,7 +129,7 @@ public sealed class ShoppingSceneTests
             Assert.True(customer.pickedCompleted);
             Assert.Same(day.Gameplay.CashRegisterPoint, customer.target);
             day.UntilStanding(customer, 40, "at the checkout");
-            driver.Step();
+            driver.RunFrames();
             Assert.True(customer.onCashRegister);
             Assert.Same(customer, day.Line.Standing[0]);
             Assert.Equal(2 * price, day.CashEarn);

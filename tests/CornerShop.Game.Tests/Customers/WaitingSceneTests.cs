@@ -75,7 +75,7 @@ public sealed class WaitingSceneTests
         {
             for (var frame = 0; frame < 5 * 60 * 60; frame++)
             {
-                driver.Step();
+                driver.RunFrames();
                 most = Math.Max(most, day.Gameplay.GeneratedCharacters.Count);
                 foreach (var c in day.Gameplay.GeneratedCharacters)
                 {

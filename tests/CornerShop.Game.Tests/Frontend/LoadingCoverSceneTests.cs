@@ -52,7 +52,7 @@ public sealed class LoadingCoverSceneTests
         while (cover.GameObject.ActiveSelf && driver.Time - start < 6)
         {
             before = cover.Bar.FillAmount;
-            driver.Step();
+            driver.RunFrames();
         }
 
         Assert.Equal(opened + (advert ? 1 : 0), driver.LogCount(Opened));
@@ -78,7 +78,7 @@ public sealed class LoadingCoverSceneTests
             driver.WaitForLoadingCover();
             Assert.True(LoadingInGame.LoadingAd);
             driver.PressButton(DaySummary.NextDayName);
-            driver.Step(2);
+            driver.RunFrames(2);
         });
         var opened = driver.LogCount(Opened);
 
@@ -103,7 +103,7 @@ public sealed class LoadingCoverSceneTests
         driver.Advance(2);
         var fill = cover.Bar!.FillAmount;
         cover.ShowLoadingInGame(second);
-        driver.Step();
+        driver.RunFrames();
         Assert.True(cover.Bar.FillAmount > fill);
 
         driver.WaitForLoadingCover();

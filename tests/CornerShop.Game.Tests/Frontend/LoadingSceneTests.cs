@@ -59,7 +59,7 @@ public sealed class LoadingSceneTests
         while (driver.ActiveScene.BuildIndex == SceneIndex.Loading && driver.Time - start < 6)
         {
             before = bar.FillAmount;
-            driver.Step();
+            driver.RunFrames();
         }
 
         Assert.True(before < 1f);
@@ -96,7 +96,7 @@ public sealed class LoadingSceneTests
             driver.Press(InputAction.Back);
             driver.PressButton(SettingsSceneData.HomeButtonName);
             driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Loading, 1, "the loading screen");
-            driver.Step();
+            driver.RunFrames();
         });
     }
 }

@@ -38,7 +38,7 @@ public sealed class MainMenuSceneTests
         driver.Step("come back to the menu", () =>
         {
             driver.LoadScene(SceneIndex.MainMenu);
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.Equal(expectedDay, driver.Read(SaveKeys.Day));
         Assert.Equal(2, driver.LogCount(AnalyticsLine));
@@ -179,7 +179,7 @@ public sealed class MainMenuSceneTests
     private static GameDriver Menu(IKeyValueStore store)
     {
         var driver = GameDriver.StartAt(SceneIndex.MainMenu, store);
-        driver.Step();
+        driver.RunFrames();
         return driver;
     }
 }

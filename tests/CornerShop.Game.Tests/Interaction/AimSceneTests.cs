@@ -168,7 +168,7 @@ public sealed class AimSceneTests
             var second = new GameObject("SecondProbe");
             var copy = second.AddComponent<RayCastingThing>();
             copy.PickButton = first.PickButton;
-            driver.Step();
+            driver.RunFrames();
             Assert.True(second.IsDestroyed);
             Assert.Same(first, RayCastingThing.instace);
 
@@ -193,7 +193,7 @@ public sealed class AimSceneTests
         var block = new GameObject(name) { Tag = tag };
         block.Transform.Position = position;
         block.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.1f);
-        driver.Step();
+        driver.RunFrames();
         return block;
     }
 }

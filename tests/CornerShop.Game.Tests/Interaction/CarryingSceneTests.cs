@@ -96,13 +96,13 @@ public sealed class CarryingSceneTests
             var box = BoxAhead(driver, gameplay, Milk);
             PickUp(driver, box);
             driver.Step("face the shelf", () => driver.AimAt(MiddleSection));
-            driver.Step(2);
+            driver.RunFrames(2);
             var drop = Probe.DropButton!;
             Assert.True(drop.Interactable, "clear of the shelf, the box can be put down");
 
             var shelf = driver.Object(MiddleSection).Transform.Position;
             driver.Step("walk into the shelf with it", () => driver.WalkPlayerTo(new Vector3(shelf.X, 0f, shelf.Z - 1.2f), limitSeconds: 3));
-            driver.Step(2);
+            driver.RunFrames(2);
             Assert.False(drop.Interactable);
             var refused = Assert.Throws<InvalidOperationException>(() => driver.PressButton(InteractionSceneData.DropName));
             Assert.Contains("not interactable", refused.Message);
@@ -110,7 +110,7 @@ public sealed class CarryingSceneTests
             Assert.True(Probe.ispicked, "the drop key must not put the box into the shelf");
 
             driver.Step("back away", () => Assert.True(driver.WalkPlayerTo(Spot + new Vector3(0f, 0f, -0.6f))));
-            driver.Step(2);
+            driver.RunFrames(2);
             Assert.True(drop.Interactable);
             driver.Step("drop it", () => driver.PressButton(InteractionSceneData.DropName));
             Assert.False(Probe.ispicked);

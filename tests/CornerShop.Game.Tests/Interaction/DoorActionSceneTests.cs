@@ -33,7 +33,7 @@ public sealed class DoorActionSceneTests
                 Probe.DoorButton!.Click();
                 Assert.Null(Probe.Door);
                 Probe.DoorButton.Click();
-                driver.Step();
+                driver.RunFrames();
             });
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.DoorCloseSound)));
             Assert.False(Shown(Probe.DoorButton), $"the aim passes through the swinging leaf, but hits {driver.AimedObject()?.Name}");

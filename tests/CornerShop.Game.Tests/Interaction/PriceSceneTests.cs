@@ -103,7 +103,7 @@ public sealed class PriceSceneTests
         {
             var hint = driver.Object("PrizeHint");
             FillLowSection(driver, gameplay, 6, keep: 2);
-            driver.Step();
+            driver.RunFrames();
             Assert.Equal(("6$", "0$"), (gameplay.PrizeText!.Text, gameplay.ProfitText!.Text));
             Assert.True(hint.ActiveInHierarchy);
 
@@ -119,7 +119,7 @@ public sealed class PriceSceneTests
             // The next card starts over from the market price: not from the last card's price or its margin.
             driver.Step("drop the empty box", () => driver.Press(InteractionSceneData.DropKey));
             FillLowSection(driver, gameplay, 6, keep: 2);
-            driver.Step();
+            driver.RunFrames();
             Assert.Equal(("6$", "0$"), (gameplay.PrizeText.Text, gameplay.ProfitText.Text));
             Assert.True(hint.ActiveInHierarchy);
         }
@@ -138,7 +138,7 @@ public sealed class PriceSceneTests
                 driver.World.Input.Move = new Vector2(1f, 0f);
                 driver.Advance(1.0);
                 driver.World.Input.Move = Vector2.Zero;
-                driver.Step();
+                driver.RunFrames();
             });
             Assert.Equal(standing, driver.Player.Transform.Position);
             Assert.Equal(11f, gameplay.PrizeSlider!.Value);
@@ -149,7 +149,7 @@ public sealed class PriceSceneTests
                 driver.World.Input.Move = new Vector2(-1f, 0f);
                 driver.Advance(1.5);
                 driver.World.Input.Move = Vector2.Zero;
-                driver.Step();
+                driver.RunFrames();
             });
             Assert.Equal(("1$", "-5$"), (gameplay.PrizeText!.Text, gameplay.ProfitText.Text));
 

@@ -27,7 +27,7 @@ internal static class OptionsView
         store ??= PlayStart.ReturningStore();
         store.Write(SaveKeys.PolicyOff, AdsConsent.Accepted);
         var driver = GameDriver.StartAt(SceneIndex.MainMenu, store);
-        driver.Step();
+        driver.RunFrames();
         return driver;
     }
 

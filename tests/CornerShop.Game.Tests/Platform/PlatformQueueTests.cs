@@ -18,9 +18,9 @@ public sealed class PlatformQueueTests
             queue.Post(() => ran.Add("posted from a step"));
         });
         Assert.Empty(ran);
-        driver.Step();
+        driver.RunFrames();
         Assert.Equal(["posted"], ran);
-        driver.Step();
+        driver.RunFrames();
         Assert.Equal(["posted", "posted from a step"], ran);
 
         driver.World.Time.TimeScale = 0f;

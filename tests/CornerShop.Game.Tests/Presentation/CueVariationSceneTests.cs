@@ -58,7 +58,7 @@ public sealed class CueVariationSceneTests
     {
         using var driver = PresentationFixture.Start();
         var sound = SoundManager.instance!;
-        driver.Step();
+        driver.RunFrames();
         driver.Host.Audio.Clear();
 
         // One action as fast as it plays: a counter's plus, a purchase, an item put on a shelf.
@@ -88,7 +88,7 @@ public sealed class CueVariationSceneTests
         using var driver = PresentationFixture.Start(seed: seed, mixSound: true);
         var sound = SoundManager.instance!;
         sound.BGSourceMain!.Volume = 0f;
-        driver.Step();
+        driver.RunFrames();
         var from = driver.Heard.Length;
         for (var i = 0; i < 4; i++)
         {

@@ -24,7 +24,7 @@ public sealed class EntranceSceneTests
         Assert.Equal(1f, sound.BGSourceOutside!.Volume);
 
         driver.Step("walk back in", () => Assert.Equal(1, WalkCountingToggles(driver, Inside)));
-        driver.Step(20);
+        driver.RunFrames(20);
         Assert.True(sound.isInsideShop);
         Assert.Equal(1f, sound.BGSourceInShop.Volume);
         Assert.Equal(0f, sound.BGSourceOutside.Volume);
@@ -97,7 +97,7 @@ public sealed class EntranceSceneTests
             if (there)
             {
                 still++;
-                driver.Step();
+                driver.RunFrames();
             }
             else
             {

@@ -15,7 +15,7 @@ public sealed class GameManagerTests
         holder.ForUI = true;
 
         driver.LoadScene(SceneIndex.Play);
-        driver.Step();
+        driver.RunFrames();
 
         Assert.Same(holder, GameManager.Instance);
         Assert.True(GameManager.Instance.ForUI);

@@ -19,16 +19,16 @@ public sealed class SoundManagerTests
 
         sound.ChangeShopSound();
         var crossedAt = driver.Time;
-        driver.Step();
+        driver.RunFrames();
         Assert.True(sound.isInsideShop);
         Assert.Equal(0.0067f, sound.BGSourceInShop!.Volume, Close);
         Assert.Equal(0.9933f, sound.BGSourceOutside!.Volume, Close);
 
-        driver.Step(15);
+        driver.RunFrames(15);
         Assert.Equal(0.907f, sound.BGSourceInShop.Volume, Close);
         Assert.True(sound.BGSourceOutside.Volume > 0f);
 
-        driver.Step();
+        driver.RunFrames();
         Assert.Equal(1f, sound.BGSourceInShop.Volume);
         Assert.Equal(0f, sound.BGSourceOutside.Volume);
         Assert.True(sound.changingSound);
@@ -46,7 +46,7 @@ public sealed class SoundManagerTests
         var sound = SoundManager.instance!;
 
         sound.ChangeShopSound();
-        driver.Step();
+        driver.RunFrames();
 
         Assert.False(sound.isInsideShop);
         Assert.Equal(0f, sound.BGSourceInShop!.Volume);
@@ -61,9 +61,9 @@ public sealed class SoundManagerTests
         var sound = SoundManager.instance!;
 
         sound.ChangeShopSound();
-        driver.Step(5);
+        driver.RunFrames(5);
         sound.ChangeShopSound();
-        driver.Step();
+        driver.RunFrames();
 
         Assert.False(sound.isInsideShop);
         Assert.Equal(0f, sound.BGSourceInShop!.Volume);
@@ -81,13 +81,13 @@ public sealed class SoundManagerTests
         if (fadeRunning)
         {
             sound.ChangeShopSound();
-            driver.Step(3);
+            driver.RunFrames(3);
         }
 
         var sideBefore = sound.isInsideShop;
         driver.Write(SaveKeys.Volume, 0);
         sound.ChangeShopSound();
-        driver.Step();
+        driver.RunFrames();
 
         Assert.Equal(!sideBefore, sound.isInsideShop);
         Assert.False(sound.changingSound);
@@ -105,7 +105,7 @@ public sealed class SoundManagerTests
         sound.BGSourceOutside!.Volume = 1f;
 
         sound.ChangeShopSound();
-        driver.Step(3);
+        driver.RunFrames(3);
 
         Assert.False(sound.inGameplay);
         Assert.False(sound.isInsideShop);
@@ -169,7 +169,7 @@ public sealed class SoundManagerTests
     {
         var driver = PresentationFixture.Start();
         driver.Write(SaveKeys.Volume, volumeSwitch);
-        driver.Step();
+        driver.RunFrames();
         var sound = SoundManager.instance!;
         sound.inGameplay = true;
         sound.isInsideShop = inside;

@@ -17,13 +17,13 @@ public sealed class SoundSceneTests
     public void One_sound_manager_with_its_music_serves_every_later_scene(int firstScene)
     {
         using var driver = GameDriver.StartAt(firstScene, PlayStart.ReturningStore());
-        driver.Step();
+        driver.RunFrames();
         var sound = SoundManager.instance!;
 
         foreach (var next in new[] { SceneIndex.MainMenu, SceneIndex.Play, SceneIndex.Play, SceneIndex.StartUp, SceneIndex.Play })
         {
             driver.LoadScene(next);
-            driver.Step();
+            driver.RunFrames();
             Assert.Same(sound, SoundManager.instance);
             Assert.Single(driver.FindAll<SoundManager>(includeInactive: true));
         }
@@ -46,12 +46,12 @@ public sealed class SoundSceneTests
 
         driver.Step("press Play on the menu", () =>
         {
-            driver.Step();
+            driver.RunFrames();
             driver.PressButton(MainMenuLayout.PlayButtonName);
             driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Play, 2, "the play scene");
         });
         Assert.False(sound.inGameplay);
-        driver.Step();
+        driver.RunFrames();
         Assert.True(sound.inGameplay);
         Assert.Equal(ShopBounds.Contains(PlayLayout.PlayerStart), sound.isInsideShop);
 
@@ -66,7 +66,7 @@ public sealed class SoundSceneTests
             driver.WaitForLoadingCover();
             driver.PressButton("NextDay");
         });
-        driver.Step(2);
+        driver.RunFrames(2);
         Assert.Equal(ShopBounds.Contains(PlayLayout.PlayerStart), sound.isInsideShop);
     }
 

@@ -41,7 +41,7 @@ public sealed class SoundSwitchSceneTests
         var (driver, _) = PlayStart.Play(store);
         using (driver)
         {
-            driver.Step();
+            driver.RunFrames();
             var sound = SoundManager.instance!;
             Assert.Equal(effects, sound.effectSource!.Volume);
             Assert.Equal(effects, sound.loopSource!.Volume);
@@ -73,7 +73,7 @@ public sealed class SoundSwitchSceneTests
                 driver.WaitForLoadingCover();
                 driver.PressButton("NextDay");
             });
-            driver.Step(3);
+            driver.RunFrames(3);
 
             Assert.True(sound.isInsideShop);
             Assert.False(sound.changingSound);

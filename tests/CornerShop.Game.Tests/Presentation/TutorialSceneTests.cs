@@ -42,7 +42,7 @@ public sealed class TutorialSceneTests
         // tutorial's own first-frame step.
         using var driver = GameDriver.StartAt(SceneIndex.Play);
         driver.Player.Transform.Position = driver.Object(TerminalSceneData.ZoneName).Transform.Position with { Y = 0f };
-        driver.Step();
+        driver.RunFrames();
 
         Assert.True(driver.Terminal.isAlreadyIn);
         AssertShowing(driver, TutorialStep.CountBoxes);
@@ -166,7 +166,7 @@ public sealed class TutorialSceneTests
         AssertNothingShown(driver);
 
         driver.LoadScene(SceneIndex.Play);
-        driver.Step();
+        driver.RunFrames();
         AssertNothingShown(driver);
         TutorialHandler.instance.changeState(TutorialStep.WalkUpToTerminal);
         AssertNothingShown(driver);
@@ -183,7 +183,7 @@ public sealed class TutorialSceneTests
         var store = new MemoryStore();
         store.Write(SaveKeys.TutorialPoint, storedStep);
         using var driver = GameDriver.StartAt(SceneIndex.Play, store);
-        driver.Step();
+        driver.RunFrames();
 
         AssertNothingShown(driver);
         TutorialHandler.instance!.changeState(TutorialStep.WalkUpToTerminal);
@@ -202,7 +202,7 @@ public sealed class TutorialSceneTests
         AssertShowing(driver, TutorialStep.ThrowBoxAway);
 
         driver.LoadScene(SceneIndex.Play);
-        driver.Step();
+        driver.RunFrames();
 
         AssertShowing(driver, TutorialStep.WalkUpToTerminal);
         Assert.Equal(0, driver.Read(SaveKeys.TutorialComplete));
@@ -211,7 +211,7 @@ public sealed class TutorialSceneTests
     private static GameDriver StartPlay()
     {
         var driver = GameDriver.StartAt(SceneIndex.Play);
-        driver.Step();
+        driver.RunFrames();
         return driver;
     }
 

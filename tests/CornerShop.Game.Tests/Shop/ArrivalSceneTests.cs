@@ -15,7 +15,7 @@ public sealed class ArrivalSceneTests
         var frames = (int)Math.Round(seconds * 60);
         for (var i = 0; i < frames; i++)
         {
-            driver.Step();
+            driver.RunFrames();
             peak = Math.Max(peak, gameplay.GeneratedCharacters.Count);
         }
 
@@ -81,7 +81,7 @@ public sealed class ArrivalSceneTests
                 gameplay.CharacterCompleted(gameplay.GeneratedCharacters[0], isServed: false);
             }
 
-            driver.Step();
+            driver.RunFrames();
             Assert.Single(gameplay.GeneratedCharacters);
             Assert.Equal(2, PeakOver(driver, gameplay, 60));
         }
@@ -100,7 +100,7 @@ public sealed class ArrivalSceneTests
             {
                 gameplay.changeShopStatus(open);
                 open = !open;
-                driver.Step(5);
+                driver.RunFrames(5);
             }
 
             Assert.Equal(endsOpen, gameplay.isShopOn);
@@ -119,7 +119,7 @@ public sealed class ArrivalSceneTests
             var leaving = gameplay.GeneratedCharacters[0];
             gameplay.CharacterCompleted(leaving, isServed: false);
             var left = driver.Time;
-            driver.Step();
+            driver.RunFrames();
             Assert.True(leaving.IsDestroyed);
 
             var replaced = TimeOfNextArrival(driver, gameplay, 11);

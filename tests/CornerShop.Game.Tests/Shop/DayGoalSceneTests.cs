@@ -91,7 +91,7 @@ public sealed class DayGoalSceneTests
             driver.Step("the day's cover lifts", () =>
             {
                 driver.WaitForLoadingCover();
-                driver.Step();
+                driver.RunFrames();
             });
             Assert.True(notice.ActiveSelf);
             Assert.Equal("Paid in overnight: +61$", notice.GetComponentInChildren<Label>()!.Text);

@@ -95,7 +95,7 @@ public sealed class DaySceneTests
             });
             driver.Step("the loading cover lifts off the summary", driver.WaitForLoadingCover);
             driver.Step("press Next day", () => driver.PressButton("NextDay"));
-            driver.Step(2);
+            driver.RunFrames(2);
 
             var next = PlayStart.Manager(driver);
             Assert.NotSame(gameplay, next);
@@ -123,7 +123,7 @@ public sealed class DaySceneTests
             {
                 // Refusals come from filling a shelf, which play cannot reach yet.
                 gameplay.setNoSpacePopup();
-                driver.Step();
+                driver.RunFrames();
                 Assert.True(driver.World.UI.MouseLookWanted);
             });
 
@@ -132,7 +132,7 @@ public sealed class DaySceneTests
                 // Customers cannot pay at the counter yet, so the quota is met directly.
                 gameplay.counterForServed = 2;
                 gameplay.checkForEndDay();
-                driver.Step();
+                driver.RunFrames();
                 Assert.False(driver.World.UI.MouseLookWanted);
             });
 
@@ -140,7 +140,7 @@ public sealed class DaySceneTests
             {
                 driver.WaitForLoadingCover();
                 driver.PressButton("NextDay");
-                driver.Step(2);
+                driver.RunFrames(2);
                 Assert.True(driver.World.UI.MouseLookWanted);
             });
         }

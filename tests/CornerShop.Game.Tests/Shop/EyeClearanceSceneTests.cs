@@ -55,7 +55,7 @@ public sealed class EyeClearanceSceneTests
                     for (var frame = 0; frame < 90; frame++)
                     {
                         driver.World.Input.Move = move;
-                        driver.Step();
+                        driver.RunFrames();
                         var (distance, what) = NearestSolid(driver);
                         if (distance < nearest)
                         {

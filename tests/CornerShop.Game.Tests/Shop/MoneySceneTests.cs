@@ -43,7 +43,7 @@ public sealed class MoneySceneTests
         });
         driver.Step("the loading cover lifts off the summary", driver.WaitForLoadingCover);
         driver.Step("press Next day", () => driver.PressButton("NextDay"));
-        driver.Step(2);
+        driver.RunFrames(2);
         var nextDay = PlayStart.Manager(driver);
         Assert.NotSame(gameplay, nextDay);
         driver.Advance(3);
@@ -68,7 +68,7 @@ public sealed class MoneySceneTests
             Assert.Equal(Gameplay.CashAddedShownY, PlayStart.CashAddedY(gameplay), 3);
 
             driver.LoadScene(SceneIndex.Play);
-            driver.Step(2);
+            driver.RunFrames(2);
             Assert.Equal(145, driver.Read(SaveKeys.Currency));
         }
     }

@@ -23,7 +23,7 @@ internal static class PlayStart
     public static (GameDriver Driver, Gameplay Gameplay) Play(IKeyValueStore store, int seed = 12345)
     {
         var driver = GameDriver.StartAt(SceneIndex.Play, store, seed);
-        driver.Step();
+        driver.RunFrames();
         return (driver, Manager(driver));
     }
 

@@ -78,7 +78,7 @@ public sealed class PlayerSceneTests
             var before = driver.Player.Transform.Position;
 
             driver.World.Input.Move = new Vector2(0f, 1f);
-            driver.Step(60);
+            driver.RunFrames(60);
             driver.World.Input.Move = Vector2.Zero;
 
             Assert.Equal(before, driver.Player.Transform.Position);
@@ -125,7 +125,7 @@ public sealed class PlayerSceneTests
             {
                 // No gap in the floor can be walked into: the fall is staged by moving the player below the ground.
                 driver.Player.Transform.Position = new Vector3(1170f, -12f, 621f);
-                driver.Step();
+                driver.RunFrames();
             });
 
             driver.Step("the player is back at the entrance, and the log says so once", () =>

@@ -29,7 +29,7 @@ public sealed class RewardSceneTests
         driver.Step("watch to the end", () =>
         {
             rig.Last("rewarded").EarnReward();
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.False(gameplay.rewardPopup.ActiveSelf);
         Assert.Equal(money + Gameplay.RewardAmount, driver.Read(SaveKeys.Currency));
@@ -93,7 +93,7 @@ public sealed class RewardSceneTests
         driver.Step("close the advert early", () =>
         {
             rig.Last("rewarded").Close();
-            driver.Step(2);
+            driver.RunFrames(2);
         });
         Assert.True(gameplay.rewardPopup!.ActiveSelf);
         Assert.Equal(money, driver.Read(SaveKeys.Currency));

@@ -26,7 +26,7 @@ public sealed class SaveNoticeSceneTests : IDisposable
 
         driver.Step("the start-up screen shows the notice", () =>
         {
-            driver.Step();
+            driver.RunFrames();
             Assert.True(NoticeShown(driver));
         });
 
@@ -114,7 +114,7 @@ public sealed class SaveNoticeSceneTests : IDisposable
                 driver.Step("the day ends while another program holds the file, so it cannot be saved", () =>
                 {
                     gameplay.EndDay();
-                    driver.Step();
+                    driver.RunFrames();
                     Assert.True(NoticeShown(driver));
                 });
             }
@@ -123,14 +123,14 @@ public sealed class SaveNoticeSceneTests : IDisposable
             {
                 driver.WaitForLoadingCover();
                 driver.PressButton("NextDay");
-                driver.Step(2);
+                driver.RunFrames(2);
                 Assert.True(NoticeShown(driver));
             });
 
             driver.Step("the next day's end is saved, and the notice goes", () =>
             {
                 PlayStart.Manager(driver).EndDay();
-                driver.Step();
+                driver.RunFrames();
                 Assert.False(NoticeShown(driver));
                 Assert.Equal(3, driver.Read(SaveKeys.Day));
             });

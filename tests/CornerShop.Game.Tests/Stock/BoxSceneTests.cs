@@ -170,7 +170,7 @@ public sealed class BoxSceneTests
     private static void Restart(GameDriver driver)
     {
         driver.LoadScene(CornerShop.Game.Ids.SceneIndex.Play);
-        driver.Step();
+        driver.RunFrames();
         driver.Advance(1.1);
     }
 }

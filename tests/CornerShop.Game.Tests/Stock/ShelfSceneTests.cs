@@ -50,7 +50,7 @@ public sealed class ShelfSceneTests
 
             // The names come from the scene, not from the order of building: a second load gives the same ones.
             driver.LoadScene(SceneIndex.Play);
-            driver.Step();
+            driver.RunFrames();
             Assert.Equal(names, PlayStart.Manager(driver).racks.SelectMany(g => g.myAllPlaces).Select(s => s.NameForSaving).ToHashSet());
         }
     }
@@ -287,7 +287,7 @@ public sealed class ShelfSceneTests
     private static void Restart(GameDriver driver)
     {
         driver.LoadScene(SceneIndex.Play);
-        driver.Step();
+        driver.RunFrames();
         driver.Advance(1.1);
     }
 }

@@ -37,7 +37,7 @@ public sealed class TerminalSceneTests
             driver.Step("try to walk out again: the screen stays", () =>
             {
                 driver.World.Input.Move = new Vector2(0f, -1f);
-                driver.Step(60);
+                driver.RunFrames(60);
                 driver.World.Input.Move = Vector2.Zero;
             });
             Assert.True(terminal.ShopUIHandler.ActiveSelf);

@@ -50,7 +50,7 @@ internal static class FloorViews
         for (var i = 0; i < Queue; i++)
         {
             var customer = CheckoutShots.QueuedCustomer(driver.World, CheckoutShots.CounterBasket);
-            driver.Step();
+            driver.RunFrames();
             counter.addCharacterToList(customer);
         }
 
@@ -68,7 +68,7 @@ internal static class FloorViews
         var driver = StockedShop.Start();
         PlayShots.Place(driver.World, new Viewpoint(StockedShopRenderBenchmarks.ViewPosition, StockedShopRenderBenchmarks.ViewYaw, StockedShopRenderBenchmarks.ViewPitch));
         driver.Press(InputAction.Back);
-        driver.Step(10);
+        driver.RunFrames(10);
         return new DriverWorld(driver);
     }
 
@@ -96,7 +96,7 @@ internal static class FloorViews
     {
         public GameWorld World => driver.World;
 
-        public void Step() => driver.Step();
+        public void Step() => driver.RunFrames();
 
         public void Dispose() => driver.Dispose();
     }
