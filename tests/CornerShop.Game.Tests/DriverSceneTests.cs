@@ -79,9 +79,8 @@ public sealed class DriverSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            // No customer can be served yet: the day is ended by counting the quota as served.
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
+            // The summary's button is what counts here, so the quota is booked as served.
+            driver.EndDayByQuota();
             driver.WaitForLoadingCover();
 
             driver.Press(InputAction.Confirm);

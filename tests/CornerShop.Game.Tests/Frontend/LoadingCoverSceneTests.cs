@@ -26,10 +26,8 @@ public sealed class LoadingCoverSceneTests
         {
             if (when == "the day ends")
             {
-                // Serving a day's customers is not playable yet: the quota is counted as served.
-                var gameplay = PlayStart.Manager(driver);
-                gameplay.counterForServed = gameplay.counterForCustomer;
-                gameplay.checkForEndDay();
+                // The cover is what counts here, so the quota is booked as served.
+                driver.EndDayByQuota();
                 return;
             }
 
@@ -71,10 +69,7 @@ public sealed class LoadingCoverSceneTests
         var driver = rig.Driver;
         driver.Step("end the day and go on to the next once its cover has gone", () =>
         {
-            // Serving a day's customers is not playable yet: the quota is counted as served.
-            var gameplay = PlayStart.Manager(driver);
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
+            driver.EndDayByQuota();
             driver.WaitForLoadingCover();
             Assert.True(LoadingInGame.LoadingAd);
             driver.PressButton(DaySummary.NextDayName);

@@ -147,11 +147,9 @@ public sealed class SettingsSceneTests
     public void The_summarys_main_menu_goes_straight_home()
     {
         using var driver = InTheShop(PlayStart.ReturningStore(day: 1));
-        driver.Step("the day's quota pays (serving is not playable yet) and its cover lifts off the summary", () =>
+        driver.Step("the day's quota is met (booked as served) and its cover lifts off the summary", () =>
         {
-            var gameplay = PlayStart.Manager(driver);
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
+            driver.EndDayByQuota();
             driver.WaitForLoadingCover();
         });
         var loads = new List<int>();

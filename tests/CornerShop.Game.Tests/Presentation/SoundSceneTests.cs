@@ -58,11 +58,9 @@ public sealed class SoundSceneTests
         // The day ends elsewhere than it started: the next day still starts from the player's spot.
         driver.Step("walk out through the entrance", () => driver.WalkInto(SoundSceneData.EntranceVolumeName));
         Assert.NotEqual(ShopBounds.Contains(PlayLayout.PlayerStart), sound.isInsideShop);
-        driver.Step("end the day (its quota counted as served) and press Next day", () =>
+        driver.Step("end the day (its quota booked as served) and press Next day", () =>
         {
-            var gameplay = PlayStart.Manager(driver);
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
+            driver.EndDayByQuota();
             driver.WaitForLoadingCover();
             driver.PressButton("NextDay");
         });
@@ -76,9 +74,8 @@ public sealed class SoundSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            // No customer can be served by play yet: the quota is counted as served.
-            gameplay.counterForServed = 2;
-            gameplay.checkForEndDay();
+            // The sounds of the day's end are what counts here, so the quota is booked as served.
+            driver.Step("the day's quota is met", driver.EndDayByQuota);
             Assert.Equal(1, driver.Host.Audio.CountOneShots(nameof(SoundManager.CompleteSound)));
 
             driver.Step("press Next day once the loading cover has lifted off the summary", () =>

@@ -64,12 +64,11 @@ public sealed class SoundSwitchSceneTests
             var sound = SoundManager.instance!;
             Assert.False(sound.isInsideShop);
 
-            // The day ends while the fade to the street is still running; no customer can be served by
-            // play yet, so the quota is counted as served.
+            // The day ends while the fade to the street is still running, too soon for serving a
+            // customer, so the quota is booked as served.
             driver.Step("end the day and press Next day", () =>
             {
-                gameplay.counterForServed = gameplay.counterForCustomer;
-                gameplay.checkForEndDay();
+                driver.EndDayByQuota();
                 driver.WaitForLoadingCover();
                 driver.PressButton("NextDay");
             });

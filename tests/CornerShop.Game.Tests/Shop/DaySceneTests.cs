@@ -5,7 +5,8 @@ using CornerShop.Game.Shop;
 namespace CornerShop.Game.Tests.Shop;
 
 // Serving a customer takes a whole checkout (played in the checkout's own stories), so these tests
-// count customers as served and book amounts directly where the checkout and the terminal do.
+// book customers as served (EndDayByQuota, or the served count itself where the quota's rule is the
+// subject) and book amounts directly where the checkout and the terminal do.
 public sealed class DaySceneTests
 {
     [Fact]
@@ -69,8 +70,7 @@ public sealed class DaySceneTests
             gameplay.updateCurrency(30);
             driver.Write(SaveKeys.Currency, 340);
             gameplay.updateCurrency(50);
-            gameplay.counterForServed = 2;
-            gameplay.checkForEndDay();
+            driver.EndDayByQuota();
 
             Assert.True(gameplay.DayEndPopup!.ActiveSelf);
             Assert.Equal("2", gameplay.customerServedText!.Text);
@@ -88,11 +88,7 @@ public sealed class DaySceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));
         using (driver)
         {
-            driver.Step("serve the day's two customers", () =>
-            {
-                gameplay.counterForServed = 2;
-                gameplay.checkForEndDay();
-            });
+            driver.Step("the day's two customers are booked as served", driver.EndDayByQuota);
             driver.Step("the loading cover lifts off the summary", driver.WaitForLoadingCover);
             driver.Step("press Next day", () => driver.PressButton("NextDay"));
             driver.RunFrames(2);
@@ -129,9 +125,7 @@ public sealed class DaySceneTests
 
             driver.Step("the day's quota pays: the summary frees the pointer for its button", () =>
             {
-                // Customers cannot pay at the counter yet, so the quota is met directly.
-                gameplay.counterForServed = 2;
-                gameplay.checkForEndDay();
+                driver.EndDayByQuota();
                 driver.RunFrames();
                 Assert.False(driver.World.UI.MouseLookWanted);
             });

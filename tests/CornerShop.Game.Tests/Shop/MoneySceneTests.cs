@@ -36,11 +36,7 @@ public sealed class MoneySceneTests
         Assert.Equal(Gameplay.CashAddedHiddenY, PlayStart.CashAddedY(gameplay), 3);
 
         // The next day is a fresh load of the play scene: no second bonus.
-        driver.Step("end the day with its quota served (no customer can be served by play yet)", () =>
-        {
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
-        });
+        driver.Step("end the day with its quota booked as served", driver.EndDayByQuota);
         driver.Step("the loading cover lifts off the summary", driver.WaitForLoadingCover);
         driver.Step("press Next day", () => driver.PressButton("NextDay"));
         driver.RunFrames(2);

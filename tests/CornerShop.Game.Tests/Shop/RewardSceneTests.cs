@@ -37,11 +37,7 @@ public sealed class RewardSceneTests
         driver.Advance(1);
         Assert.Equal(Gameplay.CashAddedShownY, PlayStart.CashAddedY(gameplay), 3);
 
-        driver.Step("the day's quota pays (serving is not playable yet)", () =>
-        {
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
-        });
+        driver.Step("the day's quota is met (booked as served)", driver.EndDayByQuota);
         Assert.Equal("100$", gameplay.profitText!.Text);
         Assert.Equal("100$", gameplay.takingsText!.Text);
     }

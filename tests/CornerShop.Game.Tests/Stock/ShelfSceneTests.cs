@@ -194,8 +194,7 @@ public sealed class ShelfSceneTests
             MoveItems(box, section, 2);
             AssertSaved(driver, LowSection, 4, Soda, 4);
 
-            gameplay.counterForServed = gameplay.counterForCustomer;
-            gameplay.checkForEndDay();
+            driver.Step("the day's quota is met (booked as served)", driver.EndDayByQuota);
 
             AssertSaved(driver, LowSection, 6, Soda, 4);
         }
