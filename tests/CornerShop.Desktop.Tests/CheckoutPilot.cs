@@ -13,6 +13,7 @@ using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -29,8 +30,6 @@ internal sealed class CheckoutPilot(XTest x, DesktopGame game) : WindowPilot(x, 
     public const int Price = 3;
 
     private static readonly string Group = ShelfUnits.GroupName(1, north: false, 1);
-    private static readonly Vector3 BySign = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
-    private static readonly Vector3[] ToTheCounter = [new(1196.0f, 0f, 636.5f), new(1201.6f, 0f, 637.6f), PlayLayout.CounterStand + new Vector3(1.9f, 0f, 0f)];
 
     /// <summary>Yesterday's shop, saved in <paramref name="dataDir"/> before the game starts: a returning player with two shelves of milk.</summary>
     public static void Prepare(string dataDir)
@@ -60,14 +59,14 @@ internal sealed class CheckoutPilot(XTest x, DesktopGame game) : WindowPilot(x, 
 
         yield return Until(() => LoadingInGame.instance is not { GameObject.ActiveSelf: true }, 8, "the loading cover to go");
         yield return Until(() => World.UI.MouseLookWanted, 2, "the pointer to be captured for looking");
-        yield return Walk([BySign]);
+        yield return Walk([Waypoints.WestDoorway]);
         yield return AimAt(World.FindIncludingInactive(DoorsSceneData.SignName)!);
         Tap("f");
         yield return Until(() => DoorSignHandler.instance!.isShopOpen, 1, "the shop to open");
         Note("open");
 
         var counter = CashRegisterHandler.instance!;
-        yield return Walk(ToTheCounter);
+        yield return Walk(Waypoints.ToTheCounter);
         yield return WalkInto(counter.GameObject, () => counter.alreadyInCashMode);
         yield return Until(() => counter.inCashRegister, 3, "the player to be set down behind the counter");
         Note("counter");

@@ -9,6 +9,7 @@ using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Desktop.Tests;
 
@@ -21,15 +22,6 @@ namespace CornerShop.Desktop.Tests;
 /// </summary>
 internal sealed class StockSidePilot(XTest x, DesktopGame game) : WindowPilot(x, game)
 {
-    private static readonly Vector3[] TerminalToDeliveries =
-    [
-        new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f),
-        new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f),
-    ];
-
-    private static readonly Vector3[] DeliveriesToDoorway = [new(1197.0f, 0f, 626.4f), new(1194.6f, 0f, 626.4f), new(1194.6f, 0f, 629.4f)];
-    private static readonly Vector3 ShelfSpot = new(1187.6f, 0f, 632.1f);
-    private static readonly Vector3 Doorway = new(1194.6f, 0f, 629.4f);
     private static readonly string Section = ShelfUnits.SectionName(ShelfUnits.GroupName(1, north: false, 1), 1);
 
     protected override IEnumerator Play()
@@ -54,17 +46,17 @@ internal sealed class StockSidePilot(XTest x, DesktopGame game) : WindowPilot(x,
         var box = World.FindObjectOfType<BoxHandler>() ?? throw new InvalidOperationException("no box was delivered");
         Note("bought");
 
-        yield return Walk([.. TerminalToDeliveries, box.Transform.Position - new Vector3(1.6f, 0f, 0f)]);
+        yield return Walk([.. Waypoints.TerminalToEntrance, .. Waypoints.EntranceToDeliveries, box.Transform.Position - new Vector3(1.6f, 0f, 0f)]);
         yield return AimAt(box.GameObject);
         Tap("e");
         yield return Until(() => Probe.ispicked, 2, "the box to be picked up");
         Note("picked");
 
-        yield return Walk(DeliveriesToDoorway);
+        yield return Walk(Waypoints.DeliveriesToWestDoorway);
         yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
         Tap("f");
         yield return Wait(1.2, "the east leaf to shut");
-        yield return Walk([ShelfSpot]);
+        yield return Walk([Waypoints.ShelfSpot]);
         yield return AimAt(World.FindIncludingInactive(Section)!);
         yield return Until(() => Probe.FillButton!.GameObject.ActiveSelf, 1, "Fill to be offered");
         yield return Wait(0.3, "the carried box to settle in the hands");
@@ -87,7 +79,7 @@ internal sealed class StockSidePilot(XTest x, DesktopGame game) : WindowPilot(x,
         yield return Until(() => box.GameObject.IsDestroyed, 4, "the box to go into the bin");
         Note("thrown");
 
-        yield return Walk([Doorway]);
+        yield return Walk([Waypoints.WestDoorway]);
         yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
         Tap("f");
         yield return Wait(1.2, "the east leaf to open");

@@ -141,7 +141,7 @@ internal abstract class WindowPilot
     }
 
     /// <summary>Walks through the points in turn: turns the view towards each with the mouse and holds W while facing it.</summary>
-    protected IEnumerator Walk(Vector3[] route, Func<bool>? arrived = null)
+    protected IEnumerator Walk(IEnumerable<Vector3> route, Func<bool>? arrived = null)
     {
         foreach (var point in route)
         {

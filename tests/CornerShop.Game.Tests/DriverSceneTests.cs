@@ -31,7 +31,7 @@ public sealed class DriverSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            driver.Step("walk up to the bin", () => Assert.True(driver.WalkPlayerTo(PlayLayout.BinPosition + new Vector3(2f, 0f, 0.5f))));
+            driver.Step("walk up to the bin", () => Assert.True(driver.WalkPlayerTo(Waypoints.BeforeTheBin)));
             driver.Step("aim at it", () => driver.AimAt(ShopFixtures.BinName));
             Assert.True(driver.AimedObject()!.Transform.IsChildOf(driver.Object(ShopFixtures.BinName).Transform));
             Assert.InRange(driver.PlayerController.Pitch, -60f, -10f);

@@ -33,7 +33,7 @@ public sealed class StaticStateTests
             MobAdsNetwork.instance!.ShowInterstitial();
             driver.Advance(OfflineTiming.InterstitialClose + 0.5);
             driver.Press(InputAction.Back);
-            driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 2f));
+            driver.WalkPlayerTo(Waypoints.Street);
             driver.Press(InputAction.Back);
             driver.PressButton(SettingsSceneData.HomeButtonName);
             driver.AdvanceUntil(() => driver.ActiveScene.BuildIndex == SceneIndex.Loading, 1, "the loading screen");

@@ -24,7 +24,7 @@ public class CarryingFrameBenchmarks
     {
         _driver = PlayStart.ReturningPlayer();
         var gameplay = _driver.Find<Gameplay>()!;
-        _driver.WalkPlayerTo(new Vector3(1187.6f, 0f, 632.1f));
+        _driver.WalkPlayerTo(Waypoints.ShelfSpot);
         gameplay.GenerateNewBox(0, 2, null);
         var box = _driver.FindAll<BoxHandler>()[^1];
         box.Transform.Position = _driver.Player.Transform.Position + (_driver.Player.Transform.Forward * 1.4f) + new Vector3(0f, 0.4f, 0f);

@@ -19,10 +19,7 @@ namespace CornerShop.Benchmarks.Game;
 public class CustomerLocomotionBenchmarks
 {
     /// <summary>A loop round the middle shelf unit: the front aisle, the west end, the back aisle, the east end.</summary>
-    private static readonly Vector3[] Loop =
-    [
-        new(1194.0f, 0f, 636.9f), new(1185.1f, 0f, 636.9f), new(1185.1f, 0f, 640.7f), new(1194.0f, 0f, 640.7f),
-    ];
+    private static readonly IReadOnlyList<Vector3> Loop = Waypoints.RoundTheMiddleRow;
 
     private GameDriver _driver = null!;
 
@@ -37,16 +34,16 @@ public class CustomerLocomotionBenchmarks
         // Only the walkers measured here: the day manager sends nobody else.
         var gameplay = _driver.Find<Gameplay>()!;
         gameplay.counterForGeneratingCharacters = 0;
-        var stops = new Transform[Loop.Length];
-        for (var i = 0; i < Loop.Length; i++)
+        var stops = new Transform[Loop.Count];
+        for (var i = 0; i < Loop.Count; i++)
         {
             stops[i] = SceneKit.Marker("LoopStop" + i, null, Loop[i]);
         }
 
         for (var i = 0; i < Customers; i++)
         {
-            var leg = i % Loop.Length;
-            var from = Vector3.Lerp(Loop[leg], Loop[(leg + 1) % Loop.Length], (i / Loop.Length) / 5f);
+            var leg = i % Loop.Count;
+            var from = Vector3.Lerp(Loop[leg], Loop[(leg + 1) % Loop.Count], (i / Loop.Count) / 5f);
             var customer = _driver.World.Instantiate(gameplay.Characters[i % gameplay.Characters.Length], from, Quaternion.Identity);
             var pacer = customer.AddComponent<Pacer>();
             pacer.Stops = stops;

@@ -45,6 +45,22 @@ public sealed partial class GameDriver
         Walk(point, () => FlatDistance(Player.Transform.Position, point) <= within, limitSeconds);
 
     /// <summary>
+    /// Walks the player through the points of a route in turn (<see cref="Waypoints"/> names them), each to
+    /// within <paramref name="within"/>. Throws, saying where the player stopped, when a point cannot be
+    /// reached within <paramref name="limitSeconds"/>.
+    /// </summary>
+    public void WalkRoute(IEnumerable<Vector3> route, float within = 0.3f, double limitSeconds = 30)
+    {
+        foreach (var point in route)
+        {
+            if (!WalkPlayerTo(point, limitSeconds, within))
+            {
+                throw new InvalidOperationException($"The player stopped at {Player.Transform.Position} on the way to {point}.");
+            }
+        }
+    }
+
+    /// <summary>
     /// Walks the player straight into the named trigger volume, as a player would, and stands there for
     /// one frame so the volume reports the entry. Throws when the player cannot get in within the limit.
     /// </summary>

@@ -20,12 +20,6 @@ namespace CornerShop.Game.Tests.Checkout;
 /// </summary>
 internal sealed class CounterStage : IDisposable
 {
-    /// <summary>Behind the counter, before the booth's open side, where the player walks round the desk to: a step west sets it down to serve.</summary>
-    public static readonly Vector3 BehindTheCounter = PlayLayout.CounterStand + new Vector3(1.9f, 0f, 0f);
-
-    /// <summary>From the player's start round the south end of the desk and its wing.</summary>
-    private static readonly Vector3[] ToTheCounter = [new(1196.0f, 0f, 636.5f), new(BehindTheCounter.X, 0f, 637.6f), BehindTheCounter];
-
     /// <summary>The counter of a day already under way, customers coming as they do.</summary>
     public CounterStage(GameDriver driver, Gameplay gameplay)
     {
@@ -61,13 +55,7 @@ internal sealed class CounterStage : IDisposable
         Driver.AdvanceUntil(() => Counter.inCashRegister, 2, "the player to be set down behind the counter");
     });
 
-    public void WalkToTheCounter()
-    {
-        foreach (var point in ToTheCounter)
-        {
-            Assert.True(Driver.WalkPlayerTo(point, within: 0.3f), $"the player stopped at {Driver.Player.Transform.Position} on the way to {point}");
-        }
-    }
+    public void WalkToTheCounter() => Driver.WalkRoute(Waypoints.ToTheCounter);
 
     /// <summary>
     /// A customer who has done its shopping (its goods' prices added to the pending takings, as each pick adds

@@ -43,14 +43,13 @@ public sealed class DayOneSceneTests
 
         driver.Step("fetch it from the deliveries", () =>
         {
-            WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]);
+            driver.WalkRoute([.. Waypoints.TerminalToEntrance, .. Waypoints.EntranceToDeliveries]);
             Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f));
         });
         PickUp(driver, box);
         driver.Step("carry it in, shutting the east door behind and opening it again as the tutorial asks", () =>
         {
-            WalkRoute(driver, DeliveriesToDoor);
-            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            driver.WalkRoute(Waypoints.DeliveriesToWestDoorway);
             driver.AimAt(DoorsSceneData.EastLeafName);
             driver.Press(InteractionSceneData.DoorKey);
             driver.Advance(1.05);
@@ -76,7 +75,7 @@ public sealed class DayOneSceneTests
         });
         driver.Step("open the shop", () =>
         {
-            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway));
             driver.AimAt(DoorsSceneData.SignName);
             driver.Press(InteractionSceneData.DoorKey);
         });

@@ -3,6 +3,7 @@ using CornerShop.Engine.Animation;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Customers;
 
@@ -152,7 +153,7 @@ public sealed class CheckoutSceneTests
 
         driver.Step("once the player steps aside it walks up to the till", () =>
         {
-            Assert.True(driver.WalkPlayerTo(ShopDay.OutOfTheWay), "the player could not step aside");
+            Assert.True(driver.WalkPlayerTo(Waypoints.OutOfTheWay), "the player could not step aside");
             day.UntilStanding(second, 10, "the second at the till");
             Assert.Same(second, day.Line.Standing[0]);
         });

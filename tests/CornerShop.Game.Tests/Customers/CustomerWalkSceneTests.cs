@@ -93,8 +93,7 @@ public sealed class CustomerWalkSceneTests
             var inTheWay = Vector3.Lerp(customer.Transform.Position, PlayLayout.WaitingPoint, 0.6f);
             driver.Step("the player walks out of the door and stands on the pavement in its way", () =>
             {
-                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ + 1f), limitSeconds: 10));
-                Assert.True(driver.WalkPlayerTo(new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 1.5f), limitSeconds: 10));
+                driver.WalkRoute([Waypoints.Entrance, Waypoints.Street], limitSeconds: 10);
                 Assert.True(driver.WalkPlayerTo(inTheWay, limitSeconds: 10, within: 0.3f), "the player did not get there");
             });
 
@@ -166,8 +165,8 @@ public sealed class CustomerWalkSceneTests
             var clearance = float.PositiveInfinity;
             foreach (var (name, stop) in new[]
             {
-                ("the back aisle", new Vector3(PlayLayout.ShelfRowCenterX, 0f, 644.3f)),
-                ("the front aisle", new Vector3(PlayLayout.ShelfRowCenterX - 2f, 0f, 636.9f)),
+                ("the back aisle", Waypoints.Aisle(PlayLayout.ShelfRowZ.Count - 1)),
+                ("the front aisle", Waypoints.Aisle(0)),
                 ("the street", PlayLayout.OutsideTarget),
             })
             {
@@ -201,15 +200,15 @@ public sealed class CustomerWalkSceneTests
             // Nothing sends customers round the shop yet: the test places them on a loop round the middle
             // shelf unit, every other one walking the other way, and sends each on as it arrives.
             gameplay.counterForGeneratingCharacters = 0;
-            Vector3[] loop = [new(1194.0f, 0f, 636.9f), new(1185.1f, 0f, 636.9f), new(1185.1f, 0f, 640.7f), new(1194.0f, 0f, 640.7f)];
-            var stops = Array.ConvertAll(loop, p => SceneKit.Marker("Stop", null, p));
+            var loop = Waypoints.RoundTheMiddleRow;
+            var stops = loop.Select(p => SceneKit.Marker("Stop", null, p)).ToArray();
             var walks = new AICharacter[count];
             var next = new int[count];
             var arrivals = new int[count];
             for (var i = 0; i < count; i++)
             {
-                var leg = i % loop.Length;
-                var from = Vector3.Lerp(loop[leg], loop[(leg + 1) % loop.Length], (i / loop.Length) / 4f);
+                var leg = i % loop.Count;
+                var from = Vector3.Lerp(loop[leg], loop[(leg + 1) % loop.Count], (i / loop.Count) / 4f);
                 var customer = driver.World.Instantiate(gameplay.Characters[i % gameplay.Characters.Length], from, Quaternion.Identity);
                 walks[i] = customer.GetComponent<AICharacter>()!;
                 walks[i].updateTarget(stops[leg]);
@@ -231,7 +230,7 @@ public sealed class CustomerWalkSceneTests
                         if (walks[i].StopFollowing)
                         {
                             arrivals[i]++;
-                            next[i] = (next[i] + (i % 2 == 0 ? 1 : loop.Length - 1)) % loop.Length;
+                            next[i] = (next[i] + (i % 2 == 0 ? 1 : loop.Count - 1)) % loop.Count;
                             walks[i].updateTarget(stops[next[i]]);
                         }
                     }

@@ -5,6 +5,7 @@ using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Customers;
 
@@ -59,10 +60,10 @@ public sealed class DoorwaySceneTests
 
         driver.Step("the player opens the east leaf and the next customer gets its basket", () =>
         {
-            Assert.True(driver.WalkPlayerTo(ShopDay.ByTheDoor), "the player could not get to the door");
+            Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway), "the player could not get to the door");
             driver.AimAt(DoorsSceneData.EastLeafName);
             driver.Press(InteractionSceneData.DoorKey);
-            Assert.True(driver.WalkPlayerTo(ShopDay.OutOfTheWay), "the player could not step aside");
+            Assert.True(driver.WalkPlayerTo(Waypoints.OutOfTheWay), "the player could not step aside");
             var next = day.NextArrival(15);
             driver.AdvanceUntil(() => next.hasBasket, 90, "the next customer taking a basket");
         });
@@ -95,10 +96,10 @@ public sealed class DoorwaySceneTests
 
         driver.Step("the player opens the west leaf and it goes on its way", () =>
         {
-            Assert.True(driver.WalkPlayerTo(ShopDay.ByTheDoor), "the player could not get to the door");
+            Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway), "the player could not get to the door");
             driver.AimAt(DoorsSceneData.WestLeafName);
             driver.Press(InteractionSceneData.DoorKey);
-            Assert.True(driver.WalkPlayerTo(ShopDay.OutOfTheWay), "the player could not step aside");
+            Assert.True(driver.WalkPlayerTo(Waypoints.OutOfTheWay), "the player could not step aside");
             driver.AdvanceUntil(() => ShopDay.Gone(customer), 60, "the customer leaving the street");
             Assert.Equal(1, day.Gameplay.counterForServed);
         });
@@ -110,7 +111,7 @@ public sealed class DoorwaySceneTests
         var driver = day.Driver;
         driver.Step($"the player shuts {string.Join(" and ", leaves)}", () =>
         {
-            Assert.True(driver.WalkPlayerTo(ShopDay.ByTheDoor), "the player could not get to the door");
+            Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway), "the player could not get to the door");
             foreach (var name in leaves)
             {
                 driver.AimAt(name);
@@ -119,7 +120,7 @@ public sealed class DoorwaySceneTests
                 Assert.False(driver.Object(name).GetComponent<DoorHandler>()!.state);
             }
 
-            Assert.True(driver.WalkPlayerTo(ShopDay.OutOfTheWay), "the player could not step aside");
+            Assert.True(driver.WalkPlayerTo(Waypoints.OutOfTheWay), "the player could not step aside");
         });
     }
 }

@@ -63,21 +63,15 @@ internal sealed class ShopDay : IDisposable
         return new ShopDay(driver, gameplay);
     }
 
-    /// <summary>Inside the shop a step from the entrance, with the sign in sight through the doorway.</summary>
-    public static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
-
-    /// <summary>Where the player waits between turns of the sign, clear of the customers' way in and out.</summary>
-    public static readonly Vector3 OutOfTheWay = new(PlayLayout.DoorCenterX + 2.2f, 0f, ShopBounds.MinZ + 2.2f);
-
     /// <summary>The player walks to the entrance, turns the sign and steps out of the customers' way again.</summary>
     public void TurnSign() => Driver.Step("the player turns the sign", () =>
     {
-        Assert.True(Driver.WalkPlayerTo(ByTheDoor), "the player could not get to the door");
+        Assert.True(Driver.WalkPlayerTo(Waypoints.WestDoorway), "the player could not get to the door");
         var open = Gameplay.isShopOn;
         Driver.AimAt(DoorsSceneData.SignName);
         Driver.Press(InteractionSceneData.DoorKey);
         Assert.NotEqual(open, Gameplay.isShopOn);
-        Assert.True(Driver.WalkPlayerTo(OutOfTheWay), "the player could not step aside");
+        Assert.True(Driver.WalkPlayerTo(Waypoints.OutOfTheWay), "the player could not step aside");
         if (_alone)
         {
             Gameplay.counterForGeneratingCharacters = 1;

@@ -5,6 +5,7 @@ using CornerShop.Game.Interaction;
 using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
 using static CornerShop.Game.Tests.Interaction.Hands;
 
@@ -109,7 +110,7 @@ public sealed class CarryingSceneTests
             driver.Press(InteractionSceneData.DropKey);
             Assert.True(Probe.ispicked, "the drop key must not put the box into the shelf");
 
-            driver.Step("back away", () => Assert.True(driver.WalkPlayerTo(Spot + new Vector3(0f, 0f, -0.6f))));
+            driver.Step("back away", () => Assert.True(driver.WalkPlayerTo(Waypoints.ShelfSpot + new Vector3(0f, 0f, -0.6f))));
             driver.RunFrames(2);
             Assert.True(drop.Interactable);
             driver.Step("drop it", () => driver.PressButton(InteractionSceneData.DropName));

@@ -4,6 +4,7 @@ using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
 using static CornerShop.Game.Tests.Interaction.Hands;
 
@@ -11,9 +12,6 @@ namespace CornerShop.Game.Tests.Interaction;
 
 public sealed class DoorActionSceneTests
 {
-    /// <summary>Inside the entrance, a step from the east leaf, which stands open into the shop.</summary>
-    private static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
-
     [Fact]
     public void Door_pressed_twice_in_one_frame_swings_the_leaf_once_and_is_offered_again_once_the_swing_ends()
     {
@@ -21,7 +19,7 @@ public sealed class DoorActionSceneTests
         using (driver)
         {
             var leaf = driver.Object(DoorsSceneData.EastLeafName).GetComponent<DoorHandler>()!;
-            driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(ByTheDoor)));
+            driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway)));
             driver.Step("aim at the east leaf", () => driver.AimAt(DoorsSceneData.EastLeafName));
             Assert.True(Shown(Probe.DoorButton));
             Assert.False(Shown(Probe.DoorSignButton));
@@ -55,7 +53,7 @@ public sealed class DoorActionSceneTests
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(ByTheDoor)));
+            driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway)));
             driver.Step("aim at the sign through the doorway", () => driver.AimAt(DoorsSceneData.SignName));
             Assert.True(Shown(Probe.DoorSignButton));
             Assert.False(Shown(Probe.DoorButton));

@@ -24,20 +24,6 @@ internal static class Hands
     public static readonly string TopSection = Section(bay: 1, level: 3);
     public static readonly string NextBaySection = Section(bay: 2, level: 1);
 
-    /// <summary>From the terminal across the front of the shop to the entrance.</summary>
-    public static readonly Vector3[] TerminalToDoor = [new(1195.2f, 0f, 630.0f), new(PlayLayout.DoorCenterX, 0f, 629.0f)];
-
-    /// <summary>Just outside the doorway, then along the shop front to the delivery area's west edge.</summary>
-    public static readonly Vector3[] DoorToDeliveries = [new(PlayLayout.DoorCenterX, 0f, 626.2f), new(1198.2f, 0f, 626.6f)];
-
-    /// <summary>Back in through the doorway's west half (the player shuts the east leaf on the way), on to the shelf.</summary>
-    public static readonly Vector3[] DeliveriesToDoor = [new(1197.0f, 0f, 626.4f), new(1194.6f, 0f, 626.4f)];
-
-    public static readonly Vector3 InTheDoorway = new(1194.6f, 0f, 629.4f);
-
-    /// <summary>Where the player stands to work the west bays of the first unit's south face.</summary>
-    public static readonly Vector3 Spot = new(1187.6f, 0f, 632.1f);
-
     public static string Section(int bay, int level) => ShelfUnits.SectionName(ShelfUnits.GroupName(1, north: false, bay), level);
 
     public static RayCastingThing Probe => RayCastingThing.instace ?? throw new InvalidOperationException("No aim probe in this scene.");
@@ -46,7 +32,7 @@ internal static class Hands
 
     /// <summary>Walks the player to the spot in front of the shelf.</summary>
     public static void WalkToShelf(GameDriver driver) =>
-        driver.Step("walk up to the shelf", () => Assert.True(driver.WalkPlayerTo(Spot), "the player could not reach the shelf"));
+        driver.Step("walk up to the shelf", () => Assert.True(driver.WalkPlayerTo(Waypoints.ShelfSpot), "the player could not reach the shelf"));
 
     /// <summary>
     /// A bought box, lifted out of the delivery area onto the floor a step ahead of the player: carrying one in
@@ -89,14 +75,6 @@ internal static class Hands
 
         PickUp(driver, box);
         return box;
-    }
-
-    public static void WalkRoute(GameDriver driver, Vector3[] route)
-    {
-        foreach (var point in route)
-        {
-            Assert.True(driver.WalkPlayerTo(point, within: 0.3f), $"the player stopped at {driver.Player.Transform.Position} on the way to {point}");
-        }
     }
 
     /// <summary>Runs the game up to <paramref name="seconds"/> after <paramref name="start"/>.</summary>

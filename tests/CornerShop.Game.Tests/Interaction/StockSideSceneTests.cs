@@ -58,15 +58,14 @@ public sealed class StockSideSceneTests
         Assert.Equal(TutorialStep.PickUpBox, tutorial.tutorialPoint);
         var box = Assert.Single(driver.FindAll<BoxHandler>());
 
-        driver.Step("walk out to the deliveries", () => WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]));
+        driver.Step("walk out to the deliveries", () => driver.WalkRoute([.. Waypoints.TerminalToEntrance, .. Waypoints.EntranceToDeliveries]));
         driver.Step("step up to the box", () => Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f)));
         PickUp(driver, box);
         Assert.Equal(TutorialStep.ShutDoor, tutorial.tutorialPoint);
 
         driver.Step("carry it to the door and shut the east leaf behind", () =>
         {
-            WalkRoute(driver, DeliveriesToDoor);
-            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            driver.WalkRoute(Waypoints.DeliveriesToWestDoorway);
             driver.AimAt(DoorsSceneData.EastLeafName);
             driver.Press(InteractionSceneData.DoorKey);
         });
@@ -95,7 +94,7 @@ public sealed class StockSideSceneTests
 
         driver.Step("open the door again", () =>
         {
-            Assert.True(driver.WalkPlayerTo(InTheDoorway));
+            Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway));
             driver.AimAt(DoorsSceneData.EastLeafName);
             driver.Press(InteractionSceneData.DoorKey);
             driver.Advance(1.05);

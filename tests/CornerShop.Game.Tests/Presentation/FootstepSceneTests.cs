@@ -4,7 +4,6 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Testing;
 using CornerShop.Game.Tests.Shop;
-using static CornerShop.Game.Tests.Interaction.Hands;
 
 namespace CornerShop.Game.Tests.Presentation;
 
@@ -21,11 +20,11 @@ public sealed class FootstepSceneTests
             driver.Step("stand still a while", () => driver.Advance(2));
             Assert.Equal(0, Steps(audio, "Step"));
 
-            driver.Step("walk to the doorway", () => Assert.True(driver.WalkPlayerTo(TerminalToDoor[^1])));
+            driver.Step("walk to the doorway", () => Assert.True(driver.WalkPlayerTo(Waypoints.Entrance)));
             Assert.True(Steps(audio, "StepShopFloor") >= 1, "no step on the shop's floor");
             Assert.Equal(0, Steps(audio, "StepStreet"));
 
-            driver.Step("walk out and along the shop front", () => WalkRoute(driver, DoorToDeliveries));
+            driver.Step("walk out and along the shop front", () => driver.WalkRoute(Waypoints.EntranceToDeliveries));
             var onStreet = Steps(audio, "StepStreet");
             Assert.True(onStreet >= 2, $"{onStreet} steps on the pavement");
             Assert.All(audio.Events.Where(e => e.Clip.StartsWith("Step", StringComparison.Ordinal)), e => Assert.InRange(e.Volume, 0.6f, 1f));
@@ -34,7 +33,7 @@ public sealed class FootstepSceneTests
             {
                 SoundSettings.SetFootsteps(store, false);
                 audio.Clear();
-                WalkRoute(driver, DeliveriesToDoor);
+                driver.WalkRoute(Waypoints.DeliveriesToWestDoorway);
                 Assert.True(driver.WalkPlayerTo(PlayLayout.PlayerStart));
             });
             Assert.Equal(0, Steps(audio, "Step"));
@@ -48,7 +47,7 @@ public sealed class FootstepSceneTests
         using (driver)
         {
             var audio = driver.Host.Audio;
-            driver.Step("go out and stand on the pavement by the deliveries", () => WalkRoute(driver, [TerminalToDoor[^1], .. DoorToDeliveries]));
+            driver.Step("go out and stand on the pavement by the deliveries", () => driver.WalkRoute([Waypoints.Entrance, .. Waypoints.EntranceToDeliveries]));
             audio.Clear();
             driver.Step("wait for a customer to walk by", () =>
                 driver.AdvanceUntil(() => Steps(audio, "StepStreet") >= 4, 90, "a customer's footsteps"));

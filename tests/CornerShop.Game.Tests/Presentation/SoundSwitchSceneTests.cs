@@ -60,7 +60,7 @@ public sealed class SoundSwitchSceneTests
         var (driver, gameplay) = PlayStart.Play(store);
         using (driver)
         {
-            driver.Step("walk out to the street", () => Assert.True(driver.WalkPlayerTo(new(DoorCenterX, 0f, ShopBounds.MinZ - 2f), limitSeconds: 10)));
+            driver.Step("walk out to the street", () => Assert.True(driver.WalkPlayerTo(Waypoints.Street, limitSeconds: 10)));
             var sound = SoundManager.instance!;
             Assert.False(sound.isInsideShop);
 

@@ -16,9 +16,6 @@ namespace CornerShop.Game.Tests.Presentation;
 
 public sealed class TutorialFirstDaySceneTests
 {
-    /// <summary>Back along the shop front to the doorway's east half, and in through it.</summary>
-    private static readonly Vector3[] DeliveriesToEastHalf = [new(1197.0f, 0f, 626.4f), new(1195.6f, 0f, 626.6f), new(1195.6f, 0f, 629.6f)];
-
     [Fact]
     public void A_new_shopkeeper_is_talked_through_the_first_day_one_step_at_a_time_each_marker_in_sight_as_its_step_begins_until_the_first_customer_is_served()
     {
@@ -41,14 +38,14 @@ public sealed class TutorialFirstDaySceneTests
         ShowsInSight(driver, TutorialStep.PickUpBox);
 
         var box = Assert.Single(driver.FindAll<BoxHandler>());
-        driver.Step("walk out to the deliveries", () => WalkRoute(driver, [.. TerminalToDoor, .. DoorToDeliveries]));
+        driver.Step("walk out to the deliveries", () => driver.WalkRoute([.. Waypoints.TerminalToEntrance, .. Waypoints.EntranceToDeliveries]));
         driver.Step("step up to the box", () => Assert.True(driver.WalkPlayerTo(box.Transform.Position - new Vector3(1.6f, 0f, 0f), within: 0.4f)));
         PickUp(driver, box);
         ShowsInSight(driver, TutorialStep.ShutDoor);
 
         driver.Step("carry it in and shut the open west door", () =>
         {
-            WalkRoute(driver, DeliveriesToEastHalf);
+            driver.WalkRoute(Waypoints.DeliveriesToEastDoorway);
             driver.AimAt(DoorsSceneData.WestLeafName);
             driver.Press(InteractionSceneData.DoorKey);
         });
@@ -75,7 +72,7 @@ public sealed class TutorialFirstDaySceneTests
 
         driver.Step("open the door again: the door's step is behind, so nothing changes", () =>
         {
-            Assert.True(driver.WalkPlayerTo(new Vector3(1194.8f, 0f, 629.9f)));
+            Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway));
             driver.AimAt(DoorsSceneData.WestLeafName);
             driver.Press(InteractionSceneData.DoorKey);
             driver.Advance(DoorHandler.SwingSeconds + 0.05);

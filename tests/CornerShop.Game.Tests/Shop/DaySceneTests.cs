@@ -1,6 +1,7 @@
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Shop;
 
@@ -111,7 +112,7 @@ public sealed class DaySceneTests
             driver.Step("walk about once the day's loading cover has gone: the mouse turns the view", () =>
             {
                 driver.WaitForLoadingCover();
-                driver.WalkPlayerTo(new System.Numerics.Vector3(1195f, 0f, 633.2f), limitSeconds: 5);
+                driver.WalkPlayerTo(Waypoints.BeforeTheShelves, limitSeconds: 5);
                 Assert.True(driver.World.UI.MouseLookWanted);
             });
 

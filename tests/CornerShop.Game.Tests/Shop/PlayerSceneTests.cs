@@ -1,14 +1,13 @@
 using System.Numerics;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Hud;
+using CornerShop.Game.Testing;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Tests.Shop;
 
 public sealed class PlayerSceneTests
 {
-    private static readonly Vector3 OpenFloor = new(1201.5f, 0f, 633.2f);
-
     [Fact]
     public void The_player_walks_through_the_shop_out_of_the_entrance_and_back()
     {
@@ -17,15 +16,15 @@ public sealed class PlayerSceneTests
         {
             Vector3[] route =
             [
-                new(DoorCenterX, 0f, 633.2f),                  // between the door and the first shelf row
-                OpenFloor,                                    // the open floor by the counter
+                Waypoints.BeforeTheShelves,
+                Waypoints.OpenFloor,
                 CheckoutRelease,                              // the checkout's release point
-                new(1201.5f, 0f, 636.8f),
-                new(ShelfRowCenterX, 0f, 636.9f),             // the aisle between rows one and two
-                new(DoorCenterX, 0f, 632.0f),
-                new(DoorCenterX, 0f, ShopBounds.MinZ - 2.5f),        // out through the entrance
+                Waypoints.OpenFloor with { Z = Waypoints.Aisle(0).Z },
+                Waypoints.Aisle(0),
+                Waypoints.BeforeTheShelves,
+                Waypoints.Street,                             // out through the entrance
                 WaitingPoint,
-                new(DoorCenterX, 0f, ShopBounds.MinZ + 1.5f),        // and back in
+                Waypoints.Entrance,                           // and back in
             ];
 
             foreach (var point in route)
@@ -50,7 +49,7 @@ public sealed class PlayerSceneTests
         {
             driver.Step("walk to the obstacle by way of the open floor by the counter", () =>
             {
-                Assert.True(driver.WalkPlayerTo(OpenFloor));
+                Assert.True(driver.WalkPlayerTo(Waypoints.OpenFloor));
                 Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ)));
             });
             var target = new Vector3(toX, 0f, toZ);
@@ -98,7 +97,7 @@ public sealed class PlayerSceneTests
         {
             driver.Step("walk out of the shop door onto the street", () =>
             {
-                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, ShopBounds.MinZ - 2f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(Waypoints.Street, limitSeconds: 10));
                 Assert.True(driver.WalkPlayerTo(new Vector3(fromX, 0f, fromZ), limitSeconds: 20));
             });
 
@@ -140,7 +139,7 @@ public sealed class PlayerSceneTests
                 driver.Advance(2);
                 Assert.InRange(driver.Player.Transform.Position.Y, -0.05f, 0.05f);
                 Assert.Single(driver.LogEntries, e => e.Message.StartsWith("Player fell", StringComparison.Ordinal));
-                Assert.True(driver.WalkPlayerTo(new Vector3(DoorCenterX, 0f, 633.2f), limitSeconds: 10));
+                Assert.True(driver.WalkPlayerTo(Waypoints.BeforeTheShelves, limitSeconds: 10));
             });
         }
     }

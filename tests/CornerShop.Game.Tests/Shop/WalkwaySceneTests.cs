@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Navigation;
 using CornerShop.Game.Scenes.Play;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Game.Tests.Shop;
 
@@ -11,8 +12,8 @@ public sealed class WalkwaySceneTests
         { "spawn to waiting point", PlayLayout.CustomerSpawns[0], PlayLayout.WaitingPoint },
         { "far spawn to waiting point", PlayLayout.CustomerSpawns[1], PlayLayout.WaitingPoint },
         { "waiting point to baskets", PlayLayout.WaitingPoint, PlayLayout.BasketPoint },
-        { "baskets into the back aisle", PlayLayout.BasketPoint, new Vector3(PlayLayout.ShelfRowCenterX, 0f, 644.3f) },
-        { "aisle to the checkout", new Vector3(PlayLayout.ShelfRowCenterX, 0f, 636.9f), PlayLayout.CashRegisterPoint },
+        { "baskets into the back aisle", PlayLayout.BasketPoint, Waypoints.Aisle(PlayLayout.ShelfRowZ.Count - 1) },
+        { "aisle to the checkout", Waypoints.Aisle(0), PlayLayout.CashRegisterPoint },
         { "checkout to the street", PlayLayout.CashRegisterPoint, PlayLayout.OutsideTarget },
     };
 

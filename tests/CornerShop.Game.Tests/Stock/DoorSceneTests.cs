@@ -102,8 +102,8 @@ public sealed class DoorSceneTests
         var (driver, _) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
-            var street = new Vector3(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 1.5f);
-            driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(ByTheDoor)));
+            var street = Waypoints.Street;
+            driver.Step("walk up to the door", () => Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway)));
             driver.Step("shut both leaves", () => UseBothLeaves(driver));
             Assert.All(Leaves(driver), leaf => Assert.False(leaf.state));
             Assert.False(driver.WalkPlayerTo(street, limitSeconds: 4));
@@ -111,7 +111,7 @@ public sealed class DoorSceneTests
 
             driver.Step("step back and open them again", () =>
             {
-                Assert.True(driver.WalkPlayerTo(ByTheDoor));
+                Assert.True(driver.WalkPlayerTo(Waypoints.WestDoorway));
                 UseBothLeaves(driver);
             });
             Assert.All(Leaves(driver), leaf => Assert.True(leaf.state));
@@ -167,8 +167,6 @@ public sealed class DoorSceneTests
         }
     }
 
-    /// <summary>Inside, a step from the doorway's middle.</summary>
-    private static readonly Vector3 ByTheDoor = new(PlayLayout.DoorCenterX - 0.4f, 0f, ShopBounds.MinZ + 1.6f);
 
     private static DoorHandler Leaf(GameDriver driver, string name) => driver.Object(name).GetComponent<DoorHandler>()!;
 
