@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using CornerShop.Desktop.Tests.Audio;
 
 namespace CornerShop.Desktop.Tests;
 

@@ -1,3 +1,6 @@
+using CornerShop.Desktop.Tests.Audio;
+using CornerShop.Desktop.Tests.Pilots;
+
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>

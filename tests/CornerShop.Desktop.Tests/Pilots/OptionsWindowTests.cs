@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CornerShop.Desktop.Options;
+using CornerShop.Desktop.Tests.Hosting;
 
 namespace CornerShop.Desktop.Tests.Pilots;
 

@@ -1,0 +1,80 @@
+using CornerShop.Desktop.Rendering;
+using CornerShop.Desktop.Tests.Hosting;
+using CornerShop.Engine.Core;
+using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Color = CornerShop.Engine.Rendering.Color;
+using Vector3 = System.Numerics.Vector3;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace CornerShop.Desktop.Tests.Rendering;
+
+/// <summary>A world that stands still is drawn once more into a picture of its own, which later frames lay on the screen until something changes.</summary>
+public sealed class StillBackdropTests : IDisposable
+{
+    private const int Width = 64;
+    private const int Height = 36;
+
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [DisplayFact]
+    public void A_still_world_is_drawn_into_a_kept_picture_that_stands_in_for_it_until_anything_changes()
+    {
+        Piece(new Vector3(0f, -0.05f, 5f), new Vector3(8f, 0.1f, 8f), new Color(0.8f, 0.8f, 0.7f)).IsStatic = true;
+        var box = Piece(new Vector3(0f, 1f, 5f), new Vector3(1f), new Color(0.8f, 0.3f, 0.2f));
+        var camera = new GameObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 5f));
+        camera.AddComponent<Camera>();
+
+        var frames = new List<(bool Reused, XnaColor[] Pixels)>();
+        OffscreenDraw.Pixels(Width, Height, (device, _) =>
+        {
+            using var renderer = new SceneRenderer(device, null);
+            void Frame(int count = 1)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    renderer.Draw(_host.World, Width, Height);
+                    frames.Add((renderer.Stats.Reused, Read(device)));
+                }
+            }
+
+            // The first frame takes the world in; the next changes nothing and is drawn as it is, the
+            // one after into the kept picture, and from then on the picture stands in.
+            Frame(4);
+            box.Transform.Position += new Vector3(0.3f, 0f, 0f);
+            Frame(4);
+            camera.Transform.Position += new Vector3(0f, 0.2f, 0f);
+            Frame(2);
+        });
+
+        Assert.Equal([false, false, false, true, false, false, false, true, false, false], frames.Select(f => f.Reused));
+        Assert.Equal(frames[2].Pixels, frames[3].Pixels);
+        Assert.NotEqual(frames[3].Pixels, frames[4].Pixels);
+        Assert.Equal(frames[4].Pixels, frames[7].Pixels);
+        Assert.NotEqual(frames[7].Pixels, frames[8].Pixels);
+    }
+
+    private static XnaColor[] Read(GraphicsDevice device)
+    {
+        var target = (RenderTarget2D)device.GetRenderTargets()[0].RenderTarget;
+        var pixels = new XnaColor[Width * Height];
+        target.GetData(pixels);
+        return pixels;
+    }
+
+    private static MeshRenderer Piece(Vector3 position, Vector3 size, Color colour)
+    {
+        var obj = new GameObject("Piece");
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = size;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Box;
+        r.Color = colour;
+        return r;
+    }
+}
