@@ -7,6 +7,7 @@ namespace CornerShop.Desktop.Tests;
 /// <summary>
 /// Starts this test assembly as a child process running one of its probes (<see cref="AudioRecordingProbe"/>
 /// unless another probe's option is given: the game's sound, or the real window played by real input).
+/// Each entry of the environment sets a variable of the child's, or removes it when its value is null.
 /// </summary>
 internal sealed class AudioChild
 {
@@ -22,7 +23,7 @@ internal sealed class AudioChild
 
     public List<string> LogLines => Lines.Where(l => l.StartsWith("log ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
 
-    public static AudioChild Run(string? wavPath, IReadOnlyDictionary<string, string>? environment = null, string probe = AudioRecordingProbe.Option, int timeoutSeconds = 60)
+    public static AudioChild Run(string? wavPath, IReadOnlyDictionary<string, string?>? environment = null, string probe = AudioRecordingProbe.Option, int timeoutSeconds = 60)
     {
         var assembly = typeof(AudioChild).Assembly.Location;
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -41,9 +42,16 @@ internal sealed class AudioChild
 
         start.Environment.Remove("ALSOFT_DRIVERS");
         start.Environment.Remove("ALSOFT_CONF");
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            start.Environment[name] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         using var process = Process.Start(start)!;

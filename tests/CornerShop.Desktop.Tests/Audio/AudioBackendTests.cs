@@ -59,7 +59,7 @@ public sealed class AudioBackendTests : IDisposable
     public void A_sound_library_that_cannot_start_is_logged_once_and_the_game_plays_on_silently()
     {
         // A driver list naming no real driver makes the first sound fail, as on a machine with a broken device.
-        var child = AudioChild.Run(null, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
+        var child = AudioChild.Run(null, new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "no-such-driver" });
 
         Assert.True(child.ExitCode == 0, string.Join('\n', child.Lines));
         Assert.Equal("System", child.Value("device"));

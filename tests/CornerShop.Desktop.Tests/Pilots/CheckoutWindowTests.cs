@@ -6,6 +6,8 @@ using static CornerShop.Desktop.Tests.Pilots.PilotPictures;
 namespace CornerShop.Desktop.Tests.Pilots;
 
 /// <summary>A customer served at the checkout in the real window by real key and mouse input, judged by its picture.</summary>
+[Collection(nameof(CheckoutWindowTests))]
+[Trait("Category", "Slow")]
 public sealed class CheckoutWindowTests
 {
     [DisplayFact]
@@ -14,7 +16,8 @@ public sealed class CheckoutWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-checkout-{Guid.NewGuid():N}");
         try
         {
-            var child = AudioChild.Run(data, probe: PlayWindowProbe.CheckoutOption, timeoutSeconds: 300);
+            using var display = PilotDisplay.Open();
+            var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.CheckoutOption, timeoutSeconds: 300);
             var report = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
             Assert.True(child.ExitCode == 0, $"the pilot did not get through:\n{string.Join("\n", child.Lines)}");
 

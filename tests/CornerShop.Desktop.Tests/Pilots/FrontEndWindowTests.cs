@@ -6,6 +6,8 @@ using static CornerShop.Desktop.Tests.Pilots.PilotPictures;
 namespace CornerShop.Desktop.Tests.Pilots;
 
 /// <summary>A fresh start and a second one in the real window, played by real key and mouse input and judged by their pictures.</summary>
+[Collection(nameof(FrontEndWindowTests))]
+[Trait("Category", "Slow")]
 public sealed class FrontEndWindowTests
 {
     [DisplayFact]
@@ -14,7 +16,8 @@ public sealed class FrontEndWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-front-end-{Guid.NewGuid():N}");
         try
         {
-            var first = AudioChild.Run(data, probe: PlayWindowProbe.FrontEndOption, timeoutSeconds: 240);
+            using var display = PilotDisplay.Open();
+            var first = AudioChild.Run(data, display.Environment, PlayWindowProbe.FrontEndOption, timeoutSeconds: 240);
             var report = Report(first);
             Assert.True(first.ExitCode == 0, $"the first start did not get through:\n{string.Join("\n", first.Lines)}");
 
@@ -46,7 +49,7 @@ public sealed class FrontEndWindowTests
             var (reward, yes) = Shot(first, "reward");
             Assert.True(Share(reward, yes, c => c.G > c.R + 40 && c.G > c.B + 20) > 0.5, $"the offer's yes is not on screen at {yes}\n{report}");
 
-            var second = AudioChild.Run(data, probe: PlayWindowProbe.ReturningOption, timeoutSeconds: 120);
+            var second = AudioChild.Run(data, display.Environment, PlayWindowProbe.ReturningOption, timeoutSeconds: 120);
             report = Report(second);
             Assert.True(second.ExitCode == 0, $"the second start did not get through:\n{string.Join("\n", second.Lines)}");
             Assert.Equal("False", second.Value("result consent-form"));

@@ -6,6 +6,8 @@ using static CornerShop.Desktop.Tests.Pilots.PilotPictures;
 namespace CornerShop.Desktop.Tests.Pilots;
 
 /// <summary>The stock side played in the real window by real key and mouse input, judged by its pictures.</summary>
+[Collection(nameof(StockSideWindowTests))]
+[Trait("Category", "Slow")]
 public sealed class StockSideWindowTests
 {
     [DisplayFact]
@@ -14,7 +16,8 @@ public sealed class StockSideWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-window-{Guid.NewGuid():N}");
         try
         {
-            var child = AudioChild.Run(data, probe: PlayWindowProbe.Option, timeoutSeconds: 240);
+            using var display = PilotDisplay.Open();
+            var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.Option, timeoutSeconds: 240);
             var report = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
             Assert.True(child.ExitCode == 0, $"the pilot did not get through:\n{string.Join("\n", child.Lines)}");
 

@@ -1,0 +1,105 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using CornerShop.Engine.Core;
+
+namespace CornerShop.Desktop.Tests.Pilots;
+
+/// <summary>
+/// The X display a window pilot plays on. Made-up keys go to whichever window has the display's focus, so
+/// two pilots on one display would type into each other's game: each gets an X server of its own (Xvfb,
+/// which picks a free display number itself), and the pilots run side by side. Where Xvfb is not installed,
+/// the pilots take turns on the display the tests run on.
+/// </summary>
+internal sealed class PilotDisplay : IDisposable
+{
+    [ProcessLifetime("the pilots of one test run take turns on the shared display when no private one can be started")]
+    private static readonly SemaphoreSlim SharedTurn = new(1, 1);
+
+    private readonly Process? _server;
+
+    private PilotDisplay(Process? server, string? name)
+    {
+        _server = server;
+        Environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = name ?? System.Environment.GetEnvironmentVariable("DISPLAY"),
+
+            // A pilot plays an X window: a Wayland session's display must not draw the game elsewhere.
+            ["WAYLAND_DISPLAY"] = null,
+        };
+    }
+
+    /// <summary>What the pilot's child process needs to play on this display.</summary>
+    public IReadOnlyDictionary<string, string?> Environment { get; }
+
+    /// <summary>A private X server, or a turn on the shared display where none can be started.</summary>
+    public static PilotDisplay Open()
+    {
+        if (StartServer() is { } server)
+        {
+            return server;
+        }
+
+        SharedTurn.Wait();
+        return new PilotDisplay(null, null);
+    }
+
+    public void Dispose()
+    {
+        if (_server is null)
+        {
+            SharedTurn.Release();
+            return;
+        }
+
+        try
+        {
+            _server.Kill();
+            _server.WaitForExit();
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already gone.
+        }
+
+        _server.Dispose();
+    }
+
+    private static PilotDisplay? StartServer()
+    {
+        var start = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+
+        // Xvfb writes the number it chose once it accepts connections.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        Process server;
+        try
+        {
+            server = Process.Start(start)!;
+        }
+        catch (Win32Exception)
+        {
+            return null;
+        }
+
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out var number))
+        {
+            return new PilotDisplay(server, ":" + number);
+        }
+
+        server.Kill();
+        server.Dispose();
+        return null;
+    }
+}
