@@ -2,6 +2,7 @@ using CornerShop.Desktop.Audio;
 
 namespace CornerShop.Desktop.Tests.Audio;
 
+[Trait("Category", "Slow")]
 public sealed class AudioBackendTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cornershop-audio-").FullName;

@@ -6,6 +6,7 @@ namespace CornerShop.Desktop.Tests.Audio;
 /// What the game itself sends to the sound device, recorded: the start-up scene's music, effects
 /// played through the sound manager, and a load of the play scene.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class GameSoundTests(GameSoundRecording run) : IClassFixture<GameSoundRecording>
 {
     // The length of each stretch of music checked, and how far a recorded moment may sit from its

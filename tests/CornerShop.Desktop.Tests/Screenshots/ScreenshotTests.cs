@@ -10,6 +10,7 @@ using CornerShop.Game.Scenes;
 namespace CornerShop.Desktop.Tests.Screenshots;
 
 /// <summary>Starts the real game in screenshot mode once and judges every picture it saves.</summary>
+[Trait("Category", "Slow")]
 public sealed partial class ScreenshotTests : IClassFixture<ScreenshotTests.Run>
 {
     private readonly Run _run;

@@ -8,6 +8,7 @@ public sealed class BusyShopSceneTests
     private const double StayLimit = 240;
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void Five_customers_shop_a_stocked_shop_for_ten_minutes_without_sticking_or_walking_into_each_other_or_the_shelves()
     {
         // A late day, so the quota never ends it.

@@ -117,6 +117,7 @@ public sealed class CheckoutSceneTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_queued_customer_held_up_on_its_way_up_the_line_waits_to_be_served_instead_of_going_home()
     {
         using var day = ShopDay.FullyStocked(day: 50);

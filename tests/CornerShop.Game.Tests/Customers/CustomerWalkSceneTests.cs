@@ -190,6 +190,7 @@ public sealed class CustomerWalkSceneTests
     }
 
     [Theory]
+    [Trait("Category", "Slow")]
     [InlineData(5)]
     [InlineData(12)]
     public void Customers_walking_round_the_shelves_both_ways_pass_each_other_without_touching_or_sticking(int count)

@@ -70,6 +70,7 @@ public sealed class DoorwaySceneTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_customer_leaving_a_shop_whose_doors_are_shut_behind_it_waits_at_them_until_one_opens()
     {
         using var day = ShopDay.Start(stock: (ShopDay.FrontBay, 1, 0, 8, 4));

@@ -61,6 +61,7 @@ public sealed class WaitingSceneTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_crowd_waiting_for_goods_all_find_a_place_round_the_waiting_point_however_they_jostle()
     {
         // Open with nothing priced: up to five come, and each stands about the waiting point until it gives up.

@@ -63,6 +63,7 @@ public sealed class ArrivalSceneTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void Opening_the_shop_lets_up_to_five_in_and_closing_it_holds_new_arrivals_back()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());

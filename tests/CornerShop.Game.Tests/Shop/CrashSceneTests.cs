@@ -22,6 +22,7 @@ public sealed class CrashSceneTests
     ];
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_kill_at_any_write_of_the_first_run_leaves_every_first_run_group_whole_and_the_next_start_plays_normally()
     {
         var writes = CountWritesOfOneRun(_ => { });
@@ -53,6 +54,7 @@ public sealed class CrashSceneTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_kill_at_any_write_while_pending_takings_are_credited_pays_them_exactly_once()
     {
         var writes = CountWritesOfOneRun(SeedReturningPlayer);

@@ -91,6 +91,7 @@ public sealed class SaveNoticeSceneTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void The_notice_comes_when_writes_start_failing_and_goes_when_one_gets_through_again()
     {
         using (var seed = SqliteStore.Open(_folder.Path, new GameLog()))
