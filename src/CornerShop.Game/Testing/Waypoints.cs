@@ -42,6 +42,9 @@ public static class Waypoints
     /// <summary>On the pavement at the delivery area's end nearest the door, a step short of its edge.</summary>
     public static readonly Vector3 Deliveries = new(DeliveryCenter.X - (DeliverySize.X * 0.5f) - 1f, 0f, DeliveryCenter.Z + 0.4f);
 
+    /// <summary>In front of the ordering terminal, a step short of the volume that opens its screen.</summary>
+    public static readonly Vector3 BeforeTheTerminal = AtTheTerminal(new Vector3(0f, 0f, -2.5f));
+
     /// <summary>Between the entrance and the first shelf row, on the doorway's centre line.</summary>
     public static readonly Vector3 BeforeTheShelves = new(DoorCenterX, 0f, FirstRowFaceZ - 1.35f);
 

@@ -12,9 +12,6 @@ namespace CornerShop.Game.Tests.Stock;
 
 public sealed class TerminalSceneTests
 {
-    /// <summary>A step away from the terminal, clear of the counter, whose volume behind the desk would set the player down to serve.</summary>
-    private static readonly Vector3 AwayFromTheTerminal = PlayLayout.CashRegisterPoint + new Vector3(4.5f, 0f, 0f);
-
     [Fact]
     public void Walking_into_the_terminal_opens_its_screen_with_the_money_and_frees_the_pointer_until_it_closes()
     {
@@ -243,7 +240,7 @@ public sealed class TerminalSceneTests
 
             driver.Step("walk away and back in: a fresh screen", () =>
             {
-                driver.WalkPlayerTo(AwayFromTheTerminal);
+                driver.WalkPlayerTo(Waypoints.BeforeTheTerminal);
                 driver.OpenTerminal();
             });
             Assert.Equal(0, driver.TerminalRow("Milk").valueOfText);
@@ -325,7 +322,7 @@ public sealed class TerminalSceneTests
 
             driver.PressPurchase();
             driver.Advance(2.05);
-            driver.WalkPlayerTo(AwayFromTheTerminal);
+            driver.WalkPlayerTo(Waypoints.BeforeTheTerminal);
             driver.OpenTerminal();
             driver.Step("Escape with an empty truck", () => driver.Press(InputAction.Back));
             driver.Advance(2.05);
