@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using CornerShop.Engine.Core;
 
 namespace CornerShop.Desktop.Tests.Pilots;
@@ -14,6 +15,8 @@ internal sealed class PilotDisplay : IDisposable
 {
     [ProcessLifetime("the pilots of one test run take turns on the shared display when no private one can be started")]
     private static readonly SemaphoreSlim SharedTurn = new(1, 1);
+
+    private const int Terminate = 15;
 
     private readonly Process? _server;
 
@@ -52,16 +55,13 @@ internal sealed class PilotDisplay : IDisposable
             return;
         }
 
-        try
+        // Asked to stop, the server takes its socket and lock file away with it; killed outright, it leaves them in /tmp.
+        if (!_server.HasExited && (Kill(_server.Id, Terminate) != 0 || !_server.WaitForExit(TimeSpan.FromSeconds(5))))
         {
             _server.Kill();
-            _server.WaitForExit();
-        }
-        catch (InvalidOperationException)
-        {
-            // It had already gone.
         }
 
+        _server.WaitForExit();
         _server.Dispose();
     }
 
@@ -102,4 +102,7 @@ internal sealed class PilotDisplay : IDisposable
         server.Dispose();
         return null;
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
