@@ -30,9 +30,6 @@ public static class DayStories
     /// <summary>The section every story stocks: the lowest of the first bay inside the entrance.</summary>
     public static readonly string Section = ShelfUnits.SectionName(ShelfUnits.GroupName(1, north: false, 1), 1);
 
-    /// <summary>Where the player stands to work that section.</summary>
-    private static readonly Vector3 AtTheShelf = new(1187.6f, 0f, 632.1f);
-
     public static void Play(GameDriver driver, string story)
     {
         driver.WaitForLoadingCover();
@@ -62,7 +59,7 @@ public static class DayStories
     private static void Fill(GameDriver driver)
     {
         var gameplay = driver.Find<Gameplay>()!;
-        if (!driver.WalkPlayerTo(AtTheShelf))
+        if (!driver.WalkPlayerTo(Waypoints.ShelfSpot))
         {
             throw new InvalidOperationException("the player could not reach the shelf");
         }

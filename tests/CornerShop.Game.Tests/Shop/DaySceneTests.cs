@@ -50,9 +50,7 @@ public sealed class DaySceneTests
             Assert.Equal(quota, gameplay.counterForCustomer);
             Assert.Equal(logged ? 1 : 0, driver.LogEntries.Count(e => e.Message.StartsWith("Stored settings: 'Day' reads", StringComparison.Ordinal)));
 
-            gameplay.counterForServed = quota;
-            gameplay.checkForEndDay();
-            Assert.True(gameplay.DayEndPopup!.ActiveSelf);
+            driver.EndDayByQuota();
             Assert.Equal(nextDay, driver.Read(SaveKeys.Day));
         }
     }

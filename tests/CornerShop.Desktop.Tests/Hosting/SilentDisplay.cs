@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 
-namespace CornerShop.Desktop.Tests;
+namespace CornerShop.Desktop.Tests.Hosting;
 
 /// <summary>A display socket that takes every connection and never says a word, as a hung compositor or X server does.</summary>
 internal sealed class SilentDisplay : IDisposable
