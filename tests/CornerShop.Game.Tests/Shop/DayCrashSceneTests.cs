@@ -26,6 +26,7 @@ public sealed class DayCrashSceneTests
     private const int BoxPrice = BoxGeneratorHandler.ItemsPerBox * DayStories.MilkPrice;
 
     [Theory]
+    [Trait("Category", "Slow")]
     [InlineData(DayStories.Purchase)]
     [InlineData(DayStories.FillAndPrice)]
     [InlineData(DayStories.Checkout)]
