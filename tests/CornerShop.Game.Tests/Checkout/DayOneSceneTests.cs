@@ -21,6 +21,7 @@ public sealed class DayOneSceneTests
     private const int BoxCost = 8 * MilkPrice;
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_new_shopkeeper_plays_day_one_by_hand_from_buying_stock_to_serving_both_customers_with_exact_change_and_starts_day_two()
     {
         var store = new MemoryStore();

@@ -17,6 +17,7 @@ public sealed class BackgroundSoundTests(BackgroundSoundTests.Music music) : ICl
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void The_music_first_comes_round_after_two_minutes_and_joins_itself_without_a_click()
     {
         var repeat = SoundAnalysis.FirstRepeat(music.Envelopes, fromSeconds: 1);

@@ -13,6 +13,7 @@ namespace CornerShop.Game.Tests.Presentation;
 public sealed class QuietMenuSceneTests
 {
     [Fact]
+    [Trait("Category", "Slow")]
     public void The_shops_ambience_is_heard_in_the_shop_and_gone_from_the_menu_after_Main_menu_as_on_the_first_visit()
     {
         using var driver = GameDriver.StartAtStartUp(new MemoryStore(), mixSound: true);

@@ -9,6 +9,7 @@ public sealed class SoundListeningTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void Listening_writes_every_cue_its_runs_a_walk_a_minute_of_each_scene_and_the_musics_join_with_their_levels()
     {
         var report = new StringWriter();
