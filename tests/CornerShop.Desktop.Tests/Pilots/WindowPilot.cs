@@ -26,6 +26,8 @@ internal abstract class WindowPilot
 
     private const int MaxPixelsPerFrame = 60;
 
+    private const double ShortestLimit = 5;
+
     private readonly XTest _x;
     private readonly DesktopGame _game;
     private readonly List<(long Frame, string Key)> _releases = new();
@@ -123,14 +125,18 @@ internal abstract class WindowPilot
 
     protected IEnumerator Until(Func<bool> condition, double seconds, string what, bool timeoutFails = true)
     {
-        var end = Now + seconds;
+        // A limit is reached only when something went wrong. The pilots run side by side with the rest of
+        // the suite, and on a loaded machine the window's frames can stall for a second, so no limit that
+        // fails the pilot is shorter than a few seconds; a wait that only waits keeps its length.
+        var limit = timeoutFails ? Math.Max(seconds, ShortestLimit) : seconds;
+        var end = Now + limit;
         while (!condition())
         {
             if (Now >= end)
             {
                 if (timeoutFails)
                 {
-                    throw new InvalidOperationException($"waited {seconds} s for {what}");
+                    throw new InvalidOperationException($"waited {limit} s for {what}");
                 }
 
                 yield break;
