@@ -30,12 +30,6 @@ namespace CornerShop.Desktop.Tests.Pilots;
 /// </summary>
 internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
 {
-    private static readonly Vector3 Entrance = new(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ + 1f);
-    private static readonly Vector3 Street = new(PlayLayout.DoorCenterX, 0f, ShopBounds.MinZ - 2.2f);
-    private static readonly Vector3 Doorway = new(1194.6f, 0f, 629.4f);
-    private static readonly Vector3[] DeliveriesToDoorway = [new(1197.0f, 0f, 626.4f), new(1194.6f, 0f, 626.4f), Doorway];
-    private static readonly Vector3 ShelfSpot = new(1187.6f, 0f, 632.1f);
-    private static readonly Vector3[] ToTheBooth = [new(1196.0f, 0f, 636.5f), new(1201.6f, 0f, 637.6f), PlayLayout.CounterStand + new Vector3(1.9f, 0f, 0f)];
     private static readonly string Section = ShelfUnits.SectionName(ShelfUnits.GroupName(1, north: false, 1), 1);
 
     private bool _serving;
@@ -74,18 +68,18 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
         Note("bought");
         yield return Goal(day: 1, served: 0);
 
-        yield return Walk([new(1195.2f, 0f, 630.0f), Entrance, Street, box.Transform.Position - new Vector3(1.6f, 0f, 0f)]);
+        yield return Walk([.. Waypoints.TerminalToEntrance, Waypoints.Street, box.Transform.Position - new Vector3(1.6f, 0f, 0f)]);
         yield return AimAt(box.GameObject);
         Tap("e");
         yield return Until(() => Probe.ispicked, 2, "the box to be picked up");
         Note("carry");
         yield return Goal(day: 1, served: 0);
 
-        yield return Walk(DeliveriesToDoorway);
+        yield return Walk(Waypoints.DeliveriesToWestDoorway);
         yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
         Tap("f");
         yield return Wait(1.2, "the east leaf to shut");
-        yield return Walk([ShelfSpot]);
+        yield return Walk([Waypoints.ShelfSpot]);
         yield return AimAt(World.FindIncludingInactive(Section)!);
         yield return Until(() => Probe.FillButton!.GameObject.ActiveSelf, 1, "Fill to be offered");
         Tap("e");
@@ -106,7 +100,7 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
         Note("bin");
         yield return Goal(day: 1, served: 0);
 
-        yield return Walk([Doorway]);
+        yield return Walk([Waypoints.WestDoorway]);
         yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
         Tap("f");
         yield return Wait(1.2, "the east leaf to open");
@@ -117,7 +111,7 @@ internal sealed class DayPilot(XTest x, DesktopGame game) : WindowPilot(x, game)
         yield return Goal(day: 1, served: 0);
 
         var counter = CashRegisterHandler.instance!;
-        yield return Walk(ToTheBooth);
+        yield return Walk(Waypoints.ToTheCounter);
         _serving = true;
         yield return WalkInto(counter.GameObject, () => counter.alreadyInCashMode);
         yield return Until(() => counter.inCashRegister, 3, "the player to be set down behind the counter");

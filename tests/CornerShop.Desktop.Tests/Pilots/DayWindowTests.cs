@@ -4,6 +4,8 @@ using CornerShop.Desktop.Tests.Hosting;
 namespace CornerShop.Desktop.Tests.Pilots;
 
 /// <summary>A new player's first day played in the real window by real key and mouse input, from the start-up screen to the next morning.</summary>
+[Collection(nameof(DayWindowTests))]
+[Trait("Category", "Slow")]
 public sealed class DayWindowTests
 {
     [DisplayFact]
@@ -12,7 +14,8 @@ public sealed class DayWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-day-{Guid.NewGuid():N}");
         try
         {
-            var child = AudioChild.Run(data, probe: PlayWindowProbe.DayOption, timeoutSeconds: 300);
+            using var display = PilotDisplay.Open();
+            var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.DayOption, timeoutSeconds: 300);
             var steps = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
             Assert.True(child.ExitCode == 0, $"the day did not get through:\n{string.Join("\n", child.Lines)}");
 

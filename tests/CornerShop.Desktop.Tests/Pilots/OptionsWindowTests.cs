@@ -5,6 +5,8 @@ using CornerShop.Desktop.Tests.Hosting;
 namespace CornerShop.Desktop.Tests.Pilots;
 
 /// <summary>The options screen changing the real window, judged by the window itself, and the window remembered at the next start.</summary>
+[Collection(nameof(OptionsWindowTests))]
+[Trait("Category", "Slow")]
 public sealed class OptionsWindowTests
 {
     [WindowToolsFact]
@@ -15,7 +17,8 @@ public sealed class OptionsWindowTests
         try
         {
             File.WriteAllText(Path.Combine(data, OptionsFile.FileName), "{ \"format\": \"Corner Shop options\", \"version\": 1, damaged");
-            var first = AudioChild.Run(data, probe: PlayWindowProbe.OptionsOption, timeoutSeconds: 120);
+            using var screen = PilotDisplay.Open();
+            var first = AudioChild.Run(data, screen.Environment, PlayWindowProbe.OptionsOption, timeoutSeconds: 120);
             var report = string.Join("\n", first.Lines);
             Assert.True(first.ExitCode == 0, $"the options pilot did not get through:\n{report}");
 
@@ -44,7 +47,7 @@ public sealed class OptionsWindowTests
                 Assert.Equal("windowed", display.GetProperty("windowMode").GetString());
             }
 
-            var second = AudioChild.Run(data, probe: PlayWindowProbe.ReturningOptionsOption, timeoutSeconds: 60);
+            var second = AudioChild.Run(data, screen.Environment, PlayWindowProbe.ReturningOptionsOption, timeoutSeconds: 60);
             Assert.True(second.ExitCode == 0, $"the returning start did not get through:\n{string.Join("\n", second.Lines)}");
             Assert.Equal("1024 576 40 30", first.Value("x moved"));
             Assert.Equal("1024 576 40 30", second.Value("x returned"));

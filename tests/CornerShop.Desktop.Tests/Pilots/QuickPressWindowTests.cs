@@ -3,6 +3,8 @@ using CornerShop.Desktop.Tests.Hosting;
 namespace CornerShop.Desktop.Tests.Pilots;
 
 /// <summary>Presses and clicks shorter than a frame, made with real key and mouse events in the real window.</summary>
+[Collection(nameof(QuickPressWindowTests))]
+[Trait("Category", "Slow")]
 public sealed class QuickPressWindowTests
 {
     [DisplayFact]
@@ -11,7 +13,8 @@ public sealed class QuickPressWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-quick-press-{Guid.NewGuid():N}");
         try
         {
-            var child = AudioChild.Run(data, probe: PlayWindowProbe.QuickPressOption, timeoutSeconds: 120);
+            using var display = PilotDisplay.Open();
+            var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.QuickPressOption, timeoutSeconds: 120);
             Assert.True(child.ExitCode == 0, $"a press shorter than a frame was lost:\n{string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)))}");
         }
         finally

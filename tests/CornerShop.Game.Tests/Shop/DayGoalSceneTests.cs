@@ -66,9 +66,8 @@ public sealed class DayGoalSceneTests
                 gameplay.updateCurrency(30);
                 gameplay.updateCurrency(50);
                 gameplay.updateCurrency(Gameplay.RewardAmount);
-                gameplay.counterForServed = gameplay.counterForCustomer;
-                gameplay.checkForEndDay();
             });
+            driver.Step("the day's quota is met (booked as served)", driver.EndDayByQuota);
 
             Assert.Equal("180$", gameplay.takingsText!.Text);
             Assert.Equal("240$", gameplay.expenseText!.Text);
