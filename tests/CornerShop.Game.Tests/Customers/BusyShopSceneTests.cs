@@ -67,6 +67,7 @@ public sealed class BusyShopSceneTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void Customers_standing_in_the_checkout_line_keep_more_than_a_body_clear_between_their_arms()
     {
         // Across a customer's arms 0.57 m, across its body 0.38 m: neighbours, shoulder to shoulder as they face
