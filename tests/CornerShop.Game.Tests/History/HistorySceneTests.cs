@@ -86,7 +86,7 @@ public sealed class HistorySceneTests : IDisposable
             driver.Step("it runs out of patience and leaves without buying", () =>
                 driver.AdvanceUntil(() => walker.characterReturing, 60, "the customer to give up"));
             Assert.Equal(1, stage.Gameplay.Tally.LeftWithoutBuying);
-            driver.Step("back across the shop to the counter", () => Interaction.Hands.WalkRoute(driver, [Interaction.Hands.TerminalToDoor[0]]));
+            driver.Step("back across the shop to the counter", () => driver.WalkRoute([Waypoints.InsideTheDoor]));
             Serve(stage, DayTwo);
         }, afterwards: (driver, gameplay) =>
             Assert.Equal([(12L, "Day 1", "+12$"), (11L, Gameplay.TodayCaption, "+11$")], Bars(gameplay.WeekChart!)));
@@ -99,7 +99,7 @@ public sealed class HistorySceneTests : IDisposable
                 driver.Press(InputAction.Confirm);
                 driver.Advance(OfflineTiming.RewardedReward + 0.5);
                 driver.Press(InputAction.Back);
-                driver.Step(2);
+                driver.RunFrames(2);
             });
             Assert.Equal(1, stage.Gameplay.Tally.RewardsWatched);
             Serve(stage, DayThree);

@@ -71,7 +71,7 @@ public sealed class StatisticsSceneTests
         driver.Step("a notch of the wheel down scrolls three days on", () =>
         {
             driver.World.Input.Scroll = new Vector2(0f, -1f);
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.Equal("Days 4–33 of 40", Text(driver, StatisticsLayout.RangeName));
 
@@ -82,10 +82,10 @@ public sealed class StatisticsSceneTests
             while (driver.Time < end)
             {
                 driver.World.Input.Move = new Vector2(1f, 0f);
-                driver.Step();
+                driver.RunFrames();
             }
 
-            driver.Step();
+            driver.RunFrames();
         });
         Assert.Equal(StatisticsWords.Picked(sample[37]), Text(driver, StatisticsLayout.PickedName));
         Assert.Equal("Days 9–38 of 40", Text(driver, StatisticsLayout.RangeName));

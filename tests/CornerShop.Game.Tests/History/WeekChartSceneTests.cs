@@ -33,7 +33,7 @@ public sealed class WeekChartSceneTests
                 gameplay.SoldAtCounter(0, 4);
                 gameplay.counterForServed = gameplay.counterForCustomer;
                 gameplay.checkForEndDay();
-                driver.Step();
+                driver.RunFrames();
             });
 
             var chart = gameplay.WeekChart!;

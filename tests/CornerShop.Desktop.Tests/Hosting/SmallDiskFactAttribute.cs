@@ -1,6 +1,6 @@
 using CornerShop.StoreProbe;
 
-namespace CornerShop.Desktop.Tests;
+namespace CornerShop.Desktop.Tests.Hosting;
 
 /// <summary>A test that needs a <see cref="SmallDisk"/>: skipped, with the reason, where none can be mounted.</summary>
 public sealed class SmallDiskFactAttribute : FactAttribute

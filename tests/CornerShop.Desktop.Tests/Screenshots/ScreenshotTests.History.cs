@@ -1,3 +1,4 @@
+using CornerShop.Desktop.Tests.Hosting;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.UI;
 using CornerShop.Game.History;
@@ -7,7 +8,7 @@ using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Scenes.Statistics;
 using CornerShop.Game.Shop;
 
-namespace CornerShop.Desktop.Tests;
+namespace CornerShop.Desktop.Tests.Screenshots;
 
 /// <summary>The shop's history in the pictures: the summary's week, the statistics of forty days, and of none yet.</summary>
 public sealed partial class ScreenshotTests
