@@ -74,6 +74,27 @@ public sealed class DriverSceneTests
     }
 
     [Fact]
+    public void Walking_into_the_counter_past_its_corner_goes_on_until_the_counter_has_the_player_and_a_walk_cut_short_says_where_it_stopped()
+    {
+        var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
+        using (driver)
+        {
+            gameplay.counterForGeneratingCharacters = 0;
+            var counter = driver.Object(ShopFixtures.CounterName).GetComponent<Game.Checkout.CashRegisterHandler>()!;
+            var zone = counter.GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
+            var tooShort = Assert.Throws<InvalidOperationException>(() => driver.WalkInto(ShopFixtures.CounterName, limitSeconds: 0.5));
+            Assert.Contains("the player stopped at", tooShort.Message);
+
+            // From here the walk meets the volume's corner: the body's bounding box touches it a step before the body does.
+            var diagonal = new Vector3(zone.Max.X + 0.65f, 0f, zone.Min.Z - 0.6f);
+            driver.Step("walk round the desk to a spot off the corner of the counter's volume", () =>
+                driver.WalkRoute([Waypoints.BeforeTheCounter, Waypoints.PastTheCounterEnd, diagonal], within: 0.1f));
+            driver.Step("walk into the counter", () => driver.WalkInto(ShopFixtures.CounterName));
+            Assert.True(counter.alreadyInCashMode, "the counter did not notice the player");
+        }
+    }
+
+    [Fact]
     public void A_key_press_reaches_the_shown_button_bound_to_it()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore(day: 1));

@@ -93,6 +93,13 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         }
     }
 
+    /// <summary>
+    /// True when the last physics step found the trigger volume <paramref name="trigger"/> overlapping the solid
+    /// collider <paramref name="solid"/>: the overlap its enter and leave events are made of, exact for round
+    /// shapes where their bounding boxes would already touch.
+    /// </summary>
+    public bool Overlapping(Collider trigger, Collider solid) => _triggers.Overlapping(trigger, solid);
+
     /// <summary>Casts a ray against solid colliders on the default ray-cast layers; true with the nearest hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance) =>
         Raycast(origin, direction, out hit, maxDistance, PhysicsLayers.DefaultRaycastLayers, false);

@@ -37,6 +37,9 @@ internal sealed class TriggerTracker
     /// <summary>Overlapping pairs at the last poll.</summary>
     public int OverlapCount => _current.Count;
 
+    /// <summary>True when the last poll found <paramref name="trigger"/> overlapping <paramref name="other"/>.</summary>
+    public bool Overlapping(Collider trigger, Collider other) => _current.Contains(new TriggerPair(trigger, other));
+
     public void Poll(IReadOnlyList<Collider> colliders)
     {
         (_previous, _current) = (_current, _previous);

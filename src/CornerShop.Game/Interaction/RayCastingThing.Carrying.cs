@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Input;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Tweening;
 using CornerShop.Game.Presentation;
@@ -82,6 +83,7 @@ public sealed partial class RayCastingThing
         // A drop within the pick's tilt must not go on turning the falling box.
         World.Tweens.Stop(obj.Transform);
         obj.Transform.SetParent(null, true);
+        KeepAboveGround(obj);
         pickableObject = null;
         Show(DropButton, false);
         DropButton?.Interactable = true;
@@ -164,6 +166,24 @@ public sealed partial class RayCastingThing
         }
 
         isfiliing = false;
+    }
+
+    /// <summary>
+    /// A box swung down into the ground and let go in the next frame is still below it (its overlaps are only
+    /// counted by the frame's physics, a frame behind the view): it goes down onto the ground the player stands on.
+    /// </summary>
+    private void KeepAboveGround(GameObject box)
+    {
+        if (box.GetComponent<BoxCollider>() is not { } body || GameObject.GetComponentInParent<FirstPersonController>() is not { } player)
+        {
+            return;
+        }
+
+        var below = player.Transform.Position.Y - body.Bounds.Min.Y;
+        if (below > 0f)
+        {
+            box.Transform.Position += new Vector3(0f, below + 0.005f, 0f);
+        }
     }
 
     private bool StillCarrying(GameObject? box) => ispicked && box is { IsAlive: true } && pickableObject == box;

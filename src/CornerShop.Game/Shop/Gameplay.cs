@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Physics;
 using CornerShop.Engine.Tweening;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Customers;
@@ -149,7 +150,7 @@ public sealed partial class Gameplay : Component
     /// <summary>Creates one bought box in the delivery area without its record, which the buyer writes with the payment.</summary>
     public void DeliverBox(int itemIndex, int prize, Sprite? mySprite) => SpawnBox(itemIndex, prize, mySprite);
 
-    /// <summary>Brings back every stored box, full, at a random spot of the delivery area; writes nothing.</summary>
+    /// <summary>Brings back every stored box, full, at a random spot of the delivery area clear of the others; writes nothing.</summary>
     public void generateBoxAfterLoading()
     {
         var store = World.Store;
@@ -315,7 +316,8 @@ public sealed partial class Gameplay : Component
         }
 
         var template = AllItemsInGame[itemIndex];
-        var box = World.Instantiate(boxPrefeb, areaBound.returnRandomPosition(), Quaternion.Identity);
+        var size = boxPrefeb.GetComponent<BoxCollider>()?.Size ?? Vector3.Zero;
+        var box = World.Instantiate(boxPrefeb, areaBound.returnClearPosition(new Vector2(size.X, size.Z)), Quaternion.Identity);
         box.SetActive(true);
         var kind = template.GetComponent<ItemHandler>()?.ItemIndex ?? itemIndex;
         box.GetComponent<BoxHandler>()?.SetItemsInBox(template, kind, prize, sprite);

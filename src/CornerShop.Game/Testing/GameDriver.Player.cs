@@ -23,17 +23,14 @@ public sealed partial class GameDriver
     /// <summary>The object that turns with the player's view (the camera): the aim ray starts there and runs along its forward axis.</summary>
     public Transform View => PlayerController.View ?? throw new InvalidOperationException("The player has no view.");
 
-    /// <summary>Turns the player (body yaw) to face a point on the floor plane.</summary>
+    /// <summary>
+    /// Turns the player (body yaw) to face a point on the floor plane, through one frame of the look input as a
+    /// mouse would turn it.
+    /// </summary>
     public void FacePlayerTowards(Vector3 point)
     {
-        var player = Player.Transform;
-        var to = point - player.Position;
-        if (to.X * to.X + to.Z * to.Z < 1e-6f)
-        {
-            return;
-        }
-
-        player.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        World.Input.Look = new Vector2(YawTowards(point), 0f);
+        RunFrames();
     }
 
     /// <summary>
@@ -61,8 +58,10 @@ public sealed partial class GameDriver
     }
 
     /// <summary>
-    /// Walks the player straight into the named trigger volume, as a player would, and stands there for
-    /// one frame so the volume reports the entry. Throws when the player cannot get in within the limit.
+    /// Walks the player straight into the named trigger volume, as a player would, until the volume has the
+    /// player's body inside it (the overlap its enter event is made of, not merely touching bounding boxes), and
+    /// stands there for one frame so the volume reports the entry. Throws, saying where the player stopped, when
+    /// the player cannot get in within the limit.
     /// </summary>
     public void WalkInto(string triggerName, double limitSeconds = 30)
     {
@@ -70,9 +69,11 @@ public sealed partial class GameDriver
             ? trigger
             : throw new InvalidOperationException($"'{triggerName}' is not a trigger volume.");
         var body = Player.GetComponent<Collider>() ?? throw new InvalidOperationException("The player has no body.");
-        if (!Walk(volume.Bounds.Center, () => body.Bounds.Intersects(volume.Bounds), limitSeconds))
+        var middle = volume.Bounds.Center;
+        if (!Walk(middle, () => World.Physics.Overlapping(volume, body), limitSeconds))
         {
-            throw new InvalidOperationException($"Could not walk into '{triggerName}' within {limitSeconds} s: the player stopped at {Player.Transform.Position}.");
+            var at = Player.Transform.Position;
+            throw new InvalidOperationException($"Could not walk into '{triggerName}' within {limitSeconds} s: the player stopped at {at}, {FlatDistance(at, middle):0.00} m from its middle.");
         }
 
         // The volume notices the player in the next frame's trigger phase.
@@ -159,10 +160,10 @@ public sealed partial class GameDriver
 
     private static bool IsPartOf(GameObject hit, GameObject target) => hit == target || hit.Transform.IsChildOf(target.Transform);
 
-    /// <summary>One frame of walking: faces the point and holds "forward" for that frame only.</summary>
+    /// <summary>One frame of walking: turns to face the point through the look input and holds "forward" for that frame only.</summary>
     public void WalkOneFrameTowards(Vector3 point)
     {
-        FacePlayerTowards(point);
+        World.Input.Look = new Vector2(YawTowards(point), 0f);
         World.Input.Move = new Vector2(0f, 1f);
         try
         {
@@ -189,6 +190,22 @@ public sealed partial class GameDriver
         }
 
         return arrived();
+    }
+
+    /// <summary>The look input (degrees before the controller's sensitivity) that turns the body to face <paramref name="point"/>.</summary>
+    private float YawTowards(Vector3 point)
+    {
+        var player = Player.Transform;
+        var to = point - player.Position;
+        if (to.X * to.X + to.Z * to.Z < 1e-6f)
+        {
+            return 0f;
+        }
+
+        var forward = player.Forward;
+        var yaw = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
+        var current = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        return EulerMath.DeltaAngle(current, yaw) / PlayerController.LookSensitivity;
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b)

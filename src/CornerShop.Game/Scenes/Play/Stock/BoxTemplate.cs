@@ -92,6 +92,8 @@ public static class BoxTemplate
         handler.Indication = indication;
         handler.IndexOfBox = -1;
 
+        box.AddComponent<BoxGroundGuard>().FallLimitY = PlayLayout.FallLimitY;
+
         var label = box.AddComponent<BoxLabel>();
         label.Box = handler;
         label.Labels = labels;
