@@ -14,6 +14,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StableHashing.Fix();
         WindowsConsole.AttachToParent();
         if (args is [FontTrial.Option, var fontToTry])
         {
@@ -61,6 +62,14 @@ public static class Program
             }
 
             return HistoryExport.Run(saved, export, Console.Out, Console.Error);
+        }
+
+        if (options.Headless)
+        {
+            // No window, no display, no font: the console is all there is.
+            return options.ReplayPath is not null
+                ? HeadlessRun.Replay(options, Console.Out, Console.Error)
+                : HeadlessRun.Autoplay(options, Console.Out, Console.Error);
         }
 
         // The sounds are made on another core while the window opens, off the first frame's way.

@@ -50,4 +50,22 @@ public sealed record CommandLineOptions
 
     /// <summary>Frames a second to cap the loop at; 0 for no cap; null for the display's refresh rate.</summary>
     public int? Fps { get; init; }
+
+    /// <summary>When set: the autoplay player plays this many days, then the game exits.</summary>
+    public int? AutoplayDays { get; init; }
+
+    /// <summary>Game frames run for each frame shown while the autoplay plays in the window: a faster game clock.</summary>
+    public int Speed { get; init; } = 1;
+
+    /// <summary>No window at all: the autoplay or a replay runs at full speed in the console.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>When set: every frame's input (and the seed and stored settings it started from) is recorded into this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>When set: the recording in this file is played back instead of the player's input, then the game exits.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The seed of the game's random draws; a new one each run when null.</summary>
+    public int? Seed { get; init; }
 }

@@ -7,7 +7,8 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: CornerShop [--help] [--version] [--data-dir DIR] [--windowed | --fullscreen] [--resolution WxH] " +
-        "[--fps N] [--text-size PERCENT] [--offline] [--screenshot DIR] [--listen DIR] [--export-history FILE.csv] [--font FILE] [--test-room] [--scene N]";
+        "[--fps N] [--text-size PERCENT] [--offline] [--screenshot DIR] [--listen DIR] [--export-history FILE.csv] [--font FILE] [--test-room] [--scene N] " +
+        "[--autoplay DAYS [--speed N]] [--headless] [--record FILE] [--replay FILE] [--seed N]";
 
     public const string Help = Usage + """
 
@@ -28,7 +29,20 @@ public static class CommandLineParser
           --font FILE        draw text with this TrueType font instead of the shipped one
           --test-room        start in the renderer's test room
           --scene N          start in scene N instead of the start-up scene
+          --autoplay DAYS    let the autoplay player play DAYS days of a fresh game (or the one in --data-dir), one line a day
+          --speed N          with --autoplay in the window: run the game clock N times as fast (1 to 100)
+          --headless         with --autoplay or --replay: no window, at full speed
+          --record FILE      record the seed, the saved game and every frame's input into FILE
+          --replay FILE      play FILE back to the stored state it ended with, then exit
+          --seed N           seed the game's random draws with N
         """;
+
+    /// <summary>The most days one autoplay run plays: as many as there are days.</summary>
+    public const int MaxAutoplayDays = Game.Shop.DayNumber.Highest;
+
+    /// <summary>The highest --speed.</summary>
+    public const int MaxSpeed = 100;
+
 
     /// <summary>The highest frame rate --fps takes.</summary>
     public const int MaxFps = 1000;
@@ -39,6 +53,7 @@ public static class CommandLineParser
         var options = new CommandLineOptions();
         error = null;
         var windowed = false;
+        var speedGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -150,6 +165,47 @@ public static class CommandLineParser
 
                     options = options with { Fps = fps };
                     break;
+                case "--autoplay":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var days) || days is < 1 or > MaxAutoplayDays)
+                    {
+                        error = $"--autoplay needs a number of days from 1 to {MaxAutoplayDays}";
+                        return null;
+                    }
+
+                    options = options with { AutoplayDays = days };
+                    break;
+                case "--speed":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var speed) || speed is < 1 or > MaxSpeed)
+                    {
+                        error = $"--speed needs a number from 1 to {MaxSpeed}";
+                        return null;
+                    }
+
+                    options = options with { Speed = speed };
+                    speedGiven = true;
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--record" or "--replay":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        error = $"{arg} needs a file";
+                        return null;
+                    }
+
+                    options = arg == "--record" ? options with { RecordPath = file } : options with { ReplayPath = file };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
                 case "--scene":
                     var n = Value();
                     if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
@@ -172,7 +228,26 @@ public static class CommandLineParser
             return null;
         }
 
-        return options;
+        error = Conflict(options, speedGiven);
+        return error is null ? options : null;
+    }
+
+    /// <summary>What is wrong with the play options together, or null.</summary>
+    private static string? Conflict(CommandLineOptions options, bool speedGiven)
+    {
+        var autoplay = options.AutoplayDays is not null;
+        var replay = options.ReplayPath is not null;
+        return (autoplay, replay) switch
+        {
+            (true, true) => "--autoplay and --replay cannot be used together",
+            _ when options.Headless && !autoplay && !replay => "--headless needs --autoplay or --replay: the game itself needs a window",
+            _ when speedGiven && !autoplay => "--speed needs --autoplay",
+            _ when speedGiven && options.Headless => "--speed is for watching in the window; --headless always runs at full speed",
+            _ when replay && options.RecordPath is not null => "--record and --replay cannot be used together",
+            _ when options.ScreenshotDir is not null && (autoplay || replay || options.RecordPath is not null) => "--screenshot cannot be used with --autoplay, --replay or --record",
+            _ when replay && options.Seed is not null => "--seed cannot be used with --replay: the recording has its own",
+            _ => null,
+        };
     }
 
     /// <summary>Parses "1280x720"; each side between 64 and 16384 pixels.</summary>

@@ -281,8 +281,15 @@ public sealed class GameWorld
         return result;
     }
 
+    /// <summary>Raised as the application is paused (true) or resumed, before the components hear it: a recorder notes it.</summary>
+    public event Action<bool>? Pausing;
+
     /// <summary>Tells every component that the application was paused or resumed.</summary>
-    public void BroadcastPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
+    public void BroadcastPause(bool paused)
+    {
+        Pausing?.Invoke(paused);
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
 
     /// <summary>Tells every component that the application is quitting.</summary>
     public void BroadcastQuit() => Broadcast(static c => c.OnApplicationQuit());

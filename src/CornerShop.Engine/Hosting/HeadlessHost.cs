@@ -73,11 +73,25 @@ public sealed class HeadlessHost : IDisposable
         World.Scenes.LoadSceneNow(index);
     }
 
+    /// <summary>
+    /// Raised before each frame runs, once the frame's input is in place: where a recorder takes the input down,
+    /// as the window does after its input mapping.
+    /// </summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Raised after each frame has run: where a watcher checks what must hold between frames.</summary>
+    public event Action? AfterFrame;
+
+    /// <summary>Raised on disposal once the quit callbacks have run, before the world is released: where a recorder takes the stored state down.</summary>
+    public event Action? Quitting;
+
     /// <summary>Runs one frame (and mixes its sound, when the host was asked to).</summary>
     public void Step()
     {
+        BeforeFrame?.Invoke();
         FrameLoop.RunFrame(World, FrameStep);
         Audio.Advance(FrameStep);
+        AfterFrame?.Invoke();
     }
 
     /// <summary>Runs frames.</summary>
@@ -117,6 +131,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         World.BroadcastQuit();
+        Quitting?.Invoke();
         World.Release();
         if (_ownsStore)
         {

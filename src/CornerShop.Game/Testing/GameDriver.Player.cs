@@ -1,6 +1,7 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
@@ -54,6 +55,36 @@ public sealed partial class GameDriver
             {
                 throw new InvalidOperationException($"The player stopped at {Player.Transform.Position} on the way to {point}.");
             }
+        }
+    }
+
+    /// <summary>
+    /// Walks the player to a place the way a player who knows the shop would: round the shelves, the desk and the
+    /// walls, through the doorway, along the shortest way over the walkable floor (the one the customers walk),
+    /// each bend to within <paramref name="within"/>, then straight on to the place itself when it lies off that
+    /// floor (behind the counter, say). Throws, saying where the player stopped, when a bend cannot be reached
+    /// within <paramref name="limitSeconds"/> (someone standing in the way, a shut door).
+    /// </summary>
+    public void NavigateTo(Vector3 place, float within = 0.3f, double limitSeconds = 30)
+    {
+        var path = _path ??= new NavMeshPath();
+        if (World.Navigation.CalculatePath(Player.Transform.Position, place, path) != NavMeshPathStatus.PathInvalid)
+        {
+            // The first bend is where the player stands.
+            var corners = path.Corners;
+            for (var i = 1; i < corners.Length; i++)
+            {
+                var bend = corners[i];
+                if (!WalkPlayerTo(bend, limitSeconds, within))
+                {
+                    throw new InvalidOperationException($"The player stopped at {Player.Transform.Position} on the way to {place}, short of the bend at {bend}.");
+                }
+            }
+        }
+
+        if (!WalkPlayerTo(place, limitSeconds, within))
+        {
+            throw new InvalidOperationException($"The player stopped at {Player.Transform.Position} short of {place}.");
         }
     }
 

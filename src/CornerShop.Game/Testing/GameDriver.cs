@@ -1,6 +1,7 @@
 using CornerShop.Engine.Audio;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
+using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Storage;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes;
@@ -14,6 +15,8 @@ namespace CornerShop.Game.Testing;
 /// </summary>
 public sealed partial class GameDriver : IDisposable
 {
+    private NavMeshPath? _path;
+
     private GameDriver(HeadlessHost host)
     {
         Host = host;
