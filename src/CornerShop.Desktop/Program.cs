@@ -72,6 +72,13 @@ public static class Program
                 : HeadlessRun.Autoplay(options, Console.Out, Console.Error);
         }
 
+        // A recording that cannot be played is refused before any window opens.
+        Engine.Replay.Recording? replay = null;
+        if (options.ReplayPath is { } replayPath && (replay = HeadlessRun.Read(replayPath, Console.Error)) is null)
+        {
+            return 2;
+        }
+
         // The sounds are made on another core while the window opens, off the first frame's way.
         _ = SoundBank.MakeAllInBackground();
 
@@ -131,7 +138,7 @@ public static class Program
         DesktopGame? game = null;
         try
         {
-            game = new DesktopGame(options, registry, log, dataFolder);
+            game = new DesktopGame(options, registry, log, dataFolder, replay: replay);
             game.Run();
 
             return game.ExitCode;

@@ -9,6 +9,7 @@ using CornerShop.Engine.Devices;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Options;
+using CornerShop.Engine.Replay;
 using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 using Microsoft.Xna.Framework;
@@ -59,11 +60,20 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     private bool _quitRequested;
     private int _frames;
     private bool _pausedByFocus;
+    private WindowReplay? _replay;
+    private WindowAutoplay? _autoplay;
+    private InputRecorder? _recorder;
 
     /// <param name="gameOptions">The player's options; when not given they are read from the options file (in memory for a screenshot run).</param>
-    public DesktopGame(CommandLineOptions options, SceneRegistry registry, GameLog log, string dataFolder, DesktopOptions? gameOptions = null)
+    /// <param name="replay">A recording to play back instead of the player's input.</param>
+    public DesktopGame(CommandLineOptions options, SceneRegistry registry, GameLog log, string dataFolder, DesktopOptions? gameOptions = null, Recording? replay = null)
     {
         _options = options;
+        if (replay is not null)
+        {
+            _replay = new WindowReplay(replay, log);
+        }
+
         _registry = registry;
         _log = log;
         _dataFolder = dataFolder;
@@ -97,7 +107,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         Window.Title = "Corner Shop";
         Window.AllowUserResizing = true;
         _modes = new WindowModes(_graphics, Window, log, systemFullScreen);
-        if (!shooting)
+        if (!shooting && replay is null && !(options.AutoplayDays is not null && options.DataDir is null))
         {
             // The saved game is opened on another core while the window opens, off the first frame's way.
             _storeOpening = Task.Run<IKeyValueStore>(() => SqliteStore.Open(dataFolder, log));
@@ -136,9 +146,9 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         Window.ClientSizeChanged += OnClientSizeChanged;
         PlaceWindow();
 
-        // Screenshots show what a new player sees and must never touch the player's saved progress.
-        _store = _storeOpening?.GetAwaiter().GetResult() ?? new MemoryStore();
-        if (_director is null)
+        var (store, folder, seed) = WorldStart();
+        _store = store;
+        if (_director is null && _replay is null)
         {
             _gameOptions.TakeFirstValues(_store);
         }
@@ -151,11 +161,26 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         Window.KeyDown += (_, e) => latch.KeyWentDown(e.Key);
         Window.KeyUp += (_, e) => latch.KeyWentUp(e.Key);
         _buttons = MouseButtonWatch.Start(latch);
-        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, Options = _gameOptions, DataFolder = _director is null ? _dataFolder : null, Device = _device, Audio = _audio, Log = _log, Seed = _director is null ? Environment.TickCount : ScreenshotSeed })
+
+        // A replay plays with the options a headless replay has, and leaves the player's options file alone.
+        IGameOptions worldOptions = _replay is null ? _gameOptions : new MemoryOptions();
+        _world = new GameWorld(new WorldServices { Scenes = _registry, Store = _store, Options = worldOptions, DataFolder = folder, Device = _replay?.Device ?? (IDeviceServices)_device, Audio = _audio, Log = _log, Seed = seed })
         {
             RethrowExceptions = false,
         };
         _world.AddSystem(FramePhase.Late, this);
+        if (_options.AutoplayDays is { } days)
+        {
+            _autoplay = new WindowAutoplay(_world, days);
+        }
+
+        _recorder = HeadlessRun.StartRecording(_options.RecordPath, _world, folder, StartScene, Console.Error);
+        if (_options.RecordPath is not null && _recorder is null)
+        {
+            ExitCode = 2;
+            Exit();
+        }
+
         base.Initialize();
     }
 
@@ -180,8 +205,37 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         _overlay = new DebugOverlay(GraphicsDevice, _ui.Fonts);
         if (_director is null)
         {
-            _world!.Scenes.LoadSceneNow(_options.StartScene ?? 0);
+            _world!.Scenes.LoadSceneNow(StartScene);
         }
+    }
+
+    /// <summary>The scene the world starts in: the recorded run's, the one asked for, or the start-up screen.</summary>
+    private int StartScene => _replay?.StartScene ?? _options.StartScene ?? 0;
+
+    /// <summary>
+    /// The store, data folder and seed the world is made with. Screenshots show what a new player sees and a
+    /// replay what the recorded run had, and neither touches the player's saved progress; the autoplay plays a
+    /// fresh game in memory unless it was given a data folder of its own.
+    /// </summary>
+    private (IKeyValueStore Store, string? DataFolder, int Seed) WorldStart()
+    {
+        var seed = _options.Seed ?? Environment.TickCount;
+        if (_director is not null)
+        {
+            return (new MemoryStore(), null, ScreenshotSeed);
+        }
+
+        if (_replay is not null)
+        {
+            return (_replay.CreateStore(), _replay.DataFolder, _replay.Seed);
+        }
+
+        if (_options.AutoplayDays is not null && _options.DataDir is null)
+        {
+            return (new MemoryStore(), null, seed);
+        }
+
+        return (_storeOpening!.GetAwaiter().GetResult(), _dataFolder, seed);
     }
 
     protected override void Update(GameTime gameTime)
@@ -212,12 +266,22 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
 
         var width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_replay is not null || _autoplay is not null)
+        {
+            PlayForSomeoneElse(world, width, height);
+            base.Update(gameTime);
+            return;
+        }
+
         if (_director is null)
         {
             FollowOptions();
             _input!.Update(world.Input, world.UI, width, height, step);
             _ui!.DrawTouchControls = _input.TouchControlsShown;
             HostKeys(world.Input);
+
+            // Taken down after the input mapping, with every press it latched, as the frame will see it.
+            _recorder?.Capture(step);
         }
         else
         {
@@ -243,6 +307,40 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         }
 
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// A picture's frames when the input is not the player's: the next recorded frame at its recorded step, or
+    /// as many of the autoplay's frames as the speed asks for at the fixed step. Either closes the window when done.
+    /// </summary>
+    private void PlayForSomeoneElse(GameWorld world, int width, int height)
+    {
+        if (_replay is not null)
+        {
+            if (!_replay.Next(world, out var step))
+            {
+                ExitCode = _replay.Finish(world);
+                Exit();
+                return;
+            }
+
+            FrameLoop.RunFrame(world, step);
+            FrameObserver?.Invoke(world);
+            return;
+        }
+
+        world.UI.Screen.SetWindowSize(width, height);
+        _autoplay!.RunFrames(_options.Speed, step =>
+        {
+            _recorder?.Capture(step);
+            FrameLoop.RunFrame(world, step);
+            FrameObserver?.Invoke(world);
+        });
+        if (_autoplay.Finished)
+        {
+            ExitCode = _autoplay.ExitCode;
+            Exit();
+        }
     }
 
     /// <summary>After the frame is presented, waits as long as the pacer says.</summary>
@@ -320,7 +418,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
-        if (_director is null && _world is not null && _pausedByFocus)
+        if (PlayersFocus && _world is not null && _pausedByFocus)
         {
             _pausedByFocus = false;
             _world.BroadcastPause(false);
@@ -332,16 +430,25 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         base.OnDeactivated(sender, args);
 
         // Losing the window's focus is the desktop's way of sending the game to the background.
-        if (_director is null && _world is not null && !_pausedByFocus)
+        if (PlayersFocus && _world is not null && !_pausedByFocus)
         {
             _pausedByFocus = true;
             _world.BroadcastPause(true);
         }
     }
 
+    /// <summary>The window's focus is the player's to give and take: not while the game plays a recording, the autoplay or for pictures.</summary>
+    private bool PlayersFocus => _director is null && _replay is null && _autoplay is null;
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        _world?.BroadcastQuit();
+        // A replay has run its own quit; the recording ends with what the quit saved.
+        if (_replay is null)
+        {
+            _world?.BroadcastQuit();
+        }
+
+        _recorder?.Finish(quit: true);
         RememberWindow();
         base.OnExiting(sender, args);
     }
@@ -350,6 +457,8 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     {
         if (disposing)
         {
+            _autoplay?.Dispose();
+            _recorder?.Dispose();
             _vibration.Update(0f, null);
             Rumble(0f);
             _buttons?.Dispose();
@@ -364,6 +473,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
             // A window that never opened still leaves the saved game as it found it, lock and all.
             (_store ?? OpenedStore())?.Dispose();
             _device?.Dispose();
+            _replay?.Dispose();
         }
 
         base.Dispose(disposing);

@@ -9,7 +9,7 @@ namespace CornerShop.Engine.Hosting;
 /// Runs a world with no window: a fixed frame step, a silent audio backend that records what
 /// played, a seeded random source and a captured log. Tests drive it frame by frame.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IFrameRunner, IDisposable
 {
     private readonly bool _ownsStore;
     private readonly LogFile? _logFile;

@@ -15,20 +15,22 @@ namespace CornerShop.Game.Testing;
 /// </summary>
 public sealed partial class GameDriver : IDisposable
 {
+    private readonly IFrameRunner _frames;
     private NavMeshPath? _path;
 
-    private GameDriver(HeadlessHost host)
+    private GameDriver(IFrameRunner frames)
     {
-        Host = host;
+        _frames = frames;
     }
 
-    public HeadlessHost Host { get; }
+    /// <summary>The headless host the driver runs (all drivers but one on the window's world have one).</summary>
+    public HeadlessHost Host => _frames as HeadlessHost ?? throw new InvalidOperationException("This driver plays the window's world, which has no headless host.");
 
-    public GameWorld World => Host.World;
+    public GameWorld World => _frames.World;
 
-    public IKeyValueStore Store => Host.Store;
+    public IKeyValueStore Store => World.Store;
 
-    public GameLog Log => Host.Log;
+    public GameLog Log => World.Log;
 
     /// <summary>What a player would have heard so far, mixed; only for a driver made with sound mixing on.</summary>
     public Mixdown Heard => Host.Audio.Mixdown ?? throw new InvalidOperationException("This driver was made without mixing its sound.");
@@ -55,6 +57,12 @@ public sealed partial class GameDriver : IDisposable
         return new GameDriver(host);
     }
 
+    /// <summary>
+    /// A driver on a world whose frames someone else runs (the window, which plays the frame asked for between its
+    /// pictures). Disposing it leaves the world to its owner.
+    /// </summary>
+    public static GameDriver Attach(IFrameRunner frames) => new(frames);
+
     /// <summary>Starts the game the way a player does: at the start-up scene.</summary>
     public static GameDriver StartAtStartUp(IKeyValueStore? store = null, int seed = 12345, bool mixSound = false)
     {
@@ -72,13 +80,23 @@ public sealed partial class GameDriver : IDisposable
     }
 
     /// <summary>Loads a scene at once.</summary>
-    public void LoadScene(int sceneIndex) => Host.LoadScene(sceneIndex);
+    public void LoadScene(int sceneIndex)
+    {
+        World.MakeCurrent();
+        World.Scenes.LoadSceneNow(sceneIndex);
+    }
 
     /// <summary>The scene now loaded.</summary>
     public Scene ActiveScene => World.Scenes.ActiveScene;
 
     /// <summary>Runs <paramref name="frames"/> frames of the game at its fixed step, with no input of the player's.</summary>
-    public void RunFrames(int frames = 1) => Host.Steps(frames);
+    public void RunFrames(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _frames.Step();
+        }
+    }
 
     /// <summary>
     /// One named step of a story of play: runs <paramref name="action"/>, and when it fails the failure
@@ -96,19 +114,34 @@ public sealed partial class GameDriver : IDisposable
         }
     }
 
-    public void Advance(double seconds) => Host.Advance(seconds);
+    /// <summary>Runs frames until at least this many real seconds have passed.</summary>
+    public void Advance(double seconds) => RunFrames(Math.Max((int)Math.Ceiling((seconds / _frames.FrameStep) - 1e-6), 0));
 
     /// <summary>Advances until the condition holds; throws when it does not within the limit.</summary>
     public void AdvanceUntil(Func<bool> condition, double limitSeconds, string? what = null)
     {
-        if (!Host.AdvanceUntil(condition, limitSeconds))
+        if (!TryAdvanceUntil(condition, limitSeconds))
         {
             throw new TimeoutException($"Still not true after {limitSeconds} s: {what ?? "condition"}.");
         }
     }
 
-    /// <summary>Advances until the condition holds; false when it does not within the limit.</summary>
-    public bool TryAdvanceUntil(Func<bool> condition, double limitSeconds) => Host.AdvanceUntil(condition, limitSeconds);
+    /// <summary>Advances until the condition holds; false when it does not within the limit (real time, so a stopped game clock cannot hang it).</summary>
+    public bool TryAdvanceUntil(Func<bool> condition, double limitSeconds)
+    {
+        var end = World.Time.UnscaledTime + limitSeconds;
+        while (!condition())
+        {
+            if (World.Time.UnscaledTime >= end - 1e-9)
+            {
+                return false;
+            }
+
+            _frames.Step();
+        }
+
+        return true;
+    }
 
     public T? Find<T>(bool includeInactive = false)
         where T : class => World.FindObjectOfType<T>(includeInactive);
@@ -132,5 +165,11 @@ public sealed partial class GameDriver : IDisposable
 
     public int LogCount(string line) => Log.Count(line);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_frames is HeadlessHost host)
+        {
+            host.Dispose();
+        }
+    }
 }
