@@ -14,7 +14,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        StableHashing.Fix();
+        // Only in the game's own process: a test that calls Main shares a process whose hash tables hold values made with the old seed.
+        if (System.Reflection.Assembly.GetEntryAssembly() == typeof(Program).Assembly)
+        {
+            StableHashing.Fix();
+        }
         WindowsConsole.AttachToParent();
         if (args is [FontTrial.Option, var fontToTry])
         {

@@ -19,6 +19,18 @@ public sealed class ProgramTests
     [InlineData("--fps")]
     [InlineData("--export-history")]
     [InlineData("--export-history", "--offline")]
+    [InlineData("--autoplay", "0")]
+    [InlineData("--autoplay", "lots")]
+    [InlineData("--autoplay", "3", "--speed", "500")]
+    [InlineData("--speed", "4")]
+    [InlineData("--autoplay", "3", "--headless", "--speed", "4")]
+    [InlineData("--headless")]
+    [InlineData("--autoplay", "3", "--replay", "x.rec")]
+    [InlineData("--replay", "x.rec", "--record", "y.rec")]
+    [InlineData("--replay", "x.rec", "--seed", "4")]
+    [InlineData("--record")]
+    [InlineData("--seed", "one")]
+    [InlineData("--screenshot", "shots", "--autoplay", "2")]
     public void Bad_command_lines_exit_with_code_2(params string[] args)
     {
         Assert.Equal(2, Program.Main(args));
@@ -33,6 +45,46 @@ public sealed class ProgramTests
         Assert.Equal(0, Program.Main(["--data-dir", folder.File("saved"), "--export-history", target]));
         Assert.True(File.Exists(target));
         Assert.Equal(1, Program.Main(["--data-dir", folder.File("saved"), "--export-history", folder.File("no/such/folder.csv")]));
+    }
+
+    [Fact]
+    public void The_autoplay_and_the_recordings_take_their_options_in_any_order()
+    {
+        var watch = CommandLineParser.Parse(["--speed", "8", "--seed", "-5", "--record", "run.rec", "--autoplay", "30"], out var error);
+        Assert.Null(error);
+        Assert.Equal((30, 8, -5, "run.rec", false), (watch!.AutoplayDays, watch.Speed, watch.Seed, watch.RecordPath, watch.Headless));
+
+        var replay = CommandLineParser.Parse(["--headless", "--replay", "bug.rec"], out error);
+        Assert.Null(error);
+        Assert.Equal(("bug.rec", true, 1), (replay!.ReplayPath, replay.Headless, replay.Speed));
+    }
+
+    [Theory]
+    [InlineData("foreign", "is not a Corner Shop recording")]
+    [InlineData("damaged", "is damaged")]
+    [InlineData("missing", "cannot be read")]
+    public void A_damaged_or_foreign_recording_is_refused_in_one_line_with_code_2(string kind, string says)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"cornershop-{Guid.NewGuid():N}.rec");
+        byte[] opening = [.. "Corner Shop recording\n"u8, 1, 0];
+        if (kind != "missing")
+        {
+            File.WriteAllBytes(file, kind == "foreign" ? "Scene loaded: StartUp\n"u8.ToArray() : [.. opening, 1, 8, 0, 0, 0, .. "not zlib"u8]);
+        }
+
+        var errors = new StringWriter();
+        try
+        {
+            var options = CommandLineParser.Parse(["--replay", file, "--headless"], out _)!;
+            Assert.Equal(2, HeadlessRun.Replay(options, TextWriter.Null, errors));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(says, line);
     }
 
     [Fact]

@@ -70,9 +70,9 @@ public sealed partial class AutoPlayer
 
         if (double.IsNaN(_idleSince))
         {
-            _idleSince = Driver.Time;
+            _idleSince = Now;
         }
-        else if (Driver.Time - _idleSince > IdleAtCounterLimit)
+        else if (Now - _idleSince > IdleAtCounterLimit)
         {
             Doing("leave the empty counter to see why nobody comes");
             _idleSince = double.NaN;

@@ -170,15 +170,28 @@ public sealed partial class AutoPlayer
         var section = Sections()[placement[0]];
         Doing($"fill {section.NameForSaving} with {What(box)}");
         var group = section.Transform.Parent ?? throw new InvalidOperationException($"{section.NameForSaving} is in no shelf group");
+        LeaveDeliveries();
         Driver.NavigateTo(group.Position - (group.Forward * ShelfStandDistance), within: 0.25f);
         Driver.AimAt(section.GameObject);
         Driver.AdvanceUntil(() => Probe.FillButton is { GameObject.ActiveInHierarchy: true }, 1, "the Fill button");
         var before = box.MyAllItems.Count;
         Driver.Press(InteractionSceneData.UseKey);
+        // The price card that follows is the next thing to see to.
         Driver.AdvanceUntil(() => Manager.PrizePopup is { ActiveSelf: true } || (!Probe.isfiliing && box.MyAllItems.Count == before), 5, "the shelf to be filled");
-        if (Manager.PrizePopup is { ActiveSelf: true })
+    }
+
+    /// <summary>
+    /// Out of the delivery area onto the pavement in front of it before walking anywhere: the way along the shop
+    /// front is the shortest, but boxes lie there.
+    /// </summary>
+    private void LeaveDeliveries()
+    {
+        var at = Driver.Player.Transform.Position;
+        var centre = Scenes.Play.PlayLayout.DeliveryCenter;
+        var half = (Scenes.Play.PlayLayout.DeliverySize * 0.5f) + new Vector3(1f, 0f, 1f);
+        if (MathF.Abs(at.X - centre.X) < half.X && MathF.Abs(at.Z - centre.Z) < half.Z)
         {
-            PriceShelf();
+            Driver.WalkPlayerTo(new Vector3(at.X, 0f, centre.Z - half.Z), 4, 0.3f);
         }
     }
 

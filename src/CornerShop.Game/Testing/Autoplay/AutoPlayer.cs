@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Checkout;
@@ -51,6 +52,12 @@ public sealed partial class AutoPlayer
     /// <summary>The days played so far.</summary>
     public List<DayReport> Days { get; } = new();
 
+    /// <summary>
+    /// Seconds of play so far by the frames run, which go on while a panel stops the game clock: the limits are
+    /// kept on this, so a clock stopped for good is a soft lock too.
+    /// </summary>
+    private double Now => Driver.World.Time.UnscaledTime;
+
     private static Gameplay Manager => Gameplay.Instance ?? throw new InvalidOperationException("No day manager in this scene.");
 
     private static RayCastingThing Probe => RayCastingThing.instace ?? throw new InvalidOperationException("No aim probe in this scene.");
@@ -99,7 +106,7 @@ public sealed partial class AutoPlayer
         var gameplay = Manager;
         var day = DayNumber.Played(Driver.Read(SaveKeys.Day));
         var quota = gameplay.counterForCustomer;
-        _dayStart = Driver.Time;
+        _dayStart = Now;
         _takings = 0;
         _expenses = 0;
         _failuresInARow = 0;
@@ -114,7 +121,7 @@ public sealed partial class AutoPlayer
         var limit = Options.DayLimit(quota);
         while (gameplay.DayEndPopup is not { ActiveSelf: true })
         {
-            if (Driver.Time - _dayStart > limit)
+            if (Now - _dayStart > limit)
             {
                 throw new SoftLockException(State($"Day {day} did not end within {limit:0} s of game time"));
             }
@@ -140,10 +147,37 @@ public sealed partial class AutoPlayer
         return EndDay(gameplay, day);
     }
 
+    /// <summary>
+    /// Plays on, one sensible thing at a time, until <paramref name="reached"/> holds: a way for a test to bring the
+    /// game to a moment of a day (the price card up, the player behind the counter) the way a player gets there.
+    /// Throws <see cref="SoftLockException"/> when it does not within <paramref name="limitSeconds"/> of game time.
+    /// </summary>
+    public void PlayUntil(Func<bool> reached, double limitSeconds)
+    {
+        var start = Now;
+        while (!reached())
+        {
+            if (Now - start > limitSeconds || Gameplay.Instance?.DayEndPopup is { ActiveSelf: true })
+            {
+                throw new SoftLockException(State(Now - start > limitSeconds ? $"Not there within {limitSeconds:0} s of game time" : "The day ended first"));
+            }
+
+            try
+            {
+                NextThing();
+            }
+            catch (Exception e) when (e is InvalidOperationException or TimeoutException)
+            {
+                Note($"failed to {_doing}: {e.Message}");
+                Recover();
+            }
+        }
+    }
+
     /// <summary>The summary is up: the ledger is checked against it, then Next day starts the next one.</summary>
     private DayReport EndDay(Gameplay gameplay, int day)
     {
-        var seconds = Driver.Time - _dayStart;
+        var seconds = Now - _dayStart;
         var money = Driver.Read(SaveKeys.Currency);
         var summary = (Text(gameplay.customerServedText), Text(gameplay.profitText), Text(gameplay.expenseText), Text(gameplay.cashremainingText));
         var report = new DayReport(day, gameplay.counterForServed, _takings, _expenses, money) { Seconds = seconds, Summary = summary };
@@ -176,9 +210,25 @@ public sealed partial class AutoPlayer
         return report;
     }
 
-    /// <summary>The one thing to do now, by what the player holds, what is open and what the shop needs.</summary>
+    /// <summary>The one thing to do now; a frame at least passes, so a thing that was not to be done does not hold the clock still.</summary>
     private void NextThing()
     {
+        var frame = Driver.World.Time.FrameCount;
+        DoNextThing();
+        if (Driver.World.Time.FrameCount == frame)
+        {
+            Driver.RunFrames();
+        }
+    }
+
+    /// <summary>The one thing to do now, by what the player holds, what is open and what the shop needs.</summary>
+    private void DoNextThing()
+    {
+        if (CloseStrayPanel())
+        {
+            return;
+        }
+
         var gameplay = Manager;
         if (Counter.alreadyInCashMode)
         {
@@ -224,7 +274,11 @@ public sealed partial class AutoPlayer
         GoToCounter();
     }
 
-    /// <summary>After a failed action: steps a little way off, so the next try starts somewhere else.</summary>
+    /// <summary>
+    /// After a failed action: steps off to open floor, so the next try starts somewhere else: first a short step in
+    /// one of eight directions (a different one after each failure), then, after a few failures in a row, out to
+    /// the nearest of the shop's open places (the street, the entrance, the open floor).
+    /// </summary>
     private void Recover()
     {
         try
@@ -235,16 +289,30 @@ public sealed partial class AutoPlayer
                 return;
             }
 
-            var player = Driver.Player.Transform;
-            var back = player.Position - (player.Forward * 1.2f) + (player.Right * ((_failuresInARow % 3) - 1));
-            Driver.WalkPlayerTo(back, 2, 0.3f);
-            Driver.RunFrames(10);
+            var at = Driver.Player.Transform.Position;
+            if (_failuresInARow >= 3)
+            {
+                var open = OpenPlaces.OrderBy(p => Vector3.DistanceSquared(p, at)).ElementAt(_failuresInARow % 2);
+                Driver.WalkPlayerTo(open, 8, 0.5f);
+                return;
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = (i + (_failuresInARow * 3)) * MathF.PI / 4f;
+                if (Driver.WalkPlayerTo(at + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 1.5f, 1.5, 0.4f))
+                {
+                    return;
+                }
+            }
         }
         catch (Exception e) when (e is InvalidOperationException or TimeoutException)
         {
             Note("could not step aside: " + e.Message);
         }
     }
+
+    private static readonly Vector3[] OpenPlaces = [Waypoints.Street, Waypoints.Entrance, Waypoints.OpenFloor, Waypoints.BeforeTheShelves];
 
     private void Doing(string what)
     {
@@ -254,7 +322,7 @@ public sealed partial class AutoPlayer
 
     private void Note(string line)
     {
-        var stamped = string.Create(CultureInfo.InvariantCulture, $"[{Driver.Time - _dayStart,7:0.0} s] {line}");
+        var stamped = string.Create(CultureInfo.InvariantCulture, $"[{Now - _dayStart,7:0.0} s] {line}");
         _recent.Enqueue(stamped);
         while (_recent.Count > 12)
         {
@@ -299,6 +367,37 @@ public sealed partial class AutoPlayer
 
         return text.ToString();
     }
+
+    /// <summary>Panels a player opens by the way and closes again: the settings, the cash reward offer, its messages, an advert card.</summary>
+    private bool CloseStrayPanel()
+    {
+        foreach (var (panel, close) in StrayPanels)
+        {
+            if (Driver.FindObject(panel) is { } shown && UILayout.IsShown(shown))
+            {
+                Doing("close " + panel);
+                if (panel == HouseAdLayout.CardName)
+                {
+                    Driver.WaitForLoadingCover();
+                    Driver.AdvanceUntil(() => Driver.FindObject(close)?.GetComponent<Button>() is { Interactable: true }, Platform.Offline.OfflineTiming.InterstitialClose + 6, "the advert's close control");
+                }
+
+                Driver.PressButton(close);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static readonly (string Panel, string Close)[] StrayPanels =
+    [
+        (HouseAdLayout.CardName, HouseAdLayout.CloseButtonName),
+        (SettingsSceneData.PanelName, SettingsSceneData.CloseButtonName),
+        (RewardSceneData.NoInternetName, RewardSceneData.NoInternetName + RewardSceneData.MessageCloseSuffix),
+        (RewardSceneData.NotAvailableName, RewardSceneData.NotAvailableName + RewardSceneData.MessageCloseSuffix),
+        (RewardSceneData.OfferName, RewardSceneData.CloseButtonName),
+    ];
 
     private List<string> OpenPanels()
     {
