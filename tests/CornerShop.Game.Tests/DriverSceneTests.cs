@@ -74,23 +74,21 @@ public sealed class DriverSceneTests
     }
 
     [Fact]
-    public void Walking_into_the_counter_past_its_corner_goes_on_until_the_counter_has_the_player_and_a_walk_cut_short_says_where_it_stopped()
+    public void Walking_into_a_volume_past_its_corner_goes_on_until_the_volume_has_the_player_and_a_walk_cut_short_says_where_it_stopped()
     {
         var (driver, gameplay) = PlayStart.Play(PlayStart.ReturningStore());
         using (driver)
         {
             gameplay.counterForGeneratingCharacters = 0;
-            var counter = driver.Object(ShopFixtures.CounterName).GetComponent<Game.Checkout.CashRegisterHandler>()!;
-            var zone = counter.GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
-            var tooShort = Assert.Throws<InvalidOperationException>(() => driver.WalkInto(ShopFixtures.CounterName, limitSeconds: 0.5));
+            var zone = driver.Object(TerminalSceneData.ZoneName).GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
+            var tooShort = Assert.Throws<InvalidOperationException>(() => driver.WalkInto(TerminalSceneData.ZoneName, limitSeconds: 0.5));
             Assert.Contains("the player stopped at", tooShort.Message);
 
             // From here the walk meets the volume's corner: the body's bounding box touches it a step before the body does.
-            var diagonal = new Vector3(zone.Max.X + 0.65f, 0f, zone.Min.Z - 0.6f);
-            driver.Step("walk round the desk to a spot off the corner of the counter's volume", () =>
-                driver.WalkRoute([Waypoints.BeforeTheCounter, Waypoints.PastTheCounterEnd, diagonal], within: 0.1f));
-            driver.Step("walk into the counter", () => driver.WalkInto(ShopFixtures.CounterName));
-            Assert.True(counter.alreadyInCashMode, "the counter did not notice the player");
+            var diagonal = new Vector3(zone.Min.X - 0.65f, 0f, zone.Min.Z - 0.6f);
+            driver.Step("walk to a spot off the corner of the terminal's volume", () => driver.NavigateTo(diagonal, within: 0.1f));
+            driver.Step("walk into the terminal", () => driver.WalkInto(TerminalSceneData.ZoneName));
+            Assert.True(driver.Terminal.isAlreadyIn, "the terminal did not notice the player");
         }
     }
 

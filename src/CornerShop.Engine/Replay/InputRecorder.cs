@@ -10,6 +10,7 @@ namespace CornerShop.Engine.Replay;
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
+    [ProcessLifetime("the keys the game has: the same for every world")]
     private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
 
     private readonly GameWorld _world;

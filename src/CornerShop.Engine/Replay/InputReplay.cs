@@ -6,6 +6,7 @@ namespace CornerShop.Engine.Replay;
 /// <summary>Hands a recorded frame to a world as its host would have: the focus changes, the window size, the network and the input.</summary>
 public static class InputReplay
 {
+    [ProcessLifetime("the keys the game has: the same for every world")]
     private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
 
     /// <summary>

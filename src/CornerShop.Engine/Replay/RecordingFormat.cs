@@ -26,6 +26,7 @@ internal static class RecordingFormat
     public const int MaxFileBytes = 1 << 20;
     public const int MaxContacts = 32;
 
+    [Core.ProcessLifetime("the opening line every recording starts with")]
     public static readonly byte[] Opening = Encoding.ASCII.GetBytes("Corner Shop recording\n");
 
     // Which fields a frame writes: those that differ from the frame before.

@@ -218,7 +218,7 @@ internal sealed class MonkeyRun : IDisposable
             {
                 Fail(wanted
                     ? $"the pointer stays captured while {string.Join(", ", needing.Select(p => p.Name))} shows"
-                    : "the pointer is free with no panel that needs it");
+                    : "the pointer is free with no panel that needs it; shown and needing it: " + string.Join(", ", Driver.FindAll<NeedsPointer>().Where(n => UILayout.IsShown(n.GameObject)).Select(n => n.Name)));
             }
         }
     }

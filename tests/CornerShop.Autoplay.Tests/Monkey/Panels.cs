@@ -1,5 +1,6 @@
 using CornerShop.Engine.UI;
 using CornerShop.Game.Scenes.MainMenu;
+using CornerShop.Game.Scenes.Options;
 using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Scenes.StartUp;
@@ -22,6 +23,8 @@ internal static class Panels
         new(HouseAdLayout.FormName, d => d.PressButton(HouseAdLayout.ConsentButtonName)),
         new(MainMenuLayout.PrivacyPopupName, d => d.PressButton(MainMenuLayout.PolicyOkName)),
         new(MainMenuLayout.ExitPopupName, d => d.PressButton(MainMenuLayout.NoButtonName)),
+        new(OptionsLayout.TrialName, d => d.PressButton(OptionsLayout.GoBackButtonName)),
+        new(OptionsLayout.ScreenName, d => d.PressButton(OptionsLayout.BackButtonName)),
         new(SettingsSceneData.PanelName, d => d.PressButton(SettingsSceneData.CloseButtonName)),
         new(RewardSceneData.NoInternetName, d => d.PressButton(RewardSceneData.NoInternetName + RewardSceneData.MessageCloseSuffix)),
         new(RewardSceneData.NotAvailableName, d => d.PressButton(RewardSceneData.NotAvailableName + RewardSceneData.MessageCloseSuffix)),

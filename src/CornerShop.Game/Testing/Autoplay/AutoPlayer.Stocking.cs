@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Physics;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Shop;
@@ -95,7 +96,7 @@ public sealed partial class AutoPlayer
         }
 
         Doing($"fetch the box of {What(box)} at {box.Transform.Position}");
-        Driver.NavigateTo(StandBeside(box), within: 0.3f);
+        Driver.NavigateTo(StandBeside(box), within: 0.4f, limitSeconds: 10);
         try
         {
             Driver.AimAt(box.GameObject);
@@ -123,11 +124,16 @@ public sealed partial class AutoPlayer
     {
         var target = box.Transform.Position;
         var eye = Driver.View.Position.Y - Driver.Player.Transform.Position.Y;
-        for (var i = 0; i < BoxSides.Length; i++)
+        for (var i = 0; i < BoxSides.Count; i++)
         {
-            var side = BoxSides[(i + _failuresInARow) % BoxSides.Length];
+            var side = BoxSides[(i + _failuresInARow) % BoxSides.Count];
             var spot = target + (side * BoxStandDistance);
             if (!Driver.World.Navigation.SamplePosition(spot, 0.2f, out var onFloor))
+            {
+                continue;
+            }
+
+            if (LyingBoxes().Any(b => b != box && b.GetComponent<BoxCollider>() is { } other && Near(other.Bounds, onFloor)))
             {
                 continue;
             }
@@ -143,7 +149,14 @@ public sealed partial class AutoPlayer
         throw new InvalidOperationException($"no spot to stand at sees the box at {target}");
     }
 
-    private static readonly Vector3[] BoxSides =
+    /// <summary>True when a body standing at <paramref name="spot"/> would touch what <paramref name="bounds"/> holds.</summary>
+    private static bool Near(Bounds bounds, Vector3 spot) =>
+        spot.X > bounds.Min.X - BodyRoom && spot.X < bounds.Max.X + BodyRoom && spot.Z > bounds.Min.Z - BodyRoom && spot.Z < bounds.Max.Z + BodyRoom;
+
+    /// <summary>The player's body's reach round its middle, and a little to spare.</summary>
+    private const float BodyRoom = 0.45f;
+
+    private static readonly IReadOnlyList<Vector3> BoxSides =
     [
         new(0f, 0f, -1f), Vector3.Normalize(new(-1f, 0f, -1f)), Vector3.Normalize(new(1f, 0f, -1f)), new(-1f, 0f, 0f), new(1f, 0f, 0f),
         Vector3.Normalize(new(-1f, 0f, 1f)), Vector3.Normalize(new(1f, 0f, 1f)), new(0f, 0f, 1f),

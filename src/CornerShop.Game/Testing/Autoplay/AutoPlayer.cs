@@ -5,6 +5,7 @@ using CornerShop.Engine.UI;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
+using CornerShop.Game.Scenes.Options;
 using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Scenes.StartUp;
@@ -165,9 +166,11 @@ public sealed partial class AutoPlayer
             try
             {
                 NextThing();
+                _failuresInARow = 0;
             }
             catch (Exception e) when (e is InvalidOperationException or TimeoutException)
             {
+                _failuresInARow++;
                 Note($"failed to {_doing}: {e.Message}");
                 Recover();
             }
@@ -312,7 +315,7 @@ public sealed partial class AutoPlayer
         }
     }
 
-    private static readonly Vector3[] OpenPlaces = [Waypoints.Street, Waypoints.Entrance, Waypoints.OpenFloor, Waypoints.BeforeTheShelves];
+    private static readonly IReadOnlyList<Vector3> OpenPlaces = [Waypoints.Street, Waypoints.Entrance, Waypoints.OpenFloor, Waypoints.BeforeTheShelves];
 
     private void Doing(string what)
     {
@@ -368,7 +371,7 @@ public sealed partial class AutoPlayer
         return text.ToString();
     }
 
-    /// <summary>Panels a player opens by the way and closes again: the settings, the cash reward offer, its messages, an advert card.</summary>
+    /// <summary>Panels a player opens by the way and closes again: the settings and the options, the cash reward offer, its messages, an advert card.</summary>
     private bool CloseStrayPanel()
     {
         foreach (var (panel, close) in StrayPanels)
@@ -390,9 +393,11 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    private static readonly (string Panel, string Close)[] StrayPanels =
+    private static readonly IReadOnlyList<(string Panel, string Close)> StrayPanels =
     [
         (HouseAdLayout.CardName, HouseAdLayout.CloseButtonName),
+        (OptionsLayout.TrialName, OptionsLayout.GoBackButtonName),
+        (OptionsLayout.ScreenName, OptionsLayout.BackButtonName),
         (SettingsSceneData.PanelName, SettingsSceneData.CloseButtonName),
         (RewardSceneData.NoInternetName, RewardSceneData.NoInternetName + RewardSceneData.MessageCloseSuffix),
         (RewardSceneData.NotAvailableName, RewardSceneData.NotAvailableName + RewardSceneData.MessageCloseSuffix),
