@@ -1,4 +1,5 @@
 using System.Globalization;
+using CornerShop.Game.History;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
@@ -51,6 +52,10 @@ public sealed class SoakTests(ITestOutputHelper output)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report.Line()}  objects {census.Objects,5}  components {census.Components,5}  memory {census.Memory / 1e6,6:0.0} MB  ({report.Seconds:0} s of play)"));
                 Assert.True(report.SummaryAgrees, $"day {day}'s summary reads {report.Summary}");
                 Assert.Equal(2 * day, report.Served);
+                var kept = Assert.Single(DayHistory.Read(driver.Store, driver.Log), d => d.Day == day);
+                Assert.Equal(
+                    (report.Served, report.Takings, report.Expenses, report.Profit, report.Money),
+                    (kept.Served, kept.Takings, kept.Expenses, kept.Profit, kept.MoneyAtClose));
                 Assert.Null(watch.Breach);
                 Assert.Empty(driver.LogEntries.Where(e => e.IsError).Select(e => e.Message));
 

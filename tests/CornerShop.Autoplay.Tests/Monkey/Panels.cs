@@ -4,6 +4,7 @@ using CornerShop.Game.Scenes.Options;
 using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Scenes.StartUp;
+using CornerShop.Game.Scenes.Statistics;
 using CornerShop.Game.Testing;
 
 namespace CornerShop.Autoplay.Tests.Monkey;
@@ -25,6 +26,7 @@ internal static class Panels
         new(MainMenuLayout.ExitPopupName, d => d.PressButton(MainMenuLayout.NoButtonName)),
         new(OptionsLayout.TrialName, d => d.PressButton(OptionsLayout.GoBackButtonName)),
         new(OptionsLayout.ScreenName, d => d.PressButton(OptionsLayout.BackButtonName)),
+        new(StatisticsLayout.ScreenName, d => d.PressButton(StatisticsLayout.BackName)),
         new(SettingsSceneData.PanelName, d => d.PressButton(SettingsSceneData.CloseButtonName)),
         new(RewardSceneData.NoInternetName, d => d.PressButton(RewardSceneData.NoInternetName + RewardSceneData.MessageCloseSuffix)),
         new(RewardSceneData.NotAvailableName, d => d.PressButton(RewardSceneData.NotAvailableName + RewardSceneData.MessageCloseSuffix)),
