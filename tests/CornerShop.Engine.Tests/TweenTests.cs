@@ -139,6 +139,30 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, _host.World.Tweens.ActiveCount);
     }
 
+    [Fact]
+    public void A_paused_tween_holds_where_it_is_and_takes_up_its_remaining_time_when_let_go()
+    {
+        var completed = 0;
+        var tween = _box.TweenLocalMove(new Vector3(11, 2, 3), 1f).SetEase(Ease.Linear).SetDelay(0.2f).OnComplete(() => completed++);
+        _host.Advance(0.1);
+        tween.IsPaused = true;
+        _host.Advance(1);
+        AssertNear(new Vector3(1, 2, 3), _box.LocalPosition);
+
+        tween.IsPaused = false;
+        _host.Advance(0.6);
+        AssertNear(new Vector3(6, 2, 3), _box.LocalPosition);
+        tween.IsPaused = true;
+        _host.Advance(2);
+        AssertNear(new Vector3(6, 2, 3), _box.LocalPosition);
+        Assert.True(tween.IsActive);
+
+        tween.IsPaused = false;
+        _host.Advance(0.55);
+        AssertNear(new Vector3(11, 2, 3), _box.LocalPosition);
+        Assert.Equal(1, completed);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -39,6 +39,9 @@ public abstract class Tween
     /// <summary>True once every loop has played; a tween stopped with <see cref="Kill"/> never becomes complete.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>While set, the tween holds where it is: neither its delay nor its time runs on.</summary>
+    public bool IsPaused { get; set; }
+
     internal long CreatedFrame { get; set; }
 
     /// <summary>Chooses the easing curve; returns this tween for chaining.</summary>
@@ -92,6 +95,11 @@ public abstract class Tween
         {
             IsActive = false;
             return false;
+        }
+
+        if (IsPaused)
+        {
+            return true;
         }
 
         if (_delay > 0f)

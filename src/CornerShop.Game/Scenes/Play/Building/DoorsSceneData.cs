@@ -1,5 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
+using CornerShop.Engine.Navigation;
 using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Ids;
@@ -17,6 +18,7 @@ public static class DoorsSceneData
     public const string WestLeafName = "DoorWest";
     public const string EastLeafName = "DoorEast";
     public const string SignName = "DoorSign";
+    public const string GuardName = "SwingGuard";
     public const string OpenText = "OPEN";
     public const string ClosedText = "CLOSED";
 
@@ -41,6 +43,13 @@ public static class DoorsSceneData
 
     public static void Build(Transform? parent)
     {
+        // A swinging leaf's guard stops the player and nothing else: not the boxes on the floor, which it would shove.
+        var layers = GameWorld.Current.Physics.Layers;
+        for (var layer = 0; layer < 32; layer++)
+        {
+            layers.Set(GameLayers.PlayerOnly, layer, layer == GameLayers.Player);
+        }
+
         var root = SceneKit.Empty("Entrance", parent, Vector3.Zero).Transform;
         Leaf(root, WestLeafName, DoorMinX + FrameWidth, 1f, WestOpenYaw);
         Leaf(root, EastLeafName, DoorMaxX - FrameWidth, -1f, EastOpenYaw);
@@ -69,7 +78,17 @@ public static class DoorsSceneData
         collider.Center = new Vector3(mid, LeafHeight * 0.5f, 0f);
         collider.Size = new Vector3(w, LeafHeight, LeafThickness);
 
+        // The same shape again for the swing, when the leaf's own collider is off; the customers' floor plan leaves it out.
+        var guard = SceneKit.Empty(GuardName, t, Vector3.Zero);
+        guard.Layer = GameLayers.PlayerOnly;
+        guard.AddComponent<NavMeshModifier>().IgnoreFromBuild = true;
+        var guardShape = guard.AddComponent<BoxCollider>();
+        guardShape.Center = collider.Center;
+        guardShape.Size = collider.Size;
+        guardShape.Enabled = false;
+
         var door = leaf.AddComponent<DoorHandler>();
+        door.swingGuard = guardShape;
         door.openValue = openYaw;
         door.closeValue = 0f;
         door.state = LeavesStartOpen;

@@ -21,6 +21,7 @@ public static class PlayerRig
     {
         var player = SceneKit.Empty(PlayerName, parent, PlayLayout.PlayerStart);
         player.Tag = GameTags.Player;
+        player.Layer = GameLayers.Player;
         player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, PlayLayout.PlayerStartYaw * MathF.PI / 180f);
         var body = player.AddComponent<CapsuleCollider>();
         body.Radius = 0.35f;
