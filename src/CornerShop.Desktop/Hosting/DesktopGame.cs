@@ -50,7 +50,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     private Task<IKeyValueStore>? _storeOpening;
     private DesktopDeviceServices? _device;
     private DesktopInput? _input;
-    private MouseButtonWatch? _buttons;
+    private ButtonWatch? _buttons;
     private MonoGameAudioBackend? _audio;
     private SceneRenderer? _renderer;
     private UiDrawer? _ui;
@@ -160,7 +160,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
         var latch = _input.Latch;
         Window.KeyDown += (_, e) => latch.KeyWentDown(e.Key);
         Window.KeyUp += (_, e) => latch.KeyWentUp(e.Key);
-        _buttons = MouseButtonWatch.Start(latch);
+        _buttons = ButtonWatch.Start(latch);
 
         // A replay plays with the options a headless replay has, and leaves the player's options file alone.
         IGameOptions worldOptions = _replay is null ? _gameOptions : new MemoryOptions();

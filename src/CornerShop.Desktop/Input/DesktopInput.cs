@@ -133,6 +133,7 @@ public sealed class DesktopInput
     {
         var polledKeys = keys;
         var polledMouse = mouse;
+        var polledPad = pad;
         if (!windowActive)
         {
             keys = default;
@@ -167,7 +168,7 @@ public sealed class DesktopInput
         MapPointer(state, events.Screen, mouse, mouseDelta, touches);
         _mouse = mouse;
         _mouseSeen = true;
-        Latch.Polled(polledKeys, polledMouse);
+        Latch.Polled(polledKeys, polledMouse, polledPad);
     }
 
     /// <summary>A finger shows the touch controls; the keyboard, the mouse or the pad hides them again.</summary>
@@ -184,7 +185,7 @@ public sealed class DesktopInput
             || mouse.MiddleButton == XnaButtonState.Pressed
             || (mouse.LeftButton == XnaButtonState.Pressed && !_mouseButtonFromTouch);
         var mouseUsed = _mouseSeen && (mouseDelta != System.Numerics.Vector2.Zero || buttons || mouse.ScrollWheelValue != _mouse.ScrollWheelValue);
-        var padUsed = pad.IsConnected && (pad.ThumbSticks.Left != Vector2.Zero || pad.ThumbSticks.Right != Vector2.Zero || AnyPadButton(pad));
+        var padUsed = pad.IsConnected && (pad.ThumbSticks.Left != Vector2.Zero || pad.ThumbSticks.Right != Vector2.Zero || AnyPadButton(pad) || Latch.AnyPadButtonLatched);
         if (keys.GetPressedKeyCount() > 0 || Latch.AnyKeyLatched || mouseUsed || padUsed)
         {
             TouchControlsShown = false;
@@ -251,10 +252,10 @@ public sealed class DesktopInput
     {
         Array.Clear(_heldNow);
         Array.Clear(_pressedAgain);
-        var padBack = pad.IsConnected && (pad.IsButtonDown(Buttons.B) || pad.IsButtonDown(Buttons.Back) || pad.IsButtonDown(Buttons.Start));
+        var padBack = pad.IsConnected && (PadDown(pad, Buttons.B) || PadDown(pad, Buttons.Back) || PadDown(pad, Buttons.Start));
         if (state.CaptureNextKey)
         {
-            Capture(state, keys, padBack && !_padBackBefore);
+            Capture(state, keys, padBack && (!_padBackBefore || Latch.IsLatched(Buttons.B | Buttons.Back | Buttons.Start)));
         }
         else
         {
@@ -283,10 +284,8 @@ public sealed class DesktopInput
             {
                 foreach (var (button, action) in KeyBindings.Pad)
                 {
-                    if (pad.IsButtonDown(button))
-                    {
-                        _heldNow[(int)action] = true;
-                    }
+                    _heldNow[(int)action] |= PadDown(pad, button);
+                    _pressedAgain[(int)action] |= Latch.IsLatched(button);
                 }
             }
         }
@@ -369,6 +368,9 @@ public sealed class DesktopInput
 
     /// <summary>Held now, or pressed since the last frame and already let go.</summary>
     private bool IsDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) || Latch.IsLatched(key);
+
+    /// <summary>Held now, or pressed since the last frame and already let go.</summary>
+    private bool PadDown(GamePadState pad, Buttons button) => pad.IsButtonDown(button) || Latch.IsLatched(button);
 
     private void MapPointer(InputState state, UIScreen screen, MouseState mouse, System.Numerics.Vector2 mouseDelta, TouchCollection touches)
     {

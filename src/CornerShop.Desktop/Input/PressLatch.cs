@@ -4,11 +4,12 @@ using XnaButtonState = Microsoft.Xna.Framework.Input.ButtonState;
 namespace CornerShop.Desktop.Input;
 
 /// <summary>
-/// Keeps each key and mouse button that went down since the last poll, even when it came up again before
-/// it. The framework polls the devices once a frame and sees only what is held at that moment, so a tap or
-/// a click shorter than a frame (a quick typist, a touchpad's tap-to-click) would be lost; the window's
-/// events see every press, and tell this latch. A latched press reads as held at the next poll, and its
-/// release at the one after. Latches are per key and per button, under whatever action they are bound to.
+/// Keeps each key, mouse button and pad button that went down since the last poll, even when it came up
+/// again before it. The framework polls the devices once a frame and sees only what is held at that moment,
+/// so a tap, a click or a pad press shorter than a frame (a quick typist, a touchpad's tap-to-click, a
+/// flicked button) would be lost; the window's events see every press, and tell this latch. A latched press
+/// reads as held at the next poll, and its release at the one after. Latches are per key and per button,
+/// under whatever action they are bound to.
 /// </summary>
 public sealed class PressLatch
 {
@@ -22,6 +23,8 @@ public sealed class PressLatch
     private readonly bool[] _buttonDown = new bool[ButtonCount];
     private readonly bool[] _buttonLatched = new bool[ButtonCount];
     private int _keysLatched;
+    private Buttons _padDown;
+    private Buttons _padLatched;
 
     /// <summary>True when some key went down since the last poll.</summary>
     public bool AnyKeyLatched => _keysLatched > 0;
@@ -73,6 +76,26 @@ public sealed class PressLatch
         }
     }
 
+    /// <summary>A pad button went down; pressing it again while it is still held is no new press.</summary>
+    public void PadButtonWentDown(Buttons button)
+    {
+        if ((_padDown & button) != 0)
+        {
+            return;
+        }
+
+        _padDown |= button;
+        _padLatched |= button;
+    }
+
+    public void PadButtonWentUp(Buttons button) => _padDown &= ~button;
+
+    /// <summary>True when some pad button went down since the last poll.</summary>
+    public bool AnyPadButtonLatched => _padLatched != 0;
+
+    /// <summary>Whether any of <paramref name="buttons"/> went down since the last poll, whether or not it is still held.</summary>
+    public bool IsLatched(Buttons buttons) => (_padLatched & buttons) != 0;
+
     /// <summary>Whether <paramref name="key"/> went down since the last poll, whether or not it is still held.</summary>
     public bool IsLatched(Keys key) => (uint)key < KeyCount && _keyLatched[(int)key];
 
@@ -92,8 +115,18 @@ public sealed class PressLatch
     /// The poll has read the latches: they are let go, and what the poll saw released counts as up, so a
     /// release the window never reported (focus lost while held) cannot swallow the next press as a repeat.
     /// </summary>
-    public void Polled(KeyboardState keys, MouseState mouse)
+    public void Polled(KeyboardState keys, MouseState mouse, GamePadState pad = default)
     {
+        _padLatched = 0;
+        for (var bit = 1u; bit != 0; bit <<= 1)
+        {
+            var button = (Buttons)bit;
+            if ((_padDown & button) != 0 && !pad.IsButtonDown(button))
+            {
+                _padDown &= ~button;
+            }
+        }
+
         for (var i = 0; i < KeyCount; i++)
         {
             _keyLatched[i] = false;
@@ -117,6 +150,8 @@ public sealed class PressLatch
         Array.Clear(_buttonDown);
         Array.Clear(_buttonLatched);
         _keysLatched = 0;
+        _padDown = 0;
+        _padLatched = 0;
     }
 
     private XnaButtonState Merge(XnaButtonState polled, MouseButton button) =>

@@ -139,6 +139,47 @@ public sealed class DesktopInputTests : IDisposable
         Assert.False(State.PointerDown);
     }
 
+    [Theory]
+    [InlineData(Buttons.A, InputAction.Confirm)]
+    [InlineData(Buttons.X, InputAction.Action1)]
+    [InlineData(Buttons.DPadDown, InputAction.Action6)]
+    [InlineData(Buttons.Start, InputAction.Back)]
+    public void A_pad_button_pressed_and_let_go_between_two_frames_is_pressed_for_one_frame(Buttons button, InputAction action)
+    {
+        var idle = new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, Array.Empty<Buttons>());
+        _input.Latch.PadButtonWentDown(button);
+        _input.Latch.PadButtonWentUp(button);
+        Frame(default, pad: idle);
+        Assert.True(State.WasPressed(action));
+        Assert.True(State.IsHeld(action));
+        State.EndFrame();
+
+        Frame(default, pad: idle);
+        Assert.False(State.WasPressed(action));
+        Assert.False(State.IsHeld(action));
+        State.EndFrame();
+
+        // Held at both frames, let go and pressed again in between: a second press.
+        var held = new GamePadState(XnaVector2.Zero, XnaVector2.Zero, 0f, 0f, button);
+        _input.Latch.PadButtonWentDown(button);
+        Frame(default, pad: held);
+        State.EndFrame();
+        _input.Latch.PadButtonWentUp(button);
+        _input.Latch.PadButtonWentDown(button);
+        Frame(default, pad: held);
+        Assert.True(State.WasPressed(action));
+        State.EndFrame();
+
+        // Held on, and the pad gone: a latched press from it acts on nothing.
+        Frame(default, pad: held);
+        Assert.False(State.WasPressed(action));
+        State.EndFrame();
+        _input.Latch.PadButtonWentUp(button);
+        _input.Latch.PadButtonWentDown(button);
+        Frame(default);
+        Assert.False(State.WasPressed(action));
+    }
+
     [Fact]
     public void Presses_latched_while_the_window_has_no_focus_are_not_the_game_s()
     {

@@ -66,14 +66,40 @@ public sealed class PressLatchTests
     }
 
     [Fact]
+    public void A_pad_button_tapped_between_two_polls_is_latched_for_the_next_poll_only_and_held_on_it_is_no_new_press()
+    {
+        _latch.PadButtonWentDown(Buttons.A);
+        _latch.PadButtonWentUp(Buttons.A);
+        Assert.True(_latch.IsLatched(Buttons.A));
+        Assert.True(_latch.AnyPadButtonLatched);
+        Assert.False(_latch.IsLatched(Buttons.B));
+
+        _latch.Polled(default, default);
+        Assert.False(_latch.IsLatched(Buttons.A));
+        Assert.False(_latch.AnyPadButtonLatched);
+
+        _latch.PadButtonWentDown(Buttons.Y);
+        _latch.Polled(default, default, new GamePadState(Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Vector2.Zero, 0f, 0f, Buttons.Y));
+        _latch.PadButtonWentDown(Buttons.Y);
+        Assert.False(_latch.IsLatched(Buttons.Y));
+
+        // The pad was pulled with Y held: once a poll sees it up, the next press counts.
+        _latch.Polled(default, default);
+        _latch.PadButtonWentDown(Buttons.Y);
+        Assert.True(_latch.IsLatched(Buttons.Y));
+    }
+
+    [Fact]
     public void Clearing_forgets_presses_made_while_the_window_had_no_focus()
     {
         _latch.KeyWentDown(Keys.Escape);
         _latch.ButtonWentDown(MouseButton.Left);
+        _latch.PadButtonWentDown(Buttons.Start);
         _latch.Clear();
 
         Assert.False(_latch.IsLatched(Keys.Escape));
         Assert.Equal(XnaButtonState.Released, _latch.Merge(default).LeftButton);
+        Assert.False(_latch.IsLatched(Buttons.Start));
     }
 
     private static XnaButtonState State(MouseState mouse, MouseButton button) => button switch
