@@ -2,6 +2,7 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Options;
 using CornerShop.Engine.Storage;
+using CornerShop.Game.Shop;
 
 namespace CornerShop.Desktop.Options;
 
@@ -18,12 +19,14 @@ public sealed class DesktopOptions : IGameOptions
     private readonly CommandLineOverrides _overrides;
     private OptionValues _saved;
     private bool _onTrial;
+    private bool _footstepsToTake;
 
     private DesktopOptions(OptionsFile? file, OptionValues? saved, CommandLineOverrides overrides)
     {
         _file = file;
         _overrides = overrides;
         IsFirstStart = file is not null && saved is null;
+        _footstepsToTake = file is not null && !file.HeldFootsteps;
         _saved = saved ?? OptionValues.Default;
         Values = overrides.Over(_saved);
     }
@@ -105,18 +108,32 @@ public sealed class DesktopOptions : IGameOptions
 
     /// <summary>
     /// On a first start, the mouse-look keys of the saved game become the options' first values (and are written),
-    /// so a speed or inverted look set there is not lost; afterwards they are not read again.
+    /// so a speed or inverted look set there is not lost; afterwards they are not read again. The footsteps switch
+    /// is taken the same way, once, from a file that does not hold it yet: an older game kept it in the saved game.
+    /// The saved game's keys are left as they are.
     /// </summary>
     public void TakeFirstValues(IKeyValueStore store)
     {
-        if (!IsFirstStart)
+        if (!IsFirstStart && !_footstepsToTake)
         {
             return;
         }
 
+        var values = Values;
+        if (IsFirstStart)
+        {
+            var look = LookSettings.Read(store);
+            values = values with { MouseSensitivity = (int)MathF.Round(look.Sensitivity * 100f), InvertY = look.InvertY };
+        }
+
+        if (_footstepsToTake)
+        {
+            values = values with { Footsteps = store.Read(SaveKeys.FootstepsOff) != 1 };
+        }
+
         IsFirstStart = false;
-        var look = LookSettings.Read(store);
-        Apply(Values with { MouseSensitivity = (int)MathF.Round(look.Sensitivity * 100f), InvertY = look.InvertY });
+        _footstepsToTake = false;
+        Apply(values);
     }
 
     /// <summary>The display's own modes and the standard window sizes that fit on it, smallest first.</summary>

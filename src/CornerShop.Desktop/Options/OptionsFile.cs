@@ -31,6 +31,9 @@ public sealed class OptionsFile
 
     public string Path { get; }
 
+    /// <summary>Whether the file last loaded held the footsteps switch; false when there was none to load.</summary>
+    public bool HeldFootsteps { get; private set; }
+
     /// <summary>
     /// The options the file holds; null when there is no file yet, or when it could not be used (then it has been
     /// moved aside and one line logged).
@@ -54,8 +57,9 @@ public sealed class OptionsFile
         {
             try
             {
-                if (OptionsJson.Read(File.ReadAllText(Path), out problem) is { } values)
+                if (OptionsJson.Read(File.ReadAllText(Path), out problem, out var footsteps) is { } values)
                 {
+                    HeldFootsteps = footsteps;
                     return values;
                 }
             }

@@ -40,6 +40,9 @@ public static class OptionsJson
         (InputAction.Screenshot, "screenshot"),
     ];
 
+    /// <summary>The sound section's footsteps switch, which files written before it came there lack.</summary>
+    private const string FootstepsName = "footsteps";
+
     /// <summary>The full-screen resolution that keeps the display's own.</summary>
     private const string Display = "display";
 
@@ -81,6 +84,7 @@ public static class OptionsJson
             json.WriteNumber("master", values.MasterVolume);
             json.WriteNumber("music", values.MusicVolume);
             json.WriteNumber("effects", values.EffectsVolume);
+            json.WriteBoolean(FootstepsName, values.Footsteps);
             json.WriteEndObject();
 
             json.WriteStartObject("display");
@@ -109,8 +113,15 @@ public static class OptionsJson
     }
 
     /// <summary>The options a file's text holds; null with <paramref name="problem"/> saying why when it holds none.</summary>
-    public static OptionValues? Read(string text, out string? problem)
+    public static OptionValues? Read(string text, out string? problem) => Read(text, out problem, out _);
+
+    /// <summary>
+    /// As <see cref="Read(string, out string?)"/>, and tells whether the file holds the footsteps switch: one written
+    /// before it came into the file leaves the player's choice where an older game kept it.
+    /// </summary>
+    public static OptionValues? Read(string text, out string? problem, out bool holdsFootsteps)
     {
+        holdsFootsteps = false;
         try
         {
             using var document = JsonDocument.Parse(text, Reading);
@@ -128,7 +139,9 @@ public static class OptionsJson
             }
 
             problem = null;
-            return Values(root).Clamped();
+            var values = Values(root).Clamped();
+            holdsFootsteps = Section(root, "sound") is { } sound && sound.TryGetProperty(FootstepsName, out _);
+            return values;
         }
         catch (JsonException e)
         {
@@ -163,6 +176,7 @@ public static class OptionsJson
                 MasterVolume = Int(sound, "master") ?? values.MasterVolume,
                 MusicVolume = Int(sound, "music") ?? values.MusicVolume,
                 EffectsVolume = Int(sound, "effects") ?? values.EffectsVolume,
+                Footsteps = Bool(sound, FootstepsName) ?? values.Footsteps,
             };
         }
 

@@ -60,6 +60,9 @@ public sealed record OptionValues
     /// <summary>Volume of the sound effects, per cent, beneath the master volume.</summary>
     public int EffectsVolume { get; init; } = 100;
 
+    /// <summary>Footsteps are heard: the player's own and the customers'.</summary>
+    public bool Footsteps { get; init; } = true;
+
     /// <summary>A framed window, a borderless one over the display, or full screen.</summary>
     public WindowMode WindowMode { get; init; } = WindowMode.Windowed;
 

@@ -1,6 +1,5 @@
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Options;
-using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 
 namespace CornerShop.Game.Options;
@@ -14,8 +13,8 @@ public sealed class OptionSection : Component
     /// <summary>The lines' scrolling list, where they do not all fit.</summary>
     public ScrollList? List;
 
-    /// <summary>The section's options as out of the box, the others' as they are (and its settings kept in the saved game).</summary>
-    public Func<OptionValues, IKeyValueStore, OptionValues> Reset = (values, _) => values;
+    /// <summary>The section's options as out of the box, the others' as they are.</summary>
+    public Func<OptionValues, OptionValues> Reset = values => values;
 
     /// <summary>Said once the section is reset.</summary>
     public string ResetText = "";

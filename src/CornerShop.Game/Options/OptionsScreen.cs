@@ -290,7 +290,7 @@ public sealed class OptionsScreen : Component, IFrameSystem
     {
         EndCapture();
         var page = Sections[section];
-        Change(page.Reset(World.Options.Values, World.Store), display: page.Rows.Any(r => r.Display), save: true);
+        Change(page.Reset(World.Options.Values), display: page.Rows.Any(r => r.Display), save: true);
         if (Trial is not { IsOpen: true })
         {
             Say(page.ResetText);

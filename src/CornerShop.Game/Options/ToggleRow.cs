@@ -1,20 +1,18 @@
 using CornerShop.Engine.Options;
-using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 
 namespace CornerShop.Game.Options;
 
 /// <summary>
-/// An on/off option: its switch shows the state; a click, confirm, or left or right turns it over. Most are options;
-/// one kept in the saved game instead (footsteps) reads and writes the store, leaving the options as they are.
+/// An on/off option: its switch shows the state; a click, confirm, or left or right turns it over.
 /// </summary>
 public sealed class ToggleRow : OptionRow
 {
     public Button? Switch;
     public Sprite? OnPicture;
     public Sprite? OffPicture;
-    public Func<OptionValues, IKeyValueStore, bool> Read = (_, _) => false;
-    public Func<OptionValues, IKeyValueStore, bool, OptionValues> Write = (values, _, _) => values;
+    public Func<OptionValues, bool> Read = _ => false;
+    public Func<OptionValues, bool, OptionValues> Write = (values, _) => values;
 
     private bool _listening;
 
@@ -23,12 +21,12 @@ public sealed class ToggleRow : OptionRow
     {
         if (Switch?.GameObject.GetComponentInChildren<Image>(includeInactive: true) is { } image)
         {
-            image.Sprite = Read(values, World.Store) ? OnPicture : OffPicture;
+            image.Sprite = Read(values) ? OnPicture : OffPicture;
         }
     }
 
     /// <inheritdoc/>
-    public override OptionValues? Step(OptionValues values, IGameOptions options, int direction) => Write(values, World.Store, !Read(values, World.Store));
+    public override OptionValues? Step(OptionValues values, IGameOptions options, int direction) => Write(values, !Read(values));
 
     protected override void Start()
     {

@@ -42,7 +42,7 @@ public sealed class CustomerFootsteps : Component
     public void OnFootstep(AnimationEvent animationEvent)
     {
         _ = animationEvent;
-        if (World.Rendering.MainCamera is not { } listener || !SoundSettings.Footsteps(World.Store))
+        if (World.Rendering.MainCamera is not { } listener || !World.Options.Values.Footsteps)
         {
             return;
         }

@@ -49,7 +49,7 @@ public sealed class PlayerFootsteps : Component
         }
 
         _walked -= Stride;
-        if (SoundSettings.Footsteps(World.Store))
+        if (World.Options.Values.Footsteps)
         {
             SoundManager.instance?.PlayFootstep(surfaceAt?.Invoke(Transform.Position) ?? FootSurface.ShopFloor, 1f);
         }

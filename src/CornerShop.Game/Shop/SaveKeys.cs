@@ -46,7 +46,10 @@ public static class SaveKeys
     /// <summary>Vibration switch: 1 on.</summary>
     public const string Vibration = "Vibration";
 
-    /// <summary>Footsteps: 1 while they are turned off; never written, they are heard.</summary>
+    /// <summary>
+    /// Footsteps as an older game kept them: 1 while turned off. The options hold the switch now; this is read once,
+    /// into an options file that lacks it, and never written.
+    /// </summary>
     public const string FootstepsOff = "FootstepsOff";
 
     /// <summary>Mouse-look speed in hundredths of the standard speed (0, never written, reads as 100); read by the desktop host.</summary>

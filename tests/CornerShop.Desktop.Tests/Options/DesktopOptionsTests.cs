@@ -44,6 +44,46 @@ public sealed class DesktopOptionsTests : IDisposable
         Assert.Equal(damaged ? 1 : 0, _log.Entries.Count(e => e.IsError));
     }
 
+    /// <summary>
+    /// Where an older game kept the footsteps switch (the saved game's key, or nothing) and what the options file held
+    /// of it (no file, a file written before it held the switch, one holding it on), and what the options then say.
+    /// </summary>
+    [Theory]
+    [InlineData("no file", 1, false)]
+    [InlineData("no file", null, true)]
+    [InlineData("a file without it", 1, false)]
+    [InlineData("a file without it", 0, true)]
+    [InlineData("a file with it on", 1, true)]
+    public void The_footsteps_switch_an_older_game_saved_is_taken_into_the_options_once_and_left_where_it_was(string file, int? storedOff, bool heard)
+    {
+        if (file != "no file")
+        {
+            var text = OptionsJson.Write(OptionValues.Default with { MasterVolume = 70 });
+            var lines = text.Split('\n').Where(line => file == "a file with it on" || !line.Contains("\"footsteps\"", StringComparison.Ordinal));
+            File.WriteAllText(Path.Combine(_folder, OptionsFile.FileName), string.Join('\n', lines));
+        }
+
+        var store = new MemoryStore();
+        if (storedOff is { } off)
+        {
+            store.Write("FootstepsOff", off);
+        }
+
+        var first = Open();
+        first.TakeFirstValues(store);
+        Assert.Equal(heard, first.Values.Footsteps);
+        Assert.Equal(file == "no file" ? 100 : 70, first.Values.MasterVolume);
+        Assert.Equal(heard, Open().Values.Footsteps);
+
+        // The player turns them over in the options: the older game's key, still there, is not read again.
+        first.Apply(first.Values with { Footsteps = !heard });
+        var next = Open();
+        next.TakeFirstValues(store);
+        Assert.Equal(!heard, next.Values.Footsteps);
+        Assert.Equal(storedOff is not null, store.Contains("FootstepsOff"));
+        Assert.Equal(storedOff ?? 0, store.Read("FootstepsOff"));
+    }
+
     [Fact]
     public void The_command_line_holds_for_the_run_and_is_written_only_once_the_player_changes_it()
     {

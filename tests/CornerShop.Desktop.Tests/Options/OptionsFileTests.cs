@@ -30,6 +30,7 @@ public sealed class OptionsFileTests : IDisposable
             MasterVolume = 80,
             MusicVolume = 0,
             EffectsVolume = 55,
+            Footsteps = false,
             WindowMode = WindowMode.FullScreen,
             Resolution = new Resolution(1600, 900),
             FullScreenResolution = new Resolution(1920, 1080),

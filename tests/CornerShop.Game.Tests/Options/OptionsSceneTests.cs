@@ -56,7 +56,7 @@ public sealed class OptionsSceneTests
             Push(driver, Down, 3);
             driver.Press(InputAction.Confirm);
         });
-        Assert.False(SoundSettings.Footsteps(driver.Store));
+        Assert.False(Values(driver).Footsteps);
 
         driver.Step("the previous page's key twice (Q or LB): round to the display, confirm on the frame counter", () =>
         {
@@ -192,8 +192,7 @@ public sealed class OptionsSceneTests
     public void Reset_puts_back_only_the_page_shown()
     {
         using var driver = AtTheMenu();
-        driver.World.Options.Apply(Values(driver) with { MasterVolume = 20, MusicVolume = 30, MouseSensitivity = 300 });
-        SoundSettings.SetFootsteps(driver.Store, false);
+        driver.World.Options.Apply(Values(driver) with { MasterVolume = 20, MusicVolume = 30, MouseSensitivity = 300, Footsteps = false });
 
         driver.Step("open the sound page and press Reset to defaults", () =>
         {
@@ -202,7 +201,7 @@ public sealed class OptionsSceneTests
             driver.PressButton(OptionsLayout.ResetButtonName);
         });
         Assert.Equal((100, 100, 300), (Values(driver).MasterVolume, Values(driver).MusicVolume, Values(driver).MouseSensitivity));
-        Assert.True(SoundSettings.Footsteps(driver.Store));
+        Assert.True(Values(driver).Footsteps);
         Assert.Equal(1f, driver.World.AudioMix.Master);
         Assert.Equal(OptionsTexts.SoundReset, Message(driver));
     }

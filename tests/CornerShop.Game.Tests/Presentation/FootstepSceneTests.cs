@@ -31,7 +31,7 @@ public sealed class FootstepSceneTests
 
             driver.Step("turn footsteps off in the options and walk back in", () =>
             {
-                SoundSettings.SetFootsteps(store, false);
+                driver.World.Options.Apply(driver.World.Options.Values with { Footsteps = false });
                 audio.Clear();
                 driver.WalkRoute(Waypoints.DeliveriesToWestDoorway);
                 Assert.True(driver.WalkPlayerTo(PlayLayout.PlayerStart));

@@ -3,7 +3,6 @@ using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Options;
 using CornerShop.Engine.Rendering;
-using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Options;
 using CornerShop.Game.Scenes.Play.Hud;
@@ -60,11 +59,7 @@ public static class OptionRows
         return row;
     }
 
-    public static ToggleRow Toggle(Transform content, int index, string caption, Func<OptionValues, bool> read, Func<OptionValues, bool, OptionValues> write) =>
-        Toggle(content, index, caption, (values, _) => read(values), (values, _, on) => write(values, on));
-
-    /// <summary>A switch that reads and writes the saved game, not the options.</summary>
-    public static ToggleRow Toggle(Transform content, int index, string caption, Func<OptionValues, IKeyValueStore, bool> read, Func<OptionValues, IKeyValueStore, bool, OptionValues> write)
+    public static ToggleRow Toggle(Transform content, int index, string caption, Func<OptionValues, bool> read, Func<OptionValues, bool, OptionValues> write)
     {
         var (line, row) = Line<ToggleRow>(content, index, caption);
         var button = UiKit.Button(SwitchName(caption), line, new Vector2(1f, 0.5f), new Vector2(116f, 58f), new Vector2(-40f, 0f), "", null);

@@ -3,7 +3,6 @@ using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Input;
 using CornerShop.Engine.Options;
-using CornerShop.Engine.Storage;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Options;
 using CornerShop.Game.Presentation;
@@ -59,24 +58,21 @@ public static class OptionsLayout
 
         screen.Sections =
         [
-            Section(card, screen, 0, OptionsTexts.Controls, ControlRows, (v, _) => v with
+            Section(card, screen, 0, OptionsTexts.Controls, ControlRows, v => v with
             {
                 MouseSensitivity = OptionValues.Default.MouseSensitivity,
                 InvertY = OptionValues.Default.InvertY,
                 PadLookSpeed = OptionValues.Default.PadLookSpeed,
                 Keys = KeyMap.Default,
             }, OptionsTexts.ControlsReset),
-            Section(card, screen, 1, OptionsTexts.Sound, SoundRows, (v, store) =>
+            Section(card, screen, 1, OptionsTexts.Sound, SoundRows, v => v with
             {
-                SoundSettings.SetFootsteps(store, true);
-                return v with
-                {
-                    MasterVolume = OptionValues.Default.MasterVolume,
-                    MusicVolume = OptionValues.Default.MusicVolume,
-                    EffectsVolume = OptionValues.Default.EffectsVolume,
-                };
+                MasterVolume = OptionValues.Default.MasterVolume,
+                MusicVolume = OptionValues.Default.MusicVolume,
+                EffectsVolume = OptionValues.Default.EffectsVolume,
+                Footsteps = OptionValues.Default.Footsteps,
             }, OptionsTexts.SoundReset),
-            Section(card, screen, 2, OptionsTexts.Display, DisplayRows, (v, _) => v with
+            Section(card, screen, 2, OptionsTexts.Display, DisplayRows, v => v with
             {
                 WindowMode = OptionValues.Default.WindowMode,
                 Resolution = OptionValues.Default.Resolution,
@@ -119,7 +115,7 @@ public static class OptionsLayout
         return screen;
     }
 
-    private static OptionSection Section(Transform card, OptionsScreen screen, int index, string name, Func<Transform, OptionRow[]> rows, Func<OptionValues, IKeyValueStore, OptionValues> reset, string resetText)
+    private static OptionSection Section(Transform card, OptionsScreen screen, int index, string name, Func<Transform, OptionRow[]> rows, Func<OptionValues, OptionValues> reset, string resetText)
     {
         var tab = DialogKit.Action(TabName(name), card, TopCenter, TabSize, new Vector2((index - 1) * (TabSize.X + 20f), -124f), name, DialogKit.Secondary, null);
         var viewport = Rect("Page " + name, card, TopCenter, ListSize, new Vector2(0f, -232f));
@@ -169,11 +165,7 @@ public static class OptionsLayout
             OptionRows.Slider(content, 0, OptionsTexts.MasterVolume, 0, 100, 5, v => v.MasterVolume, (v, x) => v with { MasterVolume = x }, Percent),
             OptionRows.Slider(content, 1, OptionsTexts.MusicVolume, 0, 100, 5, v => v.MusicVolume, (v, x) => v with { MusicVolume = x }, Percent),
             OptionRows.Slider(content, 2, OptionsTexts.EffectsVolume, 0, 100, 5, v => v.EffectsVolume, (v, x) => v with { EffectsVolume = x }, Percent),
-            OptionRows.Toggle(content, 3, OptionsTexts.Footsteps, (_, store) => SoundSettings.Footsteps(store), (v, store, on) =>
-            {
-                SoundSettings.SetFootsteps(store, on);
-                return v;
-            }),
+            OptionRows.Toggle(content, 3, OptionsTexts.Footsteps, v => v.Footsteps, (v, on) => v with { Footsteps = on }),
         ];
     }
 
