@@ -13,10 +13,10 @@ namespace CornerShop.Desktop.Tests.Audio;
 /// <summary>
 /// Runs in a child process and records through the WAV device what the game itself plays: it starts
 /// the game at its start-up scene with sound and music on, lets it run in real time, plays an effect
-/// and the button sound through the sound manager, then loads the play scene, plays every cue and
-/// footstep once as made, and a tap twice through the sound manager, which varies it. It prints when
-/// each of those happened (every one-shot with its level and speed) and when each scene finished
-/// loading, in seconds from the start, and every log line.
+/// and the button sound through the sound manager, then loads the play scene and, between two quiet
+/// stretches, plays every cue and footstep once as made, then a tap twice through the sound manager,
+/// which varies it. It prints when each of those happened (every one-shot with its level and speed)
+/// and when each scene finished loading, in seconds from the start, and every log line.
 /// </summary>
 internal static class GameSoundProbe
 {
@@ -24,6 +24,8 @@ internal static class GameSoundProbe
 
     /// <summary>Seconds between the cues played one after another.</summary>
     public const double CueSpacing = 0.25;
+
+    private const double QuietSeconds = 2.0;
 
     public static int Run(string wavPath)
     {
@@ -73,7 +75,9 @@ internal static class GameSoundProbe
         clock.Mark("load");
         clock.RunUntil(clock.Seconds + 0.05);
         Console.WriteLine("same manager " + ReferenceEquals(manager, SoundManager.instance));
-        clock.RunUntil(clock.Seconds + 1.0);
+
+        // Quiet stretches before and after the cues, where the music is heard beside the ambience alone.
+        clock.RunUntil(clock.Seconds + QuietSeconds);
 
         // Every cue as made, one after another at the listener, then a tap twice as the game plays it.
         clock.Mark("cues");
@@ -83,7 +87,7 @@ internal static class GameSoundProbe
             clock.RunUntil(clock.Seconds + CueSpacing);
         }
 
-        clock.RunUntil(clock.Seconds + 1.0);
+        clock.RunUntil(clock.Seconds + QuietSeconds);
         clock.Mark("varied");
         manager.PlayNormalTap();
         clock.RunUntil(clock.Seconds + 0.4);

@@ -35,18 +35,27 @@ public sealed class GameSoundTests(GameSoundRecording run) : IClassFixture<GameS
         Assert.Equal("0", child.Value("starved"));
 
         // A loop that stopped or started over would no longer line up with the one found at the start.
+        // It is judged where nothing but the ambience plays beside it: a loud one-shot over it throws
+        // its fitted volume off by a tenth or more, by chance, as the timing of the two falls.
+        var shots = child.Lines.Where(l => l.StartsWith("oneshot ", StringComparison.Ordinal)).Select(Shot.Parse)
+            .Select(s => (From: s.At - Slack, To: s.At + (SoundBank.Get(s.Clip).Length / s.Pitch) + Slack)).ToList();
         var end = child.Mark("end");
-        Assert.True(end - load > 2, "too little was recorded after the load");
-        foreach (var (from, to) in new[] { (Slack, child.Mark("effect") - Slack), (child.Mark("button") + Slack, end - 0.3) })
+        var judgedAfterLoad = 0.0;
+        for (var at = Slack; at + Window <= end - Slack; at += Window)
         {
-            for (var at = from; at + Window <= to; at += Window)
+            if (shots.Any(s => s.From < at + Window && at < s.To))
             {
-                var gain = music.Gain(at, at + Window);
-                Assert.True(gain is > 0.9 and < 1.1, $"at {at:F1} s the main music plays at {gain:F2} of its volume (the load was at {load:F1} s)");
-                var level = recording.Rms(at, at + Window);
-                Assert.True(level > 0.03, $"at {at:F1} s the music is too quiet: RMS {level:F4}");
+                continue;
             }
+
+            var gain = music.Gain(at, at + Window);
+            Assert.True(gain is > 0.9 and < 1.1, $"at {at:F1} s the main music plays at {gain:F2} of its volume (the load was at {load:F1} s)");
+            var level = recording.Rms(at, at + Window);
+            Assert.True(level > 0.03, $"at {at:F1} s the music is too quiet: RMS {level:F4}");
+            judgedAfterLoad += at >= load - Window ? Window : 0;
         }
+
+        Assert.True(judgedAfterLoad >= 2, $"too little of the music was heard alone after the load: {judgedAfterLoad:F1} s");
     }
 
     [AudioProbeFact]
