@@ -4,12 +4,21 @@ namespace CornerShop.Desktop.Tests.Audio;
 
 /// <summary>
 /// What a whole recorded run of the window says about its sound: whether anything clipped, and how loud the
-/// shop's inside ambience was heard from moment to moment (it starts with the music, so it is found where
-/// the music is found, and the music is taken out first).
+/// shop's inside ambience was heard from moment to moment. The music is taken out first; the ambience starts
+/// silent in the same frame as the music, so it is looked for just after the music's start, where it plays
+/// in the shop.
 /// </summary>
 internal sealed class RecordedAmbience
 {
     public const double Window = 0.5;
+
+    /// <summary>Seconds after the step into the shop by which its ambience has faded in and still plays.</summary>
+    public const double InShop = 3.0;
+
+    private const double Closing = 1.0;
+
+    // How much later than the music the ambience may start: a few mixing periods on a busy machine.
+    private const double LatestAfterMusic = 0.5;
 
     private RecordedAmbience(int clipped, List<double> inside)
     {
@@ -23,15 +32,26 @@ internal sealed class RecordedAmbience
     /// <summary>The inside ambience's level in each half second of the recording (1 at full volume).</summary>
     public List<double> Inside { get; }
 
-    public static RecordedAmbience Read(string path)
+    /// <summary>Reads a recording in which the player was in the shop <see cref="InShop"/> seconds after <paramref name="shopAt"/>.</summary>
+    public static RecordedAmbience Read(string path, double shopAt)
     {
         var wav = AudioWav.Read(path);
         var clipped = wav.Samples.Count(s => Math.Abs(s) >= 32767 / 32768f);
         var music = RecordedLoop.Find(wav, Made(SoundBank.MainMusic, wav.Seconds + 2), probeAt: 1.5, latestStart: 1.0);
         var rest = music.Rest();
-        var inside = RecordedLoop.At(rest, Made(SoundBank.InsideAmbience, wav.Seconds + 2), music.Start);
+
+        // Not at the music's very sample: a busy machine lets the mixer run between the two starts,
+        // so the ambience can come a mixing period or more later (inaudibly, but no longer in line).
+        var inside = RecordedLoop.Find(
+            rest,
+            Made(SoundBank.InsideAmbience, wav.Seconds + 2),
+            probeAt: shopAt + InShop,
+            latestStart: music.StartSeconds + LatestAfterMusic,
+            earliestStart: music.StartSeconds);
+        // The recording's last moment is the game closing: its sounds stop before the device does, and what
+        // the fit finds in the silence left is the music's own chance likeness to the ambience.
         var levels = new List<double>();
-        for (var at = 0.0; at + Window <= wav.Seconds; at += Window)
+        for (var at = 0.0; at + Window <= wav.Seconds - Closing; at += Window)
         {
             levels.Add(inside.Gain(at, at + Window));
         }

@@ -29,16 +29,18 @@ internal sealed class RecordedLoop
 
     /// <summary>
     /// Finds the loop by the stretch of the recording around <paramref name="probeAt"/> seconds, trying
-    /// every start up to <paramref name="latestStart"/> seconds into the recording.
+    /// every start from <paramref name="earliestStart"/> up to <paramref name="latestStart"/> seconds into
+    /// the recording.
     /// </summary>
-    public static RecordedLoop Find(AudioWav recording, float[] loop, double probeAt, double latestStart)
+    public static RecordedLoop Find(AudioWav recording, float[] loop, double probeAt, double latestStart, double earliestStart = 0)
     {
         var samples = recording.Samples;
         var at = (int)(probeAt * recording.SampleRate);
         Assert.True(at + ProbeSamples <= samples.Length, "the recording is too short to look for the loop");
         var latest = Math.Min((int)(latestStart * recording.SampleRate), at);
-        var (best, bestScore) = (0, double.MaxValue);
-        for (var start = 0; start <= latest; start++)
+        var earliest = Math.Clamp((int)(earliestStart * recording.SampleRate), 0, latest);
+        var (best, bestScore) = (earliest, double.MaxValue);
+        for (var start = earliest; start <= latest; start++)
         {
             double heard = 0, both = 0, own = 0;
             for (var i = 0; i < ProbeSamples; i++)

@@ -31,16 +31,21 @@ public sealed class FrontEndWindowTests
             Assert.Equal("100", first.Value("result reward"));
 
             // Heard: the shop's ambience in the shop only, never on the menus, before the shop or after Main menu.
-            var sound = RecordedAmbience.Read(Path.Combine(data, PlayWindowProbe.SoundFile));
+            var sound = RecordedAmbience.Read(Path.Combine(data, PlayWindowProbe.SoundFile), first.Mark("step shop"));
             Assert.Equal(0, sound.Clipped);
             var shopFrom = sound.Inside.FindIndex(g => g > 0.7);
             var shopTo = sound.Inside.FindLastIndex(g => g > 0.7);
             var levels = string.Join(" ", sound.Inside.Select(g => g.ToString("F2", CultureInfo.InvariantCulture)));
             Assert.True(shopFrom > 0, $"the shop's ambience is never heard at full volume: {levels}");
-            Assert.All(sound.Inside.Take(shopFrom - 1), g => Assert.True(Math.Abs(g) < 0.05, $"the ambience before the shop: {levels}"));
             var afterShop = sound.Inside.Skip(shopTo + 3).ToList();
             Assert.True(afterShop.Count * RecordedAmbience.Window >= 4, $"too little was heard after the shop: {levels}");
-            Assert.All(afterShop, g => Assert.True(Math.Abs(g) < 0.05, $"the ambience after Main menu: {levels}"));
+            foreach (var (stretch, away) in new[] { ("before the shop", sound.Inside.Take(shopFrom - 1).ToList()), ("after Main menu", afterShop) })
+            {
+                // A click over a half second can resemble the ambience by a few hundredths by chance; the
+                // ambience left on, however softly, is there throughout and shows in the stretch's mean.
+                Assert.All(away, g => Assert.True(Math.Abs(g) < 0.1, $"the ambience {stretch}: {levels}"));
+                Assert.True(Math.Abs(away.Average()) < 0.03, $"the ambience {stretch}, on average: {levels}");
+            }
 
             var (menu, play) = Shot(first, "menu");
             Assert.True(Share(menu, play, c => c.G > c.R + 40 && c.G > c.B + 20) > 0.5, $"the play button is not on screen at {play}\n{report}");
