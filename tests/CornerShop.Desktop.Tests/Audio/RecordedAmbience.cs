@@ -15,8 +15,6 @@ internal sealed class RecordedAmbience
     /// <summary>Seconds after the step into the shop by which its ambience has faded in and still plays.</summary>
     public const double InShop = 3.0;
 
-    private const double Closing = 1.0;
-
     // How much later than the music the ambience may start: a few mixing periods on a busy machine.
     private const double LatestAfterMusic = 0.5;
 
@@ -48,10 +46,16 @@ internal sealed class RecordedAmbience
             probeAt: shopAt + InShop,
             latestStart: music.StartSeconds + LatestAfterMusic,
             earliestStart: music.StartSeconds);
-        // The recording's last moment is the game closing: its sounds stop before the device does, and what
-        // the fit finds in the silence left is the music's own chance likeness to the ambience.
+        // The recording ends with the game closing: its sounds stop before the device does, and what the fit
+        // finds in the silence left is the music's own chance likeness to the ambience. Judged up to there.
+        var heardTo = wav.Seconds;
+        while (heardTo - Window > 0 && music.Gain(heardTo - Window, heardTo) < 0.9)
+        {
+            heardTo -= Window;
+        }
+
         var levels = new List<double>();
-        for (var at = 0.0; at + Window <= wav.Seconds - Closing; at += Window)
+        for (var at = 0.0; at + Window <= heardTo; at += Window)
         {
             levels.Add(inside.Gain(at, at + Window));
         }

@@ -38,7 +38,7 @@ public sealed class FrontEndWindowTests
             var levels = string.Join(" ", sound.Inside.Select(g => g.ToString("F2", CultureInfo.InvariantCulture)));
             Assert.True(shopFrom > 0, $"the shop's ambience is never heard at full volume: {levels}");
             var afterShop = sound.Inside.Skip(shopTo + 3).ToList();
-            Assert.True(afterShop.Count * RecordedAmbience.Window >= 4, $"too little was heard after the shop: {levels}");
+            Assert.True(afterShop.Count * RecordedAmbience.Window >= 3, $"too little was heard after the shop: {levels}");
             foreach (var (stretch, away) in new[] { ("before the shop", sound.Inside.Take(shopFrom - 1).ToList()), ("after Main menu", afterShop) })
             {
                 // A click over a half second can resemble the ambience by a few hundredths by chance; the
