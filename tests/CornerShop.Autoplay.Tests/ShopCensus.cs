@@ -1,3 +1,4 @@
+using System.Runtime;
 using CornerShop.Engine.Core;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
@@ -5,7 +6,7 @@ using CornerShop.Game.Stock;
 namespace CornerShop.Autoplay.Tests;
 
 /// <summary>
-/// What a day leaves behind, counted after a full collection: the live objects and their components less the
+/// What a day leaves behind, counted after a full compacting collection: the live objects and their components less the
 /// stock (boxes and the goods on shelves and in baskets, which rightly grow with the shop), and the managed memory.
 /// </summary>
 internal readonly record struct ShopCensus(int Objects, int Components, long Memory)
@@ -14,7 +15,10 @@ internal readonly record struct ShopCensus(int Objects, int Components, long Mem
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+
+        // Compacting, the large objects too, so the figure is what is live rather than where the collector left gaps.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var objects = 0;
         var components = 0;
         foreach (var obj in world.Objects)
@@ -28,7 +32,7 @@ internal readonly record struct ShopCensus(int Objects, int Components, long Mem
             components += obj.Components.Count;
         }
 
-        return new ShopCensus(objects, components, GC.GetTotalMemory(forceFullCollection: true));
+        return new ShopCensus(objects, components, GC.GetTotalMemory(forceFullCollection: false));
     }
 
     /// <summary>True for a box or an item, or any part of one.</summary>

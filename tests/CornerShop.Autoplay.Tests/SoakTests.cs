@@ -19,6 +19,14 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// <summary>The day whose census every later one is held to: the first is the one of the first start.</summary>
     private const int BaselineDay = 2;
 
+    /// <summary>CI's short soak, whose few days may grow the memory by <see cref="ShortMemoryBound"/> at most.</summary>
+    private const int ShortSoakDays = 5;
+
+    // The stock grows with the shop (a few more boxes and goods lie about each day), so the memory may too, a
+    // little; a game left behind by a restart, or a record kept of every frame, breaks these at once.
+    private const double ShortMemoryBound = 0.03;
+    private const double LongMemoryBound = 0.05;
+
     [Fact]
     [Trait("Category", "Soak")]
     [Trait("Category", "Slow")]
@@ -28,74 +36,96 @@ public sealed class SoakTests(ITestOutputHelper output)
         var seed = Setting("CORNERSHOP_SOAK_SEED", 1234);
         output.WriteLine($"soak: {days} days, seed {seed}");
         var folder = Directory.CreateTempSubdirectory("cornershop-soak-").FullName;
-        var watch = new CustomerWatch();
-        var driver = Start(folder, seed, watch);
-        var player = Enter(driver);
+        var play = new Session(folder, seed);
         ShopCensus? baseline = null;
-        long? memoryBaseline = null;
-        var restarted = false;
         var census = default(ShopCensus);
         try
         {
             for (var day = 1; day <= days; day++)
             {
-                census = ShopCensus.Take(driver.World);
+                census = PlayDay(play, day);
                 baseline ??= day == Math.Min(BaselineDay, days) ? census : null;
-                if (baseline is not null)
-                {
-                    memoryBaseline ??= census.Memory;
-                }
-                Assert.Equal(day, driver.Read(SaveKeys.Day));
-                Assert.Equal(2 * day, Gameplay.Instance!.counterForCustomer);
-
-                var report = player.PlayDay();
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report.Line()}  objects {census.Objects,5}  components {census.Components,5}  memory {census.Memory / 1e6,6:0.0} MB  ({report.Seconds:0} s of play)"));
-                Assert.True(report.SummaryAgrees, $"day {day}'s summary reads {report.Summary}");
-                Assert.Equal(2 * day, report.Served);
-                var kept = Assert.Single(DayHistory.Read(driver.Store, driver.Log), d => d.Day == day);
-                Assert.Equal(
-                    (report.Served, report.Takings, report.Expenses, report.Profit, report.Money),
-                    (kept.Served, kept.Takings, kept.Expenses, kept.Profit, kept.MoneyAtClose));
-                Assert.Null(watch.Breach);
-                Assert.Empty(driver.LogEntries.Where(e => e.IsError).Select(e => e.Message));
-
                 if (day % DaysBetweenRestarts == 0)
                 {
-                    (driver, player) = Restart(driver, folder, seed + day, watch);
+                    Restart(play, seed + day);
                     output.WriteLine($"  restarted after day {day}: the same day, money, boxes and shelves");
-
-                    // The first restart leaves about 1.5 MB for the rest of the process that later ones do not add to:
-                    // from then on the memory is held to the first day after it.
-                    memoryBaseline = restarted || day == days ? memoryBaseline : null;
-                    restarted = true;
                 }
             }
 
             // The last day's start against the baseline's: what a day leaves behind must not pile up.
             var first = Math.Min(BaselineDay, days);
             var drift = baseline!.Value.DriftTo(census with { Memory = baseline.Value.Memory });
-            var memoryDrift = Math.Abs(census.Memory - memoryBaseline!.Value) / (double)memoryBaseline.Value;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the start of day {days}: objects and components {drift:P1} from the start of day {first}, memory {memoryDrift:P1} from {memoryBaseline.Value / 1e6:0.0} MB ({(census.Memory - baseline.Value.Memory) / (double)baseline.Value.Memory:P1} from day {first})"));
+            var memoryDrift = (census.Memory - baseline.Value.Memory) / (double)baseline.Value.Memory;
+            var memoryBound = days <= ShortSoakDays ? ShortMemoryBound : LongMemoryBound;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the start of day {days}: objects and components {drift:P1} from the start of day {first}, memory {memoryDrift:+0.0%;-0.0%} ({baseline.Value.Memory / 1e6:0.00} MB to {census.Memory / 1e6:0.00} MB; at most {memoryBound:+0%})"));
             Assert.True(drift <= 0.10, $"what the start of day {first} held ({baseline}) grew to {census} by the start of day {days}");
-            Assert.True(memoryDrift <= 0.10, $"the memory grew from {memoryBaseline} to {census.Memory} bytes by the start of day {days}");
+            Assert.True(memoryDrift <= memoryBound, $"the memory grew from {baseline.Value.Memory} to {census.Memory} bytes by the start of day {days}");
         }
         finally
         {
-            driver.Dispose();
+            play.Driver.Dispose();
             Directory.Delete(folder, recursive: true);
         }
     }
 
+    /// <summary>
+    /// Counts what the day starts with, then plays it and checks it. A method of its own so that nothing of one
+    /// game outlives it on the test's stack: unoptimised code keeps every temporary alive until its method returns,
+    /// and a game quit for a restart must be gone when the next day is counted.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private ShopCensus PlayDay(Session play, int day)
+    {
+        var driver = play.Driver;
+        var census = ShopCensus.Take(driver.World);
+        Assert.Equal(day, driver.Read(SaveKeys.Day));
+        Assert.Equal(2 * day, Gameplay.Instance!.counterForCustomer);
+
+        var report = play.Player.PlayDay();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report.Line()}  objects {census.Objects,5}  components {census.Components,5}  memory {census.Memory / 1e6,6:0.00} MB  ({report.Seconds:0} s of play)"));
+        Assert.True(report.SummaryAgrees, $"day {day}'s summary reads {report.Summary}");
+        Assert.Equal(2 * day, report.Served);
+        var kept = Assert.Single(DayHistory.Read(driver.Store, driver.Log), d => d.Day == day);
+        Assert.Equal(
+            (report.Served, report.Takings, report.Expenses, report.Profit, report.Money),
+            (kept.Served, kept.Takings, kept.Expenses, kept.Profit, kept.MoneyAtClose));
+        Assert.Null(play.Watch.Breach);
+        Assert.Empty(driver.LogEntries.Where(e => e.IsError).Select(e => e.Message));
+        return census;
+    }
+
     /// <summary>Quits the game and starts it again on the same folder; the shop must come back as it was.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static (GameDriver, AutoPlayer) Restart(GameDriver driver, string folder, int seed, CustomerWatch watch)
+    private static void Restart(Session play, int seed)
     {
-        var before = ShopState.Of(driver);
-        driver.Dispose();
-        var next = Start(folder, seed, watch);
-        var player = Enter(next);
-        Assert.Equal(before, ShopState.Of(next));
-        return (next, player);
+        var before = ShopState.Of(play.Driver);
+        play.Driver.Dispose();
+        play.Begin(seed);
+        Assert.Equal(before, ShopState.Of(play.Driver));
+    }
+
+    /// <summary>The game being played and its player; the test holds only this, so a quit game is let go.</summary>
+    private sealed class Session
+    {
+        private readonly string _folder;
+
+        public Session(string folder, int seed)
+        {
+            _folder = folder;
+            Begin(seed);
+        }
+
+        public CustomerWatch Watch { get; } = new();
+
+        public GameDriver Driver { get; private set; } = null!;
+
+        public AutoPlayer Player { get; private set; } = null!;
+
+        public void Begin(int seed)
+        {
+            Driver = Start(_folder, seed, Watch);
+            Player = Enter(Driver);
+        }
     }
 
     private static GameDriver Start(string folder, int seed, CustomerWatch watch)
