@@ -14,8 +14,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
         Mixdown = mixdown;
     }
 
-    /// <summary>Everything played and stopped since the start (or the last <see cref="Clear"/>), in order.</summary>
+    /// <summary>What was played and stopped since the start (or the last <see cref="Clear"/>), in order; at most <see cref="Capacity"/> of the latest.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
+
+    /// <summary>
+    /// How many events are kept; the older half goes when it is reached, so a game played headless for weeks
+    /// does not keep every footstep. Far more than any one test looks at.
+    /// </summary>
+    public int Capacity { get; set; } = 4096;
 
     /// <summary>What was heard, mixed; null unless the host asked for it.</summary>
     public Mixdown? Mixdown { get; }
@@ -49,7 +55,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Mixes <paramref name="seconds"/> of what plays into the mixdown, if there is one.</summary>
     public void Advance(double seconds) => Mixdown?.Advance(seconds);
 
-    /// <summary>The one-shots of a clip heard so far (at any volume).</summary>
+    /// <summary>The one-shots of a clip among the kept events (at any volume).</summary>
     public int CountOneShots(string clipName)
     {
         var n = 0;
@@ -70,6 +76,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private void Record(AudioEventKind kind, AudioSource source, AudioClip? clip, float volume, float pitch)
     {
         var world = source.World;
+        if (_events.Count >= Capacity)
+        {
+            _events.RemoveRange(0, _events.Count / 2);
+        }
+
         _events.Add(new AudioEvent(kind, source.Name, clip?.Name ?? "", volume, world.Time.Time, world.Time.FrameCount, pitch));
     }
 }
