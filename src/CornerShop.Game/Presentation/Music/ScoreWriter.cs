@@ -40,14 +40,22 @@ internal static class ScoreWriter
             }
         }
 
-        // Stable, so notes starting together keep the order they were written in.
-        var sorted = notes.Select((n, i) => (n, i)).OrderBy(p => p.n.At).ThenBy(p => p.i).Select(p => p.n).ToList();
-        for (var i = 0; i < sorted.Count; i++)
+        // Notes starting together keep the order they were written in. Sorted in place: a sort by key would
+        // rent arrays of the whole score from the shared pool, which keeps them long after the music is written.
+        var keyed = new (ScoreNote Note, int Index)[notes.Count];
+        for (var i = 0; i < keyed.Length; i++)
         {
-            sorted[i] = sorted[i] with { Seed = (uint)(i + 1) };
+            keyed[i] = (notes[i], i);
         }
 
-        return sorted;
+        Array.Sort(keyed, static (a, b) => a.Note.At != b.Note.At ? a.Note.At.CompareTo(b.Note.At) : a.Index.CompareTo(b.Index));
+        notes.Clear();
+        for (var i = 0; i < keyed.Length; i++)
+        {
+            notes.Add(keyed[i].Note with { Seed = (uint)(i + 1) });
+        }
+
+        return notes;
     }
 
     private static Chord NextChord(int bar)
