@@ -7,9 +7,10 @@ namespace CornerShop.Autoplay.Tests;
 
 /// <summary>
 /// What a day leaves behind, counted after a full compacting collection: the live objects and their components less the
-/// stock (boxes and the goods on shelves and in baskets, which rightly grow with the shop), and the managed memory.
+/// stock (boxes and the goods on shelves and in baskets, which rightly grow with the shop, counted apart), and the
+/// managed memory.
 /// </summary>
-internal readonly record struct ShopCensus(int Objects, int Components, long Memory)
+internal readonly record struct ShopCensus(int Objects, int Components, int Stock, long Memory)
 {
     public static ShopCensus Take(GameWorld world)
     {
@@ -21,10 +22,12 @@ internal readonly record struct ShopCensus(int Objects, int Components, long Mem
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var objects = 0;
         var components = 0;
+        var stock = 0;
         foreach (var obj in world.Objects)
         {
             if (IsStock(obj))
             {
+                stock++;
                 continue;
             }
 
@@ -32,7 +35,7 @@ internal readonly record struct ShopCensus(int Objects, int Components, long Mem
             components += obj.Components.Count;
         }
 
-        return new ShopCensus(objects, components, GC.GetTotalMemory(forceFullCollection: false));
+        return new ShopCensus(objects, components, stock, GC.GetTotalMemory(forceFullCollection: false));
     }
 
     /// <summary>True for a box or an item, or any part of one.</summary>

@@ -22,10 +22,16 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// <summary>CI's short soak, whose few days may grow the memory by <see cref="ShortMemoryBound"/> at most.</summary>
     private const int ShortSoakDays = 5;
 
-    // The stock grows with the shop (a few more boxes and goods lie about each day), so the memory may too, a
-    // little; a game left behind by a restart, or a record kept of every frame, breaks these at once.
+    // Besides the stock, the memory may grow this much: the lists of a world that is a few days older are a
+    // little longer. A game left behind by a restart (some 20 %) breaks either at once.
     private const double ShortMemoryBound = 0.03;
     private const double LongMemoryBound = 0.05;
+
+    /// <summary>
+    /// What a piece of stock may take, on top: the shop rightly fills as it grows, and each piece is an object
+    /// with its transform, components and saved record (some 800 bytes each, measured on thirty days).
+    /// </summary>
+    private const int BytesPerStockPiece = 1000;
 
     [Fact]
     [Trait("Category", "Soak")]
@@ -55,11 +61,12 @@ public sealed class SoakTests(ITestOutputHelper output)
             // The last day's start against the baseline's: what a day leaves behind must not pile up.
             var first = Math.Min(BaselineDay, days);
             var drift = baseline!.Value.DriftTo(census with { Memory = baseline.Value.Memory });
-            var memoryDrift = (census.Memory - baseline.Value.Memory) / (double)baseline.Value.Memory;
-            var memoryBound = days <= ShortSoakDays ? ShortMemoryBound : LongMemoryBound;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the start of day {days}: objects and components {drift:P1} from the start of day {first}, memory {memoryDrift:+0.0%;-0.0%} ({baseline.Value.Memory / 1e6:0.00} MB to {census.Memory / 1e6:0.00} MB; at most {memoryBound:+0%})"));
+            var bound = days <= ShortSoakDays ? ShortMemoryBound : LongMemoryBound;
+            var allowed = (long)(baseline.Value.Memory * bound) + (Math.Max(0, census.Stock - baseline.Value.Stock) * BytesPerStockPiece);
+            var grown = census.Memory - baseline.Value.Memory;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the start of day {days}: objects and components {drift:P1} from the start of day {first}; memory {grown / (double)baseline.Value.Memory:+0.0%;-0.0%} ({baseline.Value.Memory / 1e6:0.00} MB to {census.Memory / 1e6:0.00} MB), at most {allowed / 1e6:+0.00} MB ({bound:0%} and the stock's {baseline.Value.Stock} pieces to {census.Stock})"));
             Assert.True(drift <= 0.10, $"what the start of day {first} held ({baseline}) grew to {census} by the start of day {days}");
-            Assert.True(memoryDrift <= memoryBound, $"the memory grew from {baseline.Value.Memory} to {census.Memory} bytes by the start of day {days}");
+            Assert.True(grown <= allowed, $"the memory grew from {baseline.Value.Memory} to {census.Memory} bytes by the start of day {days}, more than {allowed}");
         }
         finally
         {
@@ -82,7 +89,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Equal(2 * day, Gameplay.Instance!.counterForCustomer);
 
         var report = play.Player.PlayDay();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report.Line()}  objects {census.Objects,5}  components {census.Components,5}  memory {census.Memory / 1e6,6:0.00} MB  ({report.Seconds:0} s of play)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{report.Line()}  objects {census.Objects,5}  components {census.Components,5}  stock {census.Stock,5}  memory {census.Memory / 1e6,6:0.00} MB  ({report.Seconds:0} s of play)"));
         Assert.True(report.SummaryAgrees, $"day {day}'s summary reads {report.Summary}");
         Assert.Equal(2 * day, report.Served);
         var kept = Assert.Single(DayHistory.Read(driver.Store, driver.Log), d => d.Day == day);

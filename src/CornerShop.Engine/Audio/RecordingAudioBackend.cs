@@ -19,9 +19,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     /// <summary>
     /// How many events are kept; the older half goes when it is reached, so a game played headless for weeks
-    /// does not keep every footstep. Far more than any one test looks at.
+    /// does not keep every footstep. About a day of play, far more than any one test looks at.
     /// </summary>
-    public int Capacity { get; set; } = 4096;
+    public int Capacity { get; set; } = 1024;
 
     /// <summary>What was heard, mixed; null unless the host asked for it.</summary>
     public Mixdown? Mixdown { get; }
