@@ -7,7 +7,8 @@ namespace CornerShop.Benchmarks.Desktop.Floor;
 /// The floor benchmark: for each view, the game's frame, the floor of its captured geometry and a bare
 /// frame, interleaved round by round in one window of one process, so that the machine's load weighs
 /// on all three alike. Each ratio is the median of the rounds' own ratios. Run under
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c> with <c>-- floor [view …] [--rounds N]</c>.
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24"</c> with <c>-- floor [view …] [--rounds N] [--pictures DIR]</c>;
+/// <c>--pictures</c> saves each view's game frame as DIR/view.png, to compare a renderer change by.
 /// </summary>
 internal static class FloorRun
 {
@@ -16,12 +17,17 @@ internal static class FloorRun
     public static int Run(string[] args)
     {
         var rounds = 400;
+        string? pictures = null;
         var names = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--rounds" && i + 1 < args.Length)
             {
                 rounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--pictures" && i + 1 < args.Length)
+            {
+                pictures = args[++i];
             }
             else
             {
@@ -40,14 +46,14 @@ internal static class FloorRun
             }
 
             using var window = new FloorWindow(make);
-            Console.WriteLine(Measure(window, says, rounds));
+            Console.WriteLine(Measure(window, says, rounds, pictures is null ? null : Path.Combine(pictures, name + ".png")));
         }
 
         Console.WriteLine($"load after: {Load()}");
         return 0;
     }
 
-    private static string Measure(FloorWindow window, string says, int rounds)
+    private static string Measure(FloorWindow window, string says, int rounds, string? picture)
     {
         window.Kind = FrameKind.Game;
         for (var i = 0; i < WarmUpFrames; i++)
@@ -58,6 +64,7 @@ internal static class FloorRun
         var capture = window.CaptureFloor();
         var figures = FrameFigures.Of(capture, FloorWindow.Width, FloorWindow.Height);
         window.Kind = FrameKind.Game;
+        window.PictureTo = picture;
         window.RunOneFrame();
         var gameCalls = window.DrawCalls;
         var kinds = new[] { FrameKind.Game, FrameKind.Floor, FrameKind.Bare };

@@ -52,6 +52,9 @@ internal sealed class FloorWindow : XnaGame
 
     public int FloorDrawCalls => _replay?.DrawCalls ?? 0;
 
+    /// <summary>Where the next game frame's picture is saved as a PNG, or null.</summary>
+    public string? PictureTo { get; set; }
+
     /// <summary>Draws one game frame while capturing it, and makes its floor from it.</summary>
     public FrameCapture CaptureFloor()
     {
@@ -95,6 +98,12 @@ internal sealed class FloorWindow : XnaGame
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 Renderer.Draw(_source.World, Width, Height);
                 DrawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (PictureTo is { } path)
+                {
+                    ScreenCapture.SavePng(GraphicsDevice, path);
+                    PictureTo = null;
+                }
+
                 break;
             case FrameKind.Floor:
                 _replay!.Draw();
