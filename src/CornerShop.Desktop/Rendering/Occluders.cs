@@ -5,17 +5,21 @@ namespace CornerShop.Desktop.Rendering;
 /// <summary>
 /// Big static solids (walls, a shelf unit's middle panel, the fronts along the street) that hide
 /// what stands behind them. Each time the eye has moved a little, the ones that cover most of the
-/// view from near are chosen, each as the middle cut through its box that faces the eye most; a
-/// box behind one of them, as seen from anywhere within <see cref="Slack"/> of the eye, is left out.
-/// In software rendering every triangle sent costs, hidden or not.
+/// eye's surroundings from near are chosen, each as the middle cut through its box that faces the
+/// eye most; of those, the ones in the view are asked about (<see cref="Aim"/>). A box behind one
+/// of them, as seen from anywhere within <see cref="Slack"/> of the eye, is left out. In software
+/// rendering every triangle sent costs, hidden or not.
 /// </summary>
 internal sealed class Occluders
 {
     /// <summary>How far the eye may move before the choice must be made again.</summary>
     public const float Slack = 0.3f;
 
-    /// <summary>At most this many are asked about each box, the biggest in view first.</summary>
-    public const int MaxInUse = 24;
+    /// <summary>At most this many are chosen round the eye, the biggest first: the view may turn to any of them.</summary>
+    public const int MaxChosen = 96;
+
+    /// <summary>At most this many of the chosen are asked about each box, the biggest in view first.</summary>
+    public const int MaxInUse = 32;
 
     /// <summary>Only solids whose middle cut is at least this long on both sides hide anything worth asking about.</summary>
     private const float MinSide = 0.8f;
@@ -24,8 +28,10 @@ internal sealed class Occluders
     private const float MinEyeDistance = Slack + 0.1f;
 
     private readonly List<RenderPiece> _candidates = new();
+    private readonly Panel[] _chosen = new Panel[MaxChosen];
     private readonly Panel[] _inUse = new Panel[MaxInUse];
     private readonly Vector3[] _eyes = new Vector3[8];
+    private int _chosenCount;
     private int _count;
     private Vector3 _eye;
 
@@ -85,6 +91,7 @@ internal sealed class Occluders
         }
 
         _candidates.Clear();
+        _chosenCount = 0;
         _count = 0;
         Changed = true;
     }
@@ -99,12 +106,32 @@ internal sealed class Occluders
             _eyes[k] = eye + new Vector3((k & 1) == 0 ? -Slack : Slack, (k & 2) == 0 ? -Slack : Slack, (k & 4) == 0 ? -Slack : Slack);
         }
 
+        _chosenCount = 0;
         _count = 0;
         for (var i = 0; i < _candidates.Count; i++)
         {
             if (TryPanel(_candidates[i], eye, out var panel))
             {
                 Keep(panel);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes the chosen cuts that reach into <paramref name="view"/> for asking about, biggest first.
+    /// One wholly beside the view can hide nothing in it: every sight line to what is in view runs
+    /// inside it.
+    /// </summary>
+    public void Aim(ViewPlanes view)
+    {
+        _count = 0;
+        for (var i = 0; i < _chosenCount && _count < MaxInUse; i++)
+        {
+            ref readonly var panel = ref _chosen[i];
+            var reach = (Vector3.Abs(panel.U) * panel.HalfU) + (Vector3.Abs(panel.V) * panel.HalfV);
+            if (!view.BesideSides(panel.Center - reach, panel.Center + reach))
+            {
+                _inUse[_count++] = panel;
             }
         }
     }
@@ -212,22 +239,22 @@ internal sealed class Occluders
         return true;
     }
 
-    /// <summary>Keeps the <see cref="MaxInUse"/> cuts that fill most of the view, biggest first.</summary>
+    /// <summary>Keeps the <see cref="MaxChosen"/> cuts that fill most of the eye's surroundings, biggest first.</summary>
     private void Keep(in Panel panel)
     {
-        if (_count == MaxInUse && panel.Weight <= _inUse[_count - 1].Weight)
+        if (_chosenCount == MaxChosen && panel.Weight <= _chosen[_chosenCount - 1].Weight)
         {
             return;
         }
 
-        var at = _count < MaxInUse ? _count++ : _count - 1;
-        while (at > 0 && _inUse[at - 1].Weight < panel.Weight)
+        var at = _chosenCount < MaxChosen ? _chosenCount++ : _chosenCount - 1;
+        while (at > 0 && _chosen[at - 1].Weight < panel.Weight)
         {
-            _inUse[at] = _inUse[at - 1];
+            _chosen[at] = _chosen[at - 1];
             at--;
         }
 
-        _inUse[at] = panel;
+        _chosen[at] = panel;
     }
 
     /// <summary>A cut through an occluder: its middle, the normal towards the eye, its sides; <see cref="Side"/> is the sign of the far side along the normal.</summary>

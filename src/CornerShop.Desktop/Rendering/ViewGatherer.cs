@@ -80,6 +80,7 @@ internal sealed class ViewGatherer
         _gatherEye = eye;
         _gatherMatrix = frustum.Matrix;
         _view.Set(frustum.Matrix);
+        _occluders.Aim(_view);
         _streamsDirty = true;
         return true;
     }

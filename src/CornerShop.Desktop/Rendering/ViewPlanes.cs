@@ -33,6 +33,26 @@ internal sealed class ViewPlanes
     public ContainmentType Contains(Vector3 min, Vector3 max) =>
         Frustum.Contains(new BoundingBox(new Microsoft.Xna.Framework.Vector3(min.X, min.Y, min.Z), new Microsoft.Xna.Framework.Vector3(max.X, max.Y, max.Z)));
 
+    /// <summary>
+    /// Whether a box lies wholly beyond the left, right, top or bottom side of the view: the near and
+    /// far sides are left out, so what stands between the eye and the near side counts as in view.
+    /// </summary>
+    public bool BesideSides(Vector3 min, Vector3 max)
+    {
+        for (var i = 2; i < 6; i++)
+        {
+            // The corner least far out decides.
+            var p = _planes[i];
+            var nearest = new Vector3(p.X > 0f ? min.X : max.X, p.Y > 0f ? min.Y : max.Y, p.Z > 0f ? min.Z : max.Z);
+            if ((p.X * nearest.X) + (p.Y * nearest.Y) + (p.Z * nearest.Z) + p.W > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the triangle lies wholly beyond one side of the view.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Outside(Vector3 a, Vector3 b, Vector3 c)
