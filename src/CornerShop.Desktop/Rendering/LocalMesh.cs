@@ -6,12 +6,13 @@ namespace CornerShop.Desktop.Rendering;
 /// </summary>
 internal sealed class LocalMesh
 {
-    public LocalMesh(MeshKey key, MeshVertex[] vertices, int[] indices, bool shared)
+    public LocalMesh(MeshKey key, MeshVertex[] vertices, int[] indices, bool shared, int[]? runs = null)
     {
         Key = key;
         Vertices = vertices;
         Indices = indices;
         Shared = shared;
+        Runs = runs ?? [];
     }
 
     /// <summary>Held by the cache for every piece of the same look; otherwise built for one piece's surroundings.</summary>
@@ -23,6 +24,9 @@ internal sealed class LocalMesh
 
     /// <summary>Triangles, as indices into <see cref="Vertices"/>.</summary>
     public int[] Indices { get; }
+
+    /// <summary>For a mesh cut for its surroundings: the first triangle of each face and of each tile of a cut face, rising; each run lies close together. Empty otherwise.</summary>
+    public int[] Runs { get; }
 
     /// <summary>How many pieces draw this mesh now.</summary>
     public int Users { get; set; }

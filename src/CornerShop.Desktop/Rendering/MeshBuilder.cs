@@ -20,11 +20,15 @@ internal static class MeshBuilder
     /// <summary>A flat face is cut into at most this many strips along each side.</summary>
     private const int MaxCellsPerSide = 24;
 
+    /// <summary>A cut face is laid out in tiles this many cells on a side: 32 triangles, one run the batcher culls on its own.</summary>
+    private const int TileCells = 4;
+
     /// <summary>
     /// Appends the shape; <paramref name="size"/> is the object's world scale. With a
     /// <paramref name="maxCell"/> above 0 flat faces are cut into cells about that wide, so shade
     /// baked per corner can vary across a wall or a floor. A <paramref name="far"/> round shape
-    /// has fewer facets: seen from across the shop nobody counts them.
+    /// has fewer facets: seen from across the shop nobody counts them. <paramref name="runs"/>, when
+    /// given, receives the first triangle of each face and of each tile of a cut face.
     /// </summary>
     public static void Append(
         PrimitiveShape shape,
@@ -35,9 +39,10 @@ internal static class MeshBuilder
         List<int> indices,
         float maxCell = 0f,
         bool far = false,
-        IFaceCuts? cuts = null)
+        IFaceCuts? cuts = null,
+        List<int>? runs = null)
     {
-        var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell, cuts);
+        var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell, cuts, runs);
         var half = Vector3.Abs(size) * 0.5f;
 
         // Facets follow the width of the round section: a thin limb or a tin on a shelf does not
@@ -106,6 +111,7 @@ internal static class MeshBuilder
 
         var nu = cutsU?.Count - 1 ?? sink.Cells(lu);
         var nv = cutsV?.Count - 1 ?? sink.Cells(lv);
+        sink.StartRun();
         if (cutsU is not null && cutsV is not null)
         {
             CutFace(ref sink, center, normal, u, v, lu, lv, cutsU, cutsV);
@@ -146,28 +152,43 @@ internal static class MeshBuilder
         var nv = cutsV.Count - 1;
         var corners = new int[(nu + 1) * (nv + 1)];
         Array.Fill(corners, -1);
-        for (var j = 0; j < nv; j++)
-        {
-            var v0 = cutsV[j];
-            var v1 = cutsV[j + 1];
-            for (var i = 0; i < nu; i++)
-            {
-                var u0 = cutsU[i];
-                var u1 = cutsU[i + 1];
-                var middle = center + (u * (u0 + u1 - 1f)) + (v * (v0 + v1 - 1f));
-                if (sink.Cuts!.Covered(middle, u * (u1 - u0), v * (v1 - v0)))
-                {
-                    continue;
-                }
 
-                var a = Corner(ref sink, corners, i, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-                var b = Corner(ref sink, corners, i + 1, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-                var c = Corner(ref sink, corners, i + 1, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-                var d = Corner(ref sink, corners, i, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-                sink.Triangle(a, b, c);
-                sink.Triangle(a, c, d);
+        // Tile by tile, so that a run of the face's triangles covers a compact patch of it, which a
+        // wall or a shelf can hide whole, rather than a strip right across it.
+        for (var tj = 0; tj < nv; tj += TileCells)
+        {
+            for (var ti = 0; ti < nu; ti += TileCells)
+            {
+                sink.StartRun();
+                for (var j = tj; j < Math.Min(tj + TileCells, nv); j++)
+                {
+                    for (var i = ti; i < Math.Min(ti + TileCells, nu); i++)
+                    {
+                        CutCell(ref sink, corners, i, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+                    }
+                }
             }
         }
+    }
+
+    private static void CutCell(ref Sink sink, int[] corners, int i, int j, int nu, Vector3 center, Vector3 normal, Vector3 u, Vector3 v, float lu, float lv, IReadOnlyList<float> cutsU, IReadOnlyList<float> cutsV)
+    {
+        var u0 = cutsU[i];
+        var u1 = cutsU[i + 1];
+        var v0 = cutsV[j];
+        var v1 = cutsV[j + 1];
+        var middle = center + (u * (u0 + u1 - 1f)) + (v * (v0 + v1 - 1f));
+        if (sink.Cuts!.Covered(middle, u * (u1 - u0), v * (v1 - v0)))
+        {
+            return;
+        }
+
+        var a = Corner(ref sink, corners, i, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+        var b = Corner(ref sink, corners, i + 1, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+        var c = Corner(ref sink, corners, i + 1, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+        var d = Corner(ref sink, corners, i, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
+        sink.Triangle(a, b, c);
+        sink.Triangle(a, c, d);
     }
 
     private static int Corner(ref Sink sink, int[] corners, int i, int j, int nu, Vector3 center, Vector3 normal, Vector3 u, Vector3 v, float lu, float lv, IReadOnlyList<float> cutsU, IReadOnlyList<float> cutsV)
@@ -305,8 +326,10 @@ internal static class MeshBuilder
         private readonly float _patternScale;
         private readonly float _maxCell;
         private readonly int _base;
+        private readonly int _indexBase;
+        private readonly List<int>? _runs;
 
-        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, float patternScale, float maxCell, IFaceCuts? cuts)
+        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, float patternScale, float maxCell, IFaceCuts? cuts, List<int>? runs)
         {
             _vertices = vertices;
             _indices = indices;
@@ -314,6 +337,8 @@ internal static class MeshBuilder
             _patternScale = patternScale;
             _maxCell = maxCell;
             _base = vertices.Count;
+            _indexBase = indices.Count;
+            _runs = runs;
             Cuts = cuts;
         }
 
@@ -324,6 +349,21 @@ internal static class MeshBuilder
         /// <summary>How many cells a face side of <paramref name="length"/> is cut into.</summary>
         public int Cells(float length) =>
             _maxCell <= 0f ? 1 : Math.Clamp((int)MathF.Ceiling((length / _maxCell) - 1e-3f), 1, MaxCellsPerSide);
+
+        /// <summary>The triangles from here on are a run of their own (a face, or a tile of one), unless none came since the last.</summary>
+        public void StartRun()
+        {
+            if (_runs is null)
+            {
+                return;
+            }
+
+            var first = (_indices.Count - _indexBase) / 3;
+            if (_runs.Count == 0 || _runs[^1] != first)
+            {
+                _runs.Add(first);
+            }
+        }
 
         public int Add(Vector3 position, Vector3 normal, Vector2 uv)
         {

@@ -11,6 +11,7 @@ internal sealed class MeshCache
     private readonly Dictionary<MeshKey, LocalMesh> _meshes = new();
     private readonly List<MeshVertex> _vertices = new();
     private readonly List<int> _indices = new();
+    private readonly List<int> _runs = new();
     private readonly List<MeshKey> _stale = new();
 
     public int Count => _meshes.Count;
@@ -42,8 +43,15 @@ internal sealed class MeshCache
     {
         _vertices.Clear();
         _indices.Clear();
-        MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Detail == MeshDetail.Facets, cuts);
-        return new LocalMesh(key, _vertices.ToArray(), _indices.ToArray(), shared: false);
+        _runs.Clear();
+        MeshBuilder.Append(key.Shape, key.Size, key.PatternScale, RenderSpace.MirrorZ, _vertices, _indices, key.MaxCell, key.Detail == MeshDetail.Facets, cuts, _runs);
+        if (_runs.Count > 0 && _runs[^1] == _indices.Count / 3)
+        {
+            // The last face drew nothing.
+            _runs.RemoveAt(_runs.Count - 1);
+        }
+
+        return new LocalMesh(key, _vertices.ToArray(), _indices.ToArray(), shared: false, _runs.ToArray());
     }
 
     public void Release(LocalMesh mesh, int frame)

@@ -67,7 +67,25 @@ internal sealed class RegionPages
     private static int SpansOf(RenderPiece piece)
     {
         var triangles = piece.VertexCount == 0 ? 0 : piece.Mesh!.Indices.Length / 3;
-        return triangles <= SpanTriangles * 2 ? 1 : (triangles + SpanTriangles - 1) / SpanTriangles;
+        if (triangles <= SpanTriangles * 2)
+        {
+            return 1;
+        }
+
+        var runs = piece.Mesh!.Runs;
+        if (runs.Length == 0)
+        {
+            return (triangles + SpanTriangles - 1) / SpanTriangles;
+        }
+
+        var spans = 0;
+        for (var r = 0; r < runs.Length; r++)
+        {
+            var end = r + 1 < runs.Length ? runs[r + 1] : triangles;
+            spans += (end - runs[r] + SpanTriangles - 1) / SpanTriangles;
+        }
+
+        return spans;
     }
 
     private static void AddSpans(ref RegionRange range, RenderPiece piece, int first, int[] indices)
@@ -79,14 +97,31 @@ internal sealed class RegionPages
             return;
         }
 
-        // Cut faces are built row by row, so a run of triangles is a compact strip.
-        var corners = piece.World;
-        for (var start = 0; start < triangles; start += SpanTriangles)
+        // A cut face is built tile by tile, so each of its runs is a compact patch; a mesh without
+        // runs is split evenly.
+        var runs = piece.Mesh!.Runs;
+        if (runs.Length == 0)
         {
-            var count = Math.Min(SpanTriangles, triangles - start);
+            AddRun(ref range, piece, first, indices, 0, triangles);
+            return;
+        }
+
+        for (var r = 0; r < runs.Length; r++)
+        {
+            AddRun(ref range, piece, first, indices, runs[r], r + 1 < runs.Length ? runs[r + 1] : triangles);
+        }
+    }
+
+    /// <summary>Adds the triangles from <paramref name="start"/> up to <paramref name="end"/> of a piece as spans of at most <see cref="SpanTriangles"/>.</summary>
+    private static void AddRun(ref RegionRange range, RenderPiece piece, int first, int[] indices, int start, int end)
+    {
+        var corners = piece.World;
+        for (var from = start; from < end; from += SpanTriangles)
+        {
+            var count = Math.Min(SpanTriangles, end - from);
             var min = new NVector3(float.MaxValue);
             var max = new NVector3(float.MinValue);
-            for (var k = start * 3; k < (start + count) * 3; k++)
+            for (var k = from * 3; k < (from + count) * 3; k++)
             {
                 var p = corners[indices[k]].Position;
                 var at = new NVector3(p.X, p.Y, p.Z);
@@ -94,7 +129,7 @@ internal sealed class RegionPages
                 max = NVector3.Max(max, at);
             }
 
-            range.Spans[range.SpanCount++] = new PieceSpan(min, max, first + start, count);
+            range.Spans[range.SpanCount++] = new PieceSpan(min, max, first + from, count);
         }
     }
 
