@@ -8,8 +8,8 @@ using CornerShop.Game.Testing;
 namespace CornerShop.Benchmarks.Game;
 
 /// <summary>
-/// One frame of each front-end screen in its steady state: the main menu with its pulsing button and
-/// drifting view, the shop under its loading cover, the shop paused behind the settings panel, and the
+/// One frame of each front-end screen in its steady state: the main menu with its pulsing button over
+/// the street, the shop under its loading cover, the shop paused behind the settings panel, and the
 /// options screen over the menu on its longest page, the controls.
 /// </summary>
 [MemoryDiagnoser]

@@ -3,6 +3,8 @@ using CornerShop.Desktop.Tests.Hosting;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Hosting;
 using CornerShop.Engine.Rendering;
+using CornerShop.Game.Ids;
+using CornerShop.Game.Testing;
 using Microsoft.Xna.Framework.Graphics;
 using Color = CornerShop.Engine.Rendering.Color;
 using Vector3 = System.Numerics.Vector3;
@@ -57,6 +59,31 @@ public sealed class StillBackdropTests : IDisposable
         Assert.NotEqual(frames[3].Pixels, frames[4].Pixels);
         Assert.Equal(frames[4].Pixels, frames[7].Pixels);
         Assert.NotEqual(frames[7].Pixels, frames[8].Pixels);
+    }
+
+    [DisplayFact]
+    public void The_main_menus_street_stands_still_behind_its_buttons_so_its_picture_is_kept()
+    {
+        using var menu = GameDriver.StartAt(SceneIndex.MainMenu);
+        menu.Step("let the menu come up", () => menu.Advance(1));
+        var reused = new List<bool>();
+        OffscreenDraw.Pixels(Width, Height, (device, _) =>
+        {
+            using var renderer = new SceneRenderer(device, null);
+            menu.Step("idle on the menu for three seconds, drawing each frame", () =>
+            {
+                for (var i = 0; i < 180; i++)
+                {
+                    menu.RunFrames();
+                    renderer.Draw(menu.World, Width, Height);
+                    reused.Add(renderer.Stats.Reused);
+                }
+            });
+        });
+
+        // Within a second the street is taken in, what stands still has settled into its batches, and
+        // the picture is kept from then on; the play button's pulse is drawn over it.
+        Assert.DoesNotContain(false, reused.Skip(60));
     }
 
     private static XnaColor[] Read(GraphicsDevice device)

@@ -23,7 +23,7 @@ internal static class FloorViews
         ("street", "the stocked shop's street from across the road", () => Stocked(PlayShots.AcrossTheRoad)),
         ("checkout", $"serving at the counter, {Queue} customers in the queue", Checkout),
         ("paused", "the stocked shop behind the settings panel, the clock stopped", Paused),
-        ("menu", "the main menu's street, its view drifting", Menu),
+        ("menu", "the main menu's street behind its buttons", Menu),
     ];
 
     private static IFrameWorld Play()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
-using CornerShop.Engine.Tweening;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Street;
@@ -11,20 +10,16 @@ namespace CornerShop.Game.Scenes.MainMenu;
 
 /// <summary>
 /// What the main menu shows behind its buttons: the street and the shop front from across the road,
-/// the camera drifting slowly along the far pavement. The shop sits right of the middle, clear of the
-/// menu on the left.
+/// seen from a camera that stands still on the far pavement, so the desktop draws the street once and
+/// keeps the picture while the menu is open. The shop sits right of the middle, clear of the menu on
+/// the left.
 /// </summary>
 public static class ShopFrontView
 {
     public const string CameraName = "MenuCamera";
 
-    /// <summary>
-    /// Where the camera stands, a metre west of the shop's middle so the shop sits right of the picture's
-    /// middle, and how far it drifts east and back, in seconds each way.
-    /// </summary>
-    public static readonly Vector3 CameraStart = new(ShopBounds.CenterX - 1f, 1.7f, FarPavementMinZ + 1.5f);
-    public const float DriftDistance = 2f;
-    public const float DriftSeconds = 16f;
+    /// <summary>Where the camera stands, a little west of the shop's middle so the shop sits right of the picture's middle.</summary>
+    public static readonly Vector3 CameraStart = new(ShopBounds.CenterX - 0.424f, 1.7f, FarPavementMinZ + 1.5f);
     public const float Yaw = -18f;
     public const float Pitch = 3f;
 
@@ -40,6 +35,5 @@ public static class ShopFrontView
         var camera = view.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.IsMain = true;
-        view.Transform.TweenMove(CameraStart + new Vector3(DriftDistance, 0f, 0f), DriftSeconds).SetLoops(-1, LoopType.Yoyo);
     }
 }
