@@ -14,4 +14,7 @@ internal interface IFaceCuts
 
     /// <summary>Whether one cell of the face last cut (around <paramref name="center"/>, half sides <paramref name="u"/> and <paramref name="v"/>) is covered whole by a neighbour, so it need not be drawn.</summary>
     bool Covered(Vector3 center, Vector3 u, Vector3 v);
+
+    /// <summary>Whether no neighbour's shade reaches a corner at <paramref name="point"/> of the face last cut, facing <paramref name="normal"/> (in the builder's space): its cells may then be joined with others as open.</summary>
+    bool Unshaded(Vector3 point, Vector3 normal);
 }

@@ -18,10 +18,7 @@ internal static class MeshBuilder
     private const float TinyRound = 0.06f;
 
     /// <summary>A flat face is cut into at most this many strips along each side.</summary>
-    private const int MaxCellsPerSide = 24;
-
-    /// <summary>A cut face is laid out in tiles this many cells on a side: 32 triangles, one run the batcher culls on its own.</summary>
-    private const int TileCells = 4;
+    public const int MaxCellsPerSide = 24;
 
     /// <summary>
     /// Appends the shape; <paramref name="size"/> is the object's world scale. With a
@@ -42,7 +39,7 @@ internal static class MeshBuilder
         IFaceCuts? cuts = null,
         List<int>? runs = null)
     {
-        var builder = new Sink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell, cuts, runs);
+        var builder = new MeshSink(vertices, indices, toRender, patternScale <= 0 ? 1f : patternScale, maxCell, cuts, runs);
         var half = Vector3.Abs(size) * 0.5f;
 
         // Facets follow the width of the round section: a thin limb or a tin on a shelf does not
@@ -84,7 +81,7 @@ internal static class MeshBuilder
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    private static void Box(ref Sink sink, Vector3 half)
+    private static void Box(ref MeshSink sink, Vector3 half)
     {
         Face(ref sink, new Vector3(0, half.Y, 0), Vector3.UnitY, Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
         Face(ref sink, new Vector3(0, -half.Y, 0), -Vector3.UnitY, Vector3.UnitX * half.X, Vector3.UnitZ * half.Z);
@@ -98,7 +95,7 @@ internal static class MeshBuilder
     /// A rectangle around <paramref name="center"/> spanned by the half-extents <paramref name="u"/>
     /// and <paramref name="v"/>, cut into cells evenly or where the sink's cuts say.
     /// </summary>
-    private static void Face(ref Sink sink, Vector3 center, Vector3 normal, Vector3 u, Vector3 v)
+    private static void Face(ref MeshSink sink, Vector3 center, Vector3 normal, Vector3 u, Vector3 v)
     {
         var lu = u.Length() * 2f;
         var lv = v.Length() * 2f;
@@ -114,7 +111,7 @@ internal static class MeshBuilder
         sink.StartRun();
         if (cutsU is not null && cutsV is not null)
         {
-            CutFace(ref sink, center, normal, u, v, lu, lv, cutsU, cutsV);
+            new CutFace(center, normal, u, v, cutsU, cutsV).Build(ref sink);
             return;
         }
 
@@ -141,70 +138,7 @@ internal static class MeshBuilder
         }
     }
 
-    /// <summary>
-    /// A face cut where the sink's cuts say, leaving out the cells a neighbour covers (the grass under
-    /// a road, a floor under a counter): corners only the left-out cells use are not made. Every kept
-    /// cell shares its corners with its neighbours, so no seam can open between them.
-    /// </summary>
-    private static void CutFace(ref Sink sink, Vector3 center, Vector3 normal, Vector3 u, Vector3 v, float lu, float lv, IReadOnlyList<float> cutsU, IReadOnlyList<float> cutsV)
-    {
-        var nu = cutsU.Count - 1;
-        var nv = cutsV.Count - 1;
-        var corners = new int[(nu + 1) * (nv + 1)];
-        Array.Fill(corners, -1);
-
-        // Tile by tile, so that a run of the face's triangles covers a compact patch of it, which a
-        // wall or a shelf can hide whole, rather than a strip right across it.
-        for (var tj = 0; tj < nv; tj += TileCells)
-        {
-            for (var ti = 0; ti < nu; ti += TileCells)
-            {
-                sink.StartRun();
-                for (var j = tj; j < Math.Min(tj + TileCells, nv); j++)
-                {
-                    for (var i = ti; i < Math.Min(ti + TileCells, nu); i++)
-                    {
-                        CutCell(ref sink, corners, i, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-                    }
-                }
-            }
-        }
-    }
-
-    private static void CutCell(ref Sink sink, int[] corners, int i, int j, int nu, Vector3 center, Vector3 normal, Vector3 u, Vector3 v, float lu, float lv, IReadOnlyList<float> cutsU, IReadOnlyList<float> cutsV)
-    {
-        var u0 = cutsU[i];
-        var u1 = cutsU[i + 1];
-        var v0 = cutsV[j];
-        var v1 = cutsV[j + 1];
-        var middle = center + (u * (u0 + u1 - 1f)) + (v * (v0 + v1 - 1f));
-        if (sink.Cuts!.Covered(middle, u * (u1 - u0), v * (v1 - v0)))
-        {
-            return;
-        }
-
-        var a = Corner(ref sink, corners, i, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-        var b = Corner(ref sink, corners, i + 1, j, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-        var c = Corner(ref sink, corners, i + 1, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-        var d = Corner(ref sink, corners, i, j + 1, nu, center, normal, u, v, lu, lv, cutsU, cutsV);
-        sink.Triangle(a, b, c);
-        sink.Triangle(a, c, d);
-    }
-
-    private static int Corner(ref Sink sink, int[] corners, int i, int j, int nu, Vector3 center, Vector3 normal, Vector3 u, Vector3 v, float lu, float lv, IReadOnlyList<float> cutsU, IReadOnlyList<float> cutsV)
-    {
-        ref var index = ref corners[(j * (nu + 1)) + i];
-        if (index < 0)
-        {
-            var tu = cutsU[i];
-            var tv = cutsV[j];
-            index = sink.Add(center + (u * ((2f * tu) - 1f)) + (v * ((2f * tv) - 1f)), normal, new Vector2(tu * lu, (1f - tv) * lv));
-        }
-
-        return index;
-    }
-
-    private static void Cylinder(ref Sink sink, Vector3 half, int segments)
+    private static void Cylinder(ref MeshSink sink, Vector3 half, int segments)
     {
         var circumference = MathF.PI * (half.X + half.Z);
         var height = half.Y * 2f;
@@ -238,7 +172,7 @@ internal static class MeshBuilder
     }
 
     /// <summary>A flat end: the rim's polygon as a fan from its first corner, two triangles fewer than a fan from the middle.</summary>
-    private static void Cap(ref Sink sink, Vector3 half, float y, Vector3 normal, int segments)
+    private static void Cap(ref MeshSink sink, Vector3 half, float y, Vector3 normal, int segments)
     {
         var first = sink.Count;
         for (var i = 0; i < segments; i++)
@@ -257,7 +191,7 @@ internal static class MeshBuilder
     /// A capsule whose end caps have vertical radius <paramref name="capRadius"/>; a sphere is the
     /// capsule whose caps take its whole height.
     /// </summary>
-    private static void Capsule(ref Sink sink, Vector3 half, float capRadius, int segments, bool thin)
+    private static void Capsule(ref MeshSink sink, Vector3 half, float capRadius, int segments, bool thin)
     {
         var straight = MathF.Max(half.Y - capRadius, 0f);
         var tiny = MathF.Max(half.X, MathF.Max(half.Y, half.Z)) * 2f < TinyRound;
@@ -314,91 +248,6 @@ internal static class MeshBuilder
                 sink.Triangle(a, b, c);
                 sink.Triangle(a, c, d);
             }
-        }
-    }
-
-    /// <summary>Writes sized vertices into render space and keeps triangles facing outwards.</summary>
-    private readonly struct Sink
-    {
-        private readonly List<MeshVertex> _vertices;
-        private readonly List<int> _indices;
-        private readonly Matrix4x4 _toRender;
-        private readonly float _patternScale;
-        private readonly float _maxCell;
-        private readonly int _base;
-        private readonly int _indexBase;
-        private readonly List<int>? _runs;
-
-        public Sink(List<MeshVertex> vertices, List<int> indices, Matrix4x4 toRender, float patternScale, float maxCell, IFaceCuts? cuts, List<int>? runs)
-        {
-            _vertices = vertices;
-            _indices = indices;
-            _toRender = toRender;
-            _patternScale = patternScale;
-            _maxCell = maxCell;
-            _base = vertices.Count;
-            _indexBase = indices.Count;
-            _runs = runs;
-            Cuts = cuts;
-        }
-
-        public IFaceCuts? Cuts { get; }
-
-        public int Count => _vertices.Count - _base;
-
-        /// <summary>How many cells a face side of <paramref name="length"/> is cut into.</summary>
-        public int Cells(float length) =>
-            _maxCell <= 0f ? 1 : Math.Clamp((int)MathF.Ceiling((length / _maxCell) - 1e-3f), 1, MaxCellsPerSide);
-
-        /// <summary>The triangles from here on are a run of their own (a face, or a tile of one), unless none came since the last.</summary>
-        public void StartRun()
-        {
-            if (_runs is null)
-            {
-                return;
-            }
-
-            var first = (_indices.Count - _indexBase) / 3;
-            if (_runs.Count == 0 || _runs[^1] != first)
-            {
-                _runs.Add(first);
-            }
-        }
-
-        public int Add(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            var p = Vector3.Transform(position, _toRender);
-            var n = Vector3.TransformNormal(normal, _toRender);
-            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-            _vertices.Add(new MeshVertex(p, n, uv * _patternScale));
-            return _vertices.Count - 1 - _base;
-        }
-
-        /// <summary>
-        /// Adds a triangle wound so its front face (as the rasterizer culls) looks outwards,
-        /// whatever order the corners came in; outside is where the corners' normals point.
-        /// </summary>
-        public void Triangle(int a, int b, int c)
-        {
-            var va = _vertices[_base + a];
-            var vb = _vertices[_base + b];
-            var vc = _vertices[_base + c];
-            var cross = Vector3.Cross(vb.Position - va.Position, vc.Position - va.Position);
-            if (cross.LengthSquared() < 1e-14f)
-            {
-                // The slivers at a sphere's poles cover nothing but still cost the rasterizer.
-                return;
-            }
-
-            var outward = va.Normal + vb.Normal + vc.Normal;
-            if (Vector3.Dot(cross, outward) > 0)
-            {
-                (b, c) = (c, b);
-            }
-
-            _indices.Add(_base + a);
-            _indices.Add(_base + b);
-            _indices.Add(_base + c);
         }
     }
 }

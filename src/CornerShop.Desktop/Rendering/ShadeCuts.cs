@@ -34,6 +34,7 @@ internal sealed class ShadeCuts : IFaceCuts
     private const float Overlay = 0.06f;
 
     private readonly StaticGrid _grid;
+    private readonly AmbientOcclusion _occlusion;
     private readonly List<RenderPiece> _near = new();
     private readonly List<RenderPiece> _covering = new();
     private readonly List<(float From, float To)> _spansU = new();
@@ -46,9 +47,10 @@ internal sealed class ShadeCuts : IFaceCuts
     private Matrix4x4 _toWorld;
     private Vector3 _normal;
 
-    public ShadeCuts(StaticGrid grid)
+    public ShadeCuts(StaticGrid grid, AmbientOcclusion occlusion)
     {
         _grid = grid;
+        _occlusion = occlusion;
     }
 
     /// <summary>Cuts the faces of <paramref name="piece"/>, whose builder space <paramref name="toWorld"/> takes to render space.</summary>
@@ -56,7 +58,11 @@ internal sealed class ShadeCuts : IFaceCuts
     {
         _self = piece;
         _toWorld = toWorld;
+        _occlusion.Begin(piece);
     }
+
+    public bool Unshaded(Vector3 point, Vector3 normal) =>
+        _occlusion.At(Vector3.Transform(point, _toWorld), Vector3.Normalize(Vector3.TransformNormal(normal, _toWorld))) >= 1f;
 
     public bool Cut(Vector3 center, Vector3 normal, Vector3 u, Vector3 v, out IReadOnlyList<float> alongU, out IReadOnlyList<float> alongV)
     {

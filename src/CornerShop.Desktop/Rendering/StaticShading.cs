@@ -30,7 +30,7 @@ internal sealed class StaticShading
         _meshes = meshes;
         _cells = cells;
         _occlusion = new AmbientOcclusion(_grid);
-        _cuts = new ShadeCuts(_grid);
+        _cuts = new ShadeCuts(_grid, _occlusion);
     }
 
     /// <summary>The big static solids, chosen for what they hide from the eye.</summary>

@@ -92,6 +92,43 @@ public sealed class SceneShadeTests : IDisposable
         Assert.Contains(mesh.Vertices, v => v.Normal.Y > 0.9f);
     }
 
+    [Fact]
+    public void The_open_floor_is_drawn_in_patches_that_cover_it_whole_with_no_corner_on_another_triangles_edge()
+    {
+        // A second board, so that the floor is cut in a grid much of which no shade reaches.
+        Solid("Board 2", new Vector3(2f, 0.3f, -3f), new Vector3(1.6f, 0.04f, 0.6f));
+        _batcher.Update(_host.World);
+        var floor = _batcher.PieceOf(_floor)!;
+        var indices = floor.Mesh!.Indices;
+        var corners = floor.World.Take(floor.VertexCount).Select(v => new Vector3(v.Position.X, v.Position.Y, v.Position.Z)).ToList();
+        var top = new List<(Vector3 A, Vector3 B, Vector3 C)>();
+        for (var k = 0; k < indices.Length; k += 3)
+        {
+            var (a, b, c) = (corners[indices[k]], corners[indices[k + 1]], corners[indices[k + 2]]);
+            if (a.Y > -0.001f && b.Y > -0.001f && c.Y > -0.001f)
+            {
+                top.Add((a, b, c));
+            }
+        }
+
+        // The top is cut in a grid of cells near the wall and the boards, but the open floor between
+        // them takes far fewer than two triangles a cell; and all of it is there, once.
+        var cells = (top.SelectMany(t => new[] { t.A.X, t.B.X, t.C.X }).Distinct().Count() - 1) * (top.SelectMany(t => new[] { t.A.Z, t.B.Z, t.C.Z }).Distinct().Count() - 1);
+        Assert.True(top.Count < cells * 2 * 3 / 4, $"{top.Count} triangles for {cells} cells");
+        var area = top.Sum(t => Vector3.Cross(t.B - t.A, t.C - t.A).Length() / 2f);
+        Assert.Equal(8f * 8f, area, 2);
+
+        // A corner lying inside another triangle's edge would leave a crack for the background to show through.
+        var topCorners = top.SelectMany(t => new[] { t.A, t.B, t.C }).Distinct().ToList();
+        foreach (var (a, b, c) in top)
+        {
+            foreach (var (from, to) in new[] { (a, b), (b, c), (c, a) })
+            {
+                Assert.DoesNotContain(topCorners, p => Inside(p, from, to));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(2f, 0f, true, 0f)] // standing on the floor
     [InlineData(-2f, 1.2f, true, 0.32f)] // held above the board
@@ -104,6 +141,14 @@ public sealed class SceneShadeTests : IDisposable
         {
             Assert.Equal(ground, top, 3);
         }
+    }
+
+    /// <summary>Whether <paramref name="p"/> lies on the segment strictly between its ends.</summary>
+    private static bool Inside(Vector3 p, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        var t = Vector3.Dot(p - from, along) / along.LengthSquared();
+        return t > 1e-4f && t < 1f - 1e-4f && Vector3.Distance(from + (along * t), p) < 1e-4f;
     }
 
     private static MeshRenderer Solid(string name, Vector3 at, Vector3 size)
