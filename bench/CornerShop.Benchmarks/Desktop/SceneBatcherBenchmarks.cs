@@ -9,9 +9,9 @@ namespace CornerShop.Benchmarks.Desktop;
 
 /// <summary>
 /// The CPU side of a play-view frame, no window needed: the batcher taking in what moved (20 walking
-/// figures) and culling and filling its batches for the camera, standing still or looking about (so
-/// that everything in view is gathered again each frame). The world's own step is measured too,
-/// apart, so it can be taken away.
+/// figures) and culling and filling its batches for the camera, into a 1280×720 picture as the
+/// game's window has it, standing still or looking about (so that everything in view is gathered
+/// again each frame). The world's own step is measured too, apart, so it can be taken away.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneBatcherBenchmarks
@@ -22,6 +22,7 @@ public class SceneBatcherBenchmarks
     private BoundingFrustum _frustum = null!;
     private BoundingFrustum _turning = null!;
     private Matrix _projection;
+    private PictureGrid _grid;
     private Camera _camera = null!;
     private System.Numerics.Vector3 _eye;
     private int _frame;
@@ -35,6 +36,7 @@ public class SceneBatcherBenchmarks
         _camera = camera;
         var (view, projection) = SceneRenderer.CameraMatrices(camera, 1280f / 720f);
         _projection = projection;
+        _grid = PictureGrid.Of(projection, 1280, 720);
         _frustum = new BoundingFrustum(view * projection);
         _turning = new BoundingFrustum(view * projection);
         var eye = RenderSpace.Point(camera.Transform.Position);
@@ -60,7 +62,7 @@ public class SceneBatcherBenchmarks
     {
         WorldStep();
         _batcher.Update(_host.World);
-        _batcher.Cull(_frustum, _eye);
+        _batcher.Cull(_frustum, _eye, _grid);
     }
 
     /// <summary>The same, the view swinging a few degrees to and fro as a player looks about.</summary>
@@ -73,6 +75,6 @@ public class SceneBatcherBenchmarks
         var yaw = Matrix.CreateRotationY(0.15f * MathF.Sin(_frame * 0.05f));
         _turning.Matrix = view * yaw * _projection;
         _batcher.Update(_host.World);
-        _batcher.Cull(_turning, _eye);
+        _batcher.Cull(_turning, _eye, _grid);
     }
 }

@@ -92,18 +92,20 @@ internal sealed class BatchPage
     /// <summary>
     /// Gathers the triangles of the cells whose settled pieces are in view, leaving out the pieces
     /// (or runs of a big piece's triangles) outside <paramref name="view"/> or that <paramref name="occluders"/>
-    /// hide, the triangles of those across its edge that lie wholly outside it, and the triangles that
-    /// face away from <paramref name="eye"/>.
+    /// hide, the triangles of those across its edge that lie wholly outside it, the triangles that
+    /// face away from <paramref name="eye"/>, and those of small far-off pieces that cover no pixel centre.
     /// </summary>
-    public void GatherVisible(System.Numerics.Vector3 eye, Occluders occluders, ViewPlanes view)
+    public void GatherVisible(System.Numerics.Vector3 eye, Occluders occluders, ViewPlanes view, PixelCoverage pixels)
     {
         var from = new System.Numerics.Vector4(eye, 1f);
         var count = 0;
+        var choice = occluders.Choice * 2;
+        var occluding = occluders.Count > 0;
         for (var i = 0; i < _owners.Count; i++)
         {
             var cell = _owners[i];
             ref var range = ref cell.Ranges[Slot];
-            if (!cell.SettledVisible || range.IndexCount == 0 || occluders.Hides(cell.SettledMin, cell.SettledMax))
+            if (!cell.SettledVisible || range.IndexCount == 0 || (occluding && Hidden(ref range.RangeHiding, choice, occluders, cell.SettledMin, cell.SettledMax)))
             {
                 continue;
             }
@@ -116,43 +118,46 @@ internal sealed class BatchPage
             var start = range.Start;
             var source = range.Indices;
             var planes = range.Planes;
+            var areas = range.Areas;
             var spans = range.Spans;
-            var occluding = occluders.Count > 0;
+            var hiding = range.Hiding;
             var groupEnd = 0;
             for (var p = 0; p < range.SpanCount; p++)
             {
-                if (occluding && p >= groupEnd)
+                var span = spans[p];
+                var seen = view.Contains(span.Min, span.Max);
+                if (seen == Microsoft.Xna.Framework.ContainmentType.Disjoint)
                 {
-                    // Neighbouring pieces (the goods of one board) are asked about together first:
-                    // one answer for a run hidden behind the same panel.
-                    groupEnd = Math.Min(p + SpanGroup, range.SpanCount);
-                    var min = spans[p].Min;
-                    var max = spans[p].Max;
-                    for (var g = p + 1; g < groupEnd; g++)
+                    continue;
+                }
+
+                if (occluding && hiding[p] >> 1 != occluders.Choice)
+                {
+                    if (p >= groupEnd)
                     {
-                        min = System.Numerics.Vector3.Min(min, spans[g].Min);
-                        max = System.Numerics.Vector3.Max(max, spans[g].Max);
+                        // Neighbouring pieces (the goods of one board) are asked about together first:
+                        // one answer for a run hidden behind the same panel.
+                        groupEnd = AskGroup(hiding, spans, p, range.SpanCount, choice, occluders);
                     }
 
-                    if (groupEnd - p > 1 && occluders.Hides(min, max))
+                    if (hiding[p] >> 1 != occluders.Choice)
                     {
-                        p = groupEnd - 1;
-                        continue;
+                        hiding[p] = choice | (occluders.Hides(span.Min, span.Max) ? 1 : 0);
                     }
                 }
 
-                var span = spans[p];
-                var seen = view.Contains(span.Min, span.Max);
-                if (seen == Microsoft.Xna.Framework.ContainmentType.Disjoint || (occluding && occluders.Hides(span.Min, span.Max)))
+                if (occluding && (hiding[p] & 1) != 0)
                 {
                     continue;
                 }
 
                 var across = seen == Microsoft.Xna.Framework.ContainmentType.Intersects;
+                var shrink = pixels.Shrink(span.Min, span.Max, eye);
                 var end = span.FirstTriangle + span.Triangles;
                 for (var t = span.FirstTriangle; t < end; t++)
                 {
-                    if (System.Numerics.Vector4.Dot(planes[t], from) < 0f)
+                    var facing = System.Numerics.Vector4.Dot(planes[t], from);
+                    if (facing < 0f)
                     {
                         continue;
                     }
@@ -161,7 +166,7 @@ internal sealed class BatchPage
                     var a = source[k] + start;
                     var b = source[k + 1] + start;
                     var c = source[k + 2] + start;
-                    if (across && view.Outside(Position(a), Position(b), Position(c)))
+                    if ((across && view.Outside(Position(a), Position(b), Position(c))) || (PixelCoverage.Tiny(areas[t] * facing, shrink) && pixels.MissesEveryCentre(Position(a), Position(b), Position(c))))
                     {
                         continue;
                     }
@@ -201,6 +206,45 @@ internal sealed class BatchPage
 
     public static bool OwnsRange(RenderCell cell, int slot) => cell.Ranges[slot].Capacity > 0;
 
+    /// <summary>Whether the occluders hide a box, asked once for each choice of them and kept in <paramref name="hiding"/>.</summary>
+    private static bool Hidden(ref int hiding, int choice, Occluders occluders, System.Numerics.Vector3 min, System.Numerics.Vector3 max)
+    {
+        if (hiding >> 1 != choice >> 1)
+        {
+            hiding = choice | (occluders.Hides(min, max) ? 1 : 0);
+        }
+
+        return (hiding & 1) != 0;
+    }
+
+    /// <summary>Asks about up to <see cref="SpanGroup"/> spans from <paramref name="first"/> together; when one panel hides them all, each is noted hidden. Returns where the group ends.</summary>
+    private static int AskGroup(int[] hiding, PieceSpan[] spans, int first, int count, int choice, Occluders occluders)
+    {
+        var end = Math.Min(first + SpanGroup, count);
+        if (end - first < 2)
+        {
+            return end;
+        }
+
+        var min = spans[first].Min;
+        var max = spans[first].Max;
+        for (var g = first + 1; g < end; g++)
+        {
+            min = System.Numerics.Vector3.Min(min, spans[g].Min);
+            max = System.Numerics.Vector3.Max(max, spans[g].Max);
+        }
+
+        if (occluders.Hides(min, max))
+        {
+            for (var g = first; g < end; g++)
+            {
+                hiding[g] = choice | 1;
+            }
+        }
+
+        return end;
+    }
+
     private static int RoundUp(int n) => (n + Granule - 1) / Granule * Granule;
 
     /// <summary>A corner's position as a SIMD vector; both types lay out three floats alike.</summary>
@@ -216,7 +260,7 @@ internal sealed class BatchPage
             IndicesDirty = true;
         }
 
-        range = new RegionRange { Indices = range.Indices, Planes = range.Planes, Spans = range.Spans };
+        range = new RegionRange { Indices = range.Indices, Planes = range.Planes, Areas = range.Areas, Spans = range.Spans, Hiding = range.Hiding };
     }
 
     private int Allocate(int capacity)

@@ -61,8 +61,11 @@ internal sealed class FrameStream
         }
     }
 
-    /// <summary>Adds a piece's triangles that face <paramref name="eye"/>; with <paramref name="across"/>, only those not wholly outside it.</summary>
-    public void Append(RenderPiece piece, Vector3 eye, ViewPlanes? across)
+    /// <summary>
+    /// Adds a piece's triangles that face <paramref name="eye"/>; with <paramref name="across"/>, only
+    /// those not wholly outside it, and with <paramref name="pixels"/>, only those covering a pixel centre.
+    /// </summary>
+    public void Append(RenderPiece piece, Vector3 eye, ViewPlanes? across, PixelCoverage? pixels)
     {
         var mesh = piece.Mesh;
         if (mesh is null || piece.VertexCount == 0)
@@ -92,16 +95,33 @@ internal sealed class FrameStream
         }
 
         var count = IndexCount;
-        for (var k = 0; k < source.Length; k += 3)
-        {
-            var a = Position(source[k] + baseVertex);
-            var b = Position(source[k + 1] + baseVertex);
-            var c = Position(source[k + 2] + baseVertex);
 
-            // The stored winding makes (c - a) x (b - a) point outwards.
-            if (Vector3.Dot(Vector3.Cross(c - a, b - a), eye - a) <= 0f || (across is not null && across.Outside(a, b, c)))
+        // Which triangles face the eye is asked in the mesh's own space: one product a triangle.
+        var eyeInMesh = PieceBaker.ToMesh(eye, piece.PlacedBy, out var scale);
+        var from = new Vector4(eyeInMesh, 1f);
+        var planes = mesh.Planes;
+        var areas = mesh.Areas;
+
+        // Areas and distances in the mesh's space grow by the cube of the scale in render space.
+        var shrink = pixels is null ? 0f : pixels.Shrink(piece.Min, piece.Max, eye) * scale * scale * scale;
+        for (var t = 0; t < planes.Length; t++)
+        {
+            var facing = Vector4.Dot(planes[t], from);
+            if (facing <= 0f)
             {
                 continue;
+            }
+
+            var k = t * 3;
+            if (across is not null || PixelCoverage.Tiny(areas[t] * facing, shrink))
+            {
+                var a = Position(source[k] + baseVertex);
+                var b = Position(source[k + 1] + baseVertex);
+                var c = Position(source[k + 2] + baseVertex);
+                if ((across is not null && across.Outside(a, b, c)) || (PixelCoverage.Tiny(areas[t] * facing, shrink) && pixels!.MissesEveryCentre(a, b, c)))
+                {
+                    continue;
+                }
             }
 
             _indices[count] = source[k] + baseVertex;

@@ -19,7 +19,7 @@ internal sealed class Occluders
     public const int MaxChosen = 96;
 
     /// <summary>At most this many of the chosen are asked about each box, the biggest in view first.</summary>
-    public const int MaxInUse = 32;
+    public const int MaxInUse = 48;
 
     /// <summary>Only solids whose middle cut is at least this long on both sides hide anything worth asking about.</summary>
     private const float MinSide = 0.8f;
@@ -39,6 +39,9 @@ internal sealed class Occluders
     public bool Changed { get; private set; }
 
     public int Count => _count;
+
+    /// <summary>Counts the choices made, from 1: what the chosen hide holds until the next.</summary>
+    public int Choice { get; private set; } = 1;
 
     /// <summary>Whether a static solid is big enough to be asked about.</summary>
     public static bool Qualifies(RenderPiece piece)
@@ -100,6 +103,7 @@ internal sealed class Occluders
     public void Choose(Vector3 eye)
     {
         Changed = false;
+        Choice = Choice == int.MaxValue / 2 ? 1 : Choice + 1;
         _eye = eye;
         for (var k = 0; k < 8; k++)
         {

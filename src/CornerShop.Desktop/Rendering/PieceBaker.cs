@@ -67,6 +67,7 @@ internal static class PieceBaker
 
         piece.Min = min;
         piece.Max = max;
+        piece.PlacedBy = toRender;
     }
 
     /// <summary>
@@ -90,11 +91,12 @@ internal static class PieceBaker
 
         piece.Min = min;
         piece.Max = max;
+        piece.PlacedBy = toRender;
         piece.Touch();
     }
 
-    /// <summary>The plane of each of the piece's triangles: its outward normal and offset, so that a point's distance in front is a dot product.</summary>
-    public static void Planes(RenderPiece piece, Span<Vector4> target)
+    /// <summary>The plane of each of the piece's triangles (its outward normal and offset, so that a point's distance in front is a dot product) and its area.</summary>
+    public static void Planes(RenderPiece piece, Span<Vector4> target, Span<float> areas)
     {
         var corners = piece.World;
         var indices = piece.Mesh!.Indices;
@@ -109,7 +111,42 @@ internal static class PieceBaker
             var length = n.Length();
             n = length > 1e-12f ? n / length : Vector3.Zero;
             target[t] = new Vector4(n, -Vector3.Dot(n, a));
+            areas[t] = length * 0.5f;
         }
+    }
+
+    /// <summary>
+    /// The plane of each of a mesh's triangles in its own space, and its area: a piece placed by a
+    /// turn, a shift and an even scale faces a point as its own triangles face the point taken back
+    /// into the mesh's space.
+    /// </summary>
+    public static void LocalPlanes(LocalMesh mesh, Span<Vector4> target, Span<float> areas)
+    {
+        var corners = mesh.Vertices;
+        var indices = mesh.Indices;
+        for (var t = 0; t < target.Length; t++)
+        {
+            var a = corners[indices[t * 3]].Position;
+            var b = corners[indices[(t * 3) + 1]].Position;
+            var c = corners[indices[(t * 3) + 2]].Position;
+            var n = Vector3.Cross(c - a, b - a);
+            var length = n.Length();
+            n = length > 1e-12f ? n / length : Vector3.Zero;
+            target[t] = new Vector4(n, -Vector3.Dot(n, a));
+            areas[t] = length * 0.5f;
+        }
+    }
+
+    /// <summary>A render-space point taken back into the space of a mesh placed by <paramref name="toRender"/> (a turn, a shift and an even scale), and that scale.</summary>
+    public static Vector3 ToMesh(Vector3 point, in Matrix4x4 toRender, out float scale)
+    {
+        var x = new Vector3(toRender.M11, toRender.M12, toRender.M13);
+        var y = new Vector3(toRender.M21, toRender.M22, toRender.M23);
+        var z = new Vector3(toRender.M31, toRender.M32, toRender.M33);
+        var squared = MathF.Max(x.LengthSquared(), 1e-24f);
+        scale = MathF.Sqrt(squared);
+        var d = point - toRender.Translation;
+        return new Vector3(Vector3.Dot(d, x), Vector3.Dot(d, y), Vector3.Dot(d, z)) / squared;
     }
 
     /// <summary>Copies a mesh's triangle indices, shifted to where its corners landed in a batch.</summary>

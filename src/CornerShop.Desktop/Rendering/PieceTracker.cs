@@ -173,7 +173,7 @@ internal sealed class PieceTracker
         var cell = piece.IsCarried ? null : _cells.At(new NVector3(at.X, at.Y, at.Z));
         var shaded = piece.IsStatic && piece.Pass == RenderPass.Opaque && !renderer.Unlit;
         FitMesh(piece, scale, MeshKey.DistanceFor(scale, cell), shaded);
-        var toRender = piece.ToRender();
+        var toRender = piece.ToRender(look.Pose);
         piece.SetBox(toRender, piece.Mesh!.Key.Size);
         if (shaded)
         {

@@ -189,13 +189,17 @@ internal sealed class RegionPages
                 {
                     range.Indices = new int[Math.Max(_slotIndices[s], range.Indices.Length * 2)];
                     range.Planes = new System.Numerics.Vector4[range.Indices.Length / 3];
+                    range.Areas = new float[range.Planes.Length];
                 }
 
                 if (range.Spans.Length < _slotPieces[s])
                 {
                     range.Spans = new PieceSpan[Math.Max(_slotPieces[s], range.Spans.Length * 2)];
+                    range.Hiding = new int[range.Spans.Length];
                 }
 
+                Array.Clear(range.Hiding);
+                range.RangeHiding = 0;
                 range.IndexCount = 0;
                 range.SpanCount = 0;
             }
@@ -222,7 +226,7 @@ internal sealed class RegionPages
             piece.World.AsSpan(0, piece.VertexCount).CopyTo(Pages[piece.Slot].Vertices.AsSpan(range.Start + at));
             var indices = piece.Mesh!.Indices;
             PieceBaker.OffsetIndices(indices, range.Indices.AsSpan(range.IndexCount, indices.Length), at);
-            PieceBaker.Planes(piece, range.Planes.AsSpan(range.IndexCount / 3, indices.Length / 3));
+            PieceBaker.Planes(piece, range.Planes.AsSpan(range.IndexCount / 3, indices.Length / 3), range.Areas.AsSpan(range.IndexCount / 3, indices.Length / 3));
             AddSpans(ref range, piece, range.IndexCount / 3, indices);
             range.IndexCount += indices.Length;
             _slotVertices[piece.Slot] = at + piece.VertexCount;

@@ -16,9 +16,20 @@ internal struct RegionRange
     public int IndexCount;
     public Vector4[] Planes;
 
+    /// <summary>Each triangle's area, by which one far enough off to cover no pixel is found.</summary>
+    public float[] Areas;
+
     /// <summary>Each piece's triangles in <see cref="Indices"/> and its bounds, so a piece hidden behind an occluder is left out whole.</summary>
     public PieceSpan[] Spans;
     public int SpanCount;
+
+    /// <summary>
+    /// What the occluders chosen last said of each span, and of the whole range: the choice's
+    /// <see cref="Occluders.Choice"/> times two, plus one when hidden; 0 when not asked since the
+    /// range was written. A turn of the view keeps the answers: they depend on the eye alone.
+    /// </summary>
+    public int[] Hiding;
+    public int RangeHiding;
 
     public readonly bool IsEmpty => IndexCount == 0;
 }

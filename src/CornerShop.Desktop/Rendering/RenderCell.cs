@@ -17,7 +17,9 @@ internal sealed class RenderCell
         {
             Ranges[i].Indices = [];
             Ranges[i].Planes = [];
+            Ranges[i].Areas = [];
             Ranges[i].Spans = [];
+            Ranges[i].Hiding = [];
         }
     }
 

@@ -35,6 +35,9 @@ internal sealed class RenderPiece
 
     public int VertexCount { get; private set; }
 
+    /// <summary>The matrix the corners were last placed by: from the mesh's space to render space.</summary>
+    public Matrix4x4 PlacedBy { get; set; }
+
     /// <summary>Render-space bounds of the placed corners.</summary>
     public Vector3 Min { get; set; }
 
@@ -139,10 +142,32 @@ internal sealed class RenderPiece
     }
 
     /// <summary>The matrix that places the mesh: its mesh factor, its pose, in render space.</summary>
-    public Matrix4x4 ToRender()
+    public Matrix4x4 ToRender() => ToRender(RenderSpace.PoseToRender(Renderer.Transform));
+
+    /// <summary>The same, from the pose already taken (<see cref="RenderSpace.PoseToRender"/> of the renderer's transform).</summary>
+    public Matrix4x4 ToRender(in Matrix4x4 pose)
     {
-        var pose = RenderSpace.MirrorZ * RenderSpace.PoseToRender(Renderer.Transform);
-        return MeshFactor == 1f ? pose : Matrix4x4.CreateScale(MeshFactor) * pose;
+        // The mesh is built mirrored, which turns the sign of the third row; the factor scales the first three.
+        var m = pose;
+        m.M31 = -m.M31;
+        m.M32 = -m.M32;
+        m.M33 = -m.M33;
+        m.M34 = -m.M34;
+        if (MeshFactor != 1f)
+        {
+            var f = MeshFactor;
+            m.M11 *= f;
+            m.M12 *= f;
+            m.M13 *= f;
+            m.M21 *= f;
+            m.M22 *= f;
+            m.M23 *= f;
+            m.M31 *= f;
+            m.M32 *= f;
+            m.M33 *= f;
+        }
+
+        return m;
     }
 
     /// <summary>Takes the solid box from the matrix that places the mesh, built at <paramref name="size"/>.</summary>

@@ -113,11 +113,12 @@ internal sealed class SceneBatcher
     /// <summary>
     /// Decides what is in <paramref name="frustum"/>, seen from <paramref name="eye"/> (in render
     /// space): gathers the resident triangles in view and refills the streams when the view or
-    /// anything they hold changed.
+    /// anything they hold changed. Drawn into <paramref name="grid"/>, the triangles of far-off
+    /// small things that cover no pixel centre are left out too.
     /// </summary>
-    public void Cull(BoundingFrustum frustum, NVector3 eye)
+    public void Cull(BoundingFrustum frustum, NVector3 eye, PictureGrid grid = default)
     {
-        var regather = _view.Aim(frustum, eye);
+        var regather = _view.Aim(frustum, eye, grid);
         _view.SortCells();
         if (_view.DetailChanged.Count > 0)
         {

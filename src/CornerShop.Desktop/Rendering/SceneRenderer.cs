@@ -57,6 +57,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Whether the triangles of far-off small things that cover no pixel centre are left out (as they are, but for comparing pictures with and without).</summary>
+    public bool LeavesOutCoverless { get; set; } = true;
+
     /// <summary>While set, every draw call of the scene is copied into it (for the benchmark's replay).</summary>
     public FrameCapture? Capture
     {
@@ -93,7 +96,10 @@ internal sealed class SceneRenderer : IDisposable
         var aspect = width / (float)height;
         var (view, projection) = CameraMatrices(camera, aspect);
         _frustum.Matrix = view * projection;
-        _batcher.Cull(_frustum, EyeOf(camera));
+        // With several samples a pixel, a triangle between pixel centres can still colour one.
+        var viewport = _device.Viewport;
+        var grid = !LeavesOutCoverless || _device.PresentationParameters.MultiSampleCount > 1 ? PictureGrid.None : PictureGrid.Of(projection, viewport.Width, viewport.Height);
+        _batcher.Cull(_frustum, EyeOf(camera), grid);
         var changed = Upload() || _batcher.PiecesBaked > 0 || _batcher.RegionRebuilds > 0;
         Stats.CulledCells = _batcher.CulledCells;
         Stats.Shadows = _shadows.Gather(world.Rendering.Shadows, _batcher, _frustum);

@@ -29,7 +29,9 @@ internal sealed class ViewGatherer
     private readonly RegionPages _regions;
     private readonly Occluders _occluders;
     private readonly ViewPlanes _view = new();
+    private readonly PixelCoverage _pixels = new();
     private Matrix _gatherMatrix;
+    private PictureGrid _gatherGrid;
     private NVector3 _gatherEye = new(float.MaxValue);
     private NVector3 _occluderEye = new(float.MaxValue);
     private bool _streamsDirty;
@@ -60,10 +62,11 @@ internal sealed class ViewGatherer
     public List<RenderPiece> DetailChanged { get; } = new();
 
     /// <summary>
-    /// Takes the view <paramref name="frustum"/> from <paramref name="eye"/> (render space). Returns
-    /// whether it changed, or what hides what did, so that everything in view must be gathered again.
+    /// Takes the view <paramref name="frustum"/> from <paramref name="eye"/> (render space), drawn into
+    /// <paramref name="grid"/>. Returns whether it changed, or what hides what did, so that everything
+    /// in view must be gathered again.
     /// </summary>
-    public bool Aim(BoundingFrustum frustum, NVector3 eye)
+    public bool Aim(BoundingFrustum frustum, NVector3 eye, PictureGrid grid)
     {
         var hiding = _occluders.Changed || NVector3.DistanceSquared(eye, _occluderEye) >= Occluders.Slack * Occluders.Slack;
         if (hiding)
@@ -72,15 +75,25 @@ internal sealed class ViewGatherer
             _occluders.Choose(eye);
         }
 
-        if (!hiding && eye == _gatherEye && frustum.Matrix == _gatherMatrix)
+        if (!hiding && eye == _gatherEye && frustum.Matrix == _gatherMatrix && grid == _gatherGrid)
         {
             return false;
         }
 
         _gatherEye = eye;
         _gatherMatrix = frustum.Matrix;
+        _gatherGrid = grid;
         _view.Set(frustum.Matrix);
         _occluders.Aim(_view);
+        if (grid == PictureGrid.None)
+        {
+            _pixels.Off();
+        }
+        else
+        {
+            _pixels.Set(frustum.Matrix, grid.Width, grid.Height, grid.PixelsPerUnit);
+        }
+
         _streamsDirty = true;
         return true;
     }
@@ -140,7 +153,7 @@ internal sealed class ViewGatherer
         {
             if (pages[s].IndicesDirty || (regather && pages[s].HasRegions))
             {
-                pages[s].GatherVisible(_gatherEye, _occluders, _view);
+                pages[s].GatherVisible(_gatherEye, _occluders, _view, _pixels);
             }
         }
     }
@@ -179,7 +192,7 @@ internal sealed class ViewGatherer
                 var seen = _view.Contains(piece.Min, piece.Max);
                 if (seen != ContainmentType.Disjoint && !_occluders.Hides(piece.Min, piece.Max))
                 {
-                    Streams[piece.Slot].Append(piece, eye, seen == ContainmentType.Intersects ? _view : null);
+                    Streams[piece.Slot].Append(piece, eye, seen == ContainmentType.Intersects ? _view : null, _pixels.Active ? _pixels : null);
                 }
             }
         }
@@ -187,7 +200,7 @@ internal sealed class ViewGatherer
         var carried = _cells.Carried;
         for (var i = 0; i < carried.Count; i++)
         {
-            Streams[carried[i].Slot].Append(carried[i], eye, null);
+            Streams[carried[i].Slot].Append(carried[i], eye, null, null);
         }
 
         for (var s = 0; s < SceneBatcher.SlotCount; s++)
@@ -202,6 +215,7 @@ internal sealed class ViewGatherer
         _streamsDirty = true;
         _gatherEye = new NVector3(float.MaxValue);
         _occluderEye = new NVector3(float.MaxValue);
+        _gatherGrid = PictureGrid.None;
     }
 
     /// <summary>The distance a cell at <paramref name="distance"/> counts as, coming from <paramref name="current"/>: with some slack, so it does not flicker at the edge.</summary>

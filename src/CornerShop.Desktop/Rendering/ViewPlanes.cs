@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using BoundingBox = Microsoft.Xna.Framework.BoundingBox;
 using BoundingFrustum = Microsoft.Xna.Framework.BoundingFrustum;
 using ContainmentType = Microsoft.Xna.Framework.ContainmentType;
 using Matrix = Microsoft.Xna.Framework.Matrix;
@@ -30,8 +29,28 @@ internal sealed class ViewPlanes
     }
 
     /// <summary>Whether a box is out of view, wholly in it, or across a side.</summary>
-    public ContainmentType Contains(Vector3 min, Vector3 max) =>
-        Frustum.Contains(new BoundingBox(new Microsoft.Xna.Framework.Vector3(min.X, min.Y, min.Z), new Microsoft.Xna.Framework.Vector3(max.X, max.Y, max.Z)));
+    public ContainmentType Contains(Vector3 min, Vector3 max)
+    {
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        var across = false;
+        for (var i = 0; i < 6; i++)
+        {
+            // The box's reach towards the plane's outside, from its centre.
+            var p = _planes[i];
+            var n = new Vector3(p.X, p.Y, p.Z);
+            var at = Vector3.Dot(n, centre) + p.W;
+            var reach = Vector3.Dot(Vector3.Abs(n), half);
+            if (at - reach > 0f)
+            {
+                return ContainmentType.Disjoint;
+            }
+
+            across |= at + reach > 0f;
+        }
+
+        return across ? ContainmentType.Intersects : ContainmentType.Contains;
+    }
 
     /// <summary>
     /// Whether a box lies wholly beyond the left, right, top or bottom side of the view: the near and

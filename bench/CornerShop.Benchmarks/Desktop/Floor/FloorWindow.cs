@@ -90,6 +90,8 @@ internal sealed class FloorWindow : XnaGame
 
     protected override void Draw(XnaGameTime gameTime)
     {
+        // The first frames after the window opens can still carry the framework's default viewport.
+        GraphicsDevice.Viewport = new Viewport(0, 0, Width, Height);
         var before = GraphicsDevice.Metrics.DrawCount;
         var started = Stopwatch.GetTimestamp();
         switch (Kind)
