@@ -113,12 +113,13 @@ internal sealed class FrameStream
             }
 
             var k = t * 3;
-            if (across is not null || PixelCoverage.Tiny(areas[t] * facing, shrink))
+            var tiny = PixelCoverage.Tiny(areas[t] * facing, shrink);
+            if (across is not null || tiny)
             {
                 var a = Position(source[k] + baseVertex);
                 var b = Position(source[k + 1] + baseVertex);
                 var c = Position(source[k + 2] + baseVertex);
-                if ((across is not null && across.Outside(a, b, c)) || (PixelCoverage.Tiny(areas[t] * facing, shrink) && pixels!.MissesEveryCentre(a, b, c)))
+                if ((across is not null && across.Outside(a, b, c)) || (tiny && pixels!.MissesEveryCentre(a, b, c)))
                 {
                     continue;
                 }

@@ -6,12 +6,13 @@ namespace CornerShop.Desktop.Rendering;
 /// The picture's pixel centres, for leaving out the triangles of far-off small things that cover
 /// none: a rasterizer without multisampling colours a pixel only when a triangle covers its centre,
 /// so such a triangle changes nothing drawn, yet a software rasterizer spends as much setting it up as
-/// any other. Only triangles that cover about a pixel or two are asked about.
+/// any other. Only triangles that cover about a pixel or less are asked about: a bigger one nearly
+/// always covers a centre, and asking about it would cost more than leaving it out saves.
 /// </summary>
 internal sealed class PixelCoverage
 {
-    /// <summary>Triangles that cover about this many pixels or fewer are asked about one by one.</summary>
-    private const float TinyPixels = 2f;
+    /// <summary>Triangles that cover about this many pixels or fewer (by an estimate that errs high) are asked about one by one.</summary>
+    private const float TinyPixels = 1f;
 
     /// <summary>Boxes within this distance of the eye are never small.</summary>
     private const float NearDistance = 0.5f;
@@ -25,7 +26,12 @@ internal sealed class PixelCoverage
     /// <summary>Corners nearer the eye than this (in clip space) are not projected: such a triangle is not small.</summary>
     private const float NearW = 1e-3f;
 
-    private Matrix4x4 _toClip;
+    private Vector3 _x;
+    private Vector3 _y;
+    private Vector3 _w;
+    private float _xOffset;
+    private float _yOffset;
+    private float _wOffset;
     private float _halfWidth;
     private float _halfHeight;
     private float _pixelsPerUnit;
@@ -40,7 +46,14 @@ internal sealed class PixelCoverage
     /// </summary>
     public void Set(in Microsoft.Xna.Framework.Matrix viewProjection, int width, int height, float pixelsPerUnit)
     {
-        _toClip = RenderSpace.ToNumerics(viewProjection);
+        // A row-vector matrix: clip x is the first column's dot with (point, 1), and so on.
+        var m = viewProjection;
+        _x = new Vector3(m.M11, m.M21, m.M31);
+        _y = new Vector3(m.M12, m.M22, m.M32);
+        _w = new Vector3(m.M14, m.M24, m.M34);
+        _xOffset = m.M41;
+        _yOffset = m.M42;
+        _wOffset = m.M44;
         _halfWidth = width * 0.5f;
         _halfHeight = height * 0.5f;
         _pixelsPerUnit = pixelsPerUnit;
@@ -74,18 +87,18 @@ internal sealed class PixelCoverage
     /// </summary>
     public bool MissesEveryCentre(Vector3 a, Vector3 b, Vector3 c)
     {
-        var pa = Vector4.Transform(new Vector4(a, 1f), _toClip);
-        var pb = Vector4.Transform(new Vector4(b, 1f), _toClip);
-        var pc = Vector4.Transform(new Vector4(c, 1f), _toClip);
-        if (pa.W < NearW || pb.W < NearW || pc.W < NearW)
+        // Only x, y and w of each corner are needed: three rows of the view's matrix.
+        var wa = Vector3.Dot(_w, a) + _wOffset;
+        var wb = Vector3.Dot(_w, b) + _wOffset;
+        var wc = Vector3.Dot(_w, c) + _wOffset;
+        if (wa < NearW || wb < NearW || wc < NearW)
         {
             return false;
         }
 
-        var scale = new Vector2(_halfWidth, _halfHeight);
-        var sa = (new Vector2(pa.X / pa.W, pa.Y / pa.W) + Vector2.One) * scale;
-        var sb = (new Vector2(pb.X / pb.W, pb.Y / pb.W) + Vector2.One) * scale;
-        var sc = (new Vector2(pc.X / pc.W, pc.Y / pc.W) + Vector2.One) * scale;
+        var sa = OnPicture(a, wa);
+        var sb = OnPicture(b, wb);
+        var sc = OnPicture(c, wc);
 
         // The whole pixels whose centres (half a pixel past each) lie within the bounds.
         var low = Vector2.Min(sa, Vector2.Min(sb, sc)) - new Vector2(Margin + 0.5f);
@@ -104,13 +117,17 @@ internal sealed class PixelCoverage
             return false;
         }
 
+        // Each side as a function of the point, positive inside, widened by the margin.
         var turn = Cross(sb - sa, sc - sa) >= 0f ? 1f : -1f;
+        var ab = Side.Of(sa, sb, turn);
+        var bc = Side.Of(sb, sc, turn);
+        var ca = Side.Of(sc, sa, turn);
         for (var y = fromY; y <= toY; y++)
         {
             for (var x = fromX; x <= toX; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (Near(sa, sb, p, turn) && Near(sb, sc, p, turn) && Near(sc, sa, p, turn))
+                if (ab.Holds(p) && bc.Holds(p) && ca.Holds(p))
                 {
                     return false;
                 }
@@ -122,10 +139,24 @@ internal sealed class PixelCoverage
 
     private static float Cross(Vector2 u, Vector2 v) => (u.X * v.Y) - (u.Y * v.X);
 
-    /// <summary>Whether <paramref name="p"/> lies on the inner side of the edge from <paramref name="from"/> to <paramref name="to"/>, or within the margin of it.</summary>
-    private static bool Near(Vector2 from, Vector2 to, Vector2 p, float turn)
+    private Vector2 OnPicture(Vector3 corner, float w)
     {
-        var edge = to - from;
-        return Cross(edge, p - from) * turn >= -Margin * edge.Length();
+        var inverse = 1f / w;
+        var x = (Vector3.Dot(_x, corner) + _xOffset) * inverse;
+        var y = (Vector3.Dot(_y, corner) + _yOffset) * inverse;
+        return new Vector2((x + 1f) * _halfWidth, (y + 1f) * _halfHeight);
+    }
+
+    /// <summary>One side of a triangle on the picture: which way a point lies from it, in pixels, the margin added.</summary>
+    private readonly record struct Side(Vector2 From, Vector2 Normal, float Reach)
+    {
+        public static Side Of(Vector2 from, Vector2 to, float turn)
+        {
+            var edge = to - from;
+            return new Side(from, new Vector2(-edge.Y, edge.X) * turn, Margin * edge.Length());
+        }
+
+        /// <summary>Whether <paramref name="p"/> lies on the inner side, or within the margin of it.</summary>
+        public bool Holds(Vector2 p) => Vector2.Dot(Normal, p - From) >= -Reach;
     }
 }
