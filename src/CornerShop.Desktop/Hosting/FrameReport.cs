@@ -8,7 +8,7 @@ namespace CornerShop.Desktop.Hosting;
 /// What the game says of its own frames for benchmarks, asked for in the environment so the command
 /// line stays the player's: <c>CORNERSHOP_EXIT_AT_FIRST_FRAME=1</c> logs how long after the process
 /// started the first frame was presented and exits there, and <c>CORNERSHOP_FRAME_RATE_LOG=S</c> logs
-/// the frame rate every <c>S</c> seconds.
+/// the frame rate every <c>S</c> seconds, with the memory the process holds.
 /// </summary>
 internal sealed class FrameReport
 {
@@ -58,8 +58,17 @@ internal sealed class FrameReport
         if (_every > 0 && elapsed >= _every)
         {
             _log.Line($"{_frames / elapsed:0.0} frames a second over the last {elapsed:0.0} s.");
+            LogMemory();
             _since = now;
             _frames = 0;
         }
+    }
+
+    // Which part of what is resident is the managed heap's, for the memory benchmark's breakdown.
+    private void LogMemory()
+    {
+        const double mebibyte = 1024 * 1024;
+        var heap = GC.GetGCMemoryInfo();
+        _log.Line($"Memory: {Environment.WorkingSet / mebibyte:0} MiB resident, managed heap {heap.HeapSizeBytes / mebibyte:0.0} MiB ({heap.TotalCommittedBytes / mebibyte:0.0} MiB committed).");
     }
 }

@@ -71,6 +71,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>True while the still world's kept picture holds a target of its own.</summary>
+    internal bool HoldsBackdrop => _backdrop.HoldsTarget;
+
     /// <summary>The camera the last frame was drawn through, or null.</summary>
     public Camera? MainCamera { get; private set; }
 

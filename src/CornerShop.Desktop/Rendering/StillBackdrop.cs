@@ -8,10 +8,14 @@ namespace CornerShop.Desktop.Rendering;
 /// a panel while the clock stands still): the second frame in a row that changed nothing is drawn
 /// into a target of its own, and from then on that picture is laid on the screen instead of drawing
 /// the world again, until the camera or anything drawn changes. The screen's own text goes over it
-/// each frame as ever.
+/// each frame as ever. Once the world has kept changing for a while the picture's target is let go,
+/// so a screen-sized colour and depth buffer is held only while it serves.
 /// </summary>
 internal sealed class StillBackdrop : IDisposable
 {
+    /// <summary>Changing frames in a row (about two seconds) after which the kept target is released.</summary>
+    internal const int ReleaseAfter = 120;
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly RenderTargetBinding[] _screen = new RenderTargetBinding[1];
@@ -19,6 +23,7 @@ internal sealed class StillBackdrop : IDisposable
     private RenderTarget2D? _returnTo;
     private bool _kept;
     private bool _stillOnce;
+    private int _changing;
 
     public StillBackdrop(GraphicsDevice device)
     {
@@ -36,8 +41,15 @@ internal sealed class StillBackdrop : IDisposable
         {
             _kept = false;
             _stillOnce = false;
+            if (++_changing >= ReleaseAfter)
+            {
+                Release();
+            }
+
             return false;
         }
+
+        _changing = 0;
 
         if (_kept && _target is { } target && target.Width == width && target.Height == height)
         {
@@ -84,17 +96,28 @@ internal sealed class StillBackdrop : IDisposable
         Show();
     }
 
-    /// <summary>Forgets the picture (nothing to show, or another world).</summary>
+    /// <summary>True while a target for the picture is held.</summary>
+    internal bool HoldsTarget => _target is not null;
+
+    /// <summary>Forgets the picture (nothing to show, or another world) and lets its target go.</summary>
     public void Forget()
     {
         _kept = false;
         _stillOnce = false;
+        Release();
     }
 
     public void Dispose()
     {
         _target?.Dispose();
         _batch.Dispose();
+    }
+
+    private void Release()
+    {
+        _target?.Dispose();
+        _target = null;
+        _changing = 0;
     }
 
     private void Show()

@@ -39,6 +39,8 @@ internal sealed class UiFonts : IDisposable
         Bold = boldPath is null ? null : Load(boldPath);
     }
 
+    private const int AtlasSize = 512;
+
     public string RegularPath { get; }
 
     public string? BoldPath { get; }
@@ -104,7 +106,9 @@ internal sealed class UiFonts : IDisposable
             throw new InvalidDataException($"not a TrueType font: {path}");
         }
 
-        var fonts = new FontSystem();
+        // The whole game's glyphs fit a 512-pixel atlas a face; the library's 1024 default would hold
+        // 4 MiB a face on the graphics side for nothing. A fuller atlas just starts another.
+        var fonts = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
         try
         {
             fonts.AddFont(bytes);

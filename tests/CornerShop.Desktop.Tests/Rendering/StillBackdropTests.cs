@@ -86,6 +86,48 @@ public sealed class StillBackdropTests : IDisposable
         Assert.DoesNotContain(false, reused.Skip(60));
     }
 
+    [DisplayFact]
+    public void The_kept_picture_is_let_go_once_the_world_keeps_changing_and_made_again_when_it_stands_still()
+    {
+        var box = Piece(new Vector3(0f, 1f, 5f), new Vector3(1f), new Color(0.8f, 0.3f, 0.2f));
+        var camera = new GameObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 5f));
+        camera.AddComponent<Camera>();
+
+        var held = new List<bool>();
+        var reused = false;
+        OffscreenDraw.Pixels(Width, Height, (device, _) =>
+        {
+            using var renderer = new SceneRenderer(device, null);
+            void Frames(int count, bool moving)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    if (moving)
+                    {
+                        box.Transform.Position += new Vector3(0.001f, 0f, 0f);
+                    }
+
+                    renderer.Draw(_host.World, Width, Height);
+                }
+
+                held.Add(renderer.HoldsBackdrop);
+            }
+
+            // Standing still the picture is kept; a short spell of change keeps its target for the next
+            // still spell, a long one lets it go; standing still again makes it anew.
+            Frames(4, moving: false);
+            Frames(StillBackdrop.ReleaseAfter - 1, moving: true);
+            Frames(StillBackdrop.ReleaseAfter, moving: true);
+            Frames(4, moving: false);
+            reused = renderer.Stats.Reused;
+        });
+
+        Assert.Equal([true, true, false, true], held);
+        Assert.True(reused);
+    }
+
     private static XnaColor[] Read(GraphicsDevice device)
     {
         var target = (RenderTarget2D)device.GetRenderTargets()[0].RenderTarget;
