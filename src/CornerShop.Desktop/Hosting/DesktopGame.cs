@@ -45,6 +45,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     private readonly FramePacer? _pacer;
     private readonly DesktopOptions _gameOptions;
     private readonly FrameReport? _report;
+    private readonly MemorySettle _settle = new();
     private GameWorld? _world;
     private IKeyValueStore? _store;
     private Task<IKeyValueStore>? _storeOpening;
@@ -348,6 +349,7 @@ internal sealed partial class DesktopGame : Microsoft.Xna.Framework.Game, IFrame
     {
         base.EndDraw();
         _report?.Presented();
+        _settle.Frame(_world?.Scenes.ActiveScene);
         if (_report is { ExitAtFirstFrame: true })
         {
             Exit();
