@@ -6,7 +6,7 @@ using CornerShop.Game.Customers;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Testing;
-using CornerShop.Game.Tests.Shop;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests;
 

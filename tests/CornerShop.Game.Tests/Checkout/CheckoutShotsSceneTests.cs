@@ -5,7 +5,7 @@ using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
-using static CornerShop.Game.Tests.Presentation.TutorialView;
+using static CornerShop.Game.TestKit.TutorialView;
 
 namespace CornerShop.Game.Tests.Checkout;
 

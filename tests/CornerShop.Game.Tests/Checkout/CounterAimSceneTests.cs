@@ -3,7 +3,8 @@ using CornerShop.Game.Interaction;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Checkout;
 using CornerShop.Game.Scenes.Play.Player;
-using static CornerShop.Game.Tests.Interaction.Hands;
+using CornerShop.Game.TestKit;
+using static CornerShop.Game.TestKit.Hands;
 
 namespace CornerShop.Game.Tests.Checkout;
 

@@ -10,7 +10,8 @@ using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
-using static CornerShop.Game.Tests.Interaction.Hands;
+using CornerShop.Game.TestKit;
+using static CornerShop.Game.TestKit.Hands;
 
 namespace CornerShop.Game.Tests.Checkout;
 

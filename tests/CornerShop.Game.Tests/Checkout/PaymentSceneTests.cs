@@ -3,7 +3,7 @@ using CornerShop.Game.Checkout;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Checkout;
 using CornerShop.Game.Shop;
-using CornerShop.Game.Tests.Shop;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Checkout;
 

@@ -8,7 +8,7 @@ using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Customers;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
-using CornerShop.Game.Tests.Shop;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Customers;
 

@@ -10,7 +10,7 @@ using CornerShop.Game.Scenes.Shots;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
-using CornerShop.Game.Tests.Shop;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Customers;
 

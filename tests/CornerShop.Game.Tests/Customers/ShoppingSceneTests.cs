@@ -6,7 +6,7 @@ using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
-using CornerShop.Game.Tests.Interaction;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Customers;
 

@@ -6,8 +6,8 @@ using CornerShop.Game.Presentation;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
-using CornerShop.Game.Tests.Shop;
-using static CornerShop.Game.Tests.Interaction.Hands;
+using CornerShop.Game.TestKit;
+using static CornerShop.Game.TestKit.Hands;
 
 namespace CornerShop.Game.Tests.Interaction;
 

@@ -1,5 +1,6 @@
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Shop;
 

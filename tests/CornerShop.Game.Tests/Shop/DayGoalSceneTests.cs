@@ -3,7 +3,7 @@ using CornerShop.Game.Scenes.Play.Checkout;
 using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
-using CornerShop.Game.Tests.Checkout;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Shop;
 

@@ -3,6 +3,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.Engine.Rendering;
 using CornerShop.Game.Customers;
 using CornerShop.Game.Testing;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Shop;
 

@@ -3,6 +3,7 @@ using CornerShop.Game.Ids;
 using CornerShop.Game.Scenes.StartUp;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Testing;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Shop;
 

@@ -3,6 +3,7 @@ using CornerShop.Game.Checkout;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Testing;
+using CornerShop.Game.TestKit;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Tests.Shop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Hud;
 using CornerShop.Game.Testing;
+using CornerShop.Game.TestKit;
 using static CornerShop.Game.Scenes.Play.PlayLayout;
 
 namespace CornerShop.Game.Tests.Shop;

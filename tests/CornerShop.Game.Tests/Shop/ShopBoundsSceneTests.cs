@@ -4,6 +4,7 @@ using CornerShop.Game.Scenes;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Street;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Shop;
 

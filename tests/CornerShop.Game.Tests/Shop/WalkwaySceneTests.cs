@@ -2,6 +2,7 @@ using System.Numerics;
 using CornerShop.Engine.Navigation;
 using CornerShop.Game.Scenes.Play;
 using CornerShop.Game.Testing;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Shop;
 

@@ -2,7 +2,7 @@ using CornerShop.Engine.Physics;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
-using CornerShop.Game.Tests.Shop;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Stock;
 

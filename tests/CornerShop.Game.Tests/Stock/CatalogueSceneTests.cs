@@ -5,7 +5,7 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Game.Scenes.Play.Catalogue;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
-using CornerShop.Game.Tests.Shop;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Stock;
 

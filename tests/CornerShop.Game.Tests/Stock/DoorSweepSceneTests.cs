@@ -6,6 +6,7 @@ using CornerShop.Game.Scenes.Play.Building;
 using CornerShop.Game.Scenes.Play.Player;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
+using CornerShop.Game.TestKit;
 using CornerShop.Game.Tests.Shop;
 
 namespace CornerShop.Game.Tests.Stock;

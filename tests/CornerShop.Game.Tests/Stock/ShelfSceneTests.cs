@@ -6,7 +6,7 @@ using CornerShop.Game.Scenes.Play.Stock;
 using CornerShop.Game.Shop;
 using CornerShop.Game.Stock;
 using CornerShop.Game.Testing;
-using CornerShop.Game.Tests.Shop;
+using CornerShop.Game.TestKit;
 
 namespace CornerShop.Game.Tests.Stock;
 
