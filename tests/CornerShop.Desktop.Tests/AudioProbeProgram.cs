@@ -8,7 +8,8 @@ namespace CornerShop.Desktop.Tests;
 /// record sound (<c>--audio-probe [WAV]</c>, <c>--game-sound-probe WAV</c>) or to play the real window
 /// with real input (<c>--play-window-probe DATA_DIR</c>, <c>--checkout-window-probe DATA_DIR</c>, and the front end's
 /// <c>--front-end-window-probe DATA_DIR</c> and <c>--returning-window-probe DATA_DIR</c>, the menu's
-/// <c>--quick-press-window-probe DATA_DIR</c>, a first day's <c>--day-window-probe DATA_DIR</c>, and the options'
+/// <c>--quick-press-window-probe DATA_DIR</c>, a first day's <c>--morning-window-probe DATA_DIR</c> and
+/// <c>--afternoon-window-probe DATA_DIR</c>, and the options'
 /// <c>--options-window-probe DATA_DIR</c> and <c>--returning-options-window-probe DATA_DIR</c>).
 /// </summary>
 public static class AudioProbeProgram
@@ -23,7 +24,8 @@ public static class AudioProbeProgram
         [PlayWindowProbe.FrontEndOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.FrontEnd),
         [PlayWindowProbe.ReturningOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Returning),
         [PlayWindowProbe.QuickPressOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.QuickPress),
-        [PlayWindowProbe.DayOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Day),
+        [PlayWindowProbe.MorningOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Morning),
+        [PlayWindowProbe.AfternoonOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Afternoon),
         [PlayWindowProbe.OptionsOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.Options),
         [PlayWindowProbe.ReturningOptionsOption, var data] => PlayWindowProbe.Run(data, PlayWindowProbe.Pilot.ReturningOptions),
         _ => 2,

@@ -16,7 +16,7 @@ public sealed class LongestFirst : ITestCollectionOrderer
 
     private static readonly string[] Order =
     [
-        nameof(DayWindowTests), InProcess, nameof(CheckoutWindowTests), nameof(FrontEndWindowTests),
+        nameof(AfternoonWindowTests), InProcess, nameof(CheckoutWindowTests), nameof(MorningWindowTests), nameof(FrontEndWindowTests),
         nameof(StockSideWindowTests), nameof(OptionsWindowTests), nameof(QuickPressWindowTests),
     ];
 

@@ -10,8 +10,9 @@ namespace CornerShop.Desktop.Tests.Pilots;
 /// Runs in a child process: the real game in a real window with its data folder, played through real key and
 /// mouse events by a pilot: <see cref="StockSidePilot"/> (the shop, a fresh folder), <see cref="CheckoutPilot"/>
 /// (the shop, yesterday's stocked one), <see cref="FrontEndPilot"/> (from the start-up screen, a first or a
-/// second start), <see cref="QuickPressPilot"/> (the menu, with presses shorter than a frame) or
-/// <see cref="DayPilot"/> (a new player's first day, from the start-up screen to the next morning). Prints the
+/// second start), <see cref="QuickPressPilot"/> (the menu, with presses shorter than a frame),
+/// <see cref="MorningPilot"/> (a new player's first morning, from the start-up screen to the open sign) or
+/// <see cref="AfternoonPilot"/> (that day's afternoon, in the shop its morning left, to the next morning). Prints the
 /// pilot's steps, its pictures and results, and every log line, and records what the game plays into
 /// <see cref="SoundFile"/> in the data folder; exits 0 when the pilot got to the end.
 /// </summary>
@@ -22,7 +23,8 @@ internal static class PlayWindowProbe
     public const string FrontEndOption = "--front-end-window-probe";
     public const string ReturningOption = "--returning-window-probe";
     public const string QuickPressOption = "--quick-press-window-probe";
-    public const string DayOption = "--day-window-probe";
+    public const string MorningOption = "--morning-window-probe";
+    public const string AfternoonOption = "--afternoon-window-probe";
     public const string OptionsOption = "--options-window-probe";
     public const string ReturningOptionsOption = "--returning-options-window-probe";
 
@@ -37,7 +39,8 @@ internal static class PlayWindowProbe
         FrontEnd,
         Returning,
         QuickPress,
-        Day,
+        Morning,
+        Afternoon,
         Options,
         ReturningOptions,
     }
@@ -47,6 +50,10 @@ internal static class PlayWindowProbe
         if (which == Pilot.Checkout)
         {
             CheckoutPilot.Prepare(dataDir);
+        }
+        else if (which == Pilot.Afternoon)
+        {
+            AfternoonPilot.Prepare(dataDir);
         }
 
         using var x = XTest.Open();
@@ -65,7 +72,7 @@ internal static class PlayWindowProbe
         // The front end's pilots start where every run starts; the others go straight into the shop.
         var start = which switch
         {
-            Pilot.FrontEnd or Pilot.Returning or Pilot.Day => SceneIndex.StartUp,
+            Pilot.FrontEnd or Pilot.Returning or Pilot.Morning => SceneIndex.StartUp,
             Pilot.QuickPress or Pilot.Options or Pilot.ReturningOptions => SceneIndex.MainMenu,
             _ => SceneIndex.Play,
         };
@@ -77,7 +84,8 @@ internal static class PlayWindowProbe
             Pilot.FrontEnd => new FrontEndPilot(x, game, returning: false),
             Pilot.Returning => new FrontEndPilot(x, game, returning: true),
             Pilot.QuickPress => new QuickPressPilot(x, game),
-            Pilot.Day => new DayPilot(x, game),
+            Pilot.Morning => new MorningPilot(x, game),
+            Pilot.Afternoon => new AfternoonPilot(x, game),
             Pilot.Options => new Pilots.OptionsPilot(x, game, returning: false),
             Pilot.ReturningOptions => new Pilots.OptionsPilot(x, game, returning: true),
             _ => new StockSidePilot(x, game),
