@@ -6,8 +6,9 @@ namespace CornerShop.Desktop.Tests;
 
 /// <summary>
 /// Starts the test collections longest first: with only a few running at a time (AssemblyInfo), the
-/// first-day pilot and the in-process tests start at once and the short pilots fill in as others end,
-/// so the run takes about as long as its longest collection. Collections it does not know go last.
+/// first day's afternoon, the in-process tests and the next longest pilots start at once and the short
+/// pilots fill in as others end, so the run takes about as long as its longest collection. Collections
+/// it does not know go last.
 /// </summary>
 public sealed class LongestFirst : ITestCollectionOrderer
 {
@@ -16,7 +17,7 @@ public sealed class LongestFirst : ITestCollectionOrderer
 
     private static readonly string[] Order =
     [
-        nameof(AfternoonWindowTests), InProcess, nameof(CheckoutWindowTests), nameof(MorningWindowTests), nameof(FrontEndWindowTests),
+        nameof(AfternoonWindowTests), InProcess, nameof(MorningWindowTests), nameof(FrontEndWindowTests),
         nameof(StockSideWindowTests), nameof(OptionsWindowTests), nameof(QuickPressWindowTests),
     ];
 

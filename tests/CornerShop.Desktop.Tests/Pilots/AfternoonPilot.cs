@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CornerShop.Desktop.Hosting;
 using CornerShop.Engine.Input;
+using CornerShop.Engine.Physics;
 using CornerShop.Game.Checkout;
 using CornerShop.Game.Frontend;
 using CornerShop.Game.Ids;
@@ -23,7 +24,9 @@ namespace CornerShop.Desktop.Tests.Pilots;
 /// first morning left (<see cref="Prepare"/>): turns the sign, steps into the counter booth and serves the day's
 /// two customers with exact change, reads the summary and goes on to the next day. At each step it reads the
 /// HUD's line of the day's goal; after every frame it checks that the player never stood in the counter before
-/// walking into it to serve. The morning itself is <see cref="MorningPilot"/>'s.
+/// walking into it to serve. It presses F12 once the first coin or note of the first customer's change lies on
+/// the counter, and prints where the receipt and the drawer should be in the picture. The morning itself is
+/// <see cref="MorningPilot"/>'s.
 /// </summary>
 internal sealed class AfternoonPilot(XTest x, DesktopGame game) : FirstDayPilot(x, game)
 {
@@ -145,6 +148,9 @@ internal sealed class AfternoonPilot(XTest x, DesktopGame game) : FirstDayPilot(
 
         yield return Until(() => Probe.isTrayOut, 2, "the tray to slide out");
         yield return Until(() => counter.amountGot > 0, 3, $"customer {nth}'s cash");
+        Console.WriteLine($"result total-{nth} " + counter.CollectedPrize);
+        Console.WriteLine($"result paid-{nth} " + counter.amountGot);
+        var shot = nth != 1;
         for (var i = CashLooks.Values.Count - 1; i >= 0; i--)
         {
             var value = CashLooks.Values[i];
@@ -156,14 +162,35 @@ internal sealed class AfternoonPilot(XTest x, DesktopGame game) : FirstDayPilot(
                 var owed = counter.returnVlaue;
                 Tap("e");
                 yield return Until(() => counter.returnVlaue == owed - value, 1, "the change owed to fall");
+                if (!shot)
+                {
+                    shot = true;
+                    yield return Wait(CashBox.NoteTravelSeconds + 0.2, "the note to land");
+                    yield return Shoot("change", Pixels(World.FindIncludingInactive(CheckoutHud.ReceiptName)!) + " drawer " + BoundsPixels(DrawerBounds()));
+                }
             }
         }
 
         Console.WriteLine($"result owed-{nth} " + counter.returnVlaue);
         yield return Until(() => counter.CustomerCompleted!.GameObject.ActiveSelf, 1, "Completed to be offered");
         var served = Gameplay.Instance!.counterForServed;
+        var money = World.Store.Read(SaveKeys.Currency);
         Tap("Return");
         yield return Until(() => Gameplay.Instance!.counterForServed == served + 1, 1, $"customer {nth} to be served");
+        Console.WriteLine($"result booked-{nth} " + (World.Store.Read(SaveKeys.Currency) - money));
         Note("served-" + nth);
+    }
+
+    /// <summary>The drawer's compartments, which slide out with the tray.</summary>
+    private Bounds DrawerBounds()
+    {
+        Bounds? all = null;
+        foreach (var value in CashLooks.Values)
+        {
+            var b = World.FindIncludingInactive(CashDrawer.CompartmentPrefix + value)!.GetComponent<BoxCollider>()!.Bounds;
+            all = all is { } a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+        }
+
+        return all!.Value;
     }
 }

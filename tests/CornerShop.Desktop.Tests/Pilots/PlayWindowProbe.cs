@@ -8,9 +8,9 @@ namespace CornerShop.Desktop.Tests.Pilots;
 
 /// <summary>
 /// Runs in a child process: the real game in a real window with its data folder, played through real key and
-/// mouse events by a pilot: <see cref="StockSidePilot"/> (the shop, a fresh folder), <see cref="CheckoutPilot"/>
-/// (the shop, yesterday's stocked one), <see cref="FrontEndPilot"/> (from the start-up screen, a first or a
-/// second start), <see cref="QuickPressPilot"/> (the menu, with presses shorter than a frame),
+/// mouse events by a pilot: <see cref="StockSidePilot"/> (the shop, a fresh folder), <see cref="FrontEndPilot"/>
+/// (from the start-up screen, a first or a second start), <see cref="QuickPressPilot"/> (the menu, with presses
+/// shorter than a frame),
 /// <see cref="MorningPilot"/> (a new player's first morning, from the start-up screen to the open sign) or
 /// <see cref="AfternoonPilot"/> (that day's afternoon, in the shop its morning left, to the next morning). Prints the
 /// pilot's steps, its pictures and results, and every log line, and records what the game plays into
@@ -19,7 +19,6 @@ namespace CornerShop.Desktop.Tests.Pilots;
 internal static class PlayWindowProbe
 {
     public const string Option = "--play-window-probe";
-    public const string CheckoutOption = "--checkout-window-probe";
     public const string FrontEndOption = "--front-end-window-probe";
     public const string ReturningOption = "--returning-window-probe";
     public const string QuickPressOption = "--quick-press-window-probe";
@@ -35,7 +34,6 @@ internal static class PlayWindowProbe
     public enum Pilot
     {
         StockSide,
-        Checkout,
         FrontEnd,
         Returning,
         QuickPress,
@@ -47,11 +45,7 @@ internal static class PlayWindowProbe
 
     public static int Run(string dataDir, Pilot which)
     {
-        if (which == Pilot.Checkout)
-        {
-            CheckoutPilot.Prepare(dataDir);
-        }
-        else if (which == Pilot.Afternoon)
+        if (which == Pilot.Afternoon)
         {
             AfternoonPilot.Prepare(dataDir);
         }
@@ -80,7 +74,6 @@ internal static class PlayWindowProbe
         using var game = new DesktopGame(options, GameScenes.CreateRegistry(), log, dataDir);
         WindowPilot pilot = which switch
         {
-            Pilot.Checkout => new CheckoutPilot(x, game),
             Pilot.FrontEnd => new FrontEndPilot(x, game, returning: false),
             Pilot.Returning => new FrontEndPilot(x, game, returning: true),
             Pilot.QuickPress => new QuickPressPilot(x, game),
