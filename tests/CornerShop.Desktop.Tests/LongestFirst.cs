@@ -1,3 +1,4 @@
+using CornerShop.Desktop.Tests.Audio;
 using CornerShop.Desktop.Tests.Pilots;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -5,7 +6,7 @@ using Xunit.Sdk;
 namespace CornerShop.Desktop.Tests;
 
 /// <summary>
-/// Starts the test collections longest first: with only a few running at a time (AssemblyInfo), the
+/// Starts the test collections longest first: with only a few pilots playing at a time (PilotTurns), the
 /// first day's afternoon, the in-process tests and the next longest pilots start at once and the short
 /// pilots fill in as others end, so the run takes about as long as its longest collection. Collections
 /// it does not know go last.
@@ -17,12 +18,21 @@ public sealed class LongestFirst : ITestCollectionOrderer
 
     private static readonly string[] Order =
     [
-        nameof(AfternoonWindowTests), InProcess, nameof(MorningWindowTests), nameof(FrontEndWindowTests),
+        nameof(AfternoonWindowTests), InProcess, nameof(GameSoundTests), nameof(MorningWindowTests), nameof(FrontEndWindowTests),
         nameof(StockSideWindowTests), nameof(OptionsWindowTests), nameof(QuickPressWindowTests),
     ];
 
-    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-        testCollections.OrderBy(Rank).ThenBy(c => c.DisplayName, StringComparer.Ordinal);
+    /// <summary>The collections that play no window, and so take no turn of the pilots'.</summary>
+    private static readonly string[] NoWindow = [InProcess, nameof(GameSoundTests)];
+
+    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections)
+    {
+        var ordered = testCollections.OrderBy(Rank).ThenBy(c => c.DisplayName, StringComparer.Ordinal).ToList();
+
+        // The runner starts every collection at once; the pilots take their turns to play in this order.
+        PilotTurns.Expect(ordered.Select(c => c.DisplayName).Where(name => Order.Contains(name) && !NoWindow.Contains(name)));
+        return ordered;
+    }
 
     private static int Rank(ITestCollection collection)
     {

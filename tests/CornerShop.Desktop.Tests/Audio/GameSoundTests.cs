@@ -6,6 +6,8 @@ namespace CornerShop.Desktop.Tests.Audio;
 /// What the game itself sends to the sound device, recorded: the start-up scene's music, effects
 /// played through the sound manager, and a load of the play scene.
 /// </summary>
+// The recording is made by a child process and read by tests that touch no world: it plays beside the in-process tests.
+[Collection(nameof(GameSoundTests))]
 [Trait("Category", "Slow")]
 public sealed class GameSoundTests(GameSoundRecording run) : IClassFixture<GameSoundRecording>
 {

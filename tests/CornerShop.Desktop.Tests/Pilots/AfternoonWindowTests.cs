@@ -22,7 +22,7 @@ public sealed class AfternoonWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-afternoon-{Guid.NewGuid():N}");
         try
         {
-            using var display = PilotDisplay.Open();
+            using var display = PilotDisplay.Open(nameof(AfternoonWindowTests));
             var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.AfternoonOption, timeoutSeconds: 300);
             var steps = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
             Assert.True(child.ExitCode == 0, $"the afternoon did not get through:\n{string.Join("\n", child.Lines)}");

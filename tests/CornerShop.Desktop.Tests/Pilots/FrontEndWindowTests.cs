@@ -16,7 +16,7 @@ public sealed class FrontEndWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-front-end-{Guid.NewGuid():N}");
         try
         {
-            using var display = PilotDisplay.Open();
+            using var display = PilotDisplay.Open(nameof(FrontEndWindowTests));
             var first = AudioChild.Run(data, display.Environment, PlayWindowProbe.FrontEndOption, timeoutSeconds: 240);
             var report = Report(first);
             Assert.True(first.ExitCode == 0, $"the first start did not get through:\n{string.Join("\n", first.Lines)}");

@@ -13,7 +13,7 @@ public sealed class MorningWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-morning-{Guid.NewGuid():N}");
         try
         {
-            using var display = PilotDisplay.Open();
+            using var display = PilotDisplay.Open(nameof(MorningWindowTests));
             var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.MorningOption, timeoutSeconds: 300);
             Assert.True(child.ExitCode == 0, $"the morning did not get through:\n{string.Join("\n", child.Lines)}");
 

@@ -17,7 +17,7 @@ public sealed class OptionsWindowTests
         try
         {
             File.WriteAllText(Path.Combine(data, OptionsFile.FileName), "{ \"format\": \"Corner Shop options\", \"version\": 1, damaged");
-            using var screen = PilotDisplay.Open();
+            using var screen = PilotDisplay.Open(nameof(OptionsWindowTests));
             var first = AudioChild.Run(data, screen.Environment, PlayWindowProbe.OptionsOption, timeoutSeconds: 120);
             var report = string.Join("\n", first.Lines);
             Assert.True(first.ExitCode == 0, $"the options pilot did not get through:\n{report}");

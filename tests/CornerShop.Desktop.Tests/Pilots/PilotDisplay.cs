@@ -19,9 +19,11 @@ internal sealed class PilotDisplay : IDisposable
     private const int Terminate = 15;
 
     private readonly Process? _server;
+    private readonly IDisposable _turn;
 
-    private PilotDisplay(Process? server, string? name)
+    private PilotDisplay(IDisposable turn, Process? server, string? name)
     {
+        _turn = turn;
         _server = server;
         Environment = new Dictionary<string, string?>
         {
@@ -35,19 +37,35 @@ internal sealed class PilotDisplay : IDisposable
     /// <summary>What the pilot's child process needs to play on this display.</summary>
     public IReadOnlyDictionary<string, string?> Environment { get; }
 
-    /// <summary>A private X server, or a turn on the shared display where none can be started.</summary>
-    public static PilotDisplay Open()
+    /// <summary>
+    /// Once the pilot of the test collection named <paramref name="pilot"/> has its turn to play (<see cref="PilotTurns"/>),
+    /// a private X server, or a turn on the shared display where none can be started.
+    /// </summary>
+    public static PilotDisplay Open(string pilot)
     {
+        var turn = PilotTurns.Take(pilot);
         if (StartServer() is { } server)
         {
-            return server;
+            return new PilotDisplay(turn, server.Process, server.Name);
         }
 
         SharedTurn.Wait();
-        return new PilotDisplay(null, null);
+        return new PilotDisplay(turn, null, null);
     }
 
     public void Dispose()
+    {
+        try
+        {
+            Stop();
+        }
+        finally
+        {
+            _turn.Dispose();
+        }
+    }
+
+    private void Stop()
     {
         if (_server is null)
         {
@@ -65,7 +83,7 @@ internal sealed class PilotDisplay : IDisposable
         _server.Dispose();
     }
 
-    private static PilotDisplay? StartServer()
+    private static (Process Process, string Name)? StartServer()
     {
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -95,7 +113,7 @@ internal sealed class PilotDisplay : IDisposable
         var line = server.StandardOutput.ReadLineAsync();
         if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out var number))
         {
-            return new PilotDisplay(server, ":" + number);
+            return (server, ":" + number);
         }
 
         server.Kill();

@@ -13,7 +13,7 @@ public sealed class QuickPressWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-quick-press-{Guid.NewGuid():N}");
         try
         {
-            using var display = PilotDisplay.Open();
+            using var display = PilotDisplay.Open(nameof(QuickPressWindowTests));
             var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.QuickPressOption, timeoutSeconds: 120);
             Assert.True(child.ExitCode == 0, $"a press shorter than a frame was lost:\n{string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)))}");
         }

@@ -16,7 +16,7 @@ public sealed class StockSideWindowTests
         var data = Path.Combine(Path.GetTempPath(), $"cornershop-window-{Guid.NewGuid():N}");
         try
         {
-            using var display = PilotDisplay.Open();
+            using var display = PilotDisplay.Open(nameof(StockSideWindowTests));
             var child = AudioChild.Run(data, display.Environment, PlayWindowProbe.Option, timeoutSeconds: 240);
             var report = string.Join("\n", child.Lines.Where(l => !l.StartsWith("log ", StringComparison.Ordinal)));
             Assert.True(child.ExitCode == 0, $"the pilot did not get through:\n{string.Join("\n", child.Lines)}");
