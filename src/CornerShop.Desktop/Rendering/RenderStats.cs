@@ -41,6 +41,9 @@ internal sealed class RenderStats
 
     public int TotalRegionRebuilds { get; set; }
 
+    /// <summary>Time the last frame took before its first draw call: the batcher taking in what moved and culling, the uploads, the shadows and labels laid out.</summary>
+    public TimeSpan Preparing { get; set; }
+
     /// <summary>Nothing drawn had changed: the picture of an earlier frame was laid on the screen instead.</summary>
     public bool Reused { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CornerShop.Engine.Core;
 using CornerShop.Engine.Rendering;
 using FontStashSharp;
@@ -85,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var environment = world.Scenes.ActiveScene.Environment;
         var sky = environment.SkyColor;
+        var started = Stopwatch.GetTimestamp();
         _batcher.Update(world);
         MainCamera = world.Rendering.MainCamera;
         var camera = MainCamera;
@@ -111,6 +113,7 @@ internal sealed class SceneRenderer : IDisposable
         var look = new Look(world.Rendering, view, projection, sky, environment.FogColor, environment.FogStart, environment.FogEnd);
         changed |= look != _look;
         _look = look;
+        Stats.Preparing = Stopwatch.GetElapsedTime(started);
         if (_capture is null && _backdrop.TryShow(changed, width, height))
         {
             Stats.Reused = true;
@@ -354,6 +357,7 @@ internal sealed class SceneRenderer : IDisposable
         Stats.TextDrawCalls = 0;
         Stats.ShadowDrawCalls = 0;
         Stats.Reused = false;
+        Stats.Preparing = TimeSpan.Zero;
         Stats.Triangles = 0;
         Stats.MovingTriangles = 0;
         Stats.Pieces = _batcher.PieceCount;

@@ -36,8 +36,8 @@ internal static class FloorRun
         }
 
         Console.WriteLine($"load before: {Load()}");
-        Console.WriteLine("| view | game frame | of it the step | floor | bare | game ÷ floor | drawing ÷ floor | floor ÷ bare | draw call's CPU (game, floor) | triangles | wholly outside | facing away | median size | draw calls (game, floor) | frames allocating |");
-        Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|");
+        Console.WriteLine("| view | game frame | of it the step | of it the batcher | floor | bare | game ÷ floor | drawing ÷ floor | floor ÷ bare | draw calls' CPU (game, floor) | presenting (game, floor) | triangles | wholly outside | facing away | median size | draw calls (game, floor) | frames allocating |");
+        Console.WriteLine("|---|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|--:|");
         foreach (var (name, says, make) in FloorViews.All)
         {
             if (names.Count > 0 && !names.Contains(name))
@@ -75,8 +75,11 @@ internal static class FloorRun
         var gameOverFloor = new List<double>();
         var drawOverFloor = new List<double>();
         var floorOverBare = new List<double>();
+        var batcher = new List<double>();
         var gameDraw = new List<double>();
         var floorDraw = new List<double>();
+        var gamePresent = new List<double>();
+        var floorPresent = new List<double>();
         var allocating = 0;
         long bytes = 0;
         var seconds = new double[3];
@@ -91,13 +94,16 @@ internal static class FloorRun
                 seconds[(int)kind] = Stopwatch.GetElapsedTime(started).TotalSeconds;
                 if (r >= 0 && kind == FrameKind.Game)
                 {
-                    gameDraw.Add(window.DrawSeconds);
+                    batcher.Add(window.PrepareSeconds);
+                    gameDraw.Add(window.DrawSeconds - window.PrepareSeconds);
+                    gamePresent.Add(window.PresentSeconds);
                     allocating += window.DrawBytes > 0 ? 1 : 0;
                     bytes = Math.Max(bytes, window.DrawBytes);
                 }
                 else if (r >= 0 && kind == FrameKind.Floor)
                 {
                     floorDraw.Add(window.DrawSeconds);
+                    floorPresent.Add(window.PresentSeconds);
                 }
             }
 
@@ -116,7 +122,7 @@ internal static class FloorRun
         }
 
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {says} | {Ms(game)} | {Ms(step)} | {Ms(floor)} | {Ms(bare)} | {Median(gameOverFloor):0.00}× | {Median(drawOverFloor):0.00}× | {Median(floorOverBare):0.0}× | {Ms(gameDraw)}, {Ms(floorDraw)} | " +
+            $"| {says} | {Ms(game)} | {Ms(step)} | {Ms(batcher)} | {Ms(floor)} | {Ms(bare)} | {Median(gameOverFloor):0.00}× | {Median(drawOverFloor):0.00}× | {Median(floorOverBare):0.0}× | {Ms(gameDraw)}, {Ms(floorDraw)} | {Ms(gamePresent)}, {Ms(floorPresent)} | " +
             $"{figures.Triangles:N0} | {figures.OutsideShare * 100:0.0} % | {figures.FacingAwayShare * 100:0.0} % | {figures.MedianPixels:0.0} px | {gameCalls}, {window.FloorDrawCalls} | {allocating} of {rounds}{(bytes > 0 ? $" (at most {bytes} B)" : "")} |");
     }
 

@@ -47,6 +47,12 @@ internal sealed class FloorWindow : XnaGame
     /// <summary>Time the last frame spent in the renderer's (or the replay's) own drawing call, before presenting.</summary>
     public double DrawSeconds { get; private set; }
 
+    /// <summary>Of <see cref="DrawSeconds"/>, the time the game frame took before its first draw call (the batcher, the uploads).</summary>
+    public double PrepareSeconds { get; private set; }
+
+    /// <summary>Time the last frame spent presenting: waiting for the rasterizer to fill the picture, and showing it.</summary>
+    public double PresentSeconds { get; private set; }
+
     /// <summary>Draw calls the device counted in the last frame.</summary>
     public long DrawCalls { get; private set; }
 
@@ -100,6 +106,7 @@ internal sealed class FloorWindow : XnaGame
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 Renderer.Draw(_source.World, Width, Height);
                 DrawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                PrepareSeconds = Renderer.Stats.Preparing.TotalSeconds;
                 if (PictureTo is { } path)
                 {
                     ScreenCapture.SavePng(GraphicsDevice, path);
@@ -117,6 +124,13 @@ internal sealed class FloorWindow : XnaGame
 
         DrawSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         DrawCalls = GraphicsDevice.Metrics.DrawCount - before;
+    }
+
+    protected override void EndDraw()
+    {
+        var started = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        PresentSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     protected override void Dispose(bool disposing)
