@@ -57,8 +57,7 @@ public sealed class StatisticsScreen : Component, IFrameSystem
 
     private readonly List<DayRecord> _days = new();
     private readonly List<ChartBar> _bars = new();
-    private GameObject? _returnTo;
-    private bool _holdsLock;
+    private readonly ScreenHold _hold = new();
     private bool _listening;
     private int _first;
     private int _picked;
@@ -82,14 +81,11 @@ public sealed class StatisticsScreen : Component, IFrameSystem
     /// <summary>Opens the screen on the main menu, where it holds the panel lock; ignored while another panel holds it.</summary>
     public void Open()
     {
-        var panels = GameManager.Instance;
-        if (IsOpen || panels.ForUI)
+        if (IsOpen || !_hold.TakeLock())
         {
             return;
         }
 
-        panels.ForUI = true;
-        _holdsLock = true;
         Show();
     }
 
@@ -101,8 +97,7 @@ public sealed class StatisticsScreen : Component, IFrameSystem
             return;
         }
 
-        _returnTo = panel;
-        panel.SetActive(false);
+        _hold.Over(panel);
         Show();
     }
 
@@ -115,14 +110,7 @@ public sealed class StatisticsScreen : Component, IFrameSystem
 
         Click();
         GameObject.SetActive(false);
-        if (_holdsLock)
-        {
-            _holdsLock = false;
-            GameManager.Instance.ForUI = false;
-        }
-
-        _returnTo?.SetActive(true);
-        _returnTo = null;
+        _hold.GiveBack();
 
         // The same back key must not also reach the menu's exit question or the pause panel's resume.
         World.Input.Withhold();

@@ -50,8 +50,7 @@ public sealed class OptionsScreen : Component, IFrameSystem
     public int focus;
     public int part;
 
-    private GameObject? _returnTo;
-    private bool _holdsLock;
+    private readonly ScreenHold _hold = new();
     private KeyRow? _capturing;
     private int _capturingSlot;
     private long _openedFrame = -1;
@@ -73,14 +72,11 @@ public sealed class OptionsScreen : Component, IFrameSystem
     /// <summary>Opens the screen on the main menu, where it holds the panel lock; ignored while another panel holds it.</summary>
     public void Open()
     {
-        var panels = GameManager.Instance;
-        if (IsOpen || panels.ForUI)
+        if (IsOpen || !_hold.TakeLock())
         {
             return;
         }
 
-        panels.ForUI = true;
-        _holdsLock = true;
         Show();
     }
 
@@ -92,8 +88,7 @@ public sealed class OptionsScreen : Component, IFrameSystem
             return;
         }
 
-        _returnTo = panel;
-        panel.SetActive(false);
+        _hold.Over(panel);
         Show();
     }
 
@@ -108,14 +103,7 @@ public sealed class OptionsScreen : Component, IFrameSystem
         EndCapture();
         Click();
         GameObject.SetActive(false);
-        if (_holdsLock)
-        {
-            _holdsLock = false;
-            GameManager.Instance.ForUI = false;
-        }
-
-        _returnTo?.SetActive(true);
-        _returnTo = null;
+        _hold.GiveBack();
 
         // The same back key must not also reach the menu's exit question or the pause panel's resume.
         World.Input.Withhold();
