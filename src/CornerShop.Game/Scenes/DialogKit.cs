@@ -22,10 +22,7 @@ public static class DialogKit
     /// </summary>
     public static (GameObject Cover, Transform Card) Dialog(string name, Transform canvas, Vector2 cardSize, string title, string? text = null, Vector2 offset = default)
     {
-        var cover = Fill(name, canvas);
-        var dim = cover.AddComponent<Panel>();
-        dim.Color = Dim;
-        dim.CornerRadius = 0f;
+        var cover = DimCover(name, canvas);
         Modal(cover);
 
         // Opaque: a dialog may open over another (a message over the reward offer, the privacy policy over
@@ -39,6 +36,16 @@ public static class DialogKit
 
         cover.SetActive(false);
         return (cover, card);
+    }
+
+    /// <summary>A full-screen object under <paramref name="canvas"/> that dims what lies beneath it.</summary>
+    public static GameObject DimCover(string name, Transform canvas)
+    {
+        var cover = Fill(name, canvas);
+        var dim = cover.AddComponent<Panel>();
+        dim.Color = Dim;
+        dim.CornerRadius = 0f;
+        return cover;
     }
 
     /// <summary>The pointer is freed while <paramref name="screen"/> shows, and the player's keys, movement and look stay with it.</summary>

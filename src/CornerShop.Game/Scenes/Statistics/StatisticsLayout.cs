@@ -55,10 +55,7 @@ public static class StatisticsLayout
     public static StatisticsScreen Build()
     {
         var canvas = Canvas(CanvasName, SortOrder).Transform;
-        var cover = Fill(ScreenName, canvas);
-        var dim = cover.AddComponent<Panel>();
-        dim.Color = DialogKit.Dim;
-        dim.CornerRadius = 0f;
+        var cover = DialogKit.DimCover(ScreenName, canvas);
         cover.AddComponent<NeedsPointer>();
         var screen = cover.AddComponent<StatisticsScreen>();
         screen.KindNames = [.. ItemCatalogue.Kinds.Select(k => k.Name)];

@@ -52,10 +52,7 @@ public static class DaySummary
     /// </summary>
     public static GameObject Build(Transform canvas, Gameplay gameplay, SettingPopup settings, float roomBelowFigures = 0f)
     {
-        var cover = Fill(CoverName, canvas);
-        var dim = cover.AddComponent<Panel>();
-        dim.Color = DialogKit.Dim;
-        dim.CornerRadius = 0f;
+        var cover = DialogKit.DimCover(CoverName, canvas);
 
         // Its button is pressed with the pointer: the desktop frees the mouse while it shows.
         cover.AddComponent<NeedsPointer>();
