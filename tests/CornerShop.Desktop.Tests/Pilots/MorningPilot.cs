@@ -42,34 +42,17 @@ internal sealed class MorningPilot(XTest x, DesktopGame game) : FirstDayPilot(x,
         Note("shop");
         yield return Goal(day: 1, served: 0);
 
-        yield return WalkInto(BoxGeneratorHandler.instance!.GameObject, () => BoxGeneratorHandler.instance!.isAlreadyIn);
-        yield return Wait(0.3, "the terminal's screen");
-        Note("terminal");
-        foreach (var key in new[] { "e", "f", "Return" })
-        {
-            Tap(key);
-            yield return Wait(0.25, "the terminal's key " + key);
-        }
-
-        yield return Until(() => !BoxGeneratorHandler.instance!.isAlreadyIn, 4, "the terminal's screen to close");
+        yield return BuyMilkAtTerminal();
         var box = World.FindObjectOfType<BoxHandler>() ?? throw new InvalidOperationException("no box was delivered");
         Note("bought");
         yield return Goal(day: 1, served: 0);
 
         yield return Walk([.. Waypoints.TerminalToEntrance, Waypoints.Street, box.Transform.Position - new Vector3(1.6f, 0f, 0f)]);
-        yield return AimAt(box.GameObject);
-        Tap("e");
-        yield return Until(() => Probe.ispicked, 2, "the box to be picked up");
+        yield return PickUp(box);
         Note("carry");
         yield return Goal(day: 1, served: 0);
 
-        yield return Walk(Waypoints.DeliveriesToWestDoorway);
-        yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
-        Tap("f");
-        yield return Wait(1.2, "the east leaf to shut");
-        yield return Walk([Waypoints.ShelfSpot]);
-        yield return AimAt(World.FindIncludingInactive(Section)!);
-        yield return Until(() => Probe.FillButton!.GameObject.ActiveSelf, 1, "Fill to be offered");
+        yield return CarryToShelf(Section);
         Tap("e");
         var gameplay = Gameplay.Instance!;
         yield return Until(() => gameplay.PrizePopup!.ActiveSelf, 3, "the price card");

@@ -33,32 +33,15 @@ internal sealed class StockSidePilot(XTest x, DesktopGame game) : WindowPilot(x,
         }
 
         yield return Until(() => World.UI.MouseLookWanted, 2, "the pointer to be captured for looking");
-        yield return WalkInto(BoxGeneratorHandler.instance!.GameObject, () => BoxGeneratorHandler.instance!.isAlreadyIn);
-        yield return Wait(0.3, "the screen");
-        Note("terminal");
-        foreach (var key in new[] { "e", "f", "Return" })
-        {
-            Tap(key);
-            yield return Wait(0.25, "the terminal's key " + key);
-        }
-
-        yield return Until(() => !BoxGeneratorHandler.instance!.isAlreadyIn, 4, "the terminal's screen to close");
+        yield return BuyMilkAtTerminal();
         var box = World.FindObjectOfType<BoxHandler>() ?? throw new InvalidOperationException("no box was delivered");
         Note("bought");
 
         yield return Walk([.. Waypoints.TerminalToEntrance, .. Waypoints.EntranceToDeliveries, box.Transform.Position - new Vector3(1.6f, 0f, 0f)]);
-        yield return AimAt(box.GameObject);
-        Tap("e");
-        yield return Until(() => Probe.ispicked, 2, "the box to be picked up");
+        yield return PickUp(box);
         Note("picked");
 
-        yield return Walk(Waypoints.DeliveriesToWestDoorway);
-        yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
-        Tap("f");
-        yield return Wait(1.2, "the east leaf to shut");
-        yield return Walk([Waypoints.ShelfSpot]);
-        yield return AimAt(World.FindIncludingInactive(Section)!);
-        yield return Until(() => Probe.FillButton!.GameObject.ActiveSelf, 1, "Fill to be offered");
+        yield return CarryToShelf(Section);
         yield return Wait(0.3, "the carried box to settle in the hands");
         yield return Shoot("carry", CarriedBoxPixels(box));
 

@@ -10,6 +10,9 @@ using CornerShop.Engine.Rendering;
 using CornerShop.Engine.UI;
 using CornerShop.Game.Ids;
 using CornerShop.Game.Interaction;
+using CornerShop.Game.Scenes.Play.Building;
+using CornerShop.Game.Stock;
+using CornerShop.Game.Testing;
 
 namespace CornerShop.Desktop.Tests.Pilots;
 
@@ -192,6 +195,41 @@ internal abstract class WindowPilot
             steady = Probe.AimedAt is { } aimed && aimed.Transform.IsChildOf(thing.Transform) ? steady + 1 : 0;
             yield return null;
         }
+    }
+
+    /// <summary>Walks into the ordering terminal and buys a box of milk with its keys; returns once its screen has closed.</summary>
+    protected IEnumerator BuyMilkAtTerminal()
+    {
+        yield return WalkInto(BoxGeneratorHandler.instance!.GameObject, () => BoxGeneratorHandler.instance!.isAlreadyIn);
+        yield return Wait(0.3, "the terminal's screen");
+        Note("terminal");
+        foreach (var key in new[] { "e", "f", "Return" })
+        {
+            Tap(key);
+            yield return Wait(0.25, "the terminal's key " + key);
+        }
+
+        yield return Until(() => !BoxGeneratorHandler.instance!.isAlreadyIn, 4, "the terminal's screen to close");
+    }
+
+    /// <summary>Aims at a box lying in reach and picks it up.</summary>
+    protected IEnumerator PickUp(BoxHandler box)
+    {
+        yield return AimAt(box.GameObject);
+        Tap("e");
+        yield return Until(() => Probe.ispicked, 2, "the box to be picked up");
+    }
+
+    /// <summary>Carries a box from the delivery area in by the west doorway, shutting the east leaf on the way, to a shelf section, until Fill is offered.</summary>
+    protected IEnumerator CarryToShelf(string section)
+    {
+        yield return Walk(Waypoints.DeliveriesToWestDoorway);
+        yield return AimAt(World.FindIncludingInactive(DoorsSceneData.EastLeafName)!);
+        Tap("f");
+        yield return Wait(1.2, "the east leaf to shut");
+        yield return Walk([Waypoints.ShelfSpot]);
+        yield return AimAt(World.FindIncludingInactive(section)!);
+        yield return Until(() => Probe.FillButton!.GameObject.ActiveSelf, 1, "Fill to be offered");
     }
 
     /// <summary>Moves the mouse to turn towards a point; returns the turn still to go about the vertical, in degrees.</summary>
