@@ -7,6 +7,8 @@
 # line: game cores, X server cores, both together, and frames a second.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
+# shellcheck source=virtual-display.sh
+. bench/scripts/virtual-display.sh
 scene=${1:?scene index}
 settle=${2:-12}
 seconds=${3:-10}
@@ -18,12 +20,6 @@ game=src/CornerShop.Desktop/bin/Release/net10.0/CornerShop
 data=$(mktemp -d)
 xpid=
 gpid=
-stop() {
-  kill "$1" 2>/dev/null || return 0
-  for _ in $(seq 50); do kill -0 "$1" 2>/dev/null || break; sleep 0.1; done
-  kill -KILL "$1" 2>/dev/null || true
-  wait "$1" 2>/dev/null || true
-}
 finish() {
   [ -z "$gpid" ] || stop "$gpid"
   [ -z "$xpid" ] || stop "$xpid"
@@ -31,10 +27,7 @@ finish() {
 }
 trap finish EXIT
 
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$data/display" 2>/dev/null &
-xpid=$!
-for _ in $(seq 50); do [ -s "$data/display" ] && break; sleep 0.1; done
-[ -s "$data/display" ] || { echo "the X server did not start" >&2; exit 1; }
+start_display "$data"
 
 # The frame rate is logged every half of the measured spell; the last line is read at the end.
 half=$(awk -v s="$seconds" 'BEGIN { print s / 2 }')

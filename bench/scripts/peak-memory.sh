@@ -7,6 +7,8 @@
 # SCENE 1 is the main menu, 2 the shop (the default). Prints a line a run and the medians with the ratio.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
+# shellcheck source=virtual-display.sh
+. bench/scripts/virtual-display.sh
 scene=${1:-2}
 seconds=${2:-15}
 rounds=${3:-3}
@@ -14,12 +16,6 @@ rounds=${3:-3}
 out=$(mktemp -d)
 xpid=
 pid=
-stop() {
-  kill "$1" 2>/dev/null || return 0
-  for _ in $(seq 50); do kill -0 "$1" 2>/dev/null || break; sleep 0.1; done
-  kill -KILL "$1" 2>/dev/null || true
-  wait "$1" 2>/dev/null || true
-}
 finish() {
   [ -z "$pid" ] || stop "$pid"
   [ -z "$xpid" ] || stop "$xpid"
@@ -35,10 +31,7 @@ publish() {
 publish src/CornerShop.Desktop/CornerShop.Desktop.csproj "$out/game"
 publish bench/CornerShop.BareWindow/CornerShop.BareWindow.csproj "$out/bare"
 
-Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$out/display" 2>/dev/null &
-xpid=$!
-for _ in $(seq 50); do [ -s "$out/display" ] && break; sleep 0.1; done
-[ -s "$out/display" ] || { echo "the X server did not start" >&2; exit 1; }
+start_display "$out"
 export DISPLAY=":$(cat "$out/display")"
 
 kib() { awk -v k="$1" '$1 == k ":" { print $2 }' "/proc/$2/status"; }
